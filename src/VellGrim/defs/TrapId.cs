@@ -1,0 +1,13 @@
+namespace VellGrim.Defs;
+
+public static partial class TrapId
+{
+    public enum ID
+    {
+        ZERO = 0,
+        MONSTER = 1,
+        TREASURE_BOX = 2,
+        NEEDLE = 3,
+        NUM = 4,
+    }
+}

@@ -1,0 +1,19 @@
+namespace VellGrim.Platform;
+
+/// <summary>
+/// Files in the game's private data folder, addressed by plain file names (no folders).
+/// Implementations reject names that would leave the folder.
+/// </summary>
+public interface IFileStore
+{
+    /// <summary>Absolute path of the data folder, for log lines and the screenshot file.</summary>
+    string RootPath { get; }
+    bool Exists(string name);
+    void Delete(string name);
+    /// <summary>Renames a file; an existing file under the new name is replaced.</summary>
+    void Rename(string from, string to);
+    /// <summary>Creates or replaces a file and flushes it to the disk before returning.</summary>
+    void WriteAllBytes(string name, ReadOnlySpan<byte> data);
+    /// <summary>The whole file, or null when it does not exist or cannot be read.</summary>
+    byte[]? ReadAllBytes(string name);
+}
