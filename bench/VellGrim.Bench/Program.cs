@@ -6,6 +6,7 @@ public static class Program
     {
         Console.WriteLine("VellGrim benchmarks");
         if (args.Length == 0 || args.Contains("random")) RandomBench.Run();
+        if (args.Length == 0 || args.Contains("save")) SaveBench.Run();
         return 0;
     }
 }
