@@ -19,7 +19,6 @@ public sealed class MenuTestBed
         PlatformServices.Locale = new FixedLocale(!english);
         Clock.Now = now ?? new DateTime(2026, 3, 7, 10, 7, 0, DateTimeKind.Local);
         Global.ResetInstance();
-        Global.LanguageOverride = null;
         AudioManager.ResetInstance();
         UiScreen.Reset();
         UiColorSlots.Reset();
