@@ -107,7 +107,7 @@ public sealed class GameHost : IDisposable
         while (true)
         {
             frameWatch.Restart();
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || frame == mOptions.CloseAtFrame && frame > 0)
             {
                 // Closing the window is the desktop's way of sending the game away: it pauses
                 // (and so writes the settings) before the program ends.

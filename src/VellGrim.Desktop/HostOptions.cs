@@ -19,6 +19,8 @@ public sealed class HostOptions
     public int ScreenshotFrame { get; private set; }
     /// <summary>Frame (1-based) on which the back key is pressed as if by the player; 0 never.</summary>
     public int PressBackAtFrame { get; private set; }
+    /// <summary>Frame (1-based) on which the window is closed as if by its close button; 0 never.</summary>
+    public int CloseAtFrame { get; private set; }
     /// <summary>Frames of the frame-time benchmark; 0 when no benchmark runs.</summary>
     public int BenchFrames { get; private set; }
     public bool NoAudio { get; private set; }
@@ -38,6 +40,7 @@ public sealed class HostOptions
         "  --screenshot FILE      with --frames: save the last frame as a PNG file, then exit",
         "  --screenshot-frame K   save frame K instead of the last one (and keep running)",
         "  --press-back N         press the back key on frame N, as Escape would",
+        "  --close-at N           close the window on frame N, as its close button would",
         "  --bench N              time the start-up and N unthrottled frames, print the result and exit");
 
     /// <summary>Reads the switches; on a mistake returns null and says what was wrong.</summary>
@@ -90,6 +93,10 @@ public sealed class HostOptions
                 case "--press-back":
                     if (!TryCount(Value(), out int back)) return Fail(out error, "--press-back takes a frame number above 0");
                     o.PressBackAtFrame = back;
+                    break;
+                case "--close-at":
+                    if (!TryCount(Value(), out int close)) return Fail(out error, "--close-at takes a frame number above 0");
+                    o.CloseAtFrame = close;
                     break;
                 case "--bench":
                     if (!TryCount(Value(), out int bench)) return Fail(out error, "--bench takes a frame count above 0");
