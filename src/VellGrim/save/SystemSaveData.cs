@@ -73,7 +73,16 @@ public sealed class SystemSaveData : ISaveRecord
     public void SetUiColorTitleBoard(int r, int g, int b) => mUiColorTitleBoard = CreateUiColorValue(r, g, b);
     public void SetUiColorTitleFont(int r, int g, int b) => mUiColorTitleFont = CreateUiColorValue(r, g, b);
 
+    public GameColor CreateUiColorBoard() => CreateUiColor(mUiColorBoard);
+    public GameColor CreateUiColorFont() => CreateUiColor(mUiColorFont);
+    public GameColor CreateUiColorTitleBoard() => CreateUiColor(mUiColorTitleBoard);
+    public GameColor CreateUiColorTitleFont() => CreateUiColor(mUiColorTitleFont);
+
     private static int CreateUiColorValue(int r, int g, int b) => r * 1000000 + g * 1000 + b;
+
+    // The leading 1000000000 of the defaults falls away in the decoding, so both forms read the same.
+    private static GameColor CreateUiColor(int value) =>
+        MyColorUtil.CreateColor(value / 1000000 % 1000, value / 1000 % 1000, value % 1000);
 
     public bool IsTimeCheat() => mTimeReverseCount > 0;
 

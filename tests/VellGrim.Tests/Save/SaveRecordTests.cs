@@ -197,6 +197,15 @@ public class SaveRecordTests
         Assert.Equal(read, field);
     }
 
+    [Theory]
+    [InlineData(255000128)]
+    [InlineData(1255000128)]
+    public void PackedColourDecodesWithOrWithoutTheLeadingOne(int packed)
+    {
+        var system = new SystemSaveData { mUiColorFont = packed };
+        Assert.Equal(new GameColor(1f, 0f, 128 / 255f), system.CreateUiColorFont());
+    }
+
     [Fact]
     public void ColoursAreStoredWithoutTheLeadingOne()
     {
