@@ -39,4 +39,6 @@ public static partial class AbilityId
         UNLOCK_VAMPIRE = 32,
         NUM = 33,
     }
+
+    public static int GetAbilityNum() => (int)ID.NUM;
 }

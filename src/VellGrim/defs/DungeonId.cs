@@ -19,4 +19,6 @@ public static partial class DungeonId
         BOSSREHASH = 12,
         NUM = 13,
     }
+
+    public static int GetNum() => (int)ID.NUM;
 }

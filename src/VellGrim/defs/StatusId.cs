@@ -14,4 +14,6 @@ public static partial class StatusId
         LUK = 7,
         NUM = 8,
     }
+
+    public static int GetNum() => (int)ID.NUM;
 }
