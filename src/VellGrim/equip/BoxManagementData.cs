@@ -16,44 +16,40 @@ public sealed class BoxManagementData
     public PetStatusData mDummyPetData = new();
 
     public void InitWeaponList(WeaponBoxSaveData wbsd) =>
-        InitList(mListWeapon, i => { var p = new WeaponStatusData(); wbsd.GetWeaponData(i, p); return p; });
+        InitList(mListWeapon, wbsd.GetEntry, e => { var p = new WeaponStatusData(); p.InitWeaponStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
 
     public void InitArmorList(ArmorBoxSaveData absd) =>
-        InitList(mListArmor, i => { var p = new ArmorStatusData(); absd.GetArmorData(i, p); return p; });
+        InitList(mListArmor, absd.GetEntry, e => { var p = new ArmorStatusData(); p.InitArmorStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
 
     public void InitAccessoryList(AccessoryBoxSaveData cbsd) =>
-        InitList(mListAccessory, i => { var p = new AccessoryStatusData(); cbsd.GetAccessoryData(i, p); return p; });
+        InitList(mListAccessory, cbsd.GetEntry, e => { var p = new AccessoryStatusData(); p.InitAccessoryStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
 
     public void InitPetList(PetBoxSaveData pbsd) =>
-        InitList(mListPet, i => { var p = new PetStatusData(); pbsd.GetPetData(i, p); return p; });
+        InitList(mListPet, pbsd.GetEntry, e => { var p = new PetStatusData(); p.InitPetStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
 
     /// <summary>Writes the weapon box into its record; the slots after the last piece get the empty filler.</summary>
     public void SaveWeaponList(WeaponBoxSaveData wbsd)
     {
-        for (int i = 0; i < mListWeapon.Count && i < GameConst.MAX_BOX_SIZE; i++) wbsd.SetWeaponData(i, mListWeapon[i]);
         mDummyWeaponData.InitWeaponStatusData(WeaponId.ID.ZERO, 0, 0, 0, 0);
-        for (int i = mListWeapon.Count; i < GameConst.MAX_BOX_SIZE; i++) wbsd.SetWeaponData(i, mDummyWeaponData);
+        SaveList(mListWeapon, mDummyWeaponData, wbsd.SetEntry);
     }
 
     public void SaveArmorList(ArmorBoxSaveData absd)
     {
-        for (int i = 0; i < mListArmor.Count && i < GameConst.MAX_BOX_SIZE; i++) absd.SetArmorData(i, mListArmor[i]);
         mDummyArmorData.InitArmorStatusData(ArmorId.ID.ZERO, 0, 0, 0, 0);
-        for (int i = mListArmor.Count; i < GameConst.MAX_BOX_SIZE; i++) absd.SetArmorData(i, mDummyArmorData);
+        SaveList(mListArmor, mDummyArmorData, absd.SetEntry);
     }
 
     public void SaveAccessoryList(AccessoryBoxSaveData cbsd)
     {
-        for (int i = 0; i < mListAccessory.Count && i < GameConst.MAX_BOX_SIZE; i++) cbsd.SetAccessoryData(i, mListAccessory[i]);
         mDummyAccessoryData.InitAccessoryStatusData(AccessoryId.ID.ZERO, 0, 0, 0, 0);
-        for (int i = mListAccessory.Count; i < GameConst.MAX_BOX_SIZE; i++) cbsd.SetAccessoryData(i, mDummyAccessoryData);
+        SaveList(mListAccessory, mDummyAccessoryData, cbsd.SetEntry);
     }
 
     public void SavePetList(PetBoxSaveData pbsd)
     {
-        for (int i = 0; i < mListPet.Count && i < GameConst.MAX_BOX_SIZE; i++) pbsd.SetPetData(i, mListPet[i]);
         mDummyPetData.InitPetStatusData(MonsterId.ID.ZERO, 0, 0, 0, 0);
-        for (int i = mListPet.Count; i < GameConst.MAX_BOX_SIZE; i++) pbsd.SetPetData(i, mDummyPetData);
+        SaveList(mListPet, mDummyPetData, pbsd.SetEntry);
     }
 
     public void SortWeaponList(WeaponSortId.ID id)
@@ -61,9 +57,9 @@ public sealed class BoxManagementData
         Comparison<WeaponStatusData>? comparison = id switch
         {
             WeaponSortId.ID.LEVEL => MyCompareUtil.CompWeaponLevel,
-            WeaponSortId.ID.TYPE => (a, b) => OrLevel(MyCompareUtil.CompWeaponType(a.mParam.GetWeaponTypeId(), b.mParam.GetWeaponTypeId()), a, b),
-            WeaponSortId.ID.ELEMENTAL => (a, b) => OrLevel(MyCompareUtil.CompElemental(a.mParam.GetElementalId(), b.mParam.GetElementalId()), a, b),
-            >= WeaponSortId.ID.HP and <= WeaponSortId.ID.LUK => StatusOrder(WeaponSortId.GetSortStatusId(id), MyCompareUtil.CompareWeaponStatusValue),
+            WeaponSortId.ID.TYPE => (a, b) => OrLevel(MyCompareUtil.CompWeaponType((int)a.mParam.GetWeaponTypeId(), (int)b.mParam.GetWeaponTypeId()), a, b),
+            WeaponSortId.ID.ELEMENTAL => (a, b) => OrLevel(MyCompareUtil.CompElemental((int)a.mParam.GetElementalId(), (int)b.mParam.GetElementalId()), a, b),
+            >= WeaponSortId.ID.HP and <= WeaponSortId.ID.LUK => StatusOrder<WeaponStatusData>((StatusId.ID)(id - WeaponSortId.ID.HP)),
             WeaponSortId.ID.CRITICAL => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mCriticalAttackRatio, b.mCriticalAttackRatio), a, b),
             WeaponSortId.ID.POISON_ATTACK => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mPoisonAttackRatio, b.mPoisonAttackRatio), a, b),
             WeaponSortId.ID.STUN_ATTACK => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mStunAttackRatio, b.mStunAttackRatio), a, b),
@@ -77,9 +73,9 @@ public sealed class BoxManagementData
         Comparison<ArmorStatusData>? comparison = id switch
         {
             ArmorSortId.ID.LEVEL => MyCompareUtil.CompArmorLevel,
-            ArmorSortId.ID.TYPE => (a, b) => OrLevel(MyCompareUtil.CompArmorType(a.mParam.GetArmorTypeId(), b.mParam.GetArmorTypeId()), a, b),
-            ArmorSortId.ID.ELEMENTAL => (a, b) => OrLevel(MyCompareUtil.CompElemental(a.mParam.GetElementalId(), b.mParam.GetElementalId()), a, b),
-            >= ArmorSortId.ID.HP and <= ArmorSortId.ID.LUK => StatusOrder(ArmorSortId.GetSortStatusId(id), MyCompareUtil.CompareArmorStatusValue),
+            ArmorSortId.ID.TYPE => (a, b) => OrLevel(MyCompareUtil.CompArmorType((int)a.mParam.GetArmorTypeId(), (int)b.mParam.GetArmorTypeId()), a, b),
+            ArmorSortId.ID.ELEMENTAL => (a, b) => OrLevel(MyCompareUtil.CompElemental((int)a.mParam.GetElementalId(), (int)b.mParam.GetElementalId()), a, b),
+            >= ArmorSortId.ID.HP and <= ArmorSortId.ID.LUK => StatusOrder<ArmorStatusData>((StatusId.ID)(id - ArmorSortId.ID.HP)),
             ArmorSortId.ID.EVASION => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mEvasionRatio, b.mEvasionRatio), a, b),
             ArmorSortId.ID.POISON_RESIST => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mPoisonResistRatio, b.mPoisonResistRatio), a, b),
             ArmorSortId.ID.STUN_RESIST => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mStunResistRatio, b.mStunResistRatio), a, b),
@@ -93,7 +89,7 @@ public sealed class BoxManagementData
         Comparison<AccessoryStatusData>? comparison = id switch
         {
             AccessorySortId.ID.LEVEL => MyCompareUtil.CompAccessoryLevel,
-            >= AccessorySortId.ID.HP and <= AccessorySortId.ID.LUK => StatusOrder(AccessorySortId.GetSortStatusId(id), MyCompareUtil.CompareAccessoryStatusValue),
+            >= AccessorySortId.ID.HP and <= AccessorySortId.ID.LUK => StatusOrder<AccessoryStatusData>((StatusId.ID)(id - AccessorySortId.ID.HP)),
             >= AccessorySortId.ID.CRITICAL and <= AccessorySortId.ID.STUN_RESIST => RatioOrder<AccessoryStatusData>((int)id - (int)AccessorySortId.ID.CRITICAL),
             _ => null,
         };
@@ -105,7 +101,7 @@ public sealed class BoxManagementData
         Comparison<PetStatusData>? comparison = id switch
         {
             PetSortId.ID.LEVEL => MyCompareUtil.CompPetLevel,
-            >= PetSortId.ID.HP and <= PetSortId.ID.LUK => StatusOrder(PetSortId.GetSortStatusId(id), MyCompareUtil.ComparePetStatusValue),
+            >= PetSortId.ID.HP and <= PetSortId.ID.LUK => StatusOrder<PetStatusData>((StatusId.ID)(id - PetSortId.ID.HP)),
             >= PetSortId.ID.CRITICAL and <= PetSortId.ID.STUN_RESIST => RatioOrder<PetStatusData>((int)id - (int)PetSortId.ID.CRITICAL),
             _ => null,
         };
@@ -174,21 +170,33 @@ public sealed class BoxManagementData
         share.mSaveReserveFlgRecord = true;
     }
 
-    private static void InitList<T>(List<T> list, Func<int, T> readSlot) where T : EquipStatusData
+    private delegate bool ReadEntry(int index, out BoxSaveEntry entry);
+
+    private static void InitList<T>(List<T> list, ReadEntry read, Func<BoxSaveEntry, T> create) where T : EquipStatusData
     {
         list.Clear();
         for (int i = 0; i < GameConst.MAX_BOX_SIZE; i++)
         {
-            T piece = readSlot(i);
+            if (!read(i, out BoxSaveEntry entry) || entry.Id == 0) continue;
+            T piece = create(entry);
             if (piece.GetIdValue() != 0) list.Add(piece);
+        }
+    }
+
+    private static void SaveList<T>(List<T> list, T filler, Action<int, int, int, int> write) where T : EquipStatusData
+    {
+        for (int i = 0; i < GameConst.MAX_BOX_SIZE; i++)
+        {
+            T piece = i < list.Count ? list[i] : filler;
+            write(i, piece.CreateIdPlusRand(), piece.mLevel, piece.mBonus);
         }
     }
 
     private static int OrLevel(int primary, EquipStatusData a, EquipStatusData b) =>
         primary != 0 ? primary : MyCompareUtil.CompEquipLevel(a, b);
 
-    private static Comparison<T> StatusOrder<T>(StatusId.ID statusId, Func<StatusId.ID, T, T, int> compare) =>
-        (a, b) => compare(statusId, a, b);
+    private static Comparison<T> StatusOrder<T>(StatusId.ID statusId) where T : EquipStatusData =>
+        (a, b) => MyCompareUtil.CompareEquipStatusValue(statusId, a, b);
 
     /// <summary>The six ratios in the order of the accessory and pet sort ids, largest first.</summary>
     private static Comparison<T> RatioOrder<T>(int ratioIndex) where T : FullOptionStatusData =>

@@ -67,14 +67,14 @@ public sealed class QuestResultData
 
     /// <summary>A drop's bonus: the star roll and the three picks, all drawn from the drop's seed.</summary>
     public static int CreateBonusValue(int randomSeed) =>
-        RandomManager.Instance.GetIntRandBySeed(1000000000, 2000000000, randomSeed);
+        RandomManager.GetIntRandBySeed(1000000000, 2000000000, randomSeed);
 
     /// <summary>
     /// A drop's random variant. It is drawn from half the seed so that it does not simply repeat
     /// the bonus draw; neighbouring seeds share a variant.
     /// </summary>
     public static int CreateRandomValue(int randomSeed) =>
-        RandomManager.Instance.GetIntRandBySeed(0, 1000, randomSeed / 2);
+        RandomManager.GetIntRandBySeed(0, 1000, randomSeed / 2);
 
     public void AddDropItemNum(ItemId.ID id)
     {
