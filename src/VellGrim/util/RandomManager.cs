@@ -17,7 +17,8 @@ public sealed class RandomManager
 
     private RandomManager()
     {
-        mGenerator = new GameRandom(Environment.TickCount ^ (int)PlatformServices.Clock.Now.Ticks);
+        long ticks = PlatformServices.Clock.Now.Ticks;
+        mGenerator = new GameRandom((int)(ticks ^ (ticks >> 32)));
     }
 
     public static RandomManager Instance => mInstance ??= new RandomManager();
