@@ -16,40 +16,40 @@ public sealed class BoxManagementData
     public PetStatusData mDummyPetData = new();
 
     public void InitWeaponList(WeaponBoxSaveData wbsd) =>
-        InitList(mListWeapon, wbsd.GetEntry, e => { var p = new WeaponStatusData(); p.InitWeaponStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
+        InitList(mListWeapon, wbsd, e => { var p = new WeaponStatusData(); p.InitWeaponStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
 
     public void InitArmorList(ArmorBoxSaveData absd) =>
-        InitList(mListArmor, absd.GetEntry, e => { var p = new ArmorStatusData(); p.InitArmorStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
+        InitList(mListArmor, absd, e => { var p = new ArmorStatusData(); p.InitArmorStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
 
     public void InitAccessoryList(AccessoryBoxSaveData cbsd) =>
-        InitList(mListAccessory, cbsd.GetEntry, e => { var p = new AccessoryStatusData(); p.InitAccessoryStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
+        InitList(mListAccessory, cbsd, e => { var p = new AccessoryStatusData(); p.InitAccessoryStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
 
     public void InitPetList(PetBoxSaveData pbsd) =>
-        InitList(mListPet, pbsd.GetEntry, e => { var p = new PetStatusData(); p.InitPetStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
+        InitList(mListPet, pbsd, e => { var p = new PetStatusData(); p.InitPetStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random); return p; });
 
     /// <summary>Writes the weapon box into its record; the slots after the last piece get the empty filler.</summary>
     public void SaveWeaponList(WeaponBoxSaveData wbsd)
     {
         mDummyWeaponData.InitWeaponStatusData(WeaponId.ID.ZERO, 0, 0, 0, 0);
-        SaveList(mListWeapon, mDummyWeaponData, wbsd.SetEntry);
+        SaveList(mListWeapon, mDummyWeaponData, wbsd);
     }
 
     public void SaveArmorList(ArmorBoxSaveData absd)
     {
         mDummyArmorData.InitArmorStatusData(ArmorId.ID.ZERO, 0, 0, 0, 0);
-        SaveList(mListArmor, mDummyArmorData, absd.SetEntry);
+        SaveList(mListArmor, mDummyArmorData, absd);
     }
 
     public void SaveAccessoryList(AccessoryBoxSaveData cbsd)
     {
         mDummyAccessoryData.InitAccessoryStatusData(AccessoryId.ID.ZERO, 0, 0, 0, 0);
-        SaveList(mListAccessory, mDummyAccessoryData, cbsd.SetEntry);
+        SaveList(mListAccessory, mDummyAccessoryData, cbsd);
     }
 
     public void SavePetList(PetBoxSaveData pbsd)
     {
         mDummyPetData.InitPetStatusData(MonsterId.ID.ZERO, 0, 0, 0, 0);
-        SaveList(mListPet, mDummyPetData, pbsd.SetEntry);
+        SaveList(mListPet, mDummyPetData, pbsd);
     }
 
     public void SortWeaponList(WeaponSortId.ID id)
@@ -59,7 +59,7 @@ public sealed class BoxManagementData
             WeaponSortId.ID.LEVEL => MyCompareUtil.CompWeaponLevel,
             WeaponSortId.ID.TYPE => (a, b) => OrLevel(MyCompareUtil.CompWeaponType((int)a.mParam.GetWeaponTypeId(), (int)b.mParam.GetWeaponTypeId()), a, b),
             WeaponSortId.ID.ELEMENTAL => (a, b) => OrLevel(MyCompareUtil.CompElemental((int)a.mParam.GetElementalId(), (int)b.mParam.GetElementalId()), a, b),
-            >= WeaponSortId.ID.HP and <= WeaponSortId.ID.LUK => StatusOrder<WeaponStatusData>((StatusId.ID)(id - WeaponSortId.ID.HP)),
+            >= WeaponSortId.ID.HP and <= WeaponSortId.ID.LUK => StatusOrder<WeaponStatusData>(WeaponSortId.GetSortStatusId(id)),
             WeaponSortId.ID.CRITICAL => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mCriticalAttackRatio, b.mCriticalAttackRatio), a, b),
             WeaponSortId.ID.POISON_ATTACK => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mPoisonAttackRatio, b.mPoisonAttackRatio), a, b),
             WeaponSortId.ID.STUN_ATTACK => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mStunAttackRatio, b.mStunAttackRatio), a, b),
@@ -75,7 +75,7 @@ public sealed class BoxManagementData
             ArmorSortId.ID.LEVEL => MyCompareUtil.CompArmorLevel,
             ArmorSortId.ID.TYPE => (a, b) => OrLevel(MyCompareUtil.CompArmorType((int)a.mParam.GetArmorTypeId(), (int)b.mParam.GetArmorTypeId()), a, b),
             ArmorSortId.ID.ELEMENTAL => (a, b) => OrLevel(MyCompareUtil.CompElemental((int)a.mParam.GetElementalId(), (int)b.mParam.GetElementalId()), a, b),
-            >= ArmorSortId.ID.HP and <= ArmorSortId.ID.LUK => StatusOrder<ArmorStatusData>((StatusId.ID)(id - ArmorSortId.ID.HP)),
+            >= ArmorSortId.ID.HP and <= ArmorSortId.ID.LUK => StatusOrder<ArmorStatusData>(ArmorSortId.GetSortStatusId(id)),
             ArmorSortId.ID.EVASION => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mEvasionRatio, b.mEvasionRatio), a, b),
             ArmorSortId.ID.POISON_RESIST => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mPoisonResistRatio, b.mPoisonResistRatio), a, b),
             ArmorSortId.ID.STUN_RESIST => (a, b) => OrLevel(MyCompareUtil.CompIntDesc(a.mStunResistRatio, b.mStunResistRatio), a, b),
@@ -89,7 +89,7 @@ public sealed class BoxManagementData
         Comparison<AccessoryStatusData>? comparison = id switch
         {
             AccessorySortId.ID.LEVEL => MyCompareUtil.CompAccessoryLevel,
-            >= AccessorySortId.ID.HP and <= AccessorySortId.ID.LUK => StatusOrder<AccessoryStatusData>((StatusId.ID)(id - AccessorySortId.ID.HP)),
+            >= AccessorySortId.ID.HP and <= AccessorySortId.ID.LUK => StatusOrder<AccessoryStatusData>(AccessorySortId.GetSortStatusId(id)),
             >= AccessorySortId.ID.CRITICAL and <= AccessorySortId.ID.STUN_RESIST => RatioOrder<AccessoryStatusData>((int)id - (int)AccessorySortId.ID.CRITICAL),
             _ => null,
         };
@@ -101,7 +101,7 @@ public sealed class BoxManagementData
         Comparison<PetStatusData>? comparison = id switch
         {
             PetSortId.ID.LEVEL => MyCompareUtil.CompPetLevel,
-            >= PetSortId.ID.HP and <= PetSortId.ID.LUK => StatusOrder<PetStatusData>((StatusId.ID)(id - PetSortId.ID.HP)),
+            >= PetSortId.ID.HP and <= PetSortId.ID.LUK => StatusOrder<PetStatusData>(PetSortId.GetSortStatusId(id)),
             >= PetSortId.ID.CRITICAL and <= PetSortId.ID.STUN_RESIST => RatioOrder<PetStatusData>((int)id - (int)PetSortId.ID.CRITICAL),
             _ => null,
         };
@@ -170,25 +170,23 @@ public sealed class BoxManagementData
         share.mSaveReserveFlgRecord = true;
     }
 
-    private delegate bool ReadEntry(int index, out BoxSaveEntry entry);
-
-    private static void InitList<T>(List<T> list, ReadEntry read, Func<BoxSaveEntry, T> create) where T : EquipStatusData
+    private static void InitList<T>(List<T> list, BoxSaveData record, Func<BoxSaveEntry, T> create) where T : EquipStatusData
     {
         list.Clear();
         for (int i = 0; i < GameConst.MAX_BOX_SIZE; i++)
         {
-            if (!read(i, out BoxSaveEntry entry) || entry.Id == 0) continue;
+            if (!record.GetEntry(i, out BoxSaveEntry entry) || entry.Id == 0) continue;
             T piece = create(entry);
             if (piece.GetIdValue() != 0) list.Add(piece);
         }
     }
 
-    private static void SaveList<T>(List<T> list, T filler, Action<int, int, int, int> write) where T : EquipStatusData
+    private static void SaveList<T>(List<T> list, T filler, BoxSaveData record) where T : EquipStatusData
     {
         for (int i = 0; i < GameConst.MAX_BOX_SIZE; i++)
         {
             T piece = i < list.Count ? list[i] : filler;
-            write(i, piece.CreateIdPlusRand(), piece.mLevel, piece.mBonus);
+            record.SetEntry(i, piece.CreateIdPlusRand(), piece.mLevel, piece.mBonus);
         }
     }
 
