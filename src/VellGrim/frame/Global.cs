@@ -44,9 +44,18 @@ public sealed partial class Global
             if (mInstance == null)
             {
                 // Published before loading so that code reached while loading finds this root
-                // instead of building a second one.
-                mInstance = new Global();
-                mInstance.LoadAll();
+                // instead of building a second one; a root that failed to load is not kept.
+                var root = new Global();
+                mInstance = root;
+                try
+                {
+                    root.LoadAll();
+                }
+                catch
+                {
+                    mInstance = null;
+                    throw;
+                }
             }
             return mInstance;
         }
