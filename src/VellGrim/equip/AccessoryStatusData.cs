@@ -13,22 +13,21 @@ public sealed class AccessoryStatusData : FullOptionStatusData
 
     public override int GetIdValue() => (int)mParam.mAccessoryId;
 
-    public void InitAccessoryStatusData(AccessoryId.ID id, int level, int plus, int bonus, int random)
-    {
-        mParam = AccessoryParamMaster.GetParam(id);
-        SetDefiningValues(level, plus, bonus, random);
-        RefleshStatusData();
-    }
+    protected override int IdCount => (int)AccessoryId.ID.NUM;
+
+    protected override void SetParam(int id) => mParam = AccessoryParamMaster.GetParam(id);
+
+    public void InitAccessoryStatusData(AccessoryId.ID id, int level, int plus, int bonus, int random) =>
+        InitPiece((int)id, level, plus, bonus, random);
 
     public void InitAccessoryStatusData(int id, int level, int plus, int bonus, int random) =>
-        InitAccessoryStatusData((AccessoryId.ID)id, level, plus, bonus, random);
+        InitPiece(id, level, plus, bonus, random);
 
     /// <summary>Fills the piece from its packed id, plus and variant, its level and its bonus.</summary>
-    public void InitAccessoryStatusData(int idPlusRandom, int level, int bonus)
-    {
-        UnpackIdPlusRand(idPlusRandom, (int)AccessoryId.ID.NUM, out int id, out int plus, out int random);
-        InitAccessoryStatusData((AccessoryId.ID)id, level, plus, bonus, random);
-    }
+    public void InitAccessoryStatusData(int idPlusRandom, int level, int bonus) => InitPiece(idPlusRandom, level, bonus);
+
+    /// <summary>Exchanges the contents of two accessorys; both objects stay where they are held.</summary>
+    public void SwapAccessoryStatusData(AccessoryStatusData other) => SwapPiece(other);
 
     public override void RefleshStatusData()
     {
@@ -42,14 +41,5 @@ public sealed class AccessoryStatusData : FullOptionStatusData
         mPoisonResistRatio = mParam.GetPoisonResistRatio();
         mStunResistRatio = mParam.GetStunResistRatio();
         ApplyStarsAndUnits();
-    }
-
-    /// <summary>Exchanges the contents of two accessories; both objects stay where they are held.</summary>
-    public void SwapAccessoryStatusData(AccessoryStatusData other)
-    {
-        AccessoryId.ID id = mParam.mAccessoryId;
-        int level = mLevel, plus = mPlus, bonus = mBonus, random = mRandom;
-        InitAccessoryStatusData(other.mParam.mAccessoryId, other.mLevel, other.mPlus, other.mBonus, other.mRandom);
-        other.InitAccessoryStatusData(id, level, plus, bonus, random);
     }
 }

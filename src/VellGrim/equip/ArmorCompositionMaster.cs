@@ -12,27 +12,21 @@ public static class ArmorCompositionMaster
 {
     public static readonly IReadOnlyDictionary<int, A> COMPOSITION_MAP = BuildMap();
 
-    public static int CreateKey(A id1, A id2) => 1000000000 + (int)id1 * 1000000 + (int)id2 * 1000;
+    public static int CreateKey(A id1, A id2) => CompositionSearch.PairKey((int)id1, (int)id2);
 
-    public static int CreateKey(A id, E elementalId) => 1000000000 + (int)id * 1000000 + (int)elementalId * 100;
+    public static int CreateKey(A id, E elementalId) => CompositionSearch.ElementKey((int)id, (int)elementalId);
 
-    public static int CreateKey(A id, T typeId) => 1000000000 + (int)id * 1000000 + (int)typeId * 10;
+    public static int CreateKey(A id, T typeId) => CompositionSearch.TypeKey((int)id, (int)typeId);
 
     /// <summary>The armor made from the target's row <paramref name="param1"/> and the material's row <paramref name="param2"/>.</summary>
     public static A GetCompositionResult(ArmorParamData param1, ArmorParamData param2)
     {
         A targetId = param1.mArmorId;
         A materialId = param2.mArmorId;
-        E targetElement = param1.GetElementalId();
-        E materialElement = param2.GetElementalId();
-
-        // The target is the preferred base: its own recipes are tried before the material's.
-        if (TryGet(CreateKey(targetId, materialId), out A result)) return result;
-        if (TryGet(CreateKey(materialId, targetId), out result)) return result;
-        if (IsSpecificElement(materialElement) && TryGet(CreateKey(targetId, materialElement), out result)) return result;
-        if (TryGet(CreateKey(targetId, param2.GetArmorTypeId()), out result)) return result;
-        if (IsSpecificElement(targetElement) && TryGet(CreateKey(materialId, targetElement), out result)) return result;
-        if (TryGet(CreateKey(materialId, param1.GetArmorTypeId()), out result)) return result;
+        if (CompositionSearch.TryFind(COMPOSITION_MAP,
+                (int)targetId, (int)param1.GetElementalId(), (int)param1.GetArmorTypeId(),
+                (int)materialId, (int)param2.GetElementalId(), (int)param2.GetArmorTypeId(), out A result))
+            return result;
         if (targetId == materialId) return targetId;
 
         return param1.GetArmorTypeId() switch
@@ -43,10 +37,6 @@ public static class ArmorCompositionMaster
             _ => A.PLAINCLOTH,
         };
     }
-
-    private static bool IsSpecificElement(E element) => element >= E.FIRE && element <= E.ALL;
-
-    private static bool TryGet(int key, out A result) => COMPOSITION_MAP.TryGetValue(key, out result);
 
     private static Dictionary<int, A> BuildMap()
     {

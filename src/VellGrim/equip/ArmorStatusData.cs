@@ -16,22 +16,21 @@ public sealed class ArmorStatusData : EquipStatusData
 
     public override int GetIdValue() => (int)mParam.mArmorId;
 
-    public void InitArmorStatusData(ArmorId.ID id, int level, int plus, int bonus, int random)
-    {
-        mParam = ArmorParamMaster.GetParam(id);
-        SetDefiningValues(level, plus, bonus, random);
-        RefleshStatusData();
-    }
+    protected override int IdCount => (int)ArmorId.ID.NUM;
+
+    protected override void SetParam(int id) => mParam = ArmorParamMaster.GetParam(id);
+
+    public void InitArmorStatusData(ArmorId.ID id, int level, int plus, int bonus, int random) =>
+        InitPiece((int)id, level, plus, bonus, random);
 
     public void InitArmorStatusData(int id, int level, int plus, int bonus, int random) =>
-        InitArmorStatusData((ArmorId.ID)id, level, plus, bonus, random);
+        InitPiece(id, level, plus, bonus, random);
 
     /// <summary>Fills the piece from its packed id, plus and variant, its level and its bonus.</summary>
-    public void InitArmorStatusData(int idPlusRandom, int level, int bonus)
-    {
-        UnpackIdPlusRand(idPlusRandom, (int)ArmorId.ID.NUM, out int id, out int plus, out int random);
-        InitArmorStatusData((ArmorId.ID)id, level, plus, bonus, random);
-    }
+    public void InitArmorStatusData(int idPlusRandom, int level, int bonus) => InitPiece(idPlusRandom, level, bonus);
+
+    /// <summary>Exchanges the contents of two armors; both objects stay where they are held.</summary>
+    public void SwapArmorStatusData(ArmorStatusData other) => SwapPiece(other);
 
     public override void RefleshStatusData()
     {
@@ -42,15 +41,6 @@ public sealed class ArmorStatusData : EquipStatusData
         mPoisonResistRatio = mParam.GetPoisonResistRatio();
         mStunResistRatio = mParam.GetStunResistRatio();
         ApplyStarsAndUnits();
-    }
-
-    /// <summary>Exchanges the contents of two armors; both objects stay where they are held.</summary>
-    public void SwapArmorStatusData(ArmorStatusData other)
-    {
-        ArmorId.ID id = mParam.mArmorId;
-        int level = mLevel, plus = mPlus, bonus = mBonus, random = mRandom;
-        InitArmorStatusData(other.mParam.mArmorId, other.mLevel, other.mPlus, other.mBonus, other.mRandom);
-        other.InitArmorStatusData(id, level, plus, bonus, random);
     }
 
     protected override void AddBonusValue(int bonusDigit2)

@@ -17,6 +17,33 @@ public abstract class EquipStatusData
     /// <summary>The table id of the piece, as stored in its packed form.</summary>
     public abstract int GetIdValue();
 
+    /// <summary>Number of ids of the kind's table; a stored id at or above it reads as empty.</summary>
+    protected abstract int IdCount { get; }
+
+    /// <summary>Takes the row of the id from the kind's table (the empty row for an id without one).</summary>
+    protected abstract void SetParam(int id);
+
+    protected void InitPiece(int id, int level, int plus, int bonus, int random)
+    {
+        SetParam(id);
+        SetDefiningValues(level, plus, bonus, random);
+        RefleshStatusData();
+    }
+
+    protected void InitPiece(int idPlusRandom, int level, int bonus)
+    {
+        UnpackIdPlusRand(idPlusRandom, IdCount, out int id, out int plus, out int random);
+        InitPiece(id, level, plus, bonus, random);
+    }
+
+    /// <summary>Exchanges the five defining values; both objects stay where they are held.</summary>
+    protected void SwapPiece(EquipStatusData other)
+    {
+        int id = GetIdValue(), level = mLevel, plus = mPlus, bonus = mBonus, random = mRandom;
+        InitPiece(other.GetIdValue(), other.mLevel, other.mPlus, other.mBonus, other.mRandom);
+        other.InitPiece(id, level, plus, bonus, random);
+    }
+
     /// <summary>Recomputes the status values, ratios and stars from the defining values.</summary>
     public abstract void RefleshStatusData();
 

@@ -16,22 +16,21 @@ public sealed class PetStatusData : FullOptionStatusData
 
     public override int GetIdValue() => (int)mParam.mMonsterId;
 
-    public void InitPetStatusData(MonsterId.ID id, int level, int plus, int bonus, int random)
-    {
-        mParam = MonsterParamMaster.GetParam(id);
-        SetDefiningValues(level, plus, bonus, random);
-        RefleshStatusData();
-    }
+    protected override int IdCount => (int)MonsterId.ID.NUM;
+
+    protected override void SetParam(int id) => mParam = MonsterParamMaster.GetParam(id);
+
+    public void InitPetStatusData(MonsterId.ID id, int level, int plus, int bonus, int random) =>
+        InitPiece((int)id, level, plus, bonus, random);
 
     public void InitPetStatusData(int id, int level, int plus, int bonus, int random) =>
-        InitPetStatusData((MonsterId.ID)id, level, plus, bonus, random);
+        InitPiece(id, level, plus, bonus, random);
 
     /// <summary>Fills the pet from its packed monster id, plus and variant, its level and its bonus.</summary>
-    public void InitPetStatusData(int idPlusRandom, int level, int bonus)
-    {
-        UnpackIdPlusRand(idPlusRandom, (int)MonsterId.ID.NUM, out int id, out int plus, out int random);
-        InitPetStatusData((MonsterId.ID)id, level, plus, bonus, random);
-    }
+    public void InitPetStatusData(int idPlusRandom, int level, int bonus) => InitPiece(idPlusRandom, level, bonus);
+
+    /// <summary>Exchanges the contents of two pets; both objects stay where they are held.</summary>
+    public void SwapPetStatusData(PetStatusData other) => SwapPiece(other);
 
     /// <summary>
     /// A pet gives a fifth of its monster's growth per level, rounded to nearest, and a fifth of
@@ -54,14 +53,5 @@ public sealed class PetStatusData : FullOptionStatusData
         mPoisonResistRatio = mParam.GetPoisonResistRatio() / PET_OPTION_DIVISOR;
         mStunResistRatio = mParam.GetStunResistRatio() / PET_OPTION_DIVISOR;
         ApplyStarsAndUnits();
-    }
-
-    /// <summary>Exchanges the contents of two pets; both objects stay where they are held.</summary>
-    public void SwapPetStatusData(PetStatusData other)
-    {
-        MonsterId.ID id = mParam.mMonsterId;
-        int level = mLevel, plus = mPlus, bonus = mBonus, random = mRandom;
-        InitPetStatusData(other.mParam.mMonsterId, other.mLevel, other.mPlus, other.mBonus, other.mRandom);
-        other.InitPetStatusData(id, level, plus, bonus, random);
     }
 }

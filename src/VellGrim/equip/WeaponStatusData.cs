@@ -16,22 +16,21 @@ public sealed class WeaponStatusData : EquipStatusData
 
     public override int GetIdValue() => (int)mParam.mWeaponId;
 
-    public void InitWeaponStatusData(WeaponId.ID id, int level, int plus, int bonus, int random)
-    {
-        mParam = WeaponParamMaster.GetParam(id);
-        SetDefiningValues(level, plus, bonus, random);
-        RefleshStatusData();
-    }
+    protected override int IdCount => (int)WeaponId.ID.NUM;
+
+    protected override void SetParam(int id) => mParam = WeaponParamMaster.GetParam(id);
+
+    public void InitWeaponStatusData(WeaponId.ID id, int level, int plus, int bonus, int random) =>
+        InitPiece((int)id, level, plus, bonus, random);
 
     public void InitWeaponStatusData(int id, int level, int plus, int bonus, int random) =>
-        InitWeaponStatusData((WeaponId.ID)id, level, plus, bonus, random);
+        InitPiece(id, level, plus, bonus, random);
 
     /// <summary>Fills the piece from its packed id, plus and variant, its level and its bonus.</summary>
-    public void InitWeaponStatusData(int idPlusRandom, int level, int bonus)
-    {
-        UnpackIdPlusRand(idPlusRandom, (int)WeaponId.ID.NUM, out int id, out int plus, out int random);
-        InitWeaponStatusData((WeaponId.ID)id, level, plus, bonus, random);
-    }
+    public void InitWeaponStatusData(int idPlusRandom, int level, int bonus) => InitPiece(idPlusRandom, level, bonus);
+
+    /// <summary>Exchanges the contents of two weapons; both objects stay where they are held.</summary>
+    public void SwapWeaponStatusData(WeaponStatusData other) => SwapPiece(other);
 
     public override void RefleshStatusData()
     {
@@ -42,15 +41,6 @@ public sealed class WeaponStatusData : EquipStatusData
         mPoisonAttackRatio = mParam.GetPoisonAttackRatio();
         mStunAttackRatio = mParam.GetStunAttackRatio();
         ApplyStarsAndUnits();
-    }
-
-    /// <summary>Exchanges the contents of two weapons; both objects stay where they are held.</summary>
-    public void SwapWeaponStatusData(WeaponStatusData other)
-    {
-        WeaponId.ID id = mParam.mWeaponId;
-        int level = mLevel, plus = mPlus, bonus = mBonus, random = mRandom;
-        InitWeaponStatusData(other.mParam.mWeaponId, other.mLevel, other.mPlus, other.mBonus, other.mRandom);
-        other.InitWeaponStatusData(id, level, plus, bonus, random);
     }
 
     protected override void AddBonusValue(int bonusDigit2)
