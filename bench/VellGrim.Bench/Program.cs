@@ -5,6 +5,8 @@ public static class Program
     public static int Main(string[] args)
     {
         Console.WriteLine("VellGrim benchmarks");
+        if (args.Length == 0 || args.Contains("random")) RandomBench.Run();
+        if (args.Length == 0 || args.Contains("save")) SaveBench.Run();
         return 0;
     }
 }

@@ -78,4 +78,6 @@ public static partial class AbilityId
         ID.UNLOCK_VAMPIRE => eng ? "UNLOCK : GHOST / KAPPA" : "ジョブ解放：幽霊・河童",
         _ => "???",
     };
+
+    public static int GetAbilityNum() => (int)ID.NUM;
 }

@@ -57,4 +57,11 @@ public static partial class AccessoryId
         BEGINNERICON = 50,
         NUM = 51,
     }
+
+    /// <summary>Real accessories only: one less than NUM.</summary>
+    public static int GetAccessoryNum() => (int)ID.NUM - 1;
+
+    public static ID GetRandomAccessory() => (ID)RandomManager.GetIntRand(1, (int)ID.NUM);
+
+    public static ID GetRandomAccessory(int seed) => (ID)RandomManager.GetIntRandBySeed(1, (int)ID.NUM, seed);
 }

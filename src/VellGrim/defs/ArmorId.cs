@@ -109,4 +109,11 @@ public static partial class ArmorId
         TARAKO = 102,
         NUM = 103,
     }
+
+    /// <summary>Real armors only: one less than NUM.</summary>
+    public static int GetArmorNum() => (int)ID.NUM - 1;
+
+    public static ID GetRandomArmor() => (ID)RandomManager.GetIntRand(1, (int)ID.NUM);
+
+    public static ID GetRandomArmor(int seed) => (ID)RandomManager.GetIntRandBySeed(1, (int)ID.NUM, seed);
 }

@@ -33,4 +33,45 @@ public static partial class EffectId
         F0121 = 2,
         NUM = 3,
     }
+
+
+    // Each effect owns three consecutive frames of the effect sheet.
+    private const int FRAMES_PER_EFFECT = 3;
+
+    public static int GetBasePicNo(ID id) => id >= 0 && id < ID.NUM ? FRAMES_PER_EFFECT * (int)id : 0;
+
+    public static PLAY_FLOR GetPlayFlow(ID id)
+    {
+        return id switch
+        {
+            ID.ZERO => PLAY_FLOR.F0,
+            ID.MAGIC_DARK or ID.POISON or ID.STUN => PLAY_FLOR.F0121,
+            _ => PLAY_FLOR.F012,
+        };
+    }
+
+    public static float GetPlayTime(ID id)
+    {
+        if (id >= ID.MAGIC_FIRE && id <= ID.MAGIC_DARK)
+        {
+            return 0.8f;
+        }
+        return id == ID.POISON || id == ID.STUN ? 0.5f : 0.3f;
+    }
+
+    public static SoundId.ID GetEffectSound(ID id)
+    {
+        if (id >= ID.MAGIC_FIRE && id <= ID.MAGIC_DARK)
+        {
+            return SoundId.ID.SE_ATTACK_FIRE + (id - ID.MAGIC_FIRE);
+        }
+        return id switch
+        {
+            >= ID.STRAIGHT_SLASH and <= ID.BIG_STING => SoundId.ID.SE_ATTACK_SLASH,
+            ID.NEEDLE or ID.BITE => SoundId.ID.SE_ATTACK_SLASH,
+            ID.POISON => SoundId.ID.SE_ATTACK_POISON,
+            ID.STUN => SoundId.ID.SE_ATTACK_STUN,
+            _ => SoundId.ID.SE_ATTACK_BLOW,
+        };
+    }
 }

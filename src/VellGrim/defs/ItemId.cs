@@ -29,4 +29,6 @@ public static partial class ItemId
         AETHER = 22,
         NUM = 23,
     }
+
+    public static int GetNum() => (int)ID.NUM;
 }

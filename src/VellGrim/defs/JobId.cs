@@ -44,4 +44,10 @@ public static partial class JobId
         KAPPA = 37,
         NUM = 38,
     }
+
+    /// <summary>Every member but NUM, ZERO included.</summary>
+    public static int GetJobNum() => (int)ID.NUM;
+
+    /// <summary>May give ZERO; callers treat it as no job.</summary>
+    public static ID GetRandomJob() => (ID)RandomManager.GetIntRand(0, (int)ID.NUM);
 }

@@ -28,4 +28,43 @@ public static partial class JobSortId
         MAGIC_ARMOR = 21,
         NUM = 22,
     }
+
+    /// <summary>The status of a growth member; HP (0) for every other member.</summary>
+    public static StatusId.ID GetSortStatusId(ID id) => Offset(id, ID.HP, ID.LUK) is int v ? (StatusId.ID)v : StatusId.ID.HP;
+
+    /// <summary>The weapon type of a weapon-compatibility member; KNIFE (0) for every other member.</summary>
+    public static WeaponTypeId.ID GetSortWeaponTypeId(ID id) => Offset(id, ID.KNIFE, ID.UNIQUE) is int v ? (WeaponTypeId.ID)v : WeaponTypeId.ID.KNIFE;
+
+    /// <summary>The armor type of an armor-compatibility member; LIGHT_CLOTH (0) for every other member.</summary>
+    public static ArmorTypeId.ID GetSortArmorTypeId(ID id) => Offset(id, ID.LIGHT_CLOTH, ID.MAGIC_ARMOR) is int v ? (ArmorTypeId.ID)v : ArmorTypeId.ID.LIGHT_CLOTH;
+
+    private static int? Offset(ID id, ID first, ID last) => id >= first && id <= last ? id - first : null;
+
+    public static string GetName(ID id, bool eng)
+    {
+        if (id == ID.ZERO)
+        {
+            return eng ? "-" : "－";
+        }
+        if (id == ID.JP)
+        {
+            return eng ? "JOB POINT" : "ジョブＰＴ";
+        }
+        if (id >= ID.HP && id <= ID.LUK)
+        {
+            var status = GetSortStatusId(id);
+            return eng ? "GROWTH (" + StatusId.GetName(status, true) + ")" : "成長率（" + StatusId.GetSimpleName(status, false) + "）";
+        }
+        if (id >= ID.KNIFE && id <= ID.UNIQUE)
+        {
+            string type = WeaponTypeId.GetName(GetSortWeaponTypeId(id), eng);
+            return eng ? "JOB × WEAPON (" + type + ")" : "武器相性（" + type + "）";
+        }
+        if (id >= ID.LIGHT_CLOTH && id <= ID.MAGIC_ARMOR)
+        {
+            string type = ArmorTypeId.GetName(GetSortArmorTypeId(id), eng);
+            return eng ? "JOB × ARMOR (" + type + ")" : "防具相性（" + type + "）";
+        }
+        return "?";
+    }
 }

@@ -10,4 +10,7 @@ public static partial class MobId
         FULL_BLACKSMITH = 3,
         NUM = 4,
     }
+
+    /// <summary>Two frames per figure.</summary>
+    public static int GetBasePicNo(ID id) => 2 * (int)id;
 }

@@ -317,4 +317,12 @@ public static partial class MonsterId
         LUCIFEREX = 310,
         NUM = 311,
     }
+
+    /// <summary>TERMINAL and the real monsters: one less than NUM.</summary>
+    public static int GetMonsterNum() => (int)ID.NUM - 1;
+
+    public static bool IsInsideRange(int index) => index >= 1 && index < (int)ID.NUM;
+
+    /// <summary>A real monster, never TERMINAL.</summary>
+    public static ID GetRandomMonsterBySeed(int seed) => (ID)RandomManager.GetIntRandBySeed((int)ID.RAT, (int)ID.NUM, seed);
 }

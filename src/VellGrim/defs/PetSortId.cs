@@ -22,4 +22,14 @@ public static partial class PetSortId
         STUN_RESIST = 15,
         NUM = 16,
     }
+
+    private const int FIRST_STATUS = (int)ID.HP;
+
+    private static readonly string[] NAME_ENG = SortIdNames.Build<ID>(true, FIRST_STATUS);
+    private static readonly string[] NAME_JPN = SortIdNames.Build<ID>(false, FIRST_STATUS);
+
+    public static string GetName(ID id, bool eng) => SortIdNames.Pick(eng ? NAME_ENG : NAME_JPN, (int)id);
+
+    /// <summary>The status a status member sorts by; other members give HP, so only call it for status members.</summary>
+    public static StatusId.ID GetSortStatusId(ID id) => SortIdNames.StatusOf((int)id, FIRST_STATUS);
 }

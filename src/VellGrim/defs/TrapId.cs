@@ -10,4 +10,14 @@ public static partial class TrapId
         NEEDLE = 3,
         NUM = 4,
     }
+
+    public static int GetBasePicIndex(ID id)
+    {
+        return id switch
+        {
+            ID.TREASURE_BOX => 1,
+            ID.NEEDLE => 4,
+            _ => 0,
+        };
+    }
 }

@@ -121,4 +121,11 @@ public static partial class WeaponId
         BUGNET = 114,
         NUM = 115,
     }
+
+    /// <summary>Real weapons only: one less than NUM.</summary>
+    public static int GetWeaponNum() => (int)ID.NUM - 1;
+
+    public static ID GetRandomWeapon() => (ID)RandomManager.GetIntRand(1, (int)ID.NUM);
+
+    public static ID GetRandomWeapon(int seed) => (ID)RandomManager.GetIntRandBySeed(1, (int)ID.NUM, seed);
 }

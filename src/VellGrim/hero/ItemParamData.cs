@@ -51,7 +51,7 @@ public sealed class ItemParamData
         var target = GetBonusTarget();
         if (target == StatusId.ID.HP || target == StatusId.ID.ST)
         {
-            value *= 50;
+            value *= target == StatusId.ID.HP ? GameConst.HP_INCREASE_VALUE : GameConst.ST_INCREASE_VALUE;
         }
         return value;
     }

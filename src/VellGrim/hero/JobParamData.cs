@@ -75,7 +75,7 @@ public sealed class JobParamData
     /// <summary>The ability taught by slot index (0-15); a stored value beyond the ability list teaches nothing.</summary>
     public AbilityId.ID GetLearnAbility(int index)
     {
-        if (index < 0 || index >= GameConstMaxAbility)
+        if (index < 0 || index >= GameConst.MAX_ABILITY_NUM_AT_JOB)
         {
             return AbilityId.ID.ZERO;
         }
@@ -100,7 +100,7 @@ public sealed class JobParamData
     public int CalcAbilityNum()
     {
         int num = 0;
-        for (int i = 0; i < GameConstMaxAbility; i++)
+        for (int i = 0; i < GameConst.MAX_ABILITY_NUM_AT_JOB; i++)
         {
             if (GetLearnAbility(i) != AbilityId.ID.ZERO)
             {
@@ -116,18 +116,12 @@ public sealed class JobParamData
         long value = (long)jobLevel * GetGrowthPoint(statusId);
         if (statusId == StatusId.ID.HP)
         {
-            value *= HpIncreaseValue;
+            value *= GameConst.HP_INCREASE_VALUE;
         }
         else if (statusId == StatusId.ID.ST)
         {
-            value *= StIncreaseValue;
+            value *= GameConst.ST_INCREASE_VALUE;
         }
         return value;
     }
-
-    // Mirrors GameConst.MAX_ABILITY_NUM_AT_JOB, HP_INCREASE_VALUE and ST_INCREASE_VALUE; kept local so the table
-    // does not wait on the constants class.
-    private const int GameConstMaxAbility = 16;
-    private const int HpIncreaseValue = 50;
-    private const int StIncreaseValue = 50;
 }

@@ -66,7 +66,7 @@ public static class JobParamMaster
     public static List<AbilityId.ID> GetLearnedAbilities(JobId.ID id, int jobPoint)
     {
         var param = GetParam(id);
-        int n = CalcLearnedAbilityNum(jobPoint);
+        int n = GameCalcUtil.CalcLearnedAbilityNum(jobPoint);
         var learned = new List<AbilityId.ID>(n);
         for (int i = 0; i < n; i++)
         {
@@ -77,26 +77,6 @@ public static class JobParamMaster
             }
         }
         return learned;
-    }
-
-    private static readonly int[] LearnThresholds =
-    {
-        100, 250, 500, 1000, 2500, 5000, 10000, 20000, 40000, 60000, 80000, 100000, 250000, 500000, 999999, 9999999,
-    };
-
-    // Same thresholds as the shared formula helper; the job table answers learning questions on its own so
-    // that the boards and the status code read one rule.
-    internal static int CalcLearnedAbilityNum(int jobPoint)
-    {
-        int n = 0;
-        foreach (int t in LearnThresholds)
-        {
-            if (jobPoint >= t)
-            {
-                n++;
-            }
-        }
-        return n;
     }
 
     private static Dictionary<JobId.ID, JobParamData> Build()

@@ -6,16 +6,15 @@ namespace VellGrim.Quest;
 /// </summary>
 public static class EncountZakoMaster
 {
-    private const int EncountMonsterTypeNum = 4;
-    private const int MonsterChangeInterval = 5;
-    private const int FloorsPerPackedValue = 15;
+    // Three ids to a packed value and one step of the window per band of floors.
+    private const int FloorsPerPackedValue = 3 * GameConst.MONSTER_CHANGE_INTERVAL;
 
     private static readonly Dictionary<DungeonId.ID, int[]> ZAKO_MAP = Build();
 
     // One-entry cache of the last group: the five draws of a floor and the floors of one band share it.
     internal static DungeonId.ID msCacheDungeonId = DungeonId.ID.ZERO;
     internal static int msCacheIndex = -1;
-    internal static readonly MonsterId.ID[] msCacheZakoArray = new MonsterId.ID[EncountMonsterTypeNum];
+    internal static readonly MonsterId.ID[] msCacheZakoArray = new MonsterId.ID[GameConst.ENCOUNT_MONSTER_TYPE_NUM];
 
     /// <summary>The dungeon's last floor: fifteen floors for every packed value of its list.</summary>
     public static int GetLastIndex(DungeonId.ID id) => FloorsPerPackedValue * GetArray(id).Length;
@@ -27,7 +26,7 @@ public static class EncountZakoMaster
     public static MonsterId.ID[] GetZakoGroup(DungeonId.ID id, int floor)
     {
         int f = floor < 1 ? 1 : floor;
-        int g = f / MonsterChangeInterval;
+        int g = f / GameConst.MONSTER_CHANGE_INTERVAL;
         if (id == msCacheDungeonId && g == msCacheIndex)
         {
             return msCacheZakoArray;
@@ -36,7 +35,7 @@ public static class EncountZakoMaster
         msCacheIndex = g;
         int[] list = GetArray(id);
         int n = list.Length;
-        for (int i = 0; i < EncountMonsterTypeNum; i++)
+        for (int i = 0; i < GameConst.ENCOUNT_MONSTER_TYPE_NUM; i++)
         {
             int p = g + i;
             int packed = list[p / 3 % n];

@@ -1,0 +1,119 @@
+using Raylib_cs;
+
+namespace VellGrim.Desktop;
+
+/// <summary>
+/// DotGothic16, rasterized by raylib at each pixel size the screen asks for, holding the glyphs of
+/// every text the game can show. Texts with characters beyond that set (a typed hero name) add them;
+/// the atlases are rebuilt at the start of the next frame, never while a frame still draws from them.
+/// </summary>
+public sealed class GameFont : IDisposable
+{
+    public const string ResourcePath = "fonts/DotGothic16-Regular.ttf";
+    private const int MaxCachedSizes = 8;
+
+    private readonly byte[] mTtf;
+    private readonly HashSet<int> mAvailable;
+    private readonly SortedSet<int> mCodepoints = new();
+    private readonly Dictionary<int, Font> mFonts = new();
+    private readonly List<int> mUse = new();
+    private readonly IDebugLog mLog;
+    private int[] mCodepointArray = [];
+    private bool mDirty;
+
+    /// <summary>The characters the atlases hold (only characters the font file really has).</summary>
+    public IReadOnlyCollection<int> Codepoints => mCodepoints;
+    /// <summary>Characters the font file has a glyph for.</summary>
+    public IReadOnlySet<int> Available => mAvailable;
+    public int Reloads { get; private set; }
+
+    /// <param name="blocks">Characters wanted where the font has them.</param>
+    /// <param name="texts">Characters of real texts; any the font lacks is worth a log line.</param>
+    public GameFont(byte[] ttf, IEnumerable<int> blocks, IEnumerable<int> texts, IDebugLog log)
+    {
+        mTtf = ttf;
+        mLog = log;
+        mAvailable = TrueTypeCmap.ReadCodepoints(ttf);
+        foreach (int cp in blocks)
+            if (mAvailable.Contains(cp)) mCodepoints.Add(cp);
+        var missing = new SortedSet<int>();
+        foreach (int cp in texts)
+        {
+            if (mAvailable.Contains(cp)) mCodepoints.Add(cp);
+            else if (cp > 0x20) missing.Add(cp);
+        }
+        if (missing.Count > 0)
+            mLog.Log($"font: {missing.Count} characters of the game's texts are not in the font: " +
+                     string.Concat(missing.Take(64).Select(char.ConvertFromUtf32)));
+        mCodepointArray = mCodepoints.ToArray();
+    }
+
+    /// <summary>The bundled font with every character the game's texts use.</summary>
+    public static GameFont Load(string assetsRoot, IDebugLog log) =>
+        new(File.ReadAllBytes(Path.Combine(assetsRoot, ResourcePath)),
+            GameTextCodepoints.BuilderRanges(), GameTextCodepoints.FromTexts(assetsRoot), log);
+
+    /// <summary>Adds the characters of a text the atlases lack; true when a rebuild is due.</summary>
+    public bool Require(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            if (cp > 0x20 && !mCodepoints.Contains(cp) && mAvailable.Contains(cp))
+            {
+                mCodepoints.Add(cp);
+                mDirty = true;
+            }
+        }
+        return mDirty;
+    }
+
+    /// <summary>Called between frames: rebuilds the atlases when texts brought new characters.</summary>
+    public void BeginFrame()
+    {
+        if (!mDirty) return;
+        mDirty = false;
+        mCodepointArray = mCodepoints.ToArray();
+        UnloadAll();
+        Reloads++;
+    }
+
+    /// <summary>The font rasterized at a pixel size (at least 1).</summary>
+    public Font At(int pixelSize)
+    {
+        pixelSize = Math.Clamp(pixelSize, 1, 512);
+        mUse.Remove(pixelSize);
+        mUse.Add(pixelSize);
+        if (mFonts.TryGetValue(pixelSize, out var font)) return font;
+        while (mFonts.Count >= MaxCachedSizes)
+        {
+            int oldest = mUse[0];
+            mUse.RemoveAt(0);
+            if (mFonts.Remove(oldest, out var old)) Raylib.UnloadFont(old);
+        }
+        font = Raylib.LoadFontFromMemory(".ttf", mTtf, pixelSize, mCodepointArray, mCodepointArray.Length);
+        // Text is drawn at exactly the size it was rasterized at, on whole pixels: sampling the
+        // nearest texel keeps the dot shapes crisp.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+        mFonts[pixelSize] = font;
+        return font;
+    }
+
+    /// <summary>Glyph codepoints that the atlas of a pixel size holds, as raylib loaded them.</summary>
+    public unsafe HashSet<int> LoadedCodepoints(int pixelSize)
+    {
+        var font = At(pixelSize);
+        var set = new HashSet<int>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++) set.Add(font.Glyphs[i].Value);
+        return set;
+    }
+
+    private void UnloadAll()
+    {
+        foreach (var font in mFonts.Values) Raylib.UnloadFont(font);
+        mFonts.Clear();
+        mUse.Clear();
+    }
+
+    public void Dispose() => UnloadAll();
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+
+namespace VellGrim.Desktop;
+
+/// <summary>The command-line switches of the desktop program.</summary>
+public sealed class HostOptions
+{
+    public bool Help { get; private set; }
+    public string? DataDir { get; private set; }
+    /// <summary>"en", "ja" or null for the system language.</summary>
+    public string? Lang { get; private set; }
+    public string? ExportAssetsDir { get; private set; }
+    public string? ScreenshotFile { get; private set; }
+    /// <summary>Frames to run before leaving; 0 runs until the player quits.</summary>
+    public int Frames { get; private set; }
+    public int WindowWidth { get; private set; }
+    public int WindowHeight { get; private set; }
+    /// <summary>Frame (1-based) on which the back key is pressed as if by the player; 0 never.</summary>
+    public int PressBackAtFrame { get; private set; }
+    /// <summary>Frames of the frame-time benchmark; 0 when no benchmark runs.</summary>
+    public int BenchFrames { get; private set; }
+    public bool NoAudio { get; private set; }
+
+    public static readonly string HelpText = string.Join(Environment.NewLine,
+        "VellGrim, an idle dungeon-crawling RPG.",
+        "",
+        "Usage: VellGrim.Desktop [switches]",
+        "",
+        "  --help                 show this list and exit",
+        "  --data-dir DIR         keep saves, settings and the log in DIR instead of the user's data folder",
+        "  --lang en|ja           show the game in English or Japanese, whatever the system language",
+        "  --window WxH           open the window at W x H pixels instead of fitting it to the monitor",
+        "  --no-audio             run without opening the sound device",
+        "  --export-assets DIR    write every sprite sheet as PNG and every sound as WAV into DIR and exit",
+        "  --frames N             run N frames, then exit",
+        "  --screenshot FILE      with --frames: save the last frame as a PNG file, then exit",
+        "  --press-back N         press the back key on frame N, as Escape would",
+        "  --bench N              time the start-up and N unthrottled frames, print the result and exit");
+
+    /// <summary>Reads the switches; on a mistake returns null and says what was wrong.</summary>
+    public static HostOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new HostOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--help":
+                case "-h":
+                case "-?":
+                    o.Help = true;
+                    break;
+                case "--no-audio":
+                    o.NoAudio = true;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) return Fail(out error, "--data-dir needs a folder");
+                    break;
+                case "--lang":
+                    o.Lang = Value()?.ToLowerInvariant();
+                    if (o.Lang is not ("en" or "ja")) return Fail(out error, "--lang takes en or ja");
+                    break;
+                case "--export-assets":
+                    o.ExportAssetsDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.ExportAssetsDir)) return Fail(out error, "--export-assets needs a folder");
+                    break;
+                case "--screenshot":
+                    o.ScreenshotFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotFile)) return Fail(out error, "--screenshot needs a file name");
+                    break;
+                case "--frames":
+                    if (!TryCount(Value(), out int frames)) return Fail(out error, "--frames takes a whole number above 0");
+                    o.Frames = frames;
+                    break;
+                case "--press-back":
+                    if (!TryCount(Value(), out int back)) return Fail(out error, "--press-back takes a frame number above 0");
+                    o.PressBackAtFrame = back;
+                    break;
+                case "--bench":
+                    if (!TryCount(Value(), out int bench)) return Fail(out error, "--bench takes a frame count above 0");
+                    o.BenchFrames = bench;
+                    break;
+                case "--window":
+                    if (!TryWindowSize(Value(), out int w, out int h)) return Fail(out error, "--window takes a size such as 480x852");
+                    o.WindowWidth = w;
+                    o.WindowHeight = h;
+                    break;
+                default:
+                    return Fail(out error, $"unknown switch {a} (--help lists them)");
+            }
+        }
+        if (o.ScreenshotFile != null && o.Frames == 0)
+            return Fail(out error, "--screenshot needs --frames N to say when to take it");
+        return o;
+    }
+
+    private static HostOptions? Fail(out string error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    private static bool TryCount(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TryWindowSize(string? text, out int w, out int h)
+    {
+        w = h = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+            && TryCount(parts[0], out w) && TryCount(parts[1], out h)
+            && w <= 16384 && h <= 16384;
+    }
+}

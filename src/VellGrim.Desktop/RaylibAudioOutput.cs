@@ -1,0 +1,77 @@
+using Raylib_cs;
+
+namespace VellGrim.Desktop;
+
+/// <summary>
+/// The game's speaker through raylib. Clips are rendered from their scores when a channel is made.
+/// Without a sound device (or with --no-audio) channels are still handed out and every call is
+/// accepted, so the game runs the same, only silent.
+/// </summary>
+public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
+{
+    private readonly Func<string, PcmClip?> mRender;
+    private readonly IDebugLog mLog;
+    private readonly List<AudioChannel> mChannels = new();
+
+    public bool DeviceReady { get; private set; }
+
+    public RaylibAudioOutput(Func<string, PcmClip?> render, IDebugLog log, bool openDevice)
+    {
+        mRender = render;
+        mLog = log;
+        if (!openDevice)
+        {
+            mLog.Log("audio: sound is off (--no-audio)");
+            return;
+        }
+        Raylib.InitAudioDevice();
+        DeviceReady = Raylib.IsAudioDeviceReady();
+        if (!DeviceReady) mLog.Log("audio: no sound device could be opened; the game runs silent");
+    }
+
+    public int ChannelCount => mChannels.Count;
+
+    public int CreateChannel(string clipPath)
+    {
+        PcmClip? clip = null;
+        if (DeviceReady && !string.IsNullOrEmpty(clipPath))
+        {
+            try
+            {
+                clip = mRender(clipPath);
+                if (clip == null) mLog.Log($"audio: no clip for \"{clipPath}\"");
+            }
+            catch (Exception e) when (e is IOException or FormatException or ArgumentException or InvalidDataException)
+            {
+                mLog.Log($"audio: clip \"{clipPath}\" could not be made ({e.Message})");
+            }
+        }
+        mChannels.Add(new AudioChannel(clipPath, clip));
+        return mChannels.Count;
+    }
+
+    public void Play(int channel, bool loop) => Get(channel)?.Play(loop);
+    public void PlayOneShot(int channel) => Get(channel)?.PlayOneShot();
+    public void Stop(int channel) => Get(channel)?.Stop();
+    public void SetVolume(int channel, float volume) => Get(channel)?.SetVolume(volume);
+
+    /// <summary>The volume last set on a channel: 1 until set, 0 for an unknown channel.</summary>
+    public float VolumeOf(int channel) => Get(channel)?.Volume ?? 0f;
+
+    /// <summary>Keeps looped music flowing; called once a frame.</summary>
+    public void Update()
+    {
+        foreach (var c in mChannels) c.Update();
+    }
+
+    private AudioChannel? Get(int channel) =>
+        channel >= 1 && channel <= mChannels.Count ? mChannels[channel - 1] : null;
+
+    public void Dispose()
+    {
+        foreach (var c in mChannels) c.Dispose();
+        mChannels.Clear();
+        if (DeviceReady) Raylib.CloseAudioDevice();
+        DeviceReady = false;
+    }
+}

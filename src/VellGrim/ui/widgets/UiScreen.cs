@@ -1,0 +1,50 @@
+namespace VellGrim.UI.Widgets;
+
+/// <summary>
+/// The screen the host draws and feeds. Logical size 320 × 568; the root's origin (its pivot) is
+/// the centre of the screen, x right, y up, so the top edge is y = +284 and the bottom y = −284.
+/// From the top: header strip 40 (y 244 to 284), board area 478 (y −234 to 244), banner strip 50
+/// (y −284 to −234). The menu manager installs its canvas as <see cref="Root"/>.
+/// Each frame the host: fills a <see cref="UiInput"/>, calls <see cref="ProcessInput"/>, runs the
+/// scene frame, then draws <see cref="BuildDrawList"/> in order.
+/// </summary>
+public static class UiScreen
+{
+    public const float WIDTH = 320f;
+    public const float HEIGHT = 568f;
+    public const float HEADER_HEIGHT = 40f;
+    public const float BOARD_AREA_HEIGHT = 478f;
+    public const float BANNER_HEIGHT = 50f;
+
+    public const float TOP = HEIGHT * 0.5f;
+    public const float BOTTOM = -HEIGHT * 0.5f;
+    public const float LEFT = -WIDTH * 0.5f;
+    public const float RIGHT = WIDTH * 0.5f;
+    /// <summary>Lower edge of the header strip, where the header hero stands.</summary>
+    public const float HEADER_BOTTOM = TOP - HEADER_HEIGHT;
+    public const float HEADER_CENTER_Y = TOP - HEADER_HEIGHT * 0.5f;
+    public const float BANNER_TOP = BOTTOM + BANNER_HEIGHT;
+    public const float BANNER_CENTER_Y = BOTTOM + BANNER_HEIGHT * 0.5f;
+    public const float BOARD_AREA_CENTER_Y = (HEADER_BOTTOM + BANNER_TOP) * 0.5f;
+
+    public static Widget Root { get; set; } = CreateRoot();
+    public static ITextMeasurer Measurer { get; set; } = new SimpleTextMeasurer();
+    public static UiEventSystem Events { get; private set; } = new();
+
+    /// <summary>An empty full-screen root.</summary>
+    public static Widget CreateRoot() => new Group("CANVAS", WIDTH, HEIGHT);
+
+    /// <summary>Routes one frame of input through the tree (and ticks caret and scroll views).</summary>
+    public static void ProcessInput(UiInput input, float deltaTime) => Events.Process(Root, input, deltaTime);
+
+    /// <summary>The draw commands of the current tree, back to front.</summary>
+    public static void BuildDrawList(List<UiDrawCommand> output) => UiDrawList.Build(Root, Measurer, output);
+
+    /// <summary>Fresh root, measurer and event state; tests call it between cases.</summary>
+    public static void Reset()
+    {
+        Root = CreateRoot();
+        Measurer = new SimpleTextMeasurer();
+        Events = new UiEventSystem();
+    }
+}

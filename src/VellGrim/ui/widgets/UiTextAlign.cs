@@ -1,0 +1,8 @@
+namespace VellGrim.UI.Widgets;
+
+public enum UiTextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,8 @@
+namespace VellGrim.UI.Widgets;
+
+public enum UiVerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

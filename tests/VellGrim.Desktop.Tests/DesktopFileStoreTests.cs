@@ -1,0 +1,82 @@
+namespace VellGrim.Desktop.Tests;
+
+public sealed class DesktopFileStoreTests : IDisposable
+{
+    private readonly string mRoot = Path.Combine(Path.GetTempPath(), "vg-files-" + Guid.NewGuid().ToString("N"));
+    private readonly RecordingLog mLog = new();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(mRoot)) Directory.Delete(mRoot, true);
+    }
+
+    [Fact]
+    public void WritesReadsRenamesAndDeletesInsideTheFolder()
+    {
+        var store = new DesktopFileStore(Path.Combine(mRoot, "nested"), mLog);
+        Assert.True(Directory.Exists(store.RootPath));
+        Assert.Null(store.ReadAllBytes("vellgrim_system.bytes"));
+
+        store.WriteAllBytes("vellgrim_system.bytes", [1, 2, 3]);
+        store.WriteAllBytes("vellgrim_system_bk.bytes", [9]);
+        Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(store.RootPath, "vellgrim_system.bytes")));
+
+        // Rename onto an existing name replaces it, as the backup rotation expects.
+        store.Rename("vellgrim_system.bytes", "vellgrim_system_bk.bytes");
+        Assert.False(store.Exists("vellgrim_system.bytes"));
+        Assert.Equal(new byte[] { 1, 2, 3 }, store.ReadAllBytes("vellgrim_system_bk.bytes"));
+
+        store.WriteAllBytes("vellgrim_system_bk.bytes", []);
+        Assert.Equal(Array.Empty<byte>(), store.ReadAllBytes("vellgrim_system_bk.bytes"));
+
+        store.Delete("vellgrim_system_bk.bytes");
+        store.Delete("never-there.bytes");
+        Assert.Empty(Directory.GetFiles(store.RootPath));
+    }
+
+    [Theory]
+    [InlineData("../escape.bytes")]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("sub/file.bytes")]
+    [InlineData("sub\\file.bytes")]
+    [InlineData("/etc/passwd")]
+    [InlineData("C:evil")]
+    [InlineData("name.")]
+    [InlineData("nul\0byte")]
+    public void RefusesNamesThatLeaveTheFolder(string name)
+    {
+        var store = new DesktopFileStore(mRoot, mLog);
+        Assert.Throws<ArgumentException>(() => store.WriteAllBytes(name, [1]));
+        Assert.Throws<ArgumentException>(() => store.ReadAllBytes(name));
+        Assert.Throws<ArgumentException>(() => store.Exists(name));
+        Assert.Throws<ArgumentException>(() => store.Delete(name));
+        Assert.Throws<ArgumentException>(() => store.Rename("a", name));
+        Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(mRoot)!, "escape.bytes")));
+    }
+
+    [Fact]
+    public void AnUnreadableFileReadsAsNothingAndIsLogged()
+    {
+        var store = new DesktopFileStore(mRoot, mLog);
+        // A folder where a file is expected cannot be read as one.
+        Directory.CreateDirectory(Path.Combine(mRoot, "vellgrim_record.bytes"));
+        File.WriteAllText(Path.Combine(mRoot, "vellgrim_record.bytes", "x"), "x");
+        Assert.False(store.Exists("vellgrim_record.bytes"));
+        Assert.Null(store.ReadAllBytes("vellgrim_record.bytes"));
+
+        var locked = Path.Combine(mRoot, "vellgrim0_play.bytes");
+        File.WriteAllBytes(locked, [5]);
+        using (new FileStream(locked, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                Assert.Null(store.ReadAllBytes("vellgrim0_play.bytes"));
+                Assert.Contains(mLog.Lines, l => l.Contains("vellgrim0_play.bytes"));
+            }
+        }
+        Assert.Equal(new byte[] { 5 }, store.ReadAllBytes("vellgrim0_play.bytes"));
+    }
+}

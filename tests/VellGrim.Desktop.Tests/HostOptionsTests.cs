@@ -1,0 +1,70 @@
+namespace VellGrim.Desktop.Tests;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void ReadsEverySwitchWithItsValue()
+    {
+        var o = HostOptions.Parse(
+            ["--data-dir", "/tmp/x", "--lang", "JA", "--window", "480x852", "--frames", "90",
+             "--screenshot", "a.png", "--press-back", "61", "--no-audio", "--bench", "300", "--export-assets", "out"],
+            out var error);
+        Assert.NotNull(o);
+        Assert.Equal("", error);
+        Assert.Equal("/tmp/x", o.DataDir);
+        Assert.Equal("ja", o.Lang);
+        Assert.Equal((480, 852), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(90, o.Frames);
+        Assert.Equal("a.png", o.ScreenshotFile);
+        Assert.Equal(61, o.PressBackAtFrame);
+        Assert.True(o.NoAudio);
+        Assert.Equal(300, o.BenchFrames);
+        Assert.Equal("out", o.ExportAssetsDir);
+    }
+
+    [Theory]
+    [InlineData("--lang", "fr")]
+    [InlineData("--lang")]
+    [InlineData("--data-dir")]
+    [InlineData("--data-dir", "--lang", "en")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--window", "480")]
+    [InlineData("--window", "0x852")]
+    [InlineData("--window", "99999x852")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--fullscreen")]
+    [InlineData("data")]
+    public void RefusesMistakesWithAMessage(params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out var error));
+        Assert.NotEqual("", error);
+    }
+
+    [Fact]
+    public void HelpNamesEverySwitchTheParserKnows()
+    {
+        foreach (var name in new[] { "--help", "--data-dir", "--lang", "--window", "--no-audio", "--export-assets",
+                                     "--frames", "--screenshot", "--press-back", "--bench" })
+        {
+            Assert.Contains(name, HostOptions.HelpText);
+            Assert.DoesNotContain("unknown switch", Parse(name));
+        }
+
+        static string Parse(string name)
+        {
+            var args = name switch
+            {
+                "--help" or "--no-audio" => new[] { name },
+                "--lang" => new[] { name, "en" },
+                "--window" => new[] { name, "320x568" },
+                "--frames" or "--press-back" or "--bench" => new[] { name, "5" },
+                "--screenshot" => new[] { name, "s.png", "--frames", "5" },
+                _ => new[] { name, "somewhere" },
+            };
+            HostOptions.Parse(args, out var error);
+            return error;
+        }
+    }
+}

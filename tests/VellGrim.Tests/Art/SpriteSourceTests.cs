@@ -1,0 +1,153 @@
+using VellGrim.Tests.Support;
+
+namespace VellGrim.Tests.Art;
+
+[Collection(GameRootCollection.Name)]
+public class SpriteSourceTests : IDisposable
+{
+    private readonly RecordingLog mLog = new();
+
+    public SpriteSourceTests()
+    {
+        PlatformServices.Reset();
+        PlatformServices.Log = mLog;
+    }
+
+    public void Dispose()
+    {
+        SpriteLibrary.Reload();
+        PlatformServices.Reset();
+    }
+
+    private const string Good = """
+        color k #000000
+        ramp test #100000 #200000 #300000 #400000
+        grid dot
+        .kB.
+        .oh.
+        end
+        sheet Sprites/Test/dots 4 2
+        pic 0 dot body=test
+        pic 2 dot body=test B=#00ff00
+        """;
+
+    [Fact]
+    public void GridKeysTakeFixedColoursAndBoundRampTones()
+    {
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", Good));
+        var sheet = SpriteLibrary.GetSheet("Sprites/Test/dots");
+
+        Assert.Equal(3, sheet.FrameCount);
+        var f0 = sheet.GetFrameImage(0);
+        Assert.Equal(0u, f0.GetPixel(0, 0));
+        Assert.Equal(0x000000FFu, f0.GetPixel(1, 0));
+        Assert.Equal(0x300000FFu, f0.GetPixel(2, 0));
+        Assert.Equal(0x100000FFu, f0.GetPixel(1, 1));
+        Assert.Equal(0x400000FFu, f0.GetPixel(2, 1));
+        Assert.Equal(0x00FF00FFu, sheet.GetFrameImage(2).GetPixel(2, 0));
+        Assert.False(sheet.IsFrameDrawn(1));
+        Assert.Empty(SpriteLibrary.Problems);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    [InlineData(int.MaxValue)]
+    public void FrameOutsideTheSheetGivesFrameZero(int frame)
+    {
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", Good));
+        var sheet = SpriteLibrary.GetSheet("Sprites/Test/dots");
+        Assert.Equal(sheet.GetFrameRect(0), sheet.GetFrameRect(frame));
+    }
+
+    [Theory]
+    [InlineData("grid a\n.k.\n", "has no 'end'")]
+    [InlineData("grid a\n.k .\nend\n", "no spaces")]
+    [InlineData("grid a\nk\nkkk\nend\n", "different lengths")]
+    [InlineData("grid a\nend\n", "is empty")]
+    [InlineData("ramp r #000000 #111111\n", "ramp needs")]
+    [InlineData("ramp r #000000 #111111 #222222 #zzzzzz\n", "not a colour")]
+    [InlineData("color kk #000000\n", "one key character")]
+    [InlineData("anchor a head x 1\n", "anchor needs")]
+    [InlineData("end\n", "without a grid")]
+    public void MalformedSourcesAreReportedWithTheirLine(string text, string expected)
+    {
+        var source = SpriteSource.Parse("bad.txt", text);
+        var error = Assert.Single(source.Errors);
+        Assert.Contains("bad.txt:", error);
+        Assert.Contains(expected, error);
+    }
+
+    [Theory]
+    [InlineData("pic 0 nosuchgrid", "does not exist")]
+    [InlineData("pic 0 dot +nosuch@1,1", "does not exist")]
+    [InlineData("pic 0 dot +dot@head", "no anchor 'head'")]
+    [InlineData("pic 0 dot body=nosuchramp", "ramp 'nosuchramp' does not exist")]
+    [InlineData("pic 0 dot B=purple", "is not a colour")]
+    [InlineData("pic 0 dot Q", "neither a binding")]
+    [InlineData("pic X dot", "not a picture number")]
+    public void BrokenRecipesStillGiveAPictureAndALogLine(string pic, string expected)
+    {
+        var text = "grid dot\n.kB.\nend\ncolor k #000000\nsheet Sprites/Test/bad 4 1\n" + pic + "\n";
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", text));
+
+        var sheet = SpriteLibrary.GetSheet("Sprites/Test/bad");
+
+        Assert.NotNull(sheet.Image);
+        Assert.Contains(SpriteLibrary.Problems, p => p.Contains(expected));
+        Assert.Contains(mLog.Lines, l => l.Contains(expected));
+    }
+
+    [Fact]
+    public void UnknownSheetGivesAVisibleFallbackAndALogLine()
+    {
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", Good));
+
+        var sheet = SpriteLibrary.GetSheet("Sprites/Unit/nothing");
+
+        Assert.True(sheet.IsFallback);
+        Assert.True(sheet.IsFrameDrawn(0));
+        Assert.Same(sheet, SpriteLibrary.GetSheet("Sprites/Unit/nothing"));
+        Assert.Single(mLog.Lines, l => l.Contains("Sprites/Unit/nothing"));
+    }
+
+    [Fact]
+    public void OverlaysStandOnAnchorsAndFramesWithoutADrawingArePosed()
+    {
+        const string text = """
+            color k #000000
+            color w #ffffff
+            grid body
+            ....
+            ....
+            kkkk
+            kkkk
+            end
+            anchor body top 1 2
+            grid hat
+            ww
+            end
+            pin hat 0 1
+            sheet Sprites/Test/posed 4 4 frames=3
+            pic 0 body +hat@top
+            """;
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", text));
+        var sheet = SpriteLibrary.GetSheet("Sprites/Test/posed");
+        Assert.Empty(SpriteLibrary.Problems);
+
+        var idle = sheet.GetFrameImage(0);
+        Assert.Equal(0xFFFFFFFFu, idle.GetPixel(1, 1));
+        Assert.Equal(0xFFFFFFFFu, idle.GetPixel(2, 1));
+        // The second idle frame squashes: the hat sinks one row onto the feet row's neighbour.
+        var squashed = sheet.GetFrameImage(1);
+        Assert.Equal(0xFFFFFFFFu, squashed.GetPixel(1, 2));
+        Assert.Equal(0u, squashed.GetPixel(1, 1));
+        Assert.NotEqual(idle.Pixels, sheet.GetFrameImage(2).Pixels);
+    }
+
+    private sealed class RecordingLog : IDebugLog
+    {
+        public List<string> Lines { get; } = new();
+        public void Log(string message) => Lines.Add(message);
+    }
+}

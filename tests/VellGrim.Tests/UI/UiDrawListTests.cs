@@ -1,0 +1,74 @@
+using VellGrim.Tests.Support;
+
+namespace VellGrim.Tests.UI;
+
+[Collection(GameRootCollection.Name)]
+public class UiDrawListTests
+{
+    private readonly List<UiDrawCommand> mCommands = new();
+
+    public UiDrawListTests()
+    {
+        UiScreen.Reset();
+        UiColorSlots.Reset();
+    }
+
+    private List<UiDrawCommand> Draw()
+    {
+        UiScreen.BuildDrawList(mCommands);
+        return mCommands;
+    }
+
+    [Fact]
+    public void SlotColoursFollowTheSlotAndOpacityMultipliesDownTheTree()
+    {
+        var group = UiScreen.Root.Add(new Group("G") { Opacity = 0.5f });
+        group.Add(new Panel("P_SLOT", 10, 10, UiColor.Board) { Opacity = 0.5f });
+        group.Add(new Panel("P_FIXED", 10, 10, UiColor.Fixed(1f, 0f, 0f)));
+
+        UiColorSlots.Set(UiColorSlots.BOARD, new GameColor(0f, 0f, 1f));
+        var cmds = Draw();
+        var slot = cmds.Single(c => c.Source.Name == "P_SLOT");
+        var fixedOne = cmds.Single(c => c.Source.Name == "P_FIXED");
+        Assert.Equal(new GameColor(0f, 0f, 1f, 0.25f), slot.Color);
+        Assert.Equal(new GameColor(1f, 0f, 0f, 0.5f), fixedOne.Color);
+
+        UiColorSlots.Set(UiColorSlots.BOARD, new GameColor(0f, 1f, 0f));
+        Assert.Equal(new GameColor(0f, 1f, 0f, 0.25f), Draw().Single(c => c.Source.Name == "P_SLOT").Color);
+
+        group.Visible = false;
+        Assert.DoesNotContain(Draw(), c => c.Kind == UiDrawKind.Rect);
+    }
+
+    [Fact]
+    public void ScrollViewClipsAndSkipsRowsOutsideIt()
+    {
+        var view = UiScreen.Root.Add(new ScrollView("LIST", 100, 100));
+        view.ContentHeight = 1000;
+        for (int i = 0; i < 25; i++) view.Content.Add(new Panel($"ROW_{i}", 100, 40, UiColor.Board) { Y = -20 - 40 * i });
+
+        var cmds = Draw();
+        var rows = cmds.Where(c => c.Source.Name.StartsWith("ROW_")).Select(c => c.Source.Name).ToList();
+        Assert.Equal(new[] { "ROW_0", "ROW_1", "ROW_2" }, rows);   // row 3 starts exactly at the lower edge
+        int open = cmds.FindIndex(c => c.Kind == UiDrawKind.SetClip && c.HasClip);
+        int close = cmds.FindLastIndex(c => c.Kind == UiDrawKind.SetClip && !c.HasClip);
+        Assert.True(open >= 0 && close > open);
+        Assert.Equal(new UiRect(-50, -50, 100, 100), cmds[open].Clip);
+    }
+
+    [Fact]
+    public void LabelLinesBreakAlignAndWrap()
+    {
+        var m = new SimpleTextMeasurer();
+        var label = new Label("TXT", "AB\r\nCDEF\nG", 10) { Width = 100, Height = 60, Align = UiTextAlign.Right, VerticalAlign = UiVerticalAlign.Top };
+        var lines = label.LayoutLines(m);
+        Assert.Equal(new[] { "AB", "CDEF", "G" }, lines.Select(l => l.Text));
+        Assert.Equal(new[] { 40f, 30f, 45f }, lines.Select(l => l.Left));   // right edge at 50, half-width = 5 units
+        Assert.Equal(new[] { 30f, 18f, 6f }, lines.Select(l => l.Top));
+
+        var wrapped = new Label("W", "Add hero. ゆうしゃ", 10) { WrapWidth = 40 }.LayoutLines(m);
+        Assert.Equal(new[] { "Add", "hero.", "ゆうしゃ" }, wrapped.Select(l => l.Text));
+        Assert.All(wrapped, l => Assert.True(l.Width <= 40));
+        Assert.Equal(15f, m.MeasureWidth("ｱｲｳ", 10));
+    }
+}
