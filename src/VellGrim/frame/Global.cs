@@ -15,12 +15,6 @@ public sealed partial class Global
     private const int PLAY_SLOT_NUM = GameConst.MAX_PLAYER_NUM;
     private const string BACKUP_SUFFIX = "_bk";
 
-    /// <summary>
-    /// Set by the host (a command-line language switch) before the root is first used:
-    /// true English, false Japanese, null the device language. A reset root keeps it.
-    /// </summary>
-    public static bool? LanguageOverride { get; set; }
-
     private bool mDebugFlg;
     private bool mEnglishFlg;
     private readonly ShareData mShareData;
@@ -48,9 +42,18 @@ public sealed partial class Global
             if (mInstance == null)
             {
                 // Published before loading so that code reached while loading finds this root
-                // instead of building a second one.
-                mInstance = new Global();
-                mInstance.LoadAll();
+                // instead of building a second one; a root that failed to load is not kept.
+                var root = new Global();
+                mInstance = root;
+                try
+                {
+                    root.LoadAll();
+                }
+                catch
+                {
+                    mInstance = null;
+                    throw;
+                }
             }
             return mInstance;
         }
@@ -62,7 +65,8 @@ public sealed partial class Global
     private Global()
     {
         mDebugFlg = false;
-        mEnglishFlg = GameConst.FORCE_ENGLISH || (LanguageOverride ?? !PlatformServices.Locale.IsJapanese);
+        // The host's language switch arrives as the locale it installs.
+        mEnglishFlg = GameConst.FORCE_ENGLISH || !PlatformServices.Locale.IsJapanese;
         mShareData = new ShareData();
         (mSystemSavePath, mSystemSaveBkPath) = Paths("", "system");
         (mWeaponBoxSavePath, mWeaponBoxSaveBkPath) = Paths("", "weapon_box");
@@ -157,7 +161,12 @@ public sealed partial class Global
         }
     }
 
-    internal static void DeletaSaveData(string filePath) => SaveFileStore.Delete(filePath);
+    /// <summary>Deletes the file if it exists, with any new generation a broken-off write left beside it.</summary>
+    internal static void DeletaSaveData(string filePath)
+    {
+        SaveFileStore.Delete(filePath);
+        SaveFileStore.Delete(filePath + SaveFileStore.TEMP_SUFFIX);
+    }
 
     internal static T? LoadSaveData<T>(string filePath) where T : class, ISaveRecord, new() =>
         SaveFileStore.Load<T>(filePath);

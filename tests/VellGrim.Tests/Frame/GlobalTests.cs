@@ -12,7 +12,6 @@ public class GlobalTests
     {
         PlatformServices.Reset();
         PlatformServices.Files = mFiles;
-        Global.LanguageOverride = null;
         Global.ResetInstance();
     }
 
@@ -120,6 +119,9 @@ public class GlobalTests
         SaveEverything(root);
         SaveEverything(root);
 
+        mFiles.WriteAllBytes("vellgrim0_play.bytes.tmp", [1]);
+        mFiles.WriteAllBytes("vellgrim_record.bytes.tmp", [1]);
+
         root.DeleteAllSaveData();
 
         Assert.Equal(new[] { "vellgrim_system.bytes", "vellgrim_system_bk.bytes" }.Order(), mFiles.Names.Order());
@@ -163,22 +165,14 @@ public class GlobalTests
     }
 
     [Theory]
-    [InlineData(false, null, true)]
-    [InlineData(true, null, false)]
-    [InlineData(true, true, true)]
-    [InlineData(false, false, false)]
-    public void LanguageFollowsTheDeviceUnlessTheHostForcesIt(bool japaneseDevice, bool? forcedEnglish, bool english)
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void EveryLanguageButJapaneseStartsInEnglish(bool japaneseDevice, bool english)
     {
         PlatformServices.Locale = new FixedLocale(japaneseDevice);
-        Global.LanguageOverride = forcedEnglish;
-        try
-        {
-            Assert.Equal(english, Global.Instance.IsEnglish());
-        }
-        finally
-        {
-            Global.LanguageOverride = null;
-        }
+        Assert.Equal(english, Global.Instance.IsEnglish());
+        Global.Instance.SetEnglishFlg(!english);
+        Assert.Equal(!english, Global.Instance.IsEnglish());
     }
 
     [Fact]
