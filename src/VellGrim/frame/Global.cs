@@ -18,6 +18,8 @@ public sealed partial class Global
     private bool mDebugFlg;
     private bool mEnglishFlg;
     private readonly ShareData mShareData;
+    private readonly HeroStatusData mHeroStatus;
+    private BoxManagementData mBoxManagement = null!;
     private readonly string mSystemSavePath, mSystemSaveBkPath;
     private readonly string mWeaponBoxSavePath, mWeaponBoxSaveBkPath;
     private readonly string mArmorBoxSavePath, mArmorBoxSaveBkPath;
@@ -68,6 +70,8 @@ public sealed partial class Global
         // The host's language switch arrives as the locale it installs.
         mEnglishFlg = GameConst.FORCE_ENGLISH || !PlatformServices.Locale.IsJapanese;
         mShareData = new ShareData();
+        // Filled from a slot only when a hero is chosen.
+        mHeroStatus = new HeroStatusData();
         (mSystemSavePath, mSystemSaveBkPath) = Paths("", "system");
         (mWeaponBoxSavePath, mWeaponBoxSaveBkPath) = Paths("", "weapon_box");
         (mArmorBoxSavePath, mArmorBoxSaveBkPath) = Paths("", "armor_box");
@@ -80,6 +84,11 @@ public sealed partial class Global
     private void LoadAll()
     {
         mSystemSaveData = SaveFileStore.LoadOrInit<SystemSaveData>(mSystemSavePath, mSystemSaveBkPath);
+        // Volumes are stored as 0-100; the audio manager takes factors.
+        var audio = AudioManager.Instance;
+        audio.SetSeVolume(mSystemSaveData.mSeVolume * 0.01f);
+        audio.SetBgmVolume(mSystemSaveData.mBgmVolume * 0.01f);
+        audio.SetButtonSound(mSystemSaveData.GetTapSoundId());
         mCurrentPlaySaveDataIndex = 0;
         for (int i = 0; i < PLAY_SLOT_NUM; i++)
         {
@@ -92,6 +101,12 @@ public sealed partial class Global
         mPetBoxSaveData = SaveFileStore.LoadOrInit<PetBoxSaveData>(mPetBoxSavePath, mPetBoxSaveBkPath);
         mItemBoxSaveData = SaveFileStore.LoadOrInit<ItemBoxSaveData>(mItemBoxSavePath, mItemBoxSaveBkPath);
         mRecordSaveData = SaveFileStore.LoadOrInit<RecordSaveData>(mRecordSavePath, mRecordSaveBkPath);
+
+        mBoxManagement = new BoxManagementData();
+        mBoxManagement.InitWeaponList(mWeaponBoxSaveData);
+        mBoxManagement.InitArmorList(mArmorBoxSaveData);
+        mBoxManagement.InitAccessoryList(mAccessoryBoxSaveData);
+        mBoxManagement.InitPetList(mPetBoxSaveData);
     }
 
     private static (string Main, string Backup) Paths(string slot, string kind) =>
@@ -108,6 +123,10 @@ public sealed partial class Global
 
     public ShareData GetShareData() => mShareData;
 
+    public HeroStatusData GetHeroSt() => mHeroStatus;
+
+    public BoxManagementData GetBoxManagementDt() => mBoxManagement;
+
     public int GetCurrentPlaySDIndex() => mCurrentPlaySaveDataIndex;
     public void SetCurrentPlaySDIndex(int index) => mCurrentPlaySaveDataIndex = index;
 
@@ -115,6 +134,43 @@ public sealed partial class Global
         index >= 0 && index < PLAY_SLOT_NUM ? mPlaySaveDataArray[index] : null;
 
     public PlaySaveData? GetCurrentPlaySD() => GetPlaySD(GetCurrentPlaySDIndex());
+
+    /// <summary>
+    /// Copies what the hero status holds back into the current slot, then writes the slot. Job
+    /// levels, job points and experience reach the slot only at the end of a quest.
+    /// </summary>
+    public void SaveCurrentPlaySD(bool isEquipChange, bool isQuestFinish)
+    {
+        PlaySaveData? psd = GetCurrentPlaySD();
+        if (psd == null) return;
+        if (isEquipChange)
+        {
+            WeaponStatusData weapon = mHeroStatus.GetWeaponSt();
+            psd.mWeaponIdPlusRand = weapon.CreateIdPlusRand();
+            psd.mWeaponLevel = weapon.mLevel;
+            psd.mWeaponBonus = weapon.mBonus;
+            ArmorStatusData armor = mHeroStatus.GetArmorSt();
+            psd.mArmorIdPlusRand = armor.CreateIdPlusRand();
+            psd.mArmorLevel = armor.mLevel;
+            psd.mArmorBonus = armor.mBonus;
+            AccessoryStatusData accessory = mHeroStatus.GetAccessorySt();
+            psd.mAccessoryIdPlusRand = accessory.CreateIdPlusRand();
+            psd.mAccessoryLevel = accessory.mLevel;
+            psd.mAccessoryBonus = accessory.mBonus;
+            PetStatusData pet = mHeroStatus.GetPetSt();
+            psd.mPetIdPlusRand = pet.CreateIdPlusRand();
+            psd.mPetLevel = pet.mLevel;
+            psd.mPetBonus = pet.mBonus;
+        }
+        if (isQuestFinish)
+        {
+            psd.mNextExp = mHeroStatus.mNextExp;
+            JobId.ID job = mHeroStatus.GetJobParam().mJobId;
+            psd.SetJobLevel((int)job, mHeroStatus.GetJobLevel(job));
+            psd.SetJobPoint((int)job, mHeroStatus.GetJobPoint(job));
+        }
+        SavePlaySD(GetCurrentPlaySDIndex());
+    }
 
     internal void SavePlaySD(int index)
     {
@@ -130,6 +186,31 @@ public sealed partial class Global
     public ArmorBoxSaveData GetArmorBoxSD() => mArmorBoxSaveData;
     public AccessoryBoxSaveData GetAccessoryBoxSD() => mAccessoryBoxSaveData;
     public PetBoxSaveData GetPetBoxSD() => mPetBoxSaveData;
+
+    // A box is written from its in-memory list, which is the only copy that changes during a run.
+    public void SaveWeaponBoxSD()
+    {
+        mBoxManagement.SaveWeaponList(mWeaponBoxSaveData);
+        SaveSaveData(mWeaponBoxSavePath, mWeaponBoxSaveBkPath, mWeaponBoxSaveData);
+    }
+
+    public void SaveArmorBoxSD()
+    {
+        mBoxManagement.SaveArmorList(mArmorBoxSaveData);
+        SaveSaveData(mArmorBoxSavePath, mArmorBoxSaveBkPath, mArmorBoxSaveData);
+    }
+
+    public void SaveAccessoryBoxSD()
+    {
+        mBoxManagement.SaveAccessoryList(mAccessoryBoxSaveData);
+        SaveSaveData(mAccessoryBoxSavePath, mAccessoryBoxSaveBkPath, mAccessoryBoxSaveData);
+    }
+
+    public void SavePetBoxSD()
+    {
+        mBoxManagement.SavePetList(mPetBoxSaveData);
+        SaveSaveData(mPetBoxSavePath, mPetBoxSaveBkPath, mPetBoxSaveData);
+    }
 
     public ItemBoxSaveData GetItemBoxSD() => mItemBoxSaveData;
     public void SaveItemBoxSD() => SaveSaveData(mItemBoxSavePath, mItemBoxSaveBkPath, mItemBoxSaveData);

@@ -6,6 +6,8 @@ namespace VellGrim.Frame;
 /// </summary>
 public sealed class ShareData
 {
+    public QuestResultData mQuestResultData = new();
+    public BlacksmithWorkData mBlacksmithWorkData = new();
     public List<string> mKingsSerifList = new();
     public List<WeaponId.ID> mNewWeaponList = new();
     public List<ArmorId.ID> mNewArmorList = new();
