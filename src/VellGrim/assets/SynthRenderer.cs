@@ -33,7 +33,7 @@ public static class SynthRenderer
         if (needed <= 0) return new PcmClip(sampleRate, Array.Empty<short>(), score.IsLooping);
 
         var mix = new double[needed];
-        foreach (var voice in score.Voices) RenderVoice(voice, mix, sampleRate);
+        foreach (var voice in score.Voices) RenderVoice(voice, mix, sampleRate, score.IsLooping ? length : -1);
 
         double[] output;
         if (score.IsLooping && length > 0)
@@ -59,7 +59,9 @@ public static class SynthRenderer
         return end;
     }
 
-    private static void RenderVoice(MmlVoice voice, double[] mix, int sampleRate)
+    /// <param name="loopLength">For music, the loop length in samples: the last note is cut
+    /// where the voice's first note strikes again on the next pass, as it would be in a loop.</param>
+    private static void RenderVoice(MmlVoice voice, double[] mix, int sampleRate, int loopLength)
     {
         var notes = voice.Notes;
         double phase = 0;
@@ -77,7 +79,10 @@ public static class SynthRenderer
             var note = notes[n];
             int start = (int)Math.Round(note.Start * sampleRate);
             // One voice sounds one note at a time: a release is cut short by the next note.
-            int stop = n + 1 < notes.Count ? (int)Math.Round(notes[n + 1].Start * sampleRate) : mix.Length;
+            int stop = n + 1 < notes.Count ? (int)Math.Round(notes[n + 1].Start * sampleRate)
+                : loopLength > 0 ? loopLength + (int)Math.Round(notes[0].Start * sampleRate)
+                : mix.Length;
+            stop = Math.Min(stop, mix.Length);
             var envelope = note.Envelope with
             {
                 Attack = Math.Max(note.Envelope.Attack, MinAttack),

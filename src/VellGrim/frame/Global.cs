@@ -84,6 +84,11 @@ public sealed partial class Global
     private void LoadAll()
     {
         mSystemSaveData = SaveFileStore.LoadOrInit<SystemSaveData>(mSystemSavePath, mSystemSaveBkPath);
+        // Volumes are stored as 0-100; the audio manager takes factors.
+        var audio = AudioManager.Instance;
+        audio.SetSeVolume(mSystemSaveData.mSeVolume * 0.01f);
+        audio.SetBgmVolume(mSystemSaveData.mBgmVolume * 0.01f);
+        audio.SetButtonSound(mSystemSaveData.GetTapSoundId());
         mCurrentPlaySaveDataIndex = 0;
         for (int i = 0; i < PLAY_SLOT_NUM; i++)
         {

@@ -19,8 +19,7 @@ public sealed class SoundClipTests : IDisposable
     public static TheoryData<SoundId.ID> AllSounds()
     {
         var data = new TheoryData<SoundId.ID>();
-        foreach (var id in new[] { SoundId.ID.SE_BTN_1, SoundId.ID.SE_BTN_2, SoundId.ID.SE_BTN_3, SoundId.ID.SE_BTN_4, SoundId.ID.SE_KATI, SoundId.ID.SE_NG, SoundId.ID.BGM_TOP })
-            data.Add(id);
+        for (var id = SoundId.ID.SE_BTN_1; id <= SoundId.ID.JINGLE_VICTORY; id++) data.Add(id);
         return data;
     }
 
