@@ -1,7 +1,7 @@
 namespace VellGrim.Desktop.Tests;
 
 /// <summary>The real game in a real window (under Xvfb in CI), each run on a fresh data folder.</summary>
-[Collection(RaylibCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private readonly string mDir = Path.Combine(Path.GetTempPath(), "vg-window-" + Guid.NewGuid().ToString("N"));

@@ -7,12 +7,12 @@ public sealed class ArmorBoxSaveData : BoxSaveData
 
     public void InitArmorBoxSaveData() => InitArrays();
 
-    /// <summary>Stores the piece in an entry; an index outside the box is ignored.</summary>
+    /// <summary>Stores a piece in an entry; an index outside the box is ignored.</summary>
     public void SetArmorData(int index, ArmorStatusData src) => SetEntry(index, src.CreateIdPlusRand(), src.mLevel, src.mBonus);
 
-    /// <summary>Fills the piece from an entry (an unknown id makes it empty); an index outside the box leaves it alone.</summary>
+    /// <summary>Re-initialises a piece from an entry; an index outside the box leaves it as it is.</summary>
     public void GetArmorData(int index, ArmorStatusData dst)
     {
-        if (GetEntry(index, out var e)) dst.InitArmorStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random);
+        if (GetEntry(index, out BoxSaveEntry e)) dst.InitArmorStatusData(e.Id, e.Level, e.Plus, e.Bonus, e.Random);
     }
 }
