@@ -155,6 +155,7 @@ public sealed class MenuManager : IMenuHost
     public void InitMenuManager()
     {
         BOARD_SAMPLE.Visible = false;
+        HEADER_HERO.SetStatusReference(Global.Instance.GetHeroSt());
         HEADER_HERO.ResetEquipVisual();
         UpdateTimeMatchFlg();
         ChangeBoard(BOARD_TYPE.TOP, false);
