@@ -136,6 +136,27 @@ public sealed class BoxManagementDataTests
     }
 
     [Fact]
+    public void TrimmingALongQuestMatchesRemovingOneAtATime()
+    {
+        var rng = new Random(7);
+        for (int round = 0; round < 20; round++)
+        {
+            List<WeaponStatusData> box = Enumerable.Range(0, 99 + rng.Next(0, 400))
+                .Select(_ => Weapon(WeaponId.ID.DAGGER, rng.Next(1, 12), rng.Next(0, 3))).ToList();
+            var expected = new List<WeaponStatusData>(box);
+            while (expected.Count > 99)
+            {
+                int weakest = 0;
+                for (int i = 1; i < expected.Count; i++)
+                    if (expected[i].CalcLevelAndPlus() <= expected[weakest].CalcLevelAndPlus()) weakest = i;
+                expected.RemoveAt(weakest);
+            }
+            BoxManagementData.TrimList(box);
+            Assert.Equal(expected, box);
+        }
+    }
+
+    [Fact]
     public void PrizesEnterOnlyABoxWithRoom()
     {
         var box = Enumerable.Range(0, 98).Select(_ => Weapon(WeaponId.ID.DAGGER, 1)).ToList();
