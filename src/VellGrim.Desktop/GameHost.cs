@@ -138,7 +138,9 @@ public sealed class GameHost : IDisposable
             }
 
             frame++;
-            if (frame == mOptions.PressBackAtFrame) mInput.InjectBackPress();
+            if (mOptions.PressBackFrames.Contains(frame)) mInput.InjectBackPress();
+            foreach (var tap in mOptions.Taps)
+                if (tap.Frame == frame) mInput.InjectTap(tap.X, tap.Y);
             mFont!.BeginFrame();
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             mMeasurer!.Scale = box.Scale;
