@@ -30,7 +30,9 @@ public sealed class SceneFlow
         switch (sceneName)
         {
             case MainScene:
-                // A scene brings its own menu manager, as a freshly loaded scene would.
+                // A scene brings its own menu manager, as a freshly loaded scene would; a touch
+                // that began on the old screen ends with it.
+                UiScreen.Events.CancelTouch();
                 var main = new MainSceneManager(mCreateMenu());
                 Main = main;
                 main.Awake();

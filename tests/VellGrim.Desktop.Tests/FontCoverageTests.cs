@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace VellGrim.Desktop.Tests;
 
-[Collection(RaylibCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public sealed class FontCoverageTests
 {
     /// <summary>

@@ -114,19 +114,28 @@ public sealed class BoxManagementData
     /// </summary>
     public static void TrimList<T>(List<T> list) where T : EquipStatusData
     {
-        while (list.Count > GameConst.MAX_BOX_SIZE)
+        int excess = list.Count - GameConst.MAX_BOX_SIZE;
+        if (excess <= 0) return;
+        // Taking the weakest one at a time leaves exactly the strongest 99, earlier ones winning
+        // ties; picking those in one sort keeps a long quest's settlement from going quadratic.
+        int[] order = Enumerable.Range(0, list.Count).ToArray();
+        Array.Sort(order, (x, y) =>
         {
-            int weakest = 0;
-            for (int i = 1; i < list.Count; i++)
-                if (list[i].CalcLevelAndPlus() <= list[weakest].CalcLevelAndPlus()) weakest = i;
-            list.RemoveAt(weakest);
-        }
+            int byStrength = list[y].CalcLevelAndPlus().CompareTo(list[x].CalcLevelAndPlus());
+            return byStrength != 0 ? byStrength : x.CompareTo(y);
+        });
+        var keep = new bool[list.Count];
+        for (int i = 0; i < GameConst.MAX_BOX_SIZE; i++) keep[order[i]] = true;
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (keep[i]) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     /// <summary>Settles quest finds: each goes to the front in the order found, then the box is trimmed.</summary>
     public static void AddSettledPieces<T>(List<T> box, IEnumerable<T> finds) where T : EquipStatusData
     {
-        foreach (T piece in finds) box.Insert(0, piece);
+        box.InsertRange(0, finds.Reverse());
         TrimList(box);
     }
 

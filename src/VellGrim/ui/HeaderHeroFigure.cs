@@ -13,6 +13,7 @@ public sealed class HeaderHeroFigure : Group, IHeaderHero
     public const float BOB_TIME = 1f;
     public const float BOB_HEIGHT = 2f;
 
+    private HeroStatusData? mStatus;
     private bool mLeftFlg;
     private float mBobTime;
 
@@ -57,8 +58,12 @@ public sealed class HeaderHeroFigure : Group, IHeaderHero
         BODY_GROUP.Y = phase < 0.5f ? 0f : BOB_HEIGHT;
     }
 
-    public void ResetEquipVisual() => EquipVisualSource?.Invoke(this);
+    public void SetStatusReference(HeroStatusData status) => mStatus = status;
 
-    /// <summary>Fills the equipment frames from the current hero; installed once the hero rules are known.</summary>
-    public Action<HeaderHeroFigure>? EquipVisualSource { get; set; }
+    /// <summary>Shows the equipped armour and weapon of the hero it follows (bare-handed before it has one).</summary>
+    public void ResetEquipVisual()
+    {
+        if (mStatus == null) return;
+        SetEquipFrames(mStatus.GetArmorSt().mParam.mPicNo, mStatus.GetWeaponSt().mParam.mPicNo);
+    }
 }

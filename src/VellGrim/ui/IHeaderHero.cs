@@ -7,6 +7,8 @@ namespace VellGrim.UI;
 public interface IHeaderHero
 {
     Widget Root { get; }
+    /// <summary>The hero it shows; the game root's current hero, shared, not copied.</summary>
+    void SetStatusReference(HeroStatusData status);
     /// <summary>Facing: true = left (drawn mirrored). <paramref name="init"/> snaps without a turn animation.</summary>
     void SetLeftFlg(bool flg, bool init);
     bool IsLeft();

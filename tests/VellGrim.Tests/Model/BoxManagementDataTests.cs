@@ -82,6 +82,30 @@ public sealed class BoxManagementDataTests
     }
 
     [Fact]
+    public void RecordsReadAndWriteSinglePieces()
+    {
+        var record = new WeaponBoxSaveData();
+        WeaponStatusData sword = Weapon(WeaponId.ID.LONGSWORD, 10, 2, 1995030408);
+        record.SetWeaponData(3, sword);
+        record.SetWeaponData(99, sword);   // outside the box: ignored
+        record.SetEntry(4, 1999000000, 8, 0);
+
+        var read = new WeaponStatusData();
+        record.GetWeaponData(3, read);
+        Assert.Equal((WeaponId.ID.LONGSWORD, 10, 2, 1995030408), (read.mParam.mWeaponId, read.mLevel, read.mPlus, read.mBonus));
+        record.GetWeaponData(4, read);
+        Assert.Equal((0, 8), (read.GetIdValue(), read.mLevel));
+        record.GetWeaponData(-1, read);
+        Assert.Equal(8, read.mLevel);
+
+        var pets = new PetBoxSaveData();
+        var pet = new PetStatusData();
+        pet.InitPetStatusData(MonsterId.ID.FAIRY, 2, 0, 0, 9);
+        pets.SetPetData(0, pet);
+        Assert.Equal(1189000009, pets.mIdPlusRandArray![0]);
+    }
+
+    [Fact]
     public void SettledDropsPushOutTheWeakestNewestTiesLast()
     {
         var box = new List<WeaponStatusData>();
@@ -109,6 +133,27 @@ public sealed class BoxManagementDataTests
         List<WeaponStatusData> firstNinetyNine = box.Take(99).ToList();
         BoxManagementData.TrimList(box);
         Assert.Equal(firstNinetyNine, box);
+    }
+
+    [Fact]
+    public void TrimmingALongQuestMatchesRemovingOneAtATime()
+    {
+        var rng = new Random(7);
+        for (int round = 0; round < 20; round++)
+        {
+            List<WeaponStatusData> box = Enumerable.Range(0, 99 + rng.Next(0, 400))
+                .Select(_ => Weapon(WeaponId.ID.DAGGER, rng.Next(1, 12), rng.Next(0, 3))).ToList();
+            var expected = new List<WeaponStatusData>(box);
+            while (expected.Count > 99)
+            {
+                int weakest = 0;
+                for (int i = 1; i < expected.Count; i++)
+                    if (expected[i].CalcLevelAndPlus() <= expected[weakest].CalcLevelAndPlus()) weakest = i;
+                expected.RemoveAt(weakest);
+            }
+            BoxManagementData.TrimList(box);
+            Assert.Equal(expected, box);
+        }
     }
 
     [Fact]

@@ -288,6 +288,28 @@ public class SaveRecordTests
     }
 
     [Fact]
+    public void PiecesGoIntoABoxEntryAndComeBackOut()
+    {
+        var box = new WeaponBoxSaveData();
+        var piece = new WeaponStatusData();
+        piece.InitWeaponStatusData(WeaponId.ID.LONGSWORD, 12, 3, 1990000000, 77);
+
+        box.SetWeaponData(4, piece);
+        box.SetEntry(5, 1999000000, 9, 0);
+        var back = new WeaponStatusData();
+        box.GetWeaponData(4, back);
+        var unknown = new WeaponStatusData();
+        box.GetWeaponData(5, unknown);
+        var untouched = new WeaponStatusData();
+        untouched.InitWeaponStatusData(WeaponId.ID.LONGSWORD, 2, 0, 0, 0);
+        box.GetWeaponData(99, untouched);
+
+        Assert.Equal((1002003077, 12, 1990000000), (back.CreateIdPlusRand(), back.mLevel, back.mBonus));
+        Assert.Equal((1000000000, 9), (unknown.CreateIdPlusRand(), unknown.mLevel));
+        Assert.Equal(1002000000, untouched.CreateIdPlusRand());
+    }
+
+    [Fact]
     public void PetBoxKnowsMoreIdsThanTheWeaponBox()
     {
         var pets = new PetBoxSaveData();
