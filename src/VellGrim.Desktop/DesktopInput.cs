@@ -11,7 +11,7 @@ namespace VellGrim.Desktop;
 public sealed class DesktopInput
 {
     private readonly StringBuilder mTyped = new();
-    private bool mEscapeSwallowed;
+    private readonly BackKeyLatch mBack = new();
     private int mInjectedFrames;
     private bool mInjectedEdge;
 
@@ -46,16 +46,11 @@ public sealed class DesktopInput
         mInjectedEdge = false;
     }
 
-    /// <summary>
-    /// Whether the back key is down now, after the widget tree had its turn: an Escape that ended
-    /// a text edit stays the field's until it is released, so it never also leaves the board.
-    /// </summary>
+    /// <summary>Whether the back key is down now, after the widget tree had its turn with Escape.</summary>
     public bool BackKeyDown(UiEventSystem events)
     {
         bool escape = Raylib.IsKeyDown(KeyboardKey.Escape) || mInjectedFrames > 0;
         if (mInjectedFrames > 0) mInjectedFrames--;
-        if (events.ConsumedEscape || events.WantsKeyboard) mEscapeSwallowed = escape;
-        else if (!escape) mEscapeSwallowed = false;
-        return escape && !mEscapeSwallowed || Raylib.IsMouseButtonDown(MouseButton.Back);
+        return mBack.Update(escape, Raylib.IsMouseButtonDown(MouseButton.Back), events.ConsumedEscape, events.WantsKeyboard);
     }
 }

@@ -58,6 +58,7 @@ public sealed class MenuManager : IMenuHost
     public readonly Group BOARD_SAMPLE;
     /// <summary>The strip at the bottom of the screen where the house banner is drawn; boards never cover it.</summary>
     public readonly Group BANNER_STRIP;
+    public readonly Button BTN_HEADER_MASK_SWITCH;
 
     private BaseMenuBoard? mCurrentBoard;
     private BaseMenuBoard? mPrevBoard;
@@ -83,6 +84,15 @@ public sealed class MenuManager : IMenuHost
         var hero = new HeaderHeroFigure();
         HEADER_HERO = hero;
         CANVAS.Add(hero);
+
+        // The header between the back and share buttons is a tap target of its own: on the player
+        // board a tap there hurries the king along. It draws nothing.
+        BTN_HEADER_MASK_SWITCH = CANVAS.Add(new Button("BTN_HEADER_MASK_SWITCH",
+            UiScreen.WIDTH - 2f * BaseMenuBoard.HEADER_BUTTON_SIZE, UiScreen.HEADER_HEIGHT)
+        {
+            Y = UiScreen.HEADER_CENTER_Y, Fill = null, Border = null, PressedFill = null,
+        });
+        BTN_HEADER_MASK_SWITCH.SetOnClick(SwitchHeaderMaskFlg);
 
         BANNER_STRIP = CANVAS.Add(new Group("BANNER_STRIP", UiScreen.WIDTH, UiScreen.BANNER_HEIGHT) { Y = UiScreen.BANNER_CENTER_Y });
         BANNER_STRIP.Add(new Panel("IMG_BANNER_BACK", UiScreen.WIDTH, UiScreen.BANNER_HEIGHT, UiColor.Fixed(0.08f, 0.08f, 0.1f)));

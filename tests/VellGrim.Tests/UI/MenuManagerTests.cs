@@ -264,6 +264,31 @@ public class MenuManagerTests
         Assert.Throws<ArgumentOutOfRangeException>(() => registry.Register(BT.ZERO, mm => new ProbeBoard(mm, BT.ZERO, new())));
     }
 
+    [Fact]
+    public void TheHeaderTapTargetSkipsTheKingOnlyOnThePlayerBoard()
+    {
+        var log = new List<string>();
+        var bed = new MenuTestBed(register: r =>
+        {
+            r.Register(BT.PLAYER, m => new SkippingBoard(m, log));
+            r.Register(BT.STATUS, m => new SkippingBoard(m, log));
+        }).Start();
+        bed.MoveAndSettle(BT.STATUS);
+        bed.Ui.Tap("BTN_HEADER_MASK_SWITCH");
+        Assert.Empty(log);
+        bed.MoveAndSettle(BT.PLAYER);
+        bed.Ui.Tap("BTN_HEADER_MASK_SWITCH");
+        Assert.Equal(new[] { "skip" }, log);
+        // The header's own buttons stay reachable beside it.
+        bed.Ui.Tap(bed.Manager.CurrentBoard!.BTN_SHARE);
+        Assert.Equal(MenuManager.TWEET_WAIT_TIME, bed.Manager.TweetWaitCount, 1);
+    }
+
+    private sealed class SkippingBoard(MenuManager m, List<string> log) : BaseMenuBoard(m, "SKIPPING"), IKingsSerifSkipper
+    {
+        public void SkipKingsSerif() => log.Add("skip");
+    }
+
     private sealed class CountingTweet : ITweetSequence
     {
         public int Starts { get; private set; }
