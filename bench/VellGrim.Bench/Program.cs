@@ -6,6 +6,8 @@ public static class Program
     {
         Console.WriteLine("VellGrim benchmarks");
         if (args.Length == 0 || args.Contains("random")) RandomBench.Run();
+        if (args.Length == 0 || args.Contains("save")) SaveBench.Run();
+        if (args.Length == 0 || args.Contains("window")) WindowBench.Run();
         return 0;
     }
 }

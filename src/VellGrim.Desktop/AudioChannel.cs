@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using System.Text;
 using Raylib_cs;
 
 namespace VellGrim.Desktop;
@@ -116,26 +115,12 @@ internal sealed unsafe class AudioChannel : IDisposable
         return true;
     }
 
-    /// <summary>The clip as a 16-bit mono RIFF file in memory, the form raylib streams music from.</summary>
+    /// <summary>The clip as a WAVE file in memory, the form raylib streams music from.</summary>
     internal static byte[] WavBytes(PcmClip clip)
     {
-        int dataBytes = clip.Samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
-        var s = bytes.AsSpan();
-        Encoding.ASCII.GetBytes("RIFF").CopyTo(s);
-        BitConverter.TryWriteBytes(s[4..], 36 + dataBytes);
-        Encoding.ASCII.GetBytes("WAVEfmt ").CopyTo(s[8..]);
-        BitConverter.TryWriteBytes(s[16..], 16);
-        BitConverter.TryWriteBytes(s[20..], (short)1);
-        BitConverter.TryWriteBytes(s[22..], (short)1);
-        BitConverter.TryWriteBytes(s[24..], clip.SampleRate);
-        BitConverter.TryWriteBytes(s[28..], clip.SampleRate * 2);
-        BitConverter.TryWriteBytes(s[32..], (short)2);
-        BitConverter.TryWriteBytes(s[34..], (short)16);
-        Encoding.ASCII.GetBytes("data").CopyTo(s[36..]);
-        BitConverter.TryWriteBytes(s[40..], dataBytes);
-        MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(s[44..]);
-        return bytes;
+        using var stream = new MemoryStream(44 + clip.Samples.Length * 2);
+        WavWriter.Write(clip, stream);
+        return stream.ToArray();
     }
 
     public void Dispose()

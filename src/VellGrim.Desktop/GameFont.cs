@@ -12,6 +12,16 @@ public sealed class GameFont : IDisposable
     public const string ResourcePath = "fonts/DotGothic16-Regular.ttf";
     private const int MaxCachedSizes = 8;
 
+    /// <summary>
+    /// Marks the game's texts use that DotGothic16 has no glyph for, drawn with the font's nearest
+    /// relative instead (the star marks of equipment bonuses are four-pointed stars in the texts).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<int, int> StandIns = new Dictionary<int, int>
+    {
+        [0x2726] = 0x2605,   // ✦ as ★
+        [0x2727] = 0x2606,   // ✧ as ☆
+    };
+
     private readonly byte[] mTtf;
     private readonly HashSet<int> mAvailable;
     private readonly SortedSet<int> mCodepoints = new();
@@ -23,7 +33,7 @@ public sealed class GameFont : IDisposable
 
     /// <summary>The characters the atlases hold (only characters the font file really has).</summary>
     public IReadOnlyCollection<int> Codepoints => mCodepoints;
-    /// <summary>Characters the font file has a glyph for.</summary>
+    /// <summary>Characters the font can draw: those of the font file and the stand-in marks.</summary>
     public IReadOnlySet<int> Available => mAvailable;
     public int Reloads { get; private set; }
 
@@ -34,6 +44,12 @@ public sealed class GameFont : IDisposable
         mTtf = ttf;
         mLog = log;
         mAvailable = TrueTypeCmap.ReadCodepoints(ttf);
+        foreach (var (mark, standIn) in StandIns)
+        {
+            if (!mAvailable.Contains(standIn)) continue;
+            mAvailable.Add(mark);
+            mCodepoints.Add(standIn);
+        }
         foreach (int cp in blocks)
             if (mAvailable.Contains(cp)) mCodepoints.Add(cp);
         var missing = new SortedSet<int>();
@@ -92,11 +108,28 @@ public sealed class GameFont : IDisposable
             if (mFonts.Remove(oldest, out var old)) Raylib.UnloadFont(old);
         }
         font = Raylib.LoadFontFromMemory(".ttf", mTtf, pixelSize, mCodepointArray, mCodepointArray.Length);
+        ApplyStandIns(font);
         // Text is drawn at exactly the size it was rasterized at, on whole pixels: sampling the
         // nearest texel keeps the dot shapes crisp.
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
         mFonts[pixelSize] = font;
         return font;
+    }
+
+    /// <summary>Points each stand-in mark at its relative's picture in the atlas.</summary>
+    private static unsafe void ApplyStandIns(Font font)
+    {
+        if (font.Glyphs == null || font.Recs == null) return;
+        var index = new Dictionary<int, int>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++) index[font.Glyphs[i].Value] = i;
+        foreach (var (mark, standIn) in StandIns)
+        {
+            if (!index.TryGetValue(mark, out int m) || !index.TryGetValue(standIn, out int s)) continue;
+            font.Recs[m] = font.Recs[s];
+            font.Glyphs[m].OffsetX = font.Glyphs[s].OffsetX;
+            font.Glyphs[m].OffsetY = font.Glyphs[s].OffsetY;
+            font.Glyphs[m].AdvanceX = font.Glyphs[s].AdvanceX;
+        }
     }
 
     /// <summary>Glyph codepoints that the atlas of a pixel size holds, as raylib loaded them.</summary>

@@ -9,12 +9,21 @@ namespace VellGrim.Desktop;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    public const string QuitLine = "VellGrim: the game quit";
+    public const string ClosedLine = "VellGrim: the window was closed";
+    public const string FramesDoneLine = "VellGrim: ran the frames asked for";
+
     private readonly HostOptions mOptions;
+    private readonly RaylibAppControl mApp = new();
+    private readonly DesktopInput mInput = new();
     private FileDebugLog? mLog;
     private RaylibAudioOutput? mAudio;
     private GameFont? mFont;
+    private FontTextMeasurer? mMeasurer;
+    private SpriteTextures? mSprites;
+    private UiRenderer? mRenderer;
     private RaylibScreenCapture? mCapture;
-    private readonly RaylibAppControl mApp = new();
+    private SceneFlow? mScenes;
     private bool mWindowOpen;
 
     public GameHost(HostOptions options) => mOptions = options;
@@ -34,10 +43,15 @@ public sealed class GameHost : IDisposable
             return 1;
         }
 
-        mAudio = new RaylibAudioOutput(_ => null, mLog, !mOptions.NoAudio);
+        mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio);
         mFont = GameFont.Load(AssetPaths.Root, mLog);
+        mMeasurer = new FontTextMeasurer(mFont);
+        mSprites = new SpriteTextures();
+        mRenderer = new UiRenderer(mFont, mSprites);
         mCapture = new RaylibScreenCapture(files, mLog);
 
+        // Everything the game reaches through the platform seam is in place before the game
+        // root is first touched, which happens in the pre-title start-up below.
         PlatformServices.Clock = clock;
         PlatformServices.Files = files;
         PlatformServices.Audio = mAudio;
@@ -46,7 +60,10 @@ public sealed class GameHost : IDisposable
         PlatformServices.App = mApp;
         PlatformServices.Log = mLog;
         PlatformServices.Locale = DesktopLocale.FromSystem(mOptions.Lang);
+        UiScreen.Measurer = mMeasurer;
 
+        mScenes = new SceneFlow(() => new MenuManager(), mLog);
+        mScenes.Start();
         return Loop();
     }
 
@@ -74,32 +91,111 @@ public sealed class GameHost : IDisposable
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the game's back key, not raylib's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(mOptions.BenchFrames > 0 ? 0 : mApp.TargetFrameRate);
         mApp.Unthrottled = mOptions.BenchFrames > 0;
+        Raylib.SetTargetFPS(mApp.Unthrottled ? 0 : mApp.TargetFrameRate);
     }
 
     private int Loop()
     {
+        var scenes = mScenes!;
+        var bench = mOptions.BenchFrames > 0 ? new FrameStats() : null;
+        double startupMs = 0;
+        var frameWatch = new Stopwatch();
         int frame = 0;
+        bool minimized = false;
+        string endLine;
         while (true)
         {
-            if (Raylib.WindowShouldClose()) break;
-            if (mApp.QuitRequested) break;
+            frameWatch.Restart();
+            if (Raylib.WindowShouldClose() || frame == mOptions.CloseAtFrame && frame > 0)
+            {
+                // Closing the window is the desktop's way of sending the game away: it pauses
+                // (and so writes the settings) before the program ends.
+                if (!minimized) scenes.Pause(true);
+                endLine = ClosedLine;
+                break;
+            }
+            if (mApp.QuitRequested)
+            {
+                endLine = QuitLine;
+                break;
+            }
+            bool nowMinimized = Raylib.IsWindowMinimized();
+            if (nowMinimized != minimized)
+            {
+                minimized = nowMinimized;
+                if (minimized) UiScreen.Events.CancelTouch();
+                scenes.Pause(minimized);
+            }
+            if (mApp.TakePendingScene() is { } sceneName) scenes.Load(sceneName);
+
+            if (minimized)
+            {
+                // A game sent to the background does not run; the window only keeps listening.
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
+            }
+
             frame++;
+            if (frame == mOptions.PressBackAtFrame) mInput.InjectBackPress();
             mFont!.BeginFrame();
+            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            mMeasurer!.Scale = box.Scale;
+            float dt = Raylib.GetFrameTime();
+
+            mInput.Poll(box);
+            UiScreen.ProcessInput(mInput.Ui, dt);
+            scenes.Step(dt, mInput.BackKeyDown(UiScreen.Events));
             mAudio!.Update();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
+            mRenderer!.Draw(box);
             mCapture!.FlushPending();
+            if (mOptions.ScreenshotFile != null && frame == (mOptions.ScreenshotFrame > 0 ? mOptions.ScreenshotFrame : mOptions.Frames))
+                SaveScreenshot(mOptions.ScreenshotFile);
+            double workMs = frameWatch.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
-            if (mOptions.Frames > 0 && frame >= mOptions.Frames) break;
+
+            if (bench != null)
+            {
+                if (frame == 1) startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                else bench.Add(frameWatch.Elapsed.TotalMilliseconds, workMs);
+                if (bench.Count >= mOptions.BenchFrames)
+                {
+                    Console.WriteLine(bench.Summary(startupMs));
+                    endLine = FramesDoneLine;
+                    break;
+                }
+            }
+            if (mOptions.Frames > 0 && frame >= mOptions.Frames)
+            {
+                endLine = FramesDoneLine;
+                break;
+            }
         }
+        mLog!.Log($"end: {endLine} after {frame} frames");
+        Console.WriteLine($"{endLine} after {frame} frames");
         return 0;
+    }
+
+    private void SaveScreenshot(string file)
+    {
+        var png = RaylibScreenCapture.CapturePng();
+        if (png == null)
+        {
+            Console.Error.WriteLine("VellGrim: the screen could not be read for the screenshot");
+            return;
+        }
+        var full = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, png);
     }
 
     public void Dispose()
     {
+        mSprites?.Dispose();
         mFont?.Dispose();
         mAudio?.Dispose();
         if (mWindowOpen) Raylib.CloseWindow();

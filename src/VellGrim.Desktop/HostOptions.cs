@@ -15,8 +15,12 @@ public sealed class HostOptions
     public int Frames { get; private set; }
     public int WindowWidth { get; private set; }
     public int WindowHeight { get; private set; }
+    /// <summary>Frame (1-based) whose picture goes into <see cref="ScreenshotFile"/>; 0 = the last of <see cref="Frames"/>.</summary>
+    public int ScreenshotFrame { get; private set; }
     /// <summary>Frame (1-based) on which the back key is pressed as if by the player; 0 never.</summary>
     public int PressBackAtFrame { get; private set; }
+    /// <summary>Frame (1-based) on which the window is closed as if by its close button; 0 never.</summary>
+    public int CloseAtFrame { get; private set; }
     /// <summary>Frames of the frame-time benchmark; 0 when no benchmark runs.</summary>
     public int BenchFrames { get; private set; }
     public bool NoAudio { get; private set; }
@@ -34,7 +38,9 @@ public sealed class HostOptions
         "  --export-assets DIR    write every sprite sheet as PNG and every sound as WAV into DIR and exit",
         "  --frames N             run N frames, then exit",
         "  --screenshot FILE      with --frames: save the last frame as a PNG file, then exit",
+        "  --screenshot-frame K   save frame K instead of the last one (and keep running)",
         "  --press-back N         press the back key on frame N, as Escape would",
+        "  --close-at N           close the window on frame N, as its close button would",
         "  --bench N              time the start-up and N unthrottled frames, print the result and exit");
 
     /// <summary>Reads the switches; on a mistake returns null and says what was wrong.</summary>
@@ -80,9 +86,17 @@ public sealed class HostOptions
                     if (!TryCount(Value(), out int frames)) return Fail(out error, "--frames takes a whole number above 0");
                     o.Frames = frames;
                     break;
+                case "--screenshot-frame":
+                    if (!TryCount(Value(), out int shotFrame)) return Fail(out error, "--screenshot-frame takes a frame number above 0");
+                    o.ScreenshotFrame = shotFrame;
+                    break;
                 case "--press-back":
                     if (!TryCount(Value(), out int back)) return Fail(out error, "--press-back takes a frame number above 0");
                     o.PressBackAtFrame = back;
+                    break;
+                case "--close-at":
+                    if (!TryCount(Value(), out int close)) return Fail(out error, "--close-at takes a frame number above 0");
+                    o.CloseAtFrame = close;
                     break;
                 case "--bench":
                     if (!TryCount(Value(), out int bench)) return Fail(out error, "--bench takes a frame count above 0");
@@ -97,8 +111,10 @@ public sealed class HostOptions
                     return Fail(out error, $"unknown switch {a} (--help lists them)");
             }
         }
-        if (o.ScreenshotFile != null && o.Frames == 0)
-            return Fail(out error, "--screenshot needs --frames N to say when to take it");
+        if (o.ScreenshotFile != null && o.Frames == 0 && o.ScreenshotFrame == 0)
+            return Fail(out error, "--screenshot needs --frames N or --screenshot-frame K to say when to take it");
+        if (o.ScreenshotFrame > 0 && o.ScreenshotFile == null)
+            return Fail(out error, "--screenshot-frame needs --screenshot FILE");
         return o;
     }
 

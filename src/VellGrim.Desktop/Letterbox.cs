@@ -33,11 +33,20 @@ public readonly record struct Letterbox(float Scale, int OffsetX, int OffsetY, i
         return ((int)(LogicalWidth * scale), (int)(LogicalHeight * scale));
     }
 
-    /// <summary>Window pixel of a logical point (x right from the left edge, y up from the bottom edge).</summary>
+    /// <summary>Window pixel of a logical point of the screen root (origin at the screen's centre, y up).</summary>
     public (float X, float Y) ToScreen(float logicalX, float logicalY) =>
-        (OffsetX + logicalX * Scale, OffsetY + (LogicalHeight - logicalY) * Scale);
+        (OffsetX + (logicalX + LogicalWidth * 0.5f) * Scale, OffsetY + (LogicalHeight * 0.5f - logicalY) * Scale);
 
     /// <summary>Logical point of a window pixel; the inverse of <see cref="ToScreen"/>.</summary>
     public (float X, float Y) ToLogical(float screenX, float screenY) =>
-        ((screenX - OffsetX) / Scale, LogicalHeight - (screenY - OffsetY) / Scale);
+        ((screenX - OffsetX) / Scale - LogicalWidth * 0.5f, LogicalHeight * 0.5f - (screenY - OffsetY) / Scale);
+
+    /// <summary>Window pixels of a logical rectangle, edges rounded to whole pixels so neighbours meet without gaps.</summary>
+    public (int X, int Y, int W, int H) ToScreenRect(float x, float y, float width, float height)
+    {
+        var (l, t) = ToScreen(x, y + height);
+        var (r, b) = ToScreen(x + width, y);
+        int il = (int)MathF.Round(l), it = (int)MathF.Round(t), ir = (int)MathF.Round(r), ib = (int)MathF.Round(b);
+        return (il, it, ir - il, ib - it);
+    }
 }

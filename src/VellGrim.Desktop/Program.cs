@@ -15,6 +15,14 @@ public static class Program
             Console.WriteLine(HostOptions.HelpText);
             return 0;
         }
+        if (options.ExportAssetsDir != null)
+        {
+            // The sound library logs what it cannot read; on the command line that belongs on the screen.
+            PlatformServices.Log = new ConsoleDebugLog();
+            int count = AssetExporter.Export(options.ExportAssetsDir, Console.Error).Count;
+            Console.WriteLine($"VellGrim: wrote {count} files into {Path.GetFullPath(options.ExportAssetsDir)}");
+            return count > 0 ? 0 : 1;
+        }
         using var host = new GameHost(options);
         return host.Run();
     }

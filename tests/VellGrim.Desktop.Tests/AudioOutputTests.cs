@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace VellGrim.Desktop.Tests;
 
-[Collection(RaylibCollection.Name)]
+[Collection(SharedStateCollection.Name)]
 public class AudioOutputTests
 {
     private static PcmClip Beep(bool music = false)

@@ -7,7 +7,7 @@ public class HostOptionsTests
     {
         var o = HostOptions.Parse(
             ["--data-dir", "/tmp/x", "--lang", "JA", "--window", "480x852", "--frames", "90",
-             "--screenshot", "a.png", "--press-back", "61", "--no-audio", "--bench", "300", "--export-assets", "out"],
+             "--screenshot", "a.png", "--screenshot-frame", "60", "--press-back", "61", "--close-at", "70", "--no-audio", "--bench", "300", "--export-assets", "out"],
             out var error);
         Assert.NotNull(o);
         Assert.Equal("", error);
@@ -16,7 +16,9 @@ public class HostOptionsTests
         Assert.Equal((480, 852), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(90, o.Frames);
         Assert.Equal("a.png", o.ScreenshotFile);
+        Assert.Equal(60, o.ScreenshotFrame);
         Assert.Equal(61, o.PressBackAtFrame);
+        Assert.Equal(70, o.CloseAtFrame);
         Assert.True(o.NoAudio);
         Assert.Equal(300, o.BenchFrames);
         Assert.Equal("out", o.ExportAssetsDir);
@@ -34,6 +36,7 @@ public class HostOptionsTests
     [InlineData("--window", "0x852")]
     [InlineData("--window", "99999x852")]
     [InlineData("--screenshot", "a.png")]
+    [InlineData("--screenshot-frame", "5")]
     [InlineData("--fullscreen")]
     [InlineData("data")]
     public void RefusesMistakesWithAMessage(params string[] args)
@@ -46,7 +49,7 @@ public class HostOptionsTests
     public void HelpNamesEverySwitchTheParserKnows()
     {
         foreach (var name in new[] { "--help", "--data-dir", "--lang", "--window", "--no-audio", "--export-assets",
-                                     "--frames", "--screenshot", "--press-back", "--bench" })
+                                     "--frames", "--screenshot", "--screenshot-frame", "--press-back", "--close-at", "--bench" })
         {
             Assert.Contains(name, HostOptions.HelpText);
             Assert.DoesNotContain("unknown switch", Parse(name));
@@ -59,8 +62,9 @@ public class HostOptionsTests
                 "--help" or "--no-audio" => new[] { name },
                 "--lang" => new[] { name, "en" },
                 "--window" => new[] { name, "320x568" },
-                "--frames" or "--press-back" or "--bench" => new[] { name, "5" },
+                "--frames" or "--press-back" or "--close-at" or "--bench" => new[] { name, "5" },
                 "--screenshot" => new[] { name, "s.png", "--frames", "5" },
+                "--screenshot-frame" => new[] { name, "5", "--screenshot", "s.png" },
                 _ => new[] { name, "somewhere" },
             };
             HostOptions.Parse(args, out var error);

@@ -27,8 +27,12 @@ public class LetterboxTests
     public void ScreenAndLogicalPointsMapBothWays()
     {
         var box = Letterbox.For(1000, 1000);
-        var (sx, sy) = box.ToScreen(0, 0);
-        Assert.Equal((box.OffsetX, box.OffsetY + box.Height), ((int)sx, (int)sy));
+        // The logical origin is the screen's centre, y up: the lower-left corner is (-160, -284).
+        var (sx, sy) = box.ToScreen(-160, -284);
+        Assert.Equal((box.OffsetX, box.OffsetY + box.Height), ((int)MathF.Round(sx), (int)MathF.Round(sy)));
+        var (cx, cy) = box.ToScreen(0, 0);
+        Assert.InRange(cx, 499f, 501f);
+        Assert.InRange(cy, 499f, 501f);
         var (lx, ly) = box.ToLogical(box.ToScreen(123.5f, 77f).X, box.ToScreen(123.5f, 77f).Y);
         Assert.Equal(123.5f, lx, 3);
         Assert.Equal(77f, ly, 3);

@@ -40,5 +40,44 @@ public static partial class AbilityId
         NUM = 33,
     }
 
+    /// <summary>Display name of an ability; "???" for a value outside the list.</summary>
+    public static string GetName(ID id, bool eng) => id switch
+    {
+        ID.ZERO => eng ? "-" : "－",
+        ID.HPUP => eng ? "HP UP" : "ＨＰアップ",
+        ID.STUP => eng ? "ST UP" : "ＳＴアップ",
+        ID.ATKUP => eng ? "ATK UP" : "物攻アップ",
+        ID.DEFUP => eng ? "DEF UP" : "物防アップ",
+        ID.MATUP => eng ? "MAT UP" : "魔攻アップ",
+        ID.MDFUP => eng ? "MDF UP" : "魔防アップ",
+        ID.AGIUP => eng ? "AGI UP" : "敏捷アップ",
+        ID.LUKUP => eng ? "LUK UP" : "運気アップ",
+        ID.KNIFEMASTER => eng ? "KNIFE MASTER" : "短剣マスター",
+        ID.SWORDMASTER => eng ? "SWORD MASTER" : "剣マスター",
+        ID.STAFFMASTER => eng ? "STAFF MASTER" : "杖マスター",
+        ID.SPEARMASTER => eng ? "SPEAR MASTER" : "槍マスター",
+        ID.HAMMERMASTER => eng ? "HAMMER MASTER" : "槌マスター",
+        ID.UNIQUEMASTER => eng ? "UNIQUE WEAPON MASTER" : "特殊武器マスター",
+        ID.LIGHTCLOTHMODEL => eng ? "LIGHT CLOTH MODEL" : "軽布モデル",
+        ID.HEAVYCLOTHMODEL => eng ? "HEAVY CLOTH MODEL" : "重布モデル",
+        ID.MAGICCLOTHMODEL => eng ? "MAGIC CLOTH MODEL" : "魔布モデル",
+        ID.LIGHTARMORMODEL => eng ? "LIGHT ARMOR MODEL" : "軽鎧モデル",
+        ID.HEAVYARMORMODEL => eng ? "HEAVY ARMOR MODEL" : "重鎧モデル",
+        ID.MAGICARMORMODEL => eng ? "MAGIC ARMOR MODEL" : "魔鎧モデル",
+        ID.UNLOCK_KNIGHT => eng ? "UNLOCK : SAMURAI / GUARDIAN" : "ジョブ解放：侍・守護者",
+        ID.UNLOCK_KNIGHT2 => eng ? "UNLOCK : HOLYKNIGHT / DARKKNIGHT" : "ジョブ解放：聖騎士・暗黒騎士",
+        ID.UNLOCK_WIZARD => eng ? "UNLOCK : SAGE / SHAMAN" : "ジョブ解放：賢者・呪術師",
+        ID.UNLOCK_THIEF => eng ? "UNLOCK : ASSASSIN / MAGICIAN" : "ジョブ解放：暗殺者・手品師",
+        ID.UNLOCK_WARRIOR => eng ? "UNLOCK : DRAGOON / MOLE / SWORDSMAN" : "ジョブ解放：竜騎士・土竜・剣豪",
+        ID.UNLOCK_RAVER => eng ? "UNLOCK : CLOWN / GAMBLER" : "ジョブ解放：道化師・賭博師",
+        ID.UNLOCK_RAVER2 => eng ? "UNLOCK : SCHOLAR / CHEMIST" : "ジョブ解放：学者・薬師",
+        ID.UNLOCK_HUNTER => eng ? "UNLOCK : EXPLORER / PIRATE / SNIPER" : "ジョブ解放：探検家・海賊・狙撃手",
+        ID.UNLOCK_PRIEST => eng ? "UNLOCK : AUGUR / GEOMANCER / MINSTREL" : "ジョブ解放：占い師・風水師・吟遊詩人",
+        ID.UNLOCK_MONK => eng ? "UNLOCK : RUNNER / NINJA" : "ジョブ解放：走者・忍者",
+        ID.UNLOCK_TAMER => eng ? "UNLOCK : BERSERKER / BIRDMAN" : "ジョブ解放：狂戦士・鳥人",
+        ID.UNLOCK_VAMPIRE => eng ? "UNLOCK : GHOST / KAPPA" : "ジョブ解放：幽霊・河童",
+        _ => "???",
+    };
+
     public static int GetAbilityNum() => (int)ID.NUM;
 }

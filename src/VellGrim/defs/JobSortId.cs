@@ -39,4 +39,32 @@ public static partial class JobSortId
     public static ArmorTypeId.ID GetSortArmorTypeId(ID id) => Offset(id, ID.LIGHT_CLOTH, ID.MAGIC_ARMOR) is int v ? (ArmorTypeId.ID)v : ArmorTypeId.ID.LIGHT_CLOTH;
 
     private static int? Offset(ID id, ID first, ID last) => id >= first && id <= last ? id - first : null;
+
+    public static string GetName(ID id, bool eng)
+    {
+        if (id == ID.ZERO)
+        {
+            return eng ? "-" : "－";
+        }
+        if (id == ID.JP)
+        {
+            return eng ? "JOB POINT" : "ジョブＰＴ";
+        }
+        if (id >= ID.HP && id <= ID.LUK)
+        {
+            var status = GetSortStatusId(id);
+            return eng ? "GROWTH (" + StatusId.GetName(status, true) + ")" : "成長率（" + StatusId.GetSimpleName(status, false) + "）";
+        }
+        if (id >= ID.KNIFE && id <= ID.UNIQUE)
+        {
+            string type = WeaponTypeId.GetName(GetSortWeaponTypeId(id), eng);
+            return eng ? "JOB × WEAPON (" + type + ")" : "武器相性（" + type + "）";
+        }
+        if (id >= ID.LIGHT_CLOTH && id <= ID.MAGIC_ARMOR)
+        {
+            string type = ArmorTypeId.GetName(GetSortArmorTypeId(id), eng);
+            return eng ? "JOB × ARMOR (" + type + ")" : "防具相性（" + type + "）";
+        }
+        return "?";
+    }
 }

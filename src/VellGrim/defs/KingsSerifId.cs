@@ -8,4 +8,21 @@ public static partial class KingsSerifId
         GET_ABILITY = 1,
         NUM = 2,
     }
+
+    public static string CreateGetAbilitySerif(AbilityId.ID id, bool eng)
+    {
+        string name = AbilityId.GetName(id, eng);
+        return eng
+            ? "You got a new ability [ " + name + " ]. You can check on the job screen."
+            : "アビリティ「" + name + "」を習得したようじゃのう。ジョブ画面からチェックするのじゃ！";
+    }
+
+    /// <summary>The king's first line after a boss falls; the second line quotes the monster's book text.</summary>
+    public static string CreateGetBossClearSerif1(MonsterId.ID id, bool eng)
+    {
+        string name = MonsterParamMaster.GetParam(id).GetName(eng);
+        return eng
+            ? "Did you succeed in killing the " + name + "? I know that monster. Let me see,"
+            : name + "を倒したのか！\r\nそういえば、以前に何かの文献で読んだことがあるぞ。たしか、、、";
+    }
 }

@@ -45,4 +45,14 @@ public static partial class SoundId
         JINGLE_VICTORY = 38,
         NUM = 39,
     }
+
+    /// <summary>
+    /// Resource path of the clip behind a sound ("Sounds/" + file name, without extension);
+    /// empty for ids that have no clip, which the audio output treats as silence.
+    /// </summary>
+    public static string GetResourcePath(ID id)
+    {
+        if (id < ID.SE_BTN_1 || id > ID.JINGLE_VICTORY) return string.Empty;
+        return "Sounds/" + id.ToString().ToLowerInvariant();
+    }
 }

@@ -32,7 +32,7 @@ public static class UiScreen
     public static UiEventSystem Events { get; private set; } = new();
 
     /// <summary>An empty full-screen root.</summary>
-    public static Widget CreateRoot() => new Group("CANVAS", WIDTH, HEIGHT);
+    public static Group CreateRoot() => new Group("CANVAS", WIDTH, HEIGHT);
 
     /// <summary>Routes one frame of input through the tree (and ticks caret and scroll views).</summary>
     public static void ProcessInput(UiInput input, float deltaTime) => Events.Process(Root, input, deltaTime);

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace VellGrim.Desktop;
+
+/// <summary>
+/// Draws the widget tree's draw list into the letterboxed screen. Rectangles and sprites land on
+/// whole pixels; text is drawn from atlases rasterized at the exact pixel size it appears at.
+/// Everything is clipped to the logical screen, so boards sliding in and out never spill into
+/// the bars of a wide window.
+/// </summary>
+public sealed class UiRenderer
+{
+    private readonly GameFont mFont;
+    private readonly SpriteTextures mSprites;
+    private readonly List<UiDrawCommand> mCommands = new();
+    private Letterbox mBox;
+
+    public UiRenderer(GameFont font, SpriteTextures sprites)
+    {
+        mFont = font;
+        mSprites = sprites;
+    }
+
+    public int LastCommandCount => mCommands.Count;
+
+    public void Draw(Letterbox box)
+    {
+        mBox = box;
+        UiScreen.BuildDrawList(mCommands);
+        SetScissor(null);
+        foreach (var cmd in mCommands)
+        {
+            switch (cmd.Kind)
+            {
+                case UiDrawKind.Rect: DrawRect(cmd); break;
+                case UiDrawKind.Image: DrawImage(cmd); break;
+                case UiDrawKind.Text: DrawText(cmd); break;
+                case UiDrawKind.SetClip: SetScissor(cmd.HasClip ? cmd.Clip : null); break;
+            }
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private void SetScissor(UiRect? clip)
+    {
+        var screen = new UiRect(UiScreen.LEFT, UiScreen.BOTTOM, UiScreen.WIDTH, UiScreen.HEIGHT);
+        var r = clip is { } c ? c.Intersect(screen) : screen;
+        var (x, y, w, h) = mBox.ToScreenRect(r.X, r.Y, r.Width, r.Height);
+        Raylib.EndScissorMode();
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+    }
+
+    private static Color ToColor(GameColor c) =>
+        new(GameColor.ToByte(c.R), GameColor.ToByte(c.G), GameColor.ToByte(c.B), GameColor.ToByte(c.A));
+
+    private static bool IsAxisAligned(Transform2D t) => t.B == 0f && t.C == 0f;
+
+    private void DrawRect(UiDrawCommand cmd)
+    {
+        var fill = ToColor(cmd.Color);
+        if (IsAxisAligned(cmd.Transform))
+        {
+            var b = cmd.ScreenRect;
+            var (x, y, w, h) = mBox.ToScreenRect(b.X, b.Y, b.Width, b.Height);
+            if (w <= 0 || h <= 0) return;
+            if (fill.A > 0) Raylib.DrawRectangle(x, y, w, h, fill);
+            if (cmd.HasBorder)
+            {
+                float thick = Math.Max(1f, MathF.Round(cmd.BorderWidth * mBox.Scale * cmd.Transform.ScaleY));
+                Raylib.DrawRectangleLinesEx(new Rectangle(x, y, w, h), thick, ToColor(cmd.BorderColor));
+            }
+            return;
+        }
+        // Rotated panels are rare (effects); a rotated quad without its border is enough for them.
+        var (dest, rotation) = RotatedDest(cmd.Transform, cmd.Rect);
+        if (fill.A > 0) Raylib.DrawRectanglePro(dest, Vector2.Zero, rotation, fill);
+    }
+
+    private void DrawImage(UiDrawCommand cmd)
+    {
+        var sprite = mSprites.Get(cmd.SheetPath!);
+        var (fx, fy, fw, fh) = sprite.Sheet.GetFrameRect(cmd.Frame);
+        var rect = cmd.Rect;
+        if (rect.Width <= 0f || rect.Height <= 0f)
+            rect = new UiRect(-cmd.Source.PivotX * fw, -cmd.Source.PivotY * fh, fw, fh);
+        var t = cmd.Transform;
+        var tint = ToColor(cmd.Color);
+        if (IsAxisAligned(t))
+        {
+            var b = t.MapBounds(rect);
+            var (x, y, w, h) = mBox.ToScreenRect(b.X, b.Y, b.Width, b.Height);
+            if (w <= 0 || h <= 0) return;
+            // A negative scale on an axis mirrors the picture along it, as does the flip flag.
+            bool flipX = cmd.FlipX ^ (t.A < 0f), flipY = t.D < 0f;
+            var src = new Rectangle(fx, fy, flipX ? -fw : fw, flipY ? -fh : fh);
+            Raylib.DrawTexturePro(sprite.Texture, src, new Rectangle(x, y, w, h), Vector2.Zero, 0f, tint);
+            return;
+        }
+        var (dest, rotation) = RotatedDest(t, rect);
+        var source = new Rectangle(fx, fy, cmd.FlipX ? -fw : fw, fh);
+        Raylib.DrawTexturePro(sprite.Texture, source, dest, Vector2.Zero, rotation, tint);
+    }
+
+    private void DrawText(UiDrawCommand cmd)
+    {
+        var text = cmd.Text!;
+        mFont.Require(text);
+        var t = cmd.Transform;
+        int px = FontTextMeasurer.PixelSize(cmd.FontSize * t.ScaleY, mBox.Scale);
+        var font = mFont.At(px);
+        var color = ToColor(cmd.Color);
+        var r = cmd.Rect;
+        var (sx, sy) = mBox.ToScreen(t.Apply(r.Left, r.Top).X, t.Apply(r.Left, r.Top).Y);
+        float rotation = -t.RotationDegrees;
+        // Whole pixels: the atlas is at the drawn size, so every glyph texel meets one screen pixel.
+        var at = new Vector2(MathF.Round(sx), MathF.Round(sy));
+        if (cmd.HasOutline)
+        {
+            var outline = ToColor(cmd.OutlineColor);
+            float d = Math.Max(1f, MathF.Round(mBox.Scale));
+            for (int ox = -1; ox <= 1; ox++)
+            for (int oy = -1; oy <= 1; oy++)
+                if (ox != 0 || oy != 0)
+                    DrawLine(font, text, at + new Vector2(ox * d, oy * d), rotation, px, outline);
+        }
+        DrawLine(font, text, at, rotation, px, color);
+    }
+
+    private static void DrawLine(Font font, string text, Vector2 at, float rotation, int px, Color color)
+    {
+        if (rotation == 0f) Raylib.DrawTextEx(font, text, at, px, 0f, color);
+        else Raylib.DrawTextPro(font, text, at, Vector2.Zero, rotation, px, 0f, color);
+    }
+
+    /// <summary>A rotated rectangle as raylib takes it: the screen point of its top-left corner, its size and the turn.</summary>
+    private (Rectangle Dest, float Rotation) RotatedDest(Transform2D t, UiRect rect)
+    {
+        var (lx, ly) = t.Apply(rect.Left, rect.Top);
+        var (sx, sy) = mBox.ToScreen(lx, ly);
+        float w = rect.Width * t.ScaleX * mBox.Scale, h = rect.Height * t.ScaleY * mBox.Scale;
+        return (new Rectangle(sx, sy, w, h), -t.RotationDegrees);
+    }
+}

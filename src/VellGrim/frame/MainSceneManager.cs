@@ -1,0 +1,24 @@
+namespace VellGrim.Frame;
+
+/// <summary>The scene the whole game is played in: every event goes on to the menu manager.</summary>
+public sealed class MainSceneManager(IMenuHost menuManager) : BaseSceneManager
+{
+    public readonly IMenuHost MENU_MANAGER = menuManager;
+
+    protected override void SubStart() => MENU_MANAGER.InitMenuManager();
+
+    protected override void SubUpdate(float deltaTime) => MENU_MANAGER.UpdateMenuManager(deltaTime);
+
+    protected override void SubUpdateBySec() => MENU_MANAGER.UpdateMenuManagerBySec();
+
+    /// <summary>The app may be killed while in the background, so the settings (and the play time in them) are written now.</summary>
+    protected override void SubOnPauseAction()
+    {
+        MENU_MANAGER.OnPauseAction();
+        Global.Instance.SaveSystemSD();
+    }
+
+    protected override void SubOnResumeAction() => MENU_MANAGER.OnResumeAction();
+
+    protected override void SubBackKeyAction() => MENU_MANAGER.BackKeyAction();
+}

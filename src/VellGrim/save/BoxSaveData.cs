@@ -1,0 +1,67 @@
+namespace VellGrim.Save;
+
+/// <summary>
+/// What the four box records share: 99 entries kept as three parallel arrays (packed id,
+/// level, bonus), in the stored order. Each array is guarded on its own, so a damaged file
+/// with arrays of unequal length cannot turn into an index fault later.
+/// </summary>
+public abstract class BoxSaveData : ISaveRecord
+{
+    private const int BOX_SIZE = GameConst.MAX_BOX_SIZE;
+
+    public int[]? mIdPlusRandArray;
+    public int[]? mLevelArray;
+    public int[]? mBonusArray;
+
+    /// <summary>Ids at or above this count are not pieces of the box's kind.</summary>
+    protected abstract int IdCount { get; }
+
+    protected void InitArrays()
+    {
+        mIdPlusRandArray = null;
+        mLevelArray = null;
+        mBonusArray = null;
+    }
+
+    /// <summary>Stores a packed piece in an entry; an index outside the box is ignored.</summary>
+    public void SetEntry(int index, int idPlusRand, int level, int bonus)
+    {
+        CheckArray();
+        if (index < 0 || index >= BOX_SIZE) return;
+        mIdPlusRandArray![index] = idPlusRand;
+        mLevelArray![index] = level;
+        mBonusArray![index] = bonus;
+    }
+
+    /// <summary>
+    /// Unpacks an entry; an id the kind does not know reads as an empty entry (id 0). False,
+    /// with an empty entry, for an index outside the box.
+    /// </summary>
+    public bool GetEntry(int index, out BoxSaveEntry entry)
+    {
+        CheckArray();
+        entry = default;
+        if (index < 0 || index >= BOX_SIZE) return false;
+        int packed = mIdPlusRandArray![index];
+        int id = packed / 1000000 % 1000;
+        if (id < 0 || id >= IdCount) id = 0;
+        entry = new BoxSaveEntry(id, mLevelArray![index], packed / 1000 % 1000, mBonusArray![index], packed % 1000);
+        return true;
+    }
+
+    private void CheckArray()
+    {
+        SaveArrayGuard.Check(ref mIdPlusRandArray, BOX_SIZE);
+        SaveArrayGuard.Check(ref mLevelArray, BOX_SIZE);
+        SaveArrayGuard.Check(ref mBonusArray, BOX_SIZE);
+    }
+
+    void ISaveRecord.InitDefaults() => InitArrays();
+
+    void ISaveRecord.VisitMembers(ISaveMemberVisitor v)
+    {
+        v.IntArray(nameof(mIdPlusRandArray), ref mIdPlusRandArray);
+        v.IntArray(nameof(mLevelArray), ref mLevelArray);
+        v.IntArray(nameof(mBonusArray), ref mBonusArray);
+    }
+}

@@ -1,0 +1,13 @@
+namespace VellGrim.Save;
+
+/// <summary>
+/// A record that is the root object of one save file. Its members are walked in declaration
+/// order, which is the order the file keeps them in; the same walk serves writing and reading.
+/// </summary>
+internal interface ISaveRecord
+{
+    /// <summary>The record's own defaults, the state of a record no file has touched.</summary>
+    void InitDefaults();
+
+    void VisitMembers(ISaveMemberVisitor visitor);
+}

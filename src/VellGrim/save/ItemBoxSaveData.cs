@@ -1,0 +1,29 @@
+namespace VellGrim.Save;
+
+/// <summary>How many of each item the player holds, indexed by item id; the stored format.</summary>
+public sealed class ItemBoxSaveData : ISaveRecord
+{
+    private const int ITEM_NUM = (int)ItemId.ID.NUM;
+
+    public int[]? mHasNumArray;
+
+    public void InitItemBoxSaveData() => mHasNumArray = null;
+
+    public int GetHasNum(int id)
+    {
+        var counts = CheckArray();
+        return id >= 0 && id < counts.Length ? counts[id] : 0;
+    }
+
+    public void SetHasNum(int id, int num)
+    {
+        var counts = CheckArray();
+        if (id >= 0 && id < counts.Length) counts[id] = num;
+    }
+
+    private int[] CheckArray() => SaveArrayGuard.Check(ref mHasNumArray, ITEM_NUM);
+
+    void ISaveRecord.InitDefaults() => InitItemBoxSaveData();
+
+    void ISaveRecord.VisitMembers(ISaveMemberVisitor v) => v.IntArray(nameof(mHasNumArray), ref mHasNumArray);
+}

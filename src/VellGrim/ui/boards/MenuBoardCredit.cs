@@ -1,0 +1,59 @@
+namespace VellGrim.UI.Boards;
+
+/// <summary>Who made the game and what it is made with, and a link to the maker's other games.</summary>
+[MenuBoard(MenuManager.BOARD_TYPE.CREDIT)]
+public sealed class MenuBoardCredit : BaseMenuBoard
+{
+    private const float TEXT_WIDTH = UiScreen.WIDTH - 16f;
+
+    public MenuBoardCredit(MenuManager menuManager) : base(menuManager, "BOARD_CREDIT")
+    {
+        bool eng = Global.Instance.IsEnglish();
+        TXT_CREDIT = CONTENT.Add(new Label("TXT_CREDIT", CreateCreditText(eng), UiFont.BODY)
+        {
+            PivotY = 1f, Y = -12f, Width = TEXT_WIDTH, Height = 10f, WrapWidth = TEXT_WIDTH,
+            Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top,
+        });
+        BTN_OTHER_GAMES = CONTENT.Add(new Button("BTN_OTHER_GAMES", TEXT_WIDTH, LinkRow.ROW_HEIGHT, eng ? "OTHER GAMES" : "ほかのゲーム"));
+        BTN_OTHER_GAMES.Add(new Label("TXT_ARROW", ">") { X = TEXT_WIDTH * 0.5f - 10f, Width = 12f, Height = LinkRow.ROW_HEIGHT });
+        BTN_OTHER_GAMES.SetOnClick(BtnOtherGames);
+    }
+
+    public Label TXT_CREDIT { get; }
+    public Button BTN_OTHER_GAMES { get; }
+
+    protected override void SubInitMenuBoard()
+    {
+        bool eng = Global.Instance.IsEnglish();
+        SetHeaderText(eng ? "CREDIT" : "クレジット");
+        // The text block's height decides where the link sits and how far the list scrolls.
+        float textHeight = TXT_CREDIT.MeasureHeight(UiScreen.Measurer);
+        BTN_OTHER_GAMES.Y = TXT_CREDIT.Y - textHeight - 12f - LinkRow.ROW_HEIGHT * 0.5f;
+        SetContentHeight(-BTN_OTHER_GAMES.Y + LinkRow.ROW_HEIGHT * 0.5f + 12f);
+    }
+
+    protected override void SubBtnBack()
+    {
+        AudioManager.Instance.PlayButtonSound();
+        ScrollToTop();
+        MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.TOP, true);
+    }
+
+    public void BtnOtherGames()
+    {
+        AudioManager.Instance.PlayButtonSound();
+        MenuWebLink.Open(GameConst.DEVELOPER_URL, "developer");
+    }
+
+    public static string CreateCreditText(bool eng) => eng
+        ? "VellGrim\r\n" + GameConst.VERSION_NAME + "\r\n\r\n"
+          + "GAME DESIGN, PROGRAM, PICTURES, MUSIC AND SOUND\r\nThe VellGrim team\r\n\r\n"
+          + "FONT\r\nDotGothic16 by the DotGothic16 Project Authors, under the SIL Open Font License 1.1\r\n\r\n"
+          + "MADE WITH\r\n.NET and raylib\r\n\r\n"
+          + "Thank you for playing!"
+        : "VellGrim\r\n" + GameConst.VERSION_NAME + "\r\n\r\n"
+          + "ゲームデザイン・プログラム・グラフィック・音楽・効果音\r\nVellGrim チーム\r\n\r\n"
+          + "フォント\r\nDotGothic16（DotGothic16 Project Authors、SIL Open Font License 1.1）\r\n\r\n"
+          + "使用技術\r\n.NET、raylib\r\n\r\n"
+          + "遊んでくれてありがとう！";
+}

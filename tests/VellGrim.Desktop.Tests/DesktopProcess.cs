@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace VellGrim.Desktop.Tests;
+
+/// <summary>Runs the real desktop program (built beside the tests) and collects what it printed.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors, TimeSpan Elapsed);
+
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "VellGrim.Desktop.dll");
+        Assert.True(File.Exists(program), $"the desktop program is not built beside the tests ({program})");
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(program);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        // The system language must not decide what the window test sees.
+        info.Environment["LANG"] = "C.UTF-8";
+        info.Environment.Remove("LC_ALL");
+        info.Environment.Remove("LC_MESSAGES");
+
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the game did not end within {timeout.TotalSeconds} s; it printed:\n{output.Result}\n{errors.Result}");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.Result, errors.Result, watch.Elapsed);
+    }
+}

@@ -1,0 +1,77 @@
+using Raylib_cs;
+
+namespace VellGrim.Desktop.Tests;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class FontCoverageTests
+{
+    /// <summary>
+    /// Every text the game can show: the literals of the game library (names, tables, messages),
+    /// the content texts, and everything the text converters can turn a text into.
+    /// </summary>
+    private static List<string> GameTexts()
+    {
+        var texts = new List<string>();
+        texts.AddRange(GameTextCodepoints.LibraryStrings(typeof(PlatformServices).Assembly));
+        texts.AddRange(GameTextCodepoints.ContentTexts(AssetPaths.Root));
+        texts.AddRange(StringConverter.HALF_2_FULL_MAP.Values);
+        texts.AddRange(StringConverter.FULLKANA_2_HALFKANA_MAP.Values);
+        for (int c = 0x20; c < 0x7F; c++) texts.Add(((char)c).ToString());
+        return texts;
+    }
+
+    private static IEnumerable<int> Shown(string text) =>
+        text.EnumerateRunes().Select(r => r.Value).Where(cp => cp > 0x20 && cp is < 0x7F or >= 0xA0 && cp != 0xFEFF);
+
+    [Fact]
+    public void TheFontFileOrAStandInDrawsEveryCharacterOfTheGamesTexts()
+    {
+        var font = File.ReadAllBytes(Path.Combine(AssetPaths.Root, GameFont.ResourcePath));
+        var available = TrueTypeCmap.ReadCodepoints(font);
+        foreach (var (mark, standIn) in GameFont.StandIns)
+        {
+            Assert.Contains(standIn, available);
+            available.Add(mark);
+        }
+        var lacking = GameTexts()
+            .SelectMany(t => Shown(t).Where(cp => !available.Contains(cp)).Select(cp => (cp, t)))
+            .GroupBy(x => x.cp)
+            .Select(g => $"U+{g.Key:X4} '{char.ConvertFromUtf32(g.Key)}' in \"{g.First().t}\"")
+            .ToList();
+        Assert.True(lacking.Count == 0, "characters the font cannot draw:\n" + string.Join("\n", lacking));
+    }
+
+    [Fact]
+    public void TheLoadedAtlasesHoldEveryCharacterOfTheGamesTexts()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "font test");
+        // Without a window raylib has no GL context to upload atlases into.
+        Assert.True(Raylib.IsWindowReady(), "the font test needs a display (DISPLAY)");
+        try
+        {
+            using var font = GameFont.Load(AssetPaths.Root, new RecordingLog());
+            var wanted = GameTexts().SelectMany(Shown).Where(font.Available.Contains).ToHashSet();
+            foreach (int px in new[] { 15, 18, 24 })
+            {
+                var loaded = font.LoadedCodepoints(px);
+                var missing = wanted.Where(cp => !loaded.Contains(cp)).Take(20).Select(char.ConvertFromUtf32);
+                Assert.True(!missing.Any(), $"at {px} px the atlas lacks: {string.Concat(missing)}");
+            }
+
+            // A typed name may bring characters no table has; the next frame's atlas has them.
+            const string name = "\u9b31\u9a6b";
+            Assert.DoesNotContain(0x9b31, font.Codepoints);
+            Assert.All(name, c => Assert.Contains((int)c, font.Available));
+            Assert.True(font.Require("Hero " + name));
+            font.BeginFrame();
+            Assert.Contains(0x9b31, font.LoadedCodepoints(18));
+            Assert.False(font.Require("Hero " + name));
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

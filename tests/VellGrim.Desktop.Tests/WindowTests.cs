@@ -1,0 +1,61 @@
+namespace VellGrim.Desktop.Tests;
+
+/// <summary>The real game in a real window (under Xvfb in CI), each run on a fresh data folder.</summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    private readonly string mDir = Path.Combine(Path.GetTempPath(), "vg-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(mDir)) Directory.Delete(mDir, true);
+    }
+
+    [Fact]
+    public void FreshStartDrawsTheTopBoardAndEscapeSavesAndQuits()
+    {
+        var data = Path.Combine(mDir, "data");
+        var shot = Path.Combine(mDir, "top.png");
+        // 480 x 852 is the logical screen at 1.5 (no bars): a logical unit is 1.5 pixels.
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
+            "--data-dir", data, "--lang", "en", "--window", "480x852",
+            "--screenshot", shot, "--screenshot-frame", "60", "--press-back", "61", "--frames", "900");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains(GameHost.QuitLine + " after 61 frames", run.Output);
+        Assert.True(File.Exists(Path.Combine(data, "vellgrim_system.bytes")), "the back key at the top board writes the settings");
+        Assert.True(File.Exists(shot), "no screenshot was saved");
+
+        var image = Screenshot.Load(shot);
+        Assert.Equal((480, 852), (image.Width, image.Height));
+        var whole = image.Region(0, 0, 480, 852);
+        Assert.True(whole.Colours >= 8 && whole.BackgroundShare < 0.9, "the frame is nearly blank");
+
+        // The game's title, centred in the upper board area on the board colour.
+        var title = image.Region(0, 90, 480, 280);
+        Assert.InRange(title.BackgroundShare, 0.6, 0.995);
+        Assert.InRange(title.InkShare, 0.01, 0.3);
+        Assert.True(title.InkLeft > 60 && title.InkRight < 420, $"the title is not centred ({title.InkLeft}-{title.InkRight})");
+
+        // The first hero line: a bordered row whose name text stands right of the hero's picture.
+        var heroText = image.Region(75, 325, 300, 380);
+        Assert.InRange(heroText.InkShare, 0.01, 0.5);
+        Assert.True(heroText.InkRight - heroText.InkLeft > 20, "the hero line shows no name");
+        var heroRow = image.Region(0, 300, 480, 400);
+        Assert.NotEqual(title.Background, image.Region(200, 340, 280, 345).Background);
+        Assert.InRange(heroRow.InkShare, 0.02, 0.6);
+    }
+
+    [Fact]
+    public void ClosingTheWindowPausesTheGameSoTheSettingsAreWritten()
+    {
+        var data = Path.Combine(mDir, "data");
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
+            "--data-dir", data, "--lang", "en", "--window", "320x568", "--close-at", "30", "--frames", "900");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains(GameHost.ClosedLine + " after 30 frames", run.Output);
+        Assert.True(File.Exists(Path.Combine(data, "vellgrim_system.bytes")), "closing the window did not write the settings");
+        Assert.Contains("end: " + GameHost.ClosedLine, File.ReadAllText(Path.Combine(data, FileDebugLog.FileName)));
+    }
+}

@@ -1,0 +1,8 @@
+namespace VellGrim.Tests.Audio;
+
+public sealed class RecordingLog : IDebugLog
+{
+    public List<string> Lines { get; } = new();
+
+    public void Log(string message) => Lines.Add(message);
+}

@@ -1,0 +1,7 @@
+namespace VellGrim.Tests.Save;
+
+internal sealed class RecordingLog : IDebugLog
+{
+    public List<string> Lines { get; } = new();
+    public void Log(string message) => Lines.Add(message);
+}

@@ -1,0 +1,184 @@
+using VellGrim.Tests.Support;
+
+namespace VellGrim.Tests.Save;
+
+[Collection(GameRootCollection.Name)]
+public class SaveFileStoreTests
+{
+    private const string Main = "vellgrim_item_box.bytes";
+    private const string Backup = "vellgrim_item_box_bk.bytes";
+
+    private readonly MemoryFileStore mFiles = new();
+    private readonly RecordingLog mLog = new();
+
+    public SaveFileStoreTests()
+    {
+        PlatformServices.Reset();
+        PlatformServices.Files = mFiles;
+        PlatformServices.Log = mLog;
+    }
+
+    private static ItemBoxSaveData Generation(int marker)
+    {
+        var box = new ItemBoxSaveData();
+        box.SetHasNum(1, marker);
+        return box;
+    }
+
+    private int LoadedGeneration() => SaveFileStore.LoadOrInit<ItemBoxSaveData>(Main, Backup).GetHasNum(1);
+
+    private static byte[] Written(object record) => NrbfRecordWriter.Write((ISaveRecord)record);
+
+    public static TheoryData<string> Damages => new()
+    {
+        "zero bytes", "truncated", "last byte cut", "bit flipped in a record type",
+        "bit flipped in a name length", "garbage", "another class", "a string where an int array belongs",
+        "an array longer than any table",
+    };
+
+    private static byte[] Damaged(string damage)
+    {
+        byte[] good = Written(Generation(1));
+        switch (damage)
+        {
+            case "zero bytes": return [];
+            case "truncated": return good[..(good.Length / 2)];
+            case "last byte cut": return good[..^1];
+            case "bit flipped in a record type": good[17] ^= 0x02; return good;
+            case "bit flipped in a name length": good[22] ^= 0x40; return good;
+            case "garbage": return "this is not a save file at all"u8.ToArray();
+            case "another class": return Written(new SystemSaveData());
+            case "a string where an int array belongs":
+                return FormatterClasses.Serialize("ItemBoxSaveData", [new("mHasNumArray", typeof(string))],
+                    new Dictionary<string, object?> { ["mHasNumArray"] = "1,2,3" });
+            case "a string where an int belongs":
+                return FormatterClasses.Serialize("PlaySaveData",
+                    [new("mPlayerName", typeof(string)), new("mDungeonId", typeof(string))],
+                    new Dictionary<string, object?> { ["mPlayerName"] = "a", ["mDungeonId"] = "7" });
+            case "an array longer than any table":
+                return FormatterClasses.Serialize("ItemBoxSaveData", FormatterClasses.ItemBoxSaveData,
+                    new Dictionary<string, object?> { ["mHasNumArray"] = new int[5000] });
+            default: throw new ArgumentException(damage);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void DamagedMainFileFallsBackToTheBackupWithALogLine(string damage)
+    {
+        mFiles.WriteAllBytes(Backup, Written(Generation(42)));
+        mFiles.WriteAllBytes(Main, Damaged(damage));
+
+        Assert.Equal(42, LoadedGeneration());
+        Assert.Contains(mLog.Lines, l => l.Contains(Main) && l.Contains("no record"));
+    }
+
+    [Fact]
+    public void WrongTypedMemberIsNoRecordOfThatClass()
+    {
+        mFiles.WriteAllBytes("vellgrim0_play.bytes", Damaged("a string where an int belongs"));
+
+        Assert.Null(SaveFileStore.Load<PlaySaveData>("vellgrim0_play.bytes"));
+        Assert.Contains(mLog.Lines, l => l.Contains("mDungeonId"));
+    }
+
+    [Fact]
+    public void DamagedMainAndBackupGiveTheDefaults()
+    {
+        mFiles.WriteAllBytes(Main, Damaged("truncated"));
+        mFiles.WriteAllBytes(Backup, Damaged("garbage"));
+
+        var box = SaveFileStore.LoadOrInit<ItemBoxSaveData>(Main, Backup);
+
+        Assert.Null(box.mHasNumArray);
+        Assert.Equal(2, mLog.Lines.Count);
+    }
+
+    [Fact]
+    public void UnreadableFileIsNoRecord()
+    {
+        PlatformServices.Files = new UnreadableFileStore();
+        Assert.Null(SaveFileStore.Load<ItemBoxSaveData>(Main));
+        Assert.Contains(mLog.Lines, l => l.Contains("cannot be read"));
+    }
+
+    /// <summary>
+    /// A write can stop after any of its steps. Whatever the step, the next start finds the
+    /// newest good generation: the one before the write until the new one is in place.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(4, 3)]
+    public void WriteBrokenOffAfterAnyStepLeavesAGoodGeneration(int changesAllowed, int expected)
+    {
+        SaveFileStore.Save(Main, Backup, Generation(1));
+        SaveFileStore.Save(Main, Backup, Generation(2));
+        var breaking = new BreakingFileStore(mFiles, changesAllowed);
+        PlatformServices.Files = breaking;
+
+        bool saved = SaveFileStore.Save(Main, Backup, Generation(3));
+
+        PlatformServices.Files = mFiles;
+        Assert.Equal(changesAllowed >= 4, saved);
+        Assert.Equal(expected, LoadedGeneration());
+        if (!saved) Assert.Contains(mLog.Lines, l => l.Contains("write failed"));
+    }
+
+    [Fact]
+    public void AWholeWriteTakesFourStepsInASafeOrder()
+    {
+        SaveFileStore.Save(Main, Backup, Generation(1));
+        SaveFileStore.Save(Main, Backup, Generation(2));
+        var recording = new BreakingFileStore(mFiles, int.MaxValue);
+        PlatformServices.Files = recording;
+
+        SaveFileStore.Save(Main, Backup, Generation(3));
+
+        Assert.Equal(
+            [$"write {Main}.tmp", $"delete {Backup}", $"rename {Main} {Backup}", $"rename {Main}.tmp {Main}"],
+            recording.Changes);
+    }
+
+    /// <summary>
+    /// The game loaded the backup because the main file is damaged. Writing must not turn the
+    /// damaged file into the backup: until the new file is in place the old backup is the only
+    /// good generation.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 5)]
+    public void WriteOverADamagedMainFileNeverLosesTheGoodBackup(int changesAllowed, int expected)
+    {
+        mFiles.WriteAllBytes(Backup, Written(Generation(1)));
+        mFiles.WriteAllBytes(Main, Damaged("truncated"));
+        PlatformServices.Files = new BreakingFileStore(mFiles, changesAllowed);
+
+        SaveFileStore.Save(Main, Backup, Generation(5));
+
+        PlatformServices.Files = mFiles;
+        Assert.Equal(expected, LoadedGeneration());
+        Assert.Equal(1, SaveFileStore.Load<ItemBoxSaveData>(Backup)!.GetHasNum(1));
+    }
+
+    [Fact]
+    public void FirstWriteWithNoFilesCreatesOnlyTheMainFile()
+    {
+        Assert.True(SaveFileStore.Save(Main, Backup, Generation(1)));
+        Assert.Equal([Main], mFiles.Names);
+    }
+
+    private sealed class UnreadableFileStore : IFileStore
+    {
+        public string RootPath => "nowhere";
+        public bool Exists(string name) => true;
+        public void Delete(string name) { }
+        public void Rename(string from, string to) { }
+        public void WriteAllBytes(string name, ReadOnlySpan<byte> data) { }
+        public byte[]? ReadAllBytes(string name) => null;
+    }
+}

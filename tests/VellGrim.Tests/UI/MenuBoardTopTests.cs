@@ -1,0 +1,208 @@
+using VellGrim.Tests.Support;
+using VellGrim.UI.Boards;
+using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
+
+namespace VellGrim.Tests.UI;
+
+[Collection(GameRootCollection.Name)]
+public class MenuBoardTopTests
+{
+    private static MenuBoardTop TopOf(MenuTestBed bed) => bed.Manager.GetBoard<MenuBoardTop>()!;
+
+    private static MenuTestBed StartWith(Action<Global> prepare, bool english = true, bool probes = true)
+    {
+        var bed = new MenuTestBed(english, probes: probes);
+        prepare(bed.Game);
+        return bed.Start();
+    }
+
+    [Theory]
+    [InlineData(0, 1, 388f)]
+    [InlineData(40, 3, 470f)]
+    public void OneLinePerUnlockedHeroAndTheListFitsThem(int medals, int lines, float contentHeight)
+    {
+        var bed = StartWith(g => g.GetItemBoxSD().SetHasNum((int)ItemId.ID.MEDAL, medals));
+        var top = TopOf(bed);
+        Assert.Equal(lines, top.LIST_LINK_PLAYER_SELECT.Count);
+        Assert.Equal(contentHeight, top.SCROLL_RECT.ContentHeight);
+        Assert.Equal(Enumerable.Range(0, lines).Select(i => -41f * i), top.LIST_LINK_PLAYER_SELECT.Select(l => l.Y));
+        // The buttons hang below the last line, inside the list.
+        Assert.True(top.BTN_RECORD.WorldRect.Top < top.LIST_LINK_PLAYER_SELECT[^1].WorldRect.Bottom);
+        Assert.True(top.TXT_VERSION.WorldRect.Bottom >= top.CONTENT.WorldTransform.Ty - contentHeight);
+    }
+
+    [Theory]
+    [InlineData(true, "HERO_1", "HERO_2")]
+    [InlineData(false, "ゆうしゃ１", "ゆうしゃ２")]
+    public void UnnamedSlotsShowTheirDefaultNameWithoutStoringIt(bool english, string first, string second)
+    {
+        var bed = StartWith(g => g.GetItemBoxSD().SetHasNum((int)ItemId.ID.MEDAL, 10), english);
+        var lines = TopOf(bed).LIST_LINK_PLAYER_SELECT;
+        Assert.Equal(first, lines[0].TXT_NAME.Text);
+        Assert.Equal(second, lines[1].TXT_NAME.Text);
+        Assert.Equal("Lv" + bed.Game.GetPlaySD(0)!.CalcTotalJobLevel(), lines[0].TXT_LEVEL.Text);
+        Assert.True(string.IsNullOrEmpty(bed.Game.GetPlaySD(0)!.mPlayerName));
+    }
+
+    [Theory]
+    [InlineData(true, " (03/07 05:09-)")]
+    [InlineData(false, " (03/07 05:09～)")]
+    public void AHeroOnAQuestShowsTheDungeonAndStartOnASecondLine(bool english, string suffix)
+    {
+        var bed = StartWith(g =>
+        {
+            var psd = g.GetPlaySD(0)!;
+            psd.mPlayerName = "ALICE";
+            psd.InitQuestData((int)DungeonId.ID.CAVE, 1, 1, new DateTime(2026, 3, 7, 5, 9, 42));
+        }, english);
+        string dungeon = DungeonParamMaster.GetParam((int)DungeonId.ID.CAVE).GetName(english);
+        var line = TopOf(bed).LIST_LINK_PLAYER_SELECT[0];
+        Assert.Equal("ALICE\r\n" + dungeon + suffix, line.TXT_NAME.Text);
+        Assert.Equal(2, line.TXT_NAME.LayoutLines(UiScreen.Measurer).Count);
+    }
+
+    [Fact]
+    public void InitFlashesTheLastChosenLinePlaysTheTitleMusicAndClearsPendingSaves()
+    {
+        var bed = new MenuTestBed();
+        bed.Game.GetItemBoxSD().SetHasNum((int)ItemId.ID.MEDAL, 10);
+        bed.Game.GetSystemSD().mPrevPlayIndex = 1;
+        bed.Game.GetShareData().mSaveReserveFlgRecord = true;
+        bed.Start();
+        var top = TopOf(bed);
+
+        Assert.Equal("VER 1.0.3", top.TXT_VERSION.Text);
+        Assert.False(bed.Game.GetShareData().mSaveReserveFlgRecord);
+        Assert.Equal(top.LIST_LINK_PLAYER_SELECT[1].Y, top.FP_LINK_PLAYER.Y);
+        Assert.True(top.FP_LINK_PLAYER.IsFlashing);
+        Assert.InRange(top.FP_LINK_PLAYER.CurrentOpacity, 0.45f, 0.5f);
+        bed.Ui.Frames(80);
+        Assert.False(top.FP_LINK_PLAYER.Visible);
+        Assert.Contains("play Sounds/bgm_top loop", bed.Audio.Playback);
+        Assert.False(top.DEBUG_GROUP.Visible);
+        Assert.Equal(0, bed.App.QuitCount);
+    }
+
+    [Fact]
+    public void BackWritesTheSettingsAndQuitsWithoutAButtonSound()
+    {
+        var bed = new MenuTestBed().Start();
+        bed.Game.GetSystemSD().mBgmVolume = 37;
+        bed.Manager.BackKeyAction();
+        Assert.Equal(1, bed.App.QuitCount);
+        Assert.True(PlatformServices.Files.Exists("vellgrim_system.bytes"));
+        Assert.Empty(bed.SoundsPlayed);
+    }
+
+    [Theory]
+    [InlineData("BTN_RECORD", BT.RECORD)]
+    [InlineData("BTN_SYSTEM_SETTING", BT.SYSTEM_SETTING)]
+    [InlineData("BTN_CREDIT", BT.CREDIT)]
+    public void ButtonsOpenTheirBoards(string button, BT target)
+    {
+        var bed = new MenuTestBed().Start();
+        bed.Ui.Tap(button);
+        Assert.Equal(target, bed.Manager.CurrentBoard!.BoardType);
+        Assert.Equal(1f, bed.Manager.BoardMoveDir);
+        Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
+    }
+
+    [Theory]
+    [InlineData("BTN_RECORD")]
+    [InlineData("BTN_SYSTEM_SETTING")]
+    [InlineData("LINK_PLAYER_0")]
+    public void ButtonsToBoardsNotBuiltYetRefuse(string button)
+    {
+        var bed = StartWith(_ => { }, probes: false);
+        int prevIndex = bed.Game.GetSystemSD().mPrevPlayIndex;
+        bed.Ui.Tap(button);
+        Assert.Equal(BT.TOP, bed.Manager.CurrentBoard!.BoardType);
+        Assert.Equal(new[] { "se_ng" }, bed.SoundsPlayed);
+        Assert.Equal(prevIndex, bed.Game.GetSystemSD().mPrevPlayIndex);
+        Assert.True(string.IsNullOrEmpty(bed.Game.GetPlaySD(0)!.mPlayerName));
+    }
+
+    [Fact]
+    public void ChoosingAnUnnamedHeroNamesTheSlotAndOpensItsHome()
+    {
+        var bed = StartWith(g =>
+        {
+            g.GetItemBoxSD().SetHasNum((int)ItemId.ID.MEDAL, 10);
+            g.GetPlaySD(1)!.mWeaponIdPlusRand = 1000000000 + 5 * 1000000;
+        });
+        bed.Game.GetShareData().mKingsSerifList.Add("old news");
+        bed.Ui.Tap("LINK_PLAYER_1");
+        var figure = (HeaderHeroFigure)bed.Manager.HEADER_HERO;
+        Assert.Equal(WeaponParamMaster.GetParam(5).mPicNo, figure.IMG_WEAPON.Frame);
+        Assert.True(figure.Visible);
+        Assert.True(figure.IsLeft());
+        Assert.Equal(BT.PLAYER, bed.Manager.CurrentBoard!.BoardType);
+        Assert.Equal("HERO_2", bed.Game.GetPlaySD(1)!.mPlayerName);
+        Assert.Equal(1, bed.Game.GetSystemSD().mPrevPlayIndex);
+        Assert.Equal(1, bed.Game.GetCurrentPlaySDIndex());
+        Assert.Empty(bed.Game.GetShareData().mKingsSerifList);
+        Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
+    }
+
+    [Fact]
+    public void AHeroOnAQuestNeedsTheQuestBoard()
+    {
+        // The probe quest board cannot prepare a quest, so the line refuses like a missing board.
+        var bed = StartWith(g => g.GetPlaySD(0)!.InitQuestData((int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 1, 1)));
+        bed.Ui.Tap("LINK_PLAYER_0");
+        Assert.Equal(BT.TOP, bed.Manager.CurrentBoard!.BoardType);
+        Assert.Equal(new[] { "se_ng" }, bed.SoundsPlayed);
+    }
+
+    [Theory]
+    [InlineData(true, "BTN_HELP", "https://help.example/en")]
+    [InlineData(false, "BTN_HELP", "https://help.example/ja")]
+    [InlineData(true, "BTN_PRIVACY_POLICY", "https://help.example/privacy")]
+    public void HelpAndPrivacyOpenTheirPages(bool english, string button, string url)
+    {
+        var bed = new MenuTestBed(english);
+        bed.Settings.Values["HELP_URL_ENG"] = "https://help.example/en";
+        bed.Settings.Values["HELP_URL_JPN"] = "https://help.example/ja";
+        bed.Settings.Values["PRIVACY_POLICY_URL"] = "https://help.example/privacy";
+        bed.Start();
+        bed.Ui.Tap(button);
+        Assert.Equal(new[] { url }, bed.Browser.Opened);
+        Assert.Equal(BT.TOP, bed.Manager.CurrentBoard!.BoardType);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("calc.exe")]
+    public void AddressesThatAreNoWebPagesAreNotOpened(string setting)
+    {
+        var bed = new MenuTestBed();
+        bed.Settings.Values["HELP_URL_ENG"] = setting;
+        bed.Start();
+        bed.Ui.Tap("BTN_HELP");
+        Assert.Empty(bed.Browser.Opened);
+        Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
+    }
+
+    [Fact]
+    public void CreditBoardShowsItsTextLinksOutAndGoesBackToTheTop()
+    {
+        var bed = new MenuTestBed();
+        bed.Settings.Values["DEVELOPER_URL"] = "https://store.example/dev";
+        bed.Start();
+        bed.Ui.Tap("BTN_CREDIT");
+        bed.Ui.Frames(12);
+        var credit = bed.Manager.GetBoard<MenuBoardCredit>()!;
+        Assert.Equal("CREDIT", credit.TXT_HEADER.Text);
+        Assert.Contains("DotGothic16", credit.TXT_CREDIT.Text);
+        Assert.True(credit.BTN_OTHER_GAMES.WorldRect.Top < credit.TXT_CREDIT.WorldRect.Top - credit.TXT_CREDIT.MeasureHeight(UiScreen.Measurer));
+        Assert.All(credit.TXT_CREDIT.LayoutLines(UiScreen.Measurer), l => Assert.True(l.Width <= credit.TXT_CREDIT.WrapWidth));
+
+        bed.Ui.Tap("BTN_OTHER_GAMES");
+        Assert.Equal(new[] { "https://store.example/dev" }, bed.Browser.Opened);
+        bed.Ui.Tap(credit.BTN_BACK);
+        Assert.Equal(BT.TOP, bed.Manager.CurrentBoard!.BoardType);
+        Assert.Equal(-1f, bed.Manager.BoardMoveDir);
+        Assert.Equal(new[] { "se_btn_1", "se_btn_1", "se_btn_1" }, bed.SoundsPlayed);
+    }
+}
