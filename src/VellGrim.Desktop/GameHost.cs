@@ -60,6 +60,7 @@ public sealed class GameHost : IDisposable
         PlatformServices.App = mApp;
         PlatformServices.Log = mLog;
         PlatformServices.Locale = DesktopLocale.FromSystem(mOptions.Lang);
+        PlatformServices.Settings = new DesktopSettings(files, mLog);
         UiScreen.Measurer = mMeasurer;
 
         mScenes = new SceneFlow(() => new MenuManager(), mLog);
