@@ -55,7 +55,7 @@ public static class SpriteListBuilder
                         source.Errors.Add($"{d.Where}: image needs a path, a width, a height and a recipe");
                         break;
                     }
-                    var plan = new SheetPlan { Path = d.Tokens[1], Width = w, Height = h };
+                    var plan = new SheetPlan { Path = d.PathAt(1), Width = w, Height = h };
                     plan.Pics.Add((0, new SpriteDirective(d.File, d.Line, d.Tokens.Skip(3).ToArray()), 0));
                     if (!plans.TryAdd(plan.Path, plan)) source.Errors.Add($"{d.Where}: sheet '{plan.Path}' is declared twice");
                     break;
@@ -97,7 +97,7 @@ public static class SpriteListBuilder
             errors.Add($"{d.Where}: sheet needs a path, a frame width and a frame height");
             return null;
         }
-        var plan = new SheetPlan { Path = d.Tokens[1], Width = w, Height = h };
+        var plan = new SheetPlan { Path = d.PathAt(1), Width = w, Height = h };
         foreach (var option in d.Tokens.Skip(4))
         {
             var kv = option.Split('=', 2);
