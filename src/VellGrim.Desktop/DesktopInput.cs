@@ -5,8 +5,8 @@ namespace VellGrim.Desktop;
 
 /// <summary>
 /// Reads the mouse and keyboard once a frame: the pointer for the widget tree, and the back key
-/// (Escape or the mouse's back button) for the scene frame. A back press can also be injected
-/// (the --press-back switch); it then takes exactly the path a real Escape takes.
+/// (Escape or the mouse's back button) for the scene frame. A back press or a click can also be
+/// injected (--press-back, --tap); they then take exactly the path a real key or click takes.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -14,6 +14,8 @@ public sealed class DesktopInput
     private readonly BackKeyLatch mBack = new();
     private int mInjectedFrames;
     private bool mInjectedEdge;
+    private (float X, float Y)? mTapAt;
+    private int mTapFrames;
 
     public UiInput Ui { get; } = new();
 
@@ -24,16 +26,33 @@ public sealed class DesktopInput
         mInjectedEdge = true;
     }
 
+    /// <summary>A click at a window pixel: pressed on the next frame, released on the one after.</summary>
+    public void InjectTap(float windowX, float windowY)
+    {
+        mTapAt = (windowX, windowY);
+        mTapFrames = 2;
+    }
+
     public void Poll(Letterbox box)
     {
         Ui.ClearFrameEvents();
         var mouse = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (mTapFrames > 0 && mTapAt is { } tap)
+        {
+            mouse = new System.Numerics.Vector2(tap.X, tap.Y);
+            down = pressed = mTapFrames == 2;
+            released = mTapFrames == 1;
+            if (--mTapFrames == 0) mTapAt = null;
+        }
         var (x, y) = box.ToLogical(mouse.X, mouse.Y);
         Ui.PointerX = x;
         Ui.PointerY = y;
-        Ui.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        Ui.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        Ui.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        Ui.PointerDown = down;
+        Ui.PointerPressed = pressed;
+        Ui.PointerReleased = released;
         Ui.WheelDelta = Raylib.GetMouseWheelMove();
 
         mTyped.Clear();

@@ -60,6 +60,7 @@ public sealed class GameHost : IDisposable
         PlatformServices.App = mApp;
         PlatformServices.Log = mLog;
         PlatformServices.Locale = DesktopLocale.FromSystem(mOptions.Lang);
+        PlatformServices.Settings = new DesktopSettings(files, mLog);
         UiScreen.Measurer = mMeasurer;
 
         mScenes = new SceneFlow(() => new MenuManager(), mLog);
@@ -138,7 +139,9 @@ public sealed class GameHost : IDisposable
             }
 
             frame++;
-            if (frame == mOptions.PressBackAtFrame) mInput.InjectBackPress();
+            if (mOptions.PressBackFrames.Contains(frame)) mInput.InjectBackPress();
+            foreach (var tap in mOptions.Taps)
+                if (tap.Frame == frame) mInput.InjectTap(tap.X, tap.Y);
             mFont!.BeginFrame();
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             mMeasurer!.Scale = box.Scale;

@@ -1,9 +1,8 @@
-using Raylib_cs;
 
 namespace VellGrim.Desktop.Tests;
 
 [Collection(SharedStateCollection.Name)]
-public sealed class FontCoverageTests
+public sealed class FontCoverageTests(RaylibWindow window)
 {
     /// <summary>
     /// Every text the game can show: the literals of the game library (names, tables, messages),
@@ -44,34 +43,24 @@ public sealed class FontCoverageTests
     [Fact]
     public void TheLoadedAtlasesHoldEveryCharacterOfTheGamesTexts()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "font test");
         // Without a window raylib has no GL context to upload atlases into.
-        Assert.True(Raylib.IsWindowReady(), "the font test needs a display (DISPLAY)");
-        try
+        window.Require();
+        using var font = GameFont.Load(AssetPaths.Root, new RecordingLog());
+        var wanted = GameTexts().SelectMany(Shown).Where(font.Available.Contains).ToHashSet();
+        foreach (int px in new[] { 15, 18, 24 })
         {
-            using var font = GameFont.Load(AssetPaths.Root, new RecordingLog());
-            var wanted = GameTexts().SelectMany(Shown).Where(font.Available.Contains).ToHashSet();
-            foreach (int px in new[] { 15, 18, 24 })
-            {
-                var loaded = font.LoadedCodepoints(px);
-                var missing = wanted.Where(cp => !loaded.Contains(cp)).Take(20).Select(char.ConvertFromUtf32);
-                Assert.True(!missing.Any(), $"at {px} px the atlas lacks: {string.Concat(missing)}");
-            }
+            var loaded = font.LoadedCodepoints(px);
+            var missing = wanted.Where(cp => !loaded.Contains(cp)).Take(20).Select(char.ConvertFromUtf32);
+            Assert.True(!missing.Any(), $"at {px} px the atlas lacks: {string.Concat(missing)}");
+        }
 
-            // A typed name may bring characters no table has; the next frame's atlas has them.
-            const string name = "\u9b31\u9a6b";
-            Assert.DoesNotContain(0x9b31, font.Codepoints);
-            Assert.All(name, c => Assert.Contains((int)c, font.Available));
-            Assert.True(font.Require("Hero " + name));
-            font.BeginFrame();
-            Assert.Contains(0x9b31, font.LoadedCodepoints(18));
-            Assert.False(font.Require("Hero " + name));
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        // A typed name may bring characters no table has; the next frame's atlas has them.
+        const string name = "\u9b31\u9a6b";
+        Assert.DoesNotContain(0x9b31, font.Codepoints);
+        Assert.All(name, c => Assert.Contains((int)c, font.Available));
+        Assert.True(font.Require("Hero " + name));
+        font.BeginFrame();
+        Assert.Contains(0x9b31, font.LoadedCodepoints(18));
+        Assert.False(font.Require("Hero " + name));
     }
 }

@@ -47,6 +47,31 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void AClickOpensTheCreditBoardAndBackReturnsToTheTopBoard()
+    {
+        var data = Path.Combine(mDir, "data");
+        var shot = Path.Combine(mDir, "credit.png");
+        // CREDIT is the middle one of the three small buttons, at logical (0, -94): window pixel (240, 567).
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
+            "--data-dir", data, "--lang", "en", "--window", "480x852", "--tap", "20", "240", "567",
+            "--screenshot", shot, "--screenshot-frame", "60", "--press-back", "61", "--press-back", "100", "--frames", "900");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        // The first back leaves the credit board; only the second, on the top board, quits.
+        Assert.Contains(GameHost.QuitLine + " after 100 frames", run.Output);
+
+        var image = Screenshot.Load(shot);
+        // The credit board has a title bar with its title in the middle, between back and share.
+        var title = image.Region(70, 5, 410, 55);
+        Assert.InRange(title.InkShare, 0.01, 0.4);
+        Assert.True(title.InkLeft > 150 && title.InkRight < 330, $"the board title is not centred ({title.InkLeft}-{title.InkRight})");
+        // Its text starts at the left margin, where the top board has nothing.
+        var lines = image.Region(0, 70, 240, 370);
+        Assert.InRange(lines.InkShare, 0.02, 0.5);
+        Assert.True(lines.InkLeft < 24, $"the credit lines do not start at the margin ({lines.InkLeft})");
+    }
+
+    [Fact]
     public void ClosingTheWindowPausesTheGameSoTheSettingsAreWritten()
     {
         var data = Path.Combine(mDir, "data");
