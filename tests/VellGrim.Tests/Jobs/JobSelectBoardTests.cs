@@ -184,8 +184,17 @@ public class JobSelectBoardTests
 
         Assert.True(bed.Hero.CheckJob(J.WIZARD));
         Assert.Equal((int)J.WIZARD, bed.Slot.GetJobId());
-        Assert.True(bed.Game.GetShareData().mSaveReserveFlgPlay);
         Assert.Equal(backBoard, bed.Manager.CurrentBoard!.BoardType);
+        if (backBoard == BT.PLAYER)
+        {
+            // The player board writes what was flagged as soon as it opens.
+            Assert.False(bed.Game.GetShareData().mSaveReserveFlgPlay);
+            Assert.Equal((int)J.WIZARD, SaveFileStore.Load<PlaySaveData>("vellgrim0_play.bytes")!.GetJobId());
+        }
+        else
+        {
+            Assert.True(bed.Game.GetShareData().mSaveReserveFlgPlay);
+        }
         Assert.Equal(-1f, bed.Manager.BoardMoveDir);
         Assert.Equal(new[] { "se_btn_1" }, bed.Sounds);
     }

@@ -5,7 +5,7 @@ namespace VellGrim.UI.Boards;
 /// back to the board that opened this one.
 /// </summary>
 [MenuBoard(MenuManager.BOARD_TYPE.JOB_SELECT)]
-public sealed class MenuBoardJobSelect : BaseMenuBoard
+public sealed class MenuBoardJobSelect : BaseMenuBoard, IBackBoardHolder
 {
     public const float LINK_DIFF_Y = 41f;
     /// <summary>The list's height beside the job lines: the sort row above them and room below.</summary>
