@@ -1,3 +1,4 @@
+using VellGrim.Tests.Boards;
 using VellGrim.Tests.Support;
 using VellGrim.Tests.UI;
 using VellGrim.UI.Boards;
@@ -107,5 +108,19 @@ public class MenuBoardItemTests : IDisposable
         bed.Ui.Frames(12);
         Assert.Equal(back, bed.Manager.CurrentBoard!.BoardType);
         Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
+    }
+
+    [Fact]
+    public void ThePlayerBoardsButtonLeadsHereAndBackLeadsHome()
+    {
+        var bed = new MenuTestBed().Start();
+        bed.Manager.GetBoard<MenuBoardItem>()!.BACK_BOARD = BT.STATUS;
+        bed.ChooseHero();
+        bed.Player().BTN_ITEM.Click();
+        bed.Ui.Frames(12);
+        Assert.Equal(BT.ITEM, bed.Manager.CurrentBoard!.BoardType);
+        bed.Manager.BackKeyAction();
+        bed.Ui.Frames(12);
+        Assert.Equal(BT.PLAYER, bed.Manager.CurrentBoard!.BoardType);
     }
 }

@@ -6,7 +6,7 @@ namespace VellGrim.UI.Boards;
 /// their bonuses through the hero status.
 /// </summary>
 [MenuBoard(MenuManager.BOARD_TYPE.ITEM)]
-public sealed class MenuBoardItem : BaseMenuBoard
+public sealed class MenuBoardItem : BaseMenuBoard, IBackBoardHolder
 {
     public const int HIDE_ITME_NUM = 2;
     public const float DISPLAY_INTERVAL_X = 24f;
