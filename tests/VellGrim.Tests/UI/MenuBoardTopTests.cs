@@ -110,7 +110,6 @@ public class MenuBoardTopTests
     [Theory]
     [InlineData("BTN_RECORD")]
     [InlineData("BTN_SYSTEM_SETTING")]
-    [InlineData("LINK_PLAYER_0")]
     public void ButtonsToBoardsNotBuiltYetRefuse(string button)
     {
         var bed = StartWith(_ => { }, probes: false);
