@@ -5,15 +5,17 @@ namespace VellGrim.Desktop;
 
 /// <summary>
 /// Reads the mouse and keyboard once a frame: the pointer for the widget tree, and the back key
-/// (Escape or the mouse's back button) for the scene frame. A back press can also be injected
-/// (the --press-back switch); it then takes exactly the path a real Escape takes.
+/// (Escape or the mouse's back button) for the scene frame. A back press or a click can also be
+/// injected (--press-back, --tap); they then take exactly the path a real key or click takes.
 /// </summary>
 public sealed class DesktopInput
 {
     private readonly StringBuilder mTyped = new();
-    private bool mEscapeSwallowed;
+    private readonly BackKeyLatch mBack = new();
     private int mInjectedFrames;
     private bool mInjectedEdge;
+    private (float X, float Y)? mTapAt;
+    private int mTapFrames;
 
     public UiInput Ui { get; } = new();
 
@@ -24,16 +26,33 @@ public sealed class DesktopInput
         mInjectedEdge = true;
     }
 
+    /// <summary>A click at a window pixel: pressed on the next frame, released on the one after.</summary>
+    public void InjectTap(float windowX, float windowY)
+    {
+        mTapAt = (windowX, windowY);
+        mTapFrames = 2;
+    }
+
     public void Poll(Letterbox box)
     {
         Ui.ClearFrameEvents();
         var mouse = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (mTapFrames > 0 && mTapAt is { } tap)
+        {
+            mouse = new System.Numerics.Vector2(tap.X, tap.Y);
+            down = pressed = mTapFrames == 2;
+            released = mTapFrames == 1;
+            if (--mTapFrames == 0) mTapAt = null;
+        }
         var (x, y) = box.ToLogical(mouse.X, mouse.Y);
         Ui.PointerX = x;
         Ui.PointerY = y;
-        Ui.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        Ui.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        Ui.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        Ui.PointerDown = down;
+        Ui.PointerPressed = pressed;
+        Ui.PointerReleased = released;
         Ui.WheelDelta = Raylib.GetMouseWheelMove();
 
         mTyped.Clear();
@@ -46,16 +65,11 @@ public sealed class DesktopInput
         mInjectedEdge = false;
     }
 
-    /// <summary>
-    /// Whether the back key is down now, after the widget tree had its turn: an Escape that ended
-    /// a text edit stays the field's until it is released, so it never also leaves the board.
-    /// </summary>
+    /// <summary>Whether the back key is down now, after the widget tree had its turn with Escape.</summary>
     public bool BackKeyDown(UiEventSystem events)
     {
         bool escape = Raylib.IsKeyDown(KeyboardKey.Escape) || mInjectedFrames > 0;
         if (mInjectedFrames > 0) mInjectedFrames--;
-        if (events.ConsumedEscape || events.WantsKeyboard) mEscapeSwallowed = escape;
-        else if (!escape) mEscapeSwallowed = false;
-        return escape && !mEscapeSwallowed || Raylib.IsMouseButtonDown(MouseButton.Back);
+        return mBack.Update(escape, Raylib.IsMouseButtonDown(MouseButton.Back), events.ConsumedEscape, events.WantsKeyboard);
     }
 }

@@ -43,7 +43,7 @@ public sealed class GameHost : IDisposable
             return 1;
         }
 
-        mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio);
+        mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio, SoundLibrary.AllClipPaths);
         mFont = GameFont.Load(AssetPaths.Root, mLog);
         mMeasurer = new FontTextMeasurer(mFont);
         mSprites = new SpriteTextures();
@@ -60,6 +60,7 @@ public sealed class GameHost : IDisposable
         PlatformServices.App = mApp;
         PlatformServices.Log = mLog;
         PlatformServices.Locale = DesktopLocale.FromSystem(mOptions.Lang);
+        PlatformServices.Settings = new DesktopSettings(files, mLog);
         UiScreen.Measurer = mMeasurer;
 
         mScenes = new SceneFlow(() => new MenuManager(), mLog);
@@ -138,8 +139,9 @@ public sealed class GameHost : IDisposable
             }
 
             frame++;
-            if (frame == mOptions.PressBackAtFrame) mInput.InjectBackPress();
-            mFont!.BeginFrame();
+            if (mOptions.PressBackFrames.Contains(frame)) mInput.InjectBackPress();
+            foreach (var tap in mOptions.Taps)
+                if (tap.Frame == frame) mInput.InjectTap(tap.X, tap.Y);
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             mMeasurer!.Scale = box.Scale;
             float dt = Raylib.GetFrameTime();
@@ -149,9 +151,10 @@ public sealed class GameHost : IDisposable
             scenes.Step(dt, mInput.BackKeyDown(UiScreen.Events));
             mAudio!.Update();
 
+            mRenderer!.Prepare(box);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            mRenderer!.Draw(box);
+            mRenderer.Draw();
             mCapture!.FlushPending();
             if (mOptions.ScreenshotFile != null && frame == (mOptions.ScreenshotFrame > 0 ? mOptions.ScreenshotFrame : mOptions.Frames))
                 SaveScreenshot(mOptions.ScreenshotFile);

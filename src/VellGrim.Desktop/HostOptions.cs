@@ -17,8 +17,10 @@ public sealed class HostOptions
     public int WindowHeight { get; private set; }
     /// <summary>Frame (1-based) whose picture goes into <see cref="ScreenshotFile"/>; 0 = the last of <see cref="Frames"/>.</summary>
     public int ScreenshotFrame { get; private set; }
-    /// <summary>Frame (1-based) on which the back key is pressed as if by the player; 0 never.</summary>
-    public int PressBackAtFrame { get; private set; }
+    /// <summary>Frames (1-based) on which the back key is pressed as if by the player.</summary>
+    public List<int> PressBackFrames { get; } = new();
+    /// <summary>Clicks to make: on frame Frame, at window pixel (X, Y), released on the next frame.</summary>
+    public List<(int Frame, int X, int Y)> Taps { get; } = new();
     /// <summary>Frame (1-based) on which the window is closed as if by its close button; 0 never.</summary>
     public int CloseAtFrame { get; private set; }
     /// <summary>Frames of the frame-time benchmark; 0 when no benchmark runs.</summary>
@@ -39,8 +41,9 @@ public sealed class HostOptions
         "  --frames N             run N frames, then exit",
         "  --screenshot FILE      with --frames: save the last frame as a PNG file, then exit",
         "  --screenshot-frame K   save frame K instead of the last one (and keep running)",
-        "  --press-back N         press the back key on frame N, as Escape would",
+        "  --press-back N         press the back key on frame N, as Escape would (may be given again)",
         "  --close-at N           close the window on frame N, as its close button would",
+        "  --tap N X Y            click the window at pixel X,Y on frame N (may be given again)",
         "  --bench N              time the start-up and N unthrottled frames, print the result and exit");
 
     /// <summary>Reads the switches; on a mistake returns null and says what was wrong.</summary>
@@ -92,7 +95,12 @@ public sealed class HostOptions
                     break;
                 case "--press-back":
                     if (!TryCount(Value(), out int back)) return Fail(out error, "--press-back takes a frame number above 0");
-                    o.PressBackAtFrame = back;
+                    o.PressBackFrames.Add(back);
+                    break;
+                case "--tap":
+                    if (!TryCount(Value(), out int tapFrame) || !TryCoordinate(Value(), out int tx) || !TryCoordinate(Value(), out int ty))
+                        return Fail(out error, "--tap takes a frame number and the window pixel: --tap 30 240 560");
+                    o.Taps.Add((tapFrame, tx, ty));
                     break;
                 case "--close-at":
                     if (!TryCount(Value(), out int close)) return Fail(out error, "--close-at takes a frame number above 0");
@@ -126,6 +134,9 @@ public sealed class HostOptions
 
     private static bool TryCount(string? text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TryCoordinate(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= 16384;
 
     private static bool TryWindowSize(string? text, out int w, out int h)
     {

@@ -54,6 +54,8 @@ public sealed class RaylibScreenCapture : IScreenCapture
     /// <summary>The window's current back buffer as PNG bytes.</summary>
     public static unsafe byte[]? CapturePng()
     {
+        // raylib batches draws until the frame ends; what is still queued must reach the screen first.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         if (image.Data == null) return null;
         try

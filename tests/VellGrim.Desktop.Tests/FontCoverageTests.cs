@@ -1,9 +1,8 @@
-using Raylib_cs;
 
 namespace VellGrim.Desktop.Tests;
 
 [Collection(SharedStateCollection.Name)]
-public sealed class FontCoverageTests
+public sealed class FontCoverageTests(RaylibWindow window)
 {
     /// <summary>
     /// Every text the game can show: the literals of the game library (names, tables, messages),
@@ -44,34 +43,46 @@ public sealed class FontCoverageTests
     [Fact]
     public void TheLoadedAtlasesHoldEveryCharacterOfTheGamesTexts()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "font test");
         // Without a window raylib has no GL context to upload atlases into.
-        Assert.True(Raylib.IsWindowReady(), "the font test needs a display (DISPLAY)");
-        try
+        window.Require();
+        using var font = GameFont.Load(AssetPaths.Root, new RecordingLog());
+        var wanted = GameTexts().SelectMany(Shown).Where(font.Available.Contains).ToHashSet();
+        foreach (int px in new[] { 15, 18, 24 })
         {
-            using var font = GameFont.Load(AssetPaths.Root, new RecordingLog());
-            var wanted = GameTexts().SelectMany(Shown).Where(font.Available.Contains).ToHashSet();
-            foreach (int px in new[] { 15, 18, 24 })
-            {
-                var loaded = font.LoadedCodepoints(px);
-                var missing = wanted.Where(cp => !loaded.Contains(cp)).Take(20).Select(char.ConvertFromUtf32);
-                Assert.True(!missing.Any(), $"at {px} px the atlas lacks: {string.Concat(missing)}");
-            }
-
-            // A typed name may bring characters no table has; the next frame's atlas has them.
-            const string name = "\u9b31\u9a6b";
-            Assert.DoesNotContain(0x9b31, font.Codepoints);
-            Assert.All(name, c => Assert.Contains((int)c, font.Available));
-            Assert.True(font.Require("Hero " + name));
-            font.BeginFrame();
-            Assert.Contains(0x9b31, font.LoadedCodepoints(18));
-            Assert.False(font.Require("Hero " + name));
+            var loaded = font.LoadedCodepoints(px);
+            var missing = wanted.Where(cp => !loaded.Contains(cp)).Take(20).Select(char.ConvertFromUtf32);
+            Assert.True(!missing.Any(), $"at {px} px the atlas lacks: {string.Concat(missing)}");
         }
-        finally
+
+        // A typed name may bring characters no table has; the next frame's atlas has them.
+        const string name = "\u9b31\u9a6b";
+        Assert.DoesNotContain(0x9b31, font.Codepoints);
+        Assert.All(name, c => Assert.Contains((int)c, font.Available));
+        Assert.True(font.Require("Hero " + name));
+        font.BeginFrame();
+        Assert.Contains(0x9b31, font.LoadedCodepoints(18));
+        Assert.False(font.Require("Hero " + name));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void TextIsAsWideAsTheLayoutMeansItsSize(float scale)
+    {
+        // A layout's font size is the em: a kanji is one em wide, a half-width letter half of one,
+        // whatever raylib's own idea of a font size (the whole line box) is.
+        window.Require();
+        using var font = GameFont.Load(AssetPaths.Root, new RecordingLog());
+        var measurer = new FontTextMeasurer(font) { Scale = scale };
+        var cases = new (string Text, float Size, float Ems)[] { ("勇者の冒険", UiFont.BODY, 5), ("HERO_1 Lv 12", UiFont.BODY, 6), ("ＨＰ", UiFont.SMALL, 2) };
+        foreach (var c in cases) font.Require(c.Text);
+        font.BeginFrame();
+        foreach (var c in cases)
         {
-            Raylib.CloseWindow();
+            // Whole-pixel advances may put each character up to half a pixel off.
+            float slack = c.Text.Length * 0.5f / scale + 0.01f;
+            Assert.InRange(measurer.MeasureWidth(c.Text, c.Size), c.Size * c.Ems - slack, c.Size * c.Ems + slack);
         }
     }
 }

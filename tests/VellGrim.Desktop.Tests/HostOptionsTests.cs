@@ -7,7 +7,7 @@ public class HostOptionsTests
     {
         var o = HostOptions.Parse(
             ["--data-dir", "/tmp/x", "--lang", "JA", "--window", "480x852", "--frames", "90",
-             "--screenshot", "a.png", "--screenshot-frame", "60", "--press-back", "61", "--close-at", "70", "--no-audio", "--bench", "300", "--export-assets", "out"],
+             "--screenshot", "a.png", "--screenshot-frame", "60", "--press-back", "61", "--press-back", "75", "--close-at", "70", "--tap", "30", "240", "560", "--tap", "40", "0", "0", "--no-audio", "--bench", "300", "--export-assets", "out"],
             out var error);
         Assert.NotNull(o);
         Assert.Equal("", error);
@@ -17,8 +17,9 @@ public class HostOptionsTests
         Assert.Equal(90, o.Frames);
         Assert.Equal("a.png", o.ScreenshotFile);
         Assert.Equal(60, o.ScreenshotFrame);
-        Assert.Equal(61, o.PressBackAtFrame);
+        Assert.Equal([61, 75], o.PressBackFrames);
         Assert.Equal(70, o.CloseAtFrame);
+        Assert.Equal([(30, 240, 560), (40, 0, 0)], o.Taps);
         Assert.True(o.NoAudio);
         Assert.Equal(300, o.BenchFrames);
         Assert.Equal("out", o.ExportAssetsDir);
@@ -37,6 +38,9 @@ public class HostOptionsTests
     [InlineData("--window", "99999x852")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--screenshot-frame", "5")]
+    [InlineData("--tap", "30", "240")]
+    [InlineData("--tap", "0", "240", "560")]
+    [InlineData("--tap", "30", "-1", "560")]
     [InlineData("--fullscreen")]
     [InlineData("data")]
     public void RefusesMistakesWithAMessage(params string[] args)
@@ -49,7 +53,7 @@ public class HostOptionsTests
     public void HelpNamesEverySwitchTheParserKnows()
     {
         foreach (var name in new[] { "--help", "--data-dir", "--lang", "--window", "--no-audio", "--export-assets",
-                                     "--frames", "--screenshot", "--screenshot-frame", "--press-back", "--close-at", "--bench" })
+                                     "--frames", "--screenshot", "--screenshot-frame", "--press-back", "--close-at", "--tap", "--bench" })
         {
             Assert.Contains(name, HostOptions.HelpText);
             Assert.DoesNotContain("unknown switch", Parse(name));
@@ -65,6 +69,7 @@ public class HostOptionsTests
                 "--frames" or "--press-back" or "--close-at" or "--bench" => new[] { name, "5" },
                 "--screenshot" => new[] { name, "s.png", "--frames", "5" },
                 "--screenshot-frame" => new[] { name, "5", "--screenshot", "s.png" },
+                "--tap" => new[] { name, "5", "10", "10" },
                 _ => new[] { name, "somewhere" },
             };
             HostOptions.Parse(args, out var error);

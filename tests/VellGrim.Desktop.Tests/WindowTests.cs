@@ -12,6 +12,66 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void FreshStartDrawsTheTopBoardAndEscapeSavesAndQuits()
+    {
+        var data = Path.Combine(mDir, "data");
+        var shot = Path.Combine(mDir, "top.png");
+        // 480 x 852 is the logical screen at 1.5 (no bars): a logical unit is 1.5 pixels.
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
+            "--data-dir", data, "--lang", "en", "--window", "480x852",
+            "--screenshot", shot, "--screenshot-frame", "60", "--press-back", "61", "--frames", "900");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        Assert.Contains(GameHost.QuitLine + " after 61 frames", run.Output);
+        Assert.True(File.Exists(Path.Combine(data, "vellgrim_system.bytes")), "the back key at the top board writes the settings");
+        Assert.True(File.Exists(shot), "no screenshot was saved");
+
+        var image = Screenshot.Load(shot);
+        Assert.Equal((480, 852), (image.Width, image.Height));
+        var whole = image.Region(0, 0, 480, 852);
+        Assert.True(whole.Colours >= 8 && whole.BackgroundShare < 0.9, "the frame is nearly blank");
+
+        // The game's title, centred in the upper board area on the board colour.
+        var title = image.Region(0, 90, 480, 280);
+        Assert.InRange(title.BackgroundShare, 0.6, 0.995);
+        Assert.InRange(title.InkShare, 0.01, 0.3);
+        Assert.True(title.InkLeft > 60 && title.InkRight < 420, $"the title is not centred ({title.InkLeft}-{title.InkRight})");
+
+        // The first hero line: a bordered row whose name text stands right of the hero's picture.
+        var heroText = image.Region(75, 325, 300, 380);
+        Assert.InRange(heroText.InkShare, 0.01, 0.5);
+        Assert.True(heroText.InkRight - heroText.InkLeft > 20, "the hero line shows no name");
+        var heroRow = image.Region(0, 300, 480, 400);
+        Assert.NotEqual(title.Background, image.Region(200, 340, 280, 345).Background);
+        Assert.InRange(heroRow.InkShare, 0.02, 0.6);
+    }
+
+    [Fact]
+    public void AClickOpensTheCreditBoardAndBackReturnsToTheTopBoard()
+    {
+        var data = Path.Combine(mDir, "data");
+        var shot = Path.Combine(mDir, "credit.png");
+        // CREDIT is the middle one of the three small buttons, at logical (0, -94): window pixel (240, 567).
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
+            "--data-dir", data, "--lang", "en", "--window", "480x852", "--tap", "20", "240", "567",
+            "--screenshot", shot, "--screenshot-frame", "60", "--press-back", "61", "--press-back", "100", "--frames", "900");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        // The first back leaves the credit board; only the second, on the top board, quits.
+        Assert.Contains(GameHost.QuitLine + " after 100 frames", run.Output);
+
+        var image = Screenshot.Load(shot);
+        // The credit board has a title bar with its title in the middle, between back and share.
+        var title = image.Region(70, 5, 410, 55);
+        Assert.InRange(title.InkShare, 0.01, 0.4);
+        Assert.True(title.InkLeft > 150 && title.InkRight < 330, $"the board title is not centred ({title.InkLeft}-{title.InkRight})");
+        // Its text starts at the left margin, where the top board has nothing.
+        var lines = image.Region(0, 70, 240, 370);
+        Assert.InRange(lines.InkShare, 0.02, 0.5);
+        Assert.True(lines.InkLeft < 24, $"the credit lines do not start at the margin ({lines.InkLeft})");
+    }
+
+    [Fact]
     public void ClosingTheWindowPausesTheGameSoTheSettingsAreWritten()
     {
         var data = Path.Combine(mDir, "data");

@@ -11,7 +11,7 @@ namespace VellGrim.Assets;
 public static class MmlParser
 {
     /// <summary>Longest clip a score may describe; anything past it is cut off.</summary>
-    public const double MaxSeconds = 600;
+    public const double MaxSeconds = 300;
     public const int MaxNotesPerVoice = 100_000;
     public const int MaxRepeat = 64;
 
@@ -299,8 +299,8 @@ public static class MmlParser
                         break;
                     case 'E':
                         pos = ReadList(pos, end, out var env);
-                        if (env.Count != 4 || env[0] < 0 || env[1] < 0 || env[2] < 0 || env[2] > 15 || env[3] < 0 || env.Exists(x => x > 60000))
-                            Error(at, "envelope reads E attack,decay,sustain,release (ms, ms, 0-15, ms)");
+                        if (env.Count != 4 || env[0] < 0 || env[1] < 0 || env[2] < 0 || env[2] > 15 || env[3] < 0 || env.Exists(x => x > 10000))
+                            Error(at, "envelope reads E attack,decay,sustain,release (0-10000 ms, ms, 0-15, ms)");
                         else mEnvelope = new MmlEnvelope(env[0] / 1000, env[1] / 1000, env[2] / 15, env[3] / 1000);
                         break;
                     case 'V':

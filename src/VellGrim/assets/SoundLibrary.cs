@@ -16,19 +16,30 @@ public sealed class SoundLibrary
     public static IReadOnlyList<string> AllClipPaths { get; } = BuildAllClipPaths();
 
     private readonly object mLock = new();
-    private readonly Dictionary<string, PcmClip?> mCache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Lazy<PcmClip?>> mCache = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The clip behind a path, rendered on first use. Safe from any thread: different clips
+    /// render side by side, and a caller asking for a clip another thread is rendering waits
+    /// for that one only.
+    /// </summary>
     public PcmClip? Render(string clipPath)
     {
         if (string.IsNullOrEmpty(clipPath)) return null;
+        Lazy<PcmClip?> entry;
         lock (mLock)
         {
-            if (mCache.TryGetValue(clipPath, out var cached)) return cached;
-            var clip = Build(clipPath);
-            mCache[clipPath] = clip;
-            return clip;
+            if (!mCache.TryGetValue(clipPath, out entry!))
+            {
+                entry = new Lazy<PcmClip?>(() => Build(clipPath), LazyThreadSafetyMode.ExecutionAndPublication);
+                mCache[clipPath] = entry;
+            }
         }
+        return entry.Value;
     }
+
+    /// <summary>Renders every clip now, several at a time, so none has to be made when first played.</summary>
+    public void RenderAll() => Parallel.ForEach(AllClipPaths, path => Render(path));
 
     /// <summary>
     /// Writes every clip as a WAV file under <paramref name="directory"/>, keeping the clip
@@ -37,6 +48,7 @@ public sealed class SoundLibrary
     public IReadOnlyList<string> ExportWav(string directory)
     {
         var written = new List<string>();
+        RenderAll();
         foreach (var clipPath in AllClipPaths)
         {
             var clip = Render(clipPath);
@@ -79,7 +91,16 @@ public sealed class SoundLibrary
     {
         var score = LoadScore(clipPath);
         if (score == null || !score.HasNotes) return null;
-        return SynthRenderer.Render(score);
+        try
+        {
+            return SynthRenderer.Render(score);
+        }
+        catch (Exception e) when (e is OutOfMemoryException or OverflowException or ArgumentException or IndexOutOfRangeException)
+        {
+            // A sound is never worth stopping the game for: the channel stays silent.
+            PlatformServices.Log.Log($"sound {clipPath}: cannot render: {e.Message}");
+            return null;
+        }
     }
 
     private static IReadOnlyList<string> BuildAllClipPaths()

@@ -36,10 +36,10 @@ public sealed class SpriteComposer
         if (baseGrid == null && recipe.Base != "-")
             Report(where, $"grid '{recipe.Base}' does not exist");
         int gw = baseGrid?.Width ?? frameWidth, gh = baseGrid?.Height ?? frameHeight;
-        int scale = Math.Max(1, Math.Min(frameWidth / Math.Max(1, gw), frameHeight / Math.Max(1, gh)));
+        int scale = Math.Max(1, Math.Min(recipe.MaxScale, Math.Min(frameWidth / Math.Max(1, gw), frameHeight / Math.Max(1, gh))));
         int cw = frameWidth / scale, ch = frameHeight / scale;
         var canvas = new RgbaImage(cw, ch);
-        int ox = (cw - gw) / 2 + recipe.ShiftX, oy = ch - gh + recipe.ShiftY;
+        int ox = (cw - gw) / 2 + recipe.ShiftX, oy = (recipe.Middle ? (ch - gh) / 2 : ch - gh) + recipe.ShiftY;
 
         var frame0Name = recipe.Base;
         foreach (var layer in recipe.Layers.Where(l => l.Behind)) DrawLayer(canvas, recipe, layer, frame, baseGrid, frame0Name, ox, oy, where);

@@ -17,4 +17,7 @@ public sealed class SpriteDirective
     public string Verb => Tokens[0];
 
     public string Where => $"{File}:{Line}";
+
+    /// <summary>A sheet path token; '~' stands for a space, which paths such as "bg_BOSS REHASH" hold.</summary>
+    public string PathAt(int index) => Tokens[index].Replace('~', ' ');
 }

@@ -13,9 +13,9 @@ public static class SpriteListBuilder
     private sealed class SheetPlan
     {
         public string Path = "";
-        public int Width, Height, FramesPerKey = 1, MinCount = 1;
+        public int Width, Height, FramesPerKey = 1, MinCount = 1, MaxScale = int.MaxValue;
         public Type? Ids;
-        public bool CharKeys;
+        public bool CharKeys, Middle;
         public readonly List<(int Frame, SpriteDirective Line, int RecipeFrame)> Pics = new();
     }
 
@@ -55,7 +55,7 @@ public static class SpriteListBuilder
                         source.Errors.Add($"{d.Where}: image needs a path, a width, a height and a recipe");
                         break;
                     }
-                    var plan = new SheetPlan { Path = d.Tokens[1], Width = w, Height = h };
+                    var plan = new SheetPlan { Path = d.PathAt(1), Width = w, Height = h };
                     plan.Pics.Add((0, new SpriteDirective(d.File, d.Line, d.Tokens.Skip(3).ToArray()), 0));
                     if (!plans.TryAdd(plan.Path, plan)) source.Errors.Add($"{d.Where}: sheet '{plan.Path}' is declared twice");
                     break;
@@ -97,13 +97,15 @@ public static class SpriteListBuilder
             errors.Add($"{d.Where}: sheet needs a path, a frame width and a frame height");
             return null;
         }
-        var plan = new SheetPlan { Path = d.Tokens[1], Width = w, Height = h };
+        var plan = new SheetPlan { Path = d.PathAt(1), Width = w, Height = h };
         foreach (var option in d.Tokens.Skip(4))
         {
             var kv = option.Split('=', 2);
             if (kv.Length == 2 && kv[0] == "ids" && kv[1] == "char") plan.CharKeys = true;
             else if (kv.Length == 2 && kv[0] == "ids" && IdTypes.TryGetValue(kv[1], out var t)) plan.Ids = t;
             else if (kv.Length == 2 && kv[0] == "frames" && int.TryParse(kv[1], out int n) && n > 0) plan.FramesPerKey = n;
+            else if (kv.Length == 2 && kv[0] == "scale" && int.TryParse(kv[1], out int m) && m > 0) plan.MaxScale = m;
+            else if (kv.Length == 2 && kv[0] == "align" && kv[1] == "middle") plan.Middle = true;
             else if (kv.Length == 2 && kv[0] == "count" && int.TryParse(kv[1], out int c) && c > 0) plan.MinCount = c;
             else errors.Add($"{d.Where}: unknown sheet option '{option}'");
         }
@@ -140,6 +142,8 @@ public static class SpriteListBuilder
         {
             // The first token is the key (or, for an image line, its height); the recipe follows.
             var recipe = MakeRecipe(line.Tokens.Skip(1), line.Where, source, errors);
+            if (plan.Middle) recipe.Middle = true;
+            recipe.MaxScale = plan.MaxScale;
             if (builder.Has(frame)) errors.Add($"{line.Where}: frame {frame} of '{plan.Path}' is drawn twice");
             builder.Set(frame, composer.Compose(recipe, recipeFrame, plan.Width, plan.Height, line.Where));
         }

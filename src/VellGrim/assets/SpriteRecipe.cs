@@ -16,6 +16,12 @@ public sealed class SpriteRecipe
     public int ShiftX { get; private set; }
     public int ShiftY { get; private set; }
 
+    /// <summary>Centre a small base grid in its frame instead of standing it on the frame's floor.</summary>
+    public bool Middle { get; set; }
+
+    /// <summary>The largest whole scale a small base grid may be drawn at (icons keep one pixel size).</summary>
+    public int MaxScale { get; set; } = int.MaxValue;
+
     public static SpriteRecipe Parse(IEnumerable<string> tokens, string where, List<string> errors)
     {
         var recipe = new SpriteRecipe();
@@ -52,6 +58,11 @@ public sealed class SpriteRecipe
         if (token == "flip")
         {
             Flip = true;
+            return;
+        }
+        if (token == "middle")
+        {
+            Middle = true;
             return;
         }
         if (token[0] == '+' || token[0] == '-')

@@ -15,7 +15,7 @@ public static class SynthRenderer
     public const double PeakLimit = 0.89;
 
     private const double PulseGain = 0.26;
-    private const double TriangleGain = 0.34;
+    private const double TriangleGain = 0.28;
     private const double NoiseGain = 0.2;
     private const double LowPassHz = 11000;
     private const double DcBlockHz = 12;

@@ -117,7 +117,7 @@ public static class ArmorParamMaster
         Add(new ArmorParamData(ArmorId.ID.SHEEPSUIT, "SHEEP SUIT", "モコモコスーツ", 98, 1310044010, 1000515500));
         Add(new ArmorParamData(ArmorId.ID.DEVILROBE, "DEVIL ROBE", "デビルローブ", 99, 1001526000, 1051005250));
         Add(new ArmorParamData(ArmorId.ID.BRAGGARTMASK, "BRAGGART MASK", "天狗の面", 100, 1112032210, 1100005330));
-        Add(new ArmorParamData(ArmorId.ID.RELAXSUIT, "RELAX SUIT", "リラックスーツ", 101, 1220124020, 1000510240));
+        Add(new ArmorParamData(ArmorId.ID.RELAXSUIT, "RELAX SUIT", "リラックスーツ", 101, 1220124020, 1000510200));
         Add(new ArmorParamData(ArmorId.ID.TARAKO, "TARAKO", "タラコ", 102, 1210224020, 1001000220));
         return map;
     }

@@ -20,6 +20,15 @@ public class FlashPanel : Group
     public float mActionCount;
     public float mMaxOpacity;
 
+    public ColorId.ID mCacheColorId = ColorId.ID.WHITE;
+
+    /// <summary>Tints the panel with a colour of the fixed colour table.</summary>
+    public void SetColor(ColorId.ID id)
+    {
+        mCacheColorId = id;
+        SetColor(ColorMaster.GetColor(id));
+    }
+
     public void SetColor(GameColor color)
     {
         mColor = color;
@@ -50,6 +59,7 @@ public class FlashPanel : Group
         }
     }
 
+    /// <summary>The screen ticks panels it shows every frame; call this only for a panel kept off the screen tree.</summary>
     public void UpdateFlashPanel(float deltaTime)
     {
         if (mActionCount <= 0f) return;

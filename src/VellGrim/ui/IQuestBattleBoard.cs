@@ -4,4 +4,7 @@ namespace VellGrim.UI;
 public interface IQuestBattleBoard
 {
     void InitQuestBattle();
+
+    /// <summary>The monster the hero faces now, or none between fights (the in-quest status board compares against it).</summary>
+    MonsterStatusData? GetCurrentTargetMonstersStatus() => null;
 }

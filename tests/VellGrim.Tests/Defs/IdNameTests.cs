@@ -75,31 +75,46 @@ public sealed class IdNameTests
         Assert.Equal(jpn, EquipTypeId.GetName(id, false));
     }
 
-    public static TheoryData<string, string, string> SortNames => new()
+    // Each row names the kind and the ids it asks for (English, Japanese), so that rows whose
+    // texts coincide ("?") still count as separate cases.
+    public static TheoryData<string, string, string, string> SortNames => new()
     {
-        { WeaponSortId.GetName(WeaponSortId.ID.ZERO, true), WeaponSortId.GetName(WeaponSortId.ID.ZERO, false), "-|－" },
-        { WeaponSortId.GetName(WeaponSortId.ID.ELEMENTAL, true), WeaponSortId.GetName(WeaponSortId.ID.ELEMENTAL, false), "ELEMENTAL|属性" },
-        { WeaponSortId.GetName(WeaponSortId.ID.HP, true), WeaponSortId.GetName(WeaponSortId.ID.HP, false), "HP |ＨＰ" },
-        { WeaponSortId.GetName(WeaponSortId.ID.MDF, true), WeaponSortId.GetName(WeaponSortId.ID.MDF, false), "MDF|魔防" },
-        { WeaponSortId.GetName(WeaponSortId.ID.STUN_ATTACK, true), WeaponSortId.GetName(WeaponSortId.ID.STUN_ATTACK, false), "STUN ATTACK|麻痺攻撃" },
-        { WeaponSortId.GetName(WeaponSortId.ID.NUM, true), WeaponSortId.GetName(WeaponSortId.ID.NUM, false), "?|?" },
-        { ArmorSortId.GetName(ArmorSortId.ID.TYPE, true), ArmorSortId.GetName(ArmorSortId.ID.TYPE, false), "TYPE|タイプ" },
-        { ArmorSortId.GetName(ArmorSortId.ID.EVASION, true), ArmorSortId.GetName(ArmorSortId.ID.EVASION, false), "EVASION RATIO|回避率" },
-        { ArmorSortId.GetName(ArmorSortId.ID.LUK, true), ArmorSortId.GetName(ArmorSortId.ID.LUK, false), "LUK|運気" },
-        { ArmorSortId.GetName((ArmorSortId.ID)15, true), ArmorSortId.GetName((ArmorSortId.ID)15, false), "?|?" },
-        { AccessorySortId.GetName(AccessorySortId.ID.LEVEL, true), AccessorySortId.GetName(AccessorySortId.ID.LEVEL, false), "LEVEL|レベル" },
-        { AccessorySortId.GetName(AccessorySortId.ID.ST, true), AccessorySortId.GetName(AccessorySortId.ID.ST, false), "ST |ＳＴ" },
-        { AccessorySortId.GetName(AccessorySortId.ID.CRITICAL, true), AccessorySortId.GetName(AccessorySortId.ID.CRITICAL, false), "CRITICAL RATIO|会心率" },
-        { PetSortId.GetName(PetSortId.ID.STUN_RESIST, true), PetSortId.GetName(PetSortId.ID.STUN_RESIST, false), "STUN RESIST|麻痺耐性" },
-        { PetSortId.GetName(PetSortId.ID.POISON_RESIST, true), PetSortId.GetName(PetSortId.ID.POISON_RESIST, false), "POISON RESIST|毒耐性" },
-        { PetSortId.GetName(PetSortId.ID.NUM, true), PetSortId.GetName((PetSortId.ID)(-1), false), "?|?" },
+        { "Weapon", "ZERO", "ZERO", "-|－" },
+        { "Weapon", "ELEMENTAL", "ELEMENTAL", "ELEMENTAL|属性" },
+        { "Weapon", "HP", "HP", "HP |ＨＰ" },
+        { "Weapon", "MDF", "MDF", "MDF|魔防" },
+        { "Weapon", "STUN_ATTACK", "STUN_ATTACK", "STUN ATTACK|麻痺攻撃" },
+        { "Weapon", "NUM", "NUM", "?|?" },
+        { "Armor", "TYPE", "TYPE", "TYPE|タイプ" },
+        { "Armor", "EVASION", "EVASION", "EVASION RATIO|回避率" },
+        { "Armor", "LUK", "LUK", "LUK|運気" },
+        { "Armor", "15", "15", "?|?" },
+        { "Accessory", "LEVEL", "LEVEL", "LEVEL|レベル" },
+        { "Accessory", "ST", "ST", "ST |ＳＴ" },
+        { "Accessory", "CRITICAL", "CRITICAL", "CRITICAL RATIO|会心率" },
+        { "Pet", "STUN_RESIST", "STUN_RESIST", "STUN RESIST|麻痺耐性" },
+        { "Pet", "POISON_RESIST", "POISON_RESIST", "POISON RESIST|毒耐性" },
+        { "Pet", "NUM", "-1", "?|?" },
     };
+
+    private static string SortName(string kind, string id, bool eng)
+    {
+        int Parse<T>() where T : struct, Enum => int.TryParse(id, out var n) ? n : Convert.ToInt32(Enum.Parse<T>(id));
+        return kind switch
+        {
+            "Weapon" => WeaponSortId.GetName((WeaponSortId.ID)Parse<WeaponSortId.ID>(), eng),
+            "Armor" => ArmorSortId.GetName((ArmorSortId.ID)Parse<ArmorSortId.ID>(), eng),
+            "Accessory" => AccessorySortId.GetName((AccessorySortId.ID)Parse<AccessorySortId.ID>(), eng),
+            "Pet" => PetSortId.GetName((PetSortId.ID)Parse<PetSortId.ID>(), eng),
+            _ => throw new ArgumentException(kind),
+        };
+    }
 
     [Theory]
     [MemberData(nameof(SortNames))]
-    public void SortOrderNames(string eng, string jpn, string expected)
+    public void SortOrderNames(string kind, string engId, string jpnId, string expected)
     {
-        Assert.Equal(expected, eng + "|" + jpn);
+        Assert.Equal(expected, SortName(kind, engId, true) + "|" + SortName(kind, jpnId, false));
     }
 
     [Fact]

@@ -219,4 +219,19 @@ public class MonsterTableTests
             Assert.DoesNotContain(r.mNameJpn, c => c is >= 'A' and <= 'Z');
         });
     }
+
+    [Fact]
+    public void ElementalMonstersDropGearOfTheirElementOrNone()
+    {
+        // The mist wing's drops are fixed from of old; the rabbit keeps its carrot and the mermaid her harp.
+        var keepsake = new HashSet<MonsterId.ID> { MonsterId.ID.MISTWING, MonsterId.ID.RABBY, MonsterId.ID.MERMAID };
+        bool Fits(ElementalId.ID gear, MonsterParamData m) =>
+            gear == ElementalId.ID.NORMAL || gear >= ElementalId.ID.NATURE
+            || gear == m.GetDefenseElementalId() || gear == m.GetAttackElementalId();
+        foreach (var m in Rows.Where(r => r.GetDefenseElementalId() != ElementalId.ID.NORMAL && !keepsake.Contains(r.mMonsterId)))
+        {
+            Assert.True(Fits(WeaponParamMaster.GetParam(m.GetDropWeapon()).GetElementalId(), m), $"{m.mNameEng} weapon");
+            Assert.True(Fits(ArmorParamMaster.GetParam(m.GetDropArmor()).GetElementalId(), m), $"{m.mNameEng} armor");
+        }
+    }
 }

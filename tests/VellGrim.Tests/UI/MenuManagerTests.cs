@@ -248,8 +248,8 @@ public class MenuManagerTests
         {
             if (!r.Contains(BT.TOP)) r.Register(BT.TOP, m => new ProbeBoard(m, BT.TOP, log));
         }).Start();
-        Assert.False(bed.Manager.HasBoard(BT.PLAYER));
-        bed.Manager.MoveBoard(BT.PLAYER, false);
+        Assert.False(bed.Manager.HasBoard(BT.GACHA_RESULT));
+        bed.Manager.MoveBoard(BT.GACHA_RESULT, false);
         Assert.Equal(BT.TOP, bed.Manager.CurrentBoard!.BoardType);
         Assert.False(bed.Manager.INPUT_MASK_SCREEN.Visible);
     }

@@ -27,8 +27,26 @@ public class Label : Widget
 
     public float EffectiveLinePitch => LinePitch > 0f ? LinePitch : FontSize + 2f;
 
-    /// <summary>The lines as drawn, each placed in the label's local space (Top = upper edge of the line).</summary>
-    public List<UiTextLine> LayoutLines(ITextMeasurer measurer)
+    private LayoutKey mCacheKey;
+    private List<UiTextLine>? mCacheLines;
+
+    /// <summary>
+    /// The lines as drawn, each placed in the label's local space (Top = upper edge of the line).
+    /// Kept until the text or a layout setting changes, so drawing a still screen allocates nothing.
+    /// </summary>
+    public IReadOnlyList<UiTextLine> LayoutLines(ITextMeasurer measurer)
+    {
+        var key = new LayoutKey(Text ?? "", FontSize, WrapWidth, LinePitch, Width, Height, PivotX, PivotY, Align, VerticalAlign, measurer);
+        if (mCacheLines != null && key == mCacheKey) return mCacheLines;
+        mCacheLines = Layout(measurer);
+        mCacheKey = key;
+        return mCacheLines;
+    }
+
+    private readonly record struct LayoutKey(string Text, float FontSize, float WrapWidth, float LinePitch, float Width, float Height,
+        float PivotX, float PivotY, UiTextAlign Align, UiVerticalAlign VerticalAlign, ITextMeasurer Measurer);
+
+    private List<UiTextLine> Layout(ITextMeasurer measurer)
     {
         var texts = new List<string>();
         foreach (var raw in SplitLines(Text ?? ""))

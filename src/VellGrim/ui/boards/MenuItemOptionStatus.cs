@@ -1,0 +1,62 @@
+namespace VellGrim.UI.Boards;
+
+/// <summary>
+/// One line of three ratios (left, centre, right): the three attack ratios, the three defence
+/// ratios, or three of the six weapon or armor compatibilities.
+/// </summary>
+public sealed class MenuItemOptionStatus : Group
+{
+    public const float WIDTH = UiScreen.WIDTH - 16f;
+    public const float HEIGHT = 14f;
+    public const float COLUMN_WIDTH = WIDTH / 3f;
+
+    public MenuItemOptionStatus(string name) : base(name, WIDTH, HEIGHT)
+    {
+        TXT_L = Add(CreateColumn("TXT_L", 0));
+        TXT_C = Add(CreateColumn("TXT_C", 1));
+        TXT_R = Add(CreateColumn("TXT_R", 2));
+    }
+
+    public Label TXT_L { get; }
+    public Label TXT_C { get; }
+    public Label TXT_R { get; }
+
+    private static bool Eng => Global.Instance.IsEnglish();
+
+    public void SetCriticalAttackRatio(int value) => TXT_L.Text = MyStringUtil.CreateCriticalAttackRatioLine(value, Eng);
+    public void SetPoisonAttackRatio(int value) => TXT_C.Text = MyStringUtil.CreatePoisonAttackRatioLine(value, Eng);
+    public void SetStunAttackRatio(int value) => TXT_R.Text = MyStringUtil.CreateStunAttackRatioLine(value, Eng);
+    public void SetEvasionRatio(int value) => TXT_L.Text = MyStringUtil.CreateEvasionRatioLine(value, Eng);
+    public void SetPoisonResistRatio(int value) => TXT_C.Text = MyStringUtil.CreatePoisonResistRatioLine(value, Eng);
+    public void SetStunResistRatio(int value) => TXT_R.Text = MyStringUtil.CreateStunResistRatioLine(value, Eng);
+
+    /// <summary>Types 0-2 and 3-5 share the three columns, so two lines show all six weapon types.</summary>
+    public void SetWeaponCompatibilityRatio(WeaponTypeId.ID type, int value)
+    {
+        bool eng = Eng;
+        if (ColumnOf((int)type) is not { } label) return;
+        string name = WeaponTypeId.GetMonospacedName(type, eng) + (eng ? "     " : "\u3000\u3000");
+        label.Text = MyStringUtil.CreateOptionRatioLine(name, value, eng);
+    }
+
+    public void SetArmorCompatibilityRatio(ArmorTypeId.ID type, int value)
+    {
+        bool eng = Eng;
+        if (ColumnOf((int)type) is not { } label) return;
+        string name = ArmorTypeId.GetShortName(type, eng) + (eng ? "  " : "\u3000\u3000");
+        label.Text = MyStringUtil.CreateOptionRatioLine(name, value, eng);
+    }
+
+    private Label? ColumnOf(int type) => type switch
+    {
+        0 or 3 => TXT_L,
+        1 or 4 => TXT_C,
+        2 or 5 => TXT_R,
+        _ => null,
+    };
+
+    private static Label CreateColumn(string name, int column) => new(name, "", UiFont.BODY)
+    {
+        PivotX = 0f, X = -WIDTH * 0.5f + COLUMN_WIDTH * column, Width = COLUMN_WIDTH, Height = HEIGHT, Align = UiTextAlign.Left,
+    };
+}
