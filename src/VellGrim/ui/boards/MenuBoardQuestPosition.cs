@@ -24,10 +24,9 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
     private const float SPEED_BUTTON_HEIGHT = 28f;
     private const float START_BUTTON_HEIGHT = 44f;
 
-    private readonly List<Image> mMonsters = new();
+    private readonly List<MonsterPreviewImage> mMonsters = new();
     private readonly List<MenuItemLineQuestResult> mBossLines = new();
     private readonly Button[] mSpeedButtons = new Button[4];
-    private float mPoseCount;
 
     public MenuBoardQuestPosition(MenuManager menuManager) : base(menuManager, "BOARD_QUEST_POSITION")
     {
@@ -87,7 +86,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
     public Image DUNGEON_BACKGROUND { get; }
     public Label TXT_DUNGEON_NAME { get; }
     public Group MONSTER_GROUP { get; }
-    public IReadOnlyList<Image> LIST_MNS => mMonsters;
+    public IReadOnlyList<MonsterPreviewImage> LIST_MNS => mMonsters;
     public Label TXT_START_POS { get; }
     public Label TXT_GAME_SPEED { get; }
     public MenuItemSliderAndButton MI_SLIDER_POSITION { get; }
@@ -126,12 +125,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
     protected override void SubUpdateMenuBoard(float deltaTime)
     {
-        // The preview monsters breathe between their two idle poses.
-        mPoseCount += deltaTime;
-        if (mPoseCount < 0.4f) return;
-        mPoseCount %= 0.4f;
-        foreach (var image in mMonsters)
-            if (image.Tag is int basePic) image.Frame = image.Frame == basePic ? basePic + 1 : basePic;
+        foreach (var monster in mMonsters) monster.UpdatePose(deltaTime);
     }
 
     protected override void SubBtnBack()
@@ -182,20 +176,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
     private void UpdateMonsters()
     {
         var group = EncountZakoMaster.GetZakoGroup(DUNGEON_ID, GetStartPos());
-        for (int i = 0; i < mMonsters.Count; i++)
-        {
-            var image = mMonsters[i];
-            var id = i < group.Length ? group[i] : MonsterId.ID.ZERO;
-            image.Visible = id != MonsterId.ID.ZERO;
-            image.Tag = null;
-            if (id == MonsterId.ID.ZERO) continue;
-            var param = MonsterParamMaster.GetParam(id);
-            int size = MonsterSizeId.GetImageSize(param.mSizeId);
-            int basePic = param.GetBasePicNo();
-            image.SetSprite(MonsterSizeId.GetFilePath(param.mSizeId), basePic);
-            image.SetSize(size, size);
-            image.Tag = basePic;
-        }
+        for (int i = 0; i < mMonsters.Count; i++) mMonsters[i].InitMonster(i < group.Length ? group[i] : MonsterId.ID.ZERO);
     }
 
     private void SetGameSpeed(int value)
@@ -245,13 +226,11 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
         return mBossLines[index];
     }
 
-    private Image CreateMonsterImage(int index)
+    private MonsterPreviewImage CreateMonsterImage(int index)
     {
         // Four monsters stand in a row on the scene's ground, facing left toward the hero's side.
-        var image = MONSTER_GROUP.Add(new Image("MNS_" + index, "", 0, 40f, 40f)
-        {
-            PivotY = 0f, X = -MONSTER_DIFF_X * 1.5f + MONSTER_DIFF_X * index + 40f, FlipX = true, Visible = false,
-        });
+        var image = MONSTER_GROUP.Add(new MonsterPreviewImage("MNS_" + index));
+        image.X = -MONSTER_DIFF_X * 1.5f + MONSTER_DIFF_X * index + 40f;
         return image;
     }
 
