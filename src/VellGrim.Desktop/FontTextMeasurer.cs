@@ -30,8 +30,6 @@ public sealed class FontTextMeasurer : ITextMeasurer
         }
     }
 
-    public static int PixelSize(float fontSize, float scale) => Math.Max(1, (int)MathF.Round(fontSize * scale));
-
     public float MeasureWidth(string text, float fontSize)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0f) return 0f;
@@ -40,11 +38,14 @@ public sealed class FontTextMeasurer : ITextMeasurer
             mFontReloads = mFont.Reloads;
             mCache.Clear();
         }
-        int px = PixelSize(fontSize, mScale);
+        int px = mFont.AtlasSize(fontSize * mScale);
         if (mCache.TryGetValue((text, px), out float width)) return width;
-        mFont.Require(text);
+        // Until the atlas holds a new character, raylib measures its stand-in '?': such a width is
+        // only good for this one layout, not for the cache.
+        bool pending = mFont.Require(text);
         Vector2 size = Raylib.MeasureTextEx(mFont.At(px), text, px, 0f);
         width = size.X / mScale;
+        if (pending) return width;
         if (mCache.Count >= CacheLimit) mCache.Clear();
         mCache[(text, px)] = width;
         return width;

@@ -6,11 +6,16 @@ namespace VellGrim.Desktop;
 /// DotGothic16, rasterized by raylib at each pixel size the screen asks for, holding the glyphs of
 /// every text the game can show. Texts with characters beyond that set (a typed hero name) add them;
 /// the atlases are rebuilt at the start of the next frame, never while a frame still draws from them.
+/// Sizes are em sizes, as the game's layout means them; an atlas is keyed by raylib's size, the
+/// height of the font's whole line box.
 /// </summary>
 public sealed class GameFont : IDisposable
 {
     public const string ResourcePath = "fonts/DotGothic16-Regular.ttf";
     private const int MaxCachedSizes = 8;
+    /// <summary>The font draws on a 16-dot em; from one screen pixel per dot up its glyphs are kept hard-edged.</summary>
+    private const int DotsPerEm = 16;
+    private const int GlyphPadding = 4;
 
     /// <summary>
     /// Marks the game's texts use that DotGothic16 has no glyph for, drawn with the font's nearest
@@ -24,6 +29,8 @@ public sealed class GameFont : IDisposable
 
     private readonly byte[] mTtf;
     private readonly HashSet<int> mAvailable;
+    private readonly Dictionary<int, int> mGlyphOf;
+    private readonly int[] mAdvanceUnits;
     private readonly SortedSet<int> mCodepoints = new();
     private readonly Dictionary<int, Font> mFonts = new();
     private readonly List<int> mUse = new();
@@ -36,6 +43,7 @@ public sealed class GameFont : IDisposable
     /// <summary>Characters the font can draw: those of the font file and the stand-in marks.</summary>
     public IReadOnlySet<int> Available => mAvailable;
     public int Reloads { get; private set; }
+    public TrueTypeMetrics Metrics { get; }
 
     /// <param name="blocks">Characters wanted where the font has them.</param>
     /// <param name="texts">Characters of real texts; any the font lacks is worth a log line.</param>
@@ -43,7 +51,10 @@ public sealed class GameFont : IDisposable
     {
         mTtf = ttf;
         mLog = log;
-        mAvailable = TrueTypeCmap.ReadCodepoints(ttf);
+        mGlyphOf = TrueTypeCmap.ReadGlyphMap(ttf);
+        mAdvanceUnits = TrueTypeCmap.ReadAdvances(ttf);
+        mAvailable = mGlyphOf.Keys.ToHashSet();
+        Metrics = TrueTypeMetrics.Read(ttf);
         foreach (var (mark, standIn) in StandIns)
         {
             if (!mAvailable.Contains(standIn)) continue;
@@ -84,17 +95,24 @@ public sealed class GameFont : IDisposable
         return mDirty;
     }
 
-    /// <summary>Called between frames: rebuilds the atlases when texts brought new characters.</summary>
-    public void BeginFrame()
+    /// <summary>Called before a frame draws anything: rebuilds the atlases when texts brought new characters; true if it did.</summary>
+    public bool BeginFrame()
     {
-        if (!mDirty) return;
+        if (!mDirty) return false;
         mDirty = false;
         mCodepointArray = mCodepoints.ToArray();
         UnloadAll();
         Reloads++;
+        return true;
     }
 
-    /// <summary>The font rasterized at a pixel size (at least 1).</summary>
+    /// <summary>raylib's size (line box height in pixels) for text whose em is <paramref name="emPixels"/> pixels.</summary>
+    public int AtlasSize(float emPixels) => Math.Clamp((int)MathF.Round(emPixels * Metrics.LinePerEm), 1, 512);
+
+    /// <summary>Pixels from the top of the line box down to the top of the em box.</summary>
+    public float TopInset(int atlasSize) => atlasSize * Metrics.TopInsetPerLine;
+
+    /// <summary>The font rasterized at raylib's size <paramref name="pixelSize"/> (the line box height).</summary>
     public Font At(int pixelSize)
     {
         pixelSize = Math.Clamp(pixelSize, 1, 512);
@@ -107,13 +125,74 @@ public sealed class GameFont : IDisposable
             mUse.RemoveAt(0);
             if (mFonts.Remove(oldest, out var old)) Raylib.UnloadFont(old);
         }
-        font = Raylib.LoadFontFromMemory(".ttf", mTtf, pixelSize, mCodepointArray, mCodepointArray.Length);
+        font = Rasterize(pixelSize);
+        RoundAdvances(font);
         ApplyStandIns(font);
-        // Text is drawn at exactly the size it was rasterized at, on whole pixels: sampling the
-        // nearest texel keeps the dot shapes crisp.
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
         mFonts[pixelSize] = font;
         return font;
+    }
+
+    /// <summary>
+    /// raylib's own font loading, with one step added: at one screen pixel per font dot or more
+    /// the glyphs are made two-tone at half coverage, so the dots stay hard-edged instead of
+    /// greying at sizes off the font's grid, and the one-dot gaps (the dot of an i) stay open.
+    /// Smaller text keeps its smoothing, which is what keeps kanji readable there.
+    /// </summary>
+    private unsafe Font Rasterize(int pixelSize)
+    {
+        bool twoTone = pixelSize / Metrics.LinePerEm >= DotsPerEm;
+        int count = mCodepointArray.Length;
+        fixed (byte* data = mTtf)
+        fixed (int* codepoints = mCodepointArray)
+        {
+            var glyphs = Raylib.LoadFontData(data, mTtf.Length, pixelSize, codepoints, count, FontType.Default);
+            if (glyphs == null)
+            {
+                mLog.Log($"font: could not rasterize at {pixelSize} px; the built-in font stands in");
+                return Raylib.GetFontDefault();
+            }
+            if (twoTone)
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    var image = glyphs[i].Image;
+                    if (image.Data == null) continue;
+                    var pixels = new Span<byte>(image.Data, image.Width * image.Height);
+                    for (int p = 0; p < pixels.Length; p++) pixels[p] = pixels[p] >= 128 ? (byte)255 : (byte)0;
+                }
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, GlyphPadding, 0);
+            var texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+            // Text is drawn at exactly the size it was rasterized at, on whole pixels: sampling the
+            // nearest texel keeps the dot shapes crisp.
+            Raylib.SetTextureFilter(texture, TextureFilter.Point);
+            return new Font
+            {
+                BaseSize = pixelSize,
+                GlyphCount = count,
+                GlyphPadding = GlyphPadding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = texture,
+            };
+        }
+    }
+
+    /// <summary>
+    /// raylib truncates each advance to whole pixels, which at sizes off the font's grid packs
+    /// letters up to a pixel too close; rounding the exact advance spaces them as designed.
+    /// </summary>
+    private unsafe void RoundAdvances(Font font)
+    {
+        if (font.Glyphs == null || Metrics.Ascent <= Metrics.Descent) return;
+        float scale = (float)font.BaseSize / (Metrics.Ascent - Metrics.Descent);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            if (!mGlyphOf.TryGetValue(font.Glyphs[i].Value, out int glyph) || glyph >= mAdvanceUnits.Length) continue;
+            font.Glyphs[i].AdvanceX = (int)MathF.Round(mAdvanceUnits[glyph] * scale);
+        }
     }
 
     /// <summary>Points each stand-in mark at its relative's picture in the atlas.</summary>

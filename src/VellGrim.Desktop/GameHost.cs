@@ -142,7 +142,6 @@ public sealed class GameHost : IDisposable
             if (mOptions.PressBackFrames.Contains(frame)) mInput.InjectBackPress();
             foreach (var tap in mOptions.Taps)
                 if (tap.Frame == frame) mInput.InjectTap(tap.X, tap.Y);
-            mFont!.BeginFrame();
             var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             mMeasurer!.Scale = box.Scale;
             float dt = Raylib.GetFrameTime();
@@ -152,9 +151,10 @@ public sealed class GameHost : IDisposable
             scenes.Step(dt, mInput.BackKeyDown(UiScreen.Events));
             mAudio!.Update();
 
+            mRenderer!.Prepare(box);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            mRenderer!.Draw(box);
+            mRenderer.Draw();
             mCapture!.FlushPending();
             if (mOptions.ScreenshotFile != null && frame == (mOptions.ScreenshotFrame > 0 ? mOptions.ScreenshotFrame : mOptions.Frames))
                 SaveScreenshot(mOptions.ScreenshotFile);

@@ -9,9 +9,12 @@ namespace VellGrim.Desktop;
 /// </summary>
 public static class TrueTypeCmap
 {
-    public static HashSet<int> ReadCodepoints(ReadOnlySpan<byte> font)
+    public static HashSet<int> ReadCodepoints(ReadOnlySpan<byte> font) => ReadGlyphMap(font).Keys.ToHashSet();
+
+    /// <summary>Each character the font draws, with the number of its glyph.</summary>
+    public static Dictionary<int, int> ReadGlyphMap(ReadOnlySpan<byte> font)
     {
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         int cmap = FindTable(font, "cmap");
         if (cmap < 0) return result;
 
@@ -43,7 +46,23 @@ public static class TrueTypeCmap
         return result;
     }
 
-    private static void ReadFormat4(ReadOnlySpan<byte> f, int at, HashSet<int> result)
+    /// <summary>Horizontal advance of every glyph in font units (hmtx); glyphs past the table's long entries share its last advance.</summary>
+    public static int[] ReadAdvances(ReadOnlySpan<byte> font)
+    {
+        int hhea = FindTable(font, "hhea"), hmtx = FindTable(font, "hmtx"), maxp = FindTable(font, "maxp");
+        if (hhea < 0 || hmtx < 0 || maxp < 0) return [];
+        int longCount = U16(font, hhea + 34), glyphs = U16(font, maxp + 4);
+        var advances = new int[Math.Max(glyphs, longCount)];
+        int last = 0;
+        for (int g = 0; g < advances.Length; g++)
+        {
+            if (g < longCount) last = U16(font, hmtx + g * 4);
+            advances[g] = last;
+        }
+        return advances;
+    }
+
+    private static void ReadFormat4(ReadOnlySpan<byte> f, int at, Dictionary<int, int> result)
     {
         int segCount = U16(f, at + 6) / 2;
         int ends = at + 14, starts = ends + segCount * 2 + 2, deltas = starts + segCount * 2, ranges = deltas + segCount * 2;
@@ -62,12 +81,12 @@ public static class TrueTypeCmap
                     glyph = U16(f, glyphAt);
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) result.Add(c);
+                if (glyph != 0) result[c] = glyph;
             }
         }
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> f, int at, HashSet<int> result)
+    private static void ReadFormat12(ReadOnlySpan<byte> f, int at, Dictionary<int, int> result)
     {
         long groups = U32(f, at + 12);
         for (long g = 0; g < groups; g++)
@@ -76,11 +95,11 @@ public static class TrueTypeCmap
             if (rec + 12 > f.Length) break;
             long start = U32(f, rec), end = U32(f, rec + 4), glyph = U32(f, rec + 8);
             for (long c = start; c <= end && c <= 0x10FFFF; c++)
-                if (glyph + (c - start) != 0) result.Add((int)c);
+                if (glyph + (c - start) != 0) result[(int)c] = (int)(glyph + (c - start));
         }
     }
 
-    private static int FindTable(ReadOnlySpan<byte> f, string tag)
+    internal static int FindTable(ReadOnlySpan<byte> f, string tag)
     {
         if (f.Length < 12) return -1;
         int tables = U16(f, 4);

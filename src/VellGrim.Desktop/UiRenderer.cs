@@ -24,10 +24,21 @@ public sealed class UiRenderer
 
     public int LastCommandCount => mCommands.Count;
 
-    public void Draw(Letterbox box)
+    /// <summary>
+    /// Lays the screen out, before anything of the frame is drawn: a text that brings characters
+    /// the atlases lack gets them now (the atlases can be rebuilt safely only at this point) and
+    /// is laid out again with its real width, so no frame ever shows a stand-in glyph.
+    /// </summary>
+    public void Prepare(Letterbox box)
     {
         mBox = box;
         UiScreen.BuildDrawList(mCommands);
+        if (mFont.BeginFrame()) UiScreen.BuildDrawList(mCommands);
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> laid out.</summary>
+    public void Draw()
+    {
         SetScissor(null);
         foreach (var cmd in mCommands)
         {
@@ -107,11 +118,15 @@ public sealed class UiRenderer
         var text = cmd.Text!;
         mFont.Require(text);
         var t = cmd.Transform;
-        int px = FontTextMeasurer.PixelSize(cmd.FontSize * t.ScaleY, mBox.Scale);
+        float pixelsPerUnit = mBox.Scale * t.ScaleY;
+        int px = mFont.AtlasSize(cmd.FontSize * pixelsPerUnit);
         var font = mFont.At(px);
         var color = ToColor(cmd.Color);
         var r = cmd.Rect;
-        var (sx, sy) = mBox.ToScreen(t.Apply(r.Left, r.Top).X, t.Apply(r.Left, r.Top).Y);
+        // raylib puts the top of its line box at the pen; the layout means the top of the em box.
+        float inset = pixelsPerUnit > 0f ? mFont.TopInset(px) / pixelsPerUnit : 0f;
+        var (lx, ly) = t.Apply(r.Left, r.Top + inset);
+        var (sx, sy) = mBox.ToScreen(lx, ly);
         float rotation = -t.RotationDegrees;
         // Whole pixels: the atlas is at the drawn size, so every glyph texel meets one screen pixel.
         var at = new Vector2(MathF.Round(sx), MathF.Round(sy));

@@ -63,4 +63,26 @@ public sealed class FontCoverageTests(RaylibWindow window)
         Assert.Contains(0x9b31, font.LoadedCodepoints(18));
         Assert.False(font.Require("Hero " + name));
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    [InlineData(2f)]
+    public void TextIsAsWideAsTheLayoutMeansItsSize(float scale)
+    {
+        // A layout's font size is the em: a kanji is one em wide, a half-width letter half of one,
+        // whatever raylib's own idea of a font size (the whole line box) is.
+        window.Require();
+        using var font = GameFont.Load(AssetPaths.Root, new RecordingLog());
+        var measurer = new FontTextMeasurer(font) { Scale = scale };
+        var cases = new (string Text, float Size, float Ems)[] { ("勇者の冒険", UiFont.BODY, 5), ("HERO_1 Lv 12", UiFont.BODY, 6), ("ＨＰ", UiFont.SMALL, 2) };
+        foreach (var c in cases) font.Require(c.Text);
+        font.BeginFrame();
+        foreach (var c in cases)
+        {
+            // Whole-pixel advances may put each character up to half a pixel off.
+            float slack = c.Text.Length * 0.5f / scale + 0.01f;
+            Assert.InRange(measurer.MeasureWidth(c.Text, c.Size), c.Size * c.Ems - slack, c.Size * c.Ems + slack);
+        }
+    }
 }

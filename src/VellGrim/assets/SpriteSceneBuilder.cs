@@ -2,7 +2,7 @@ namespace VellGrim.Assets;
 
 /// <summary>
 /// Backgrounds: a banded sky and strips of tiles repeated across the width, written as
-/// "scene PATH W H sky=#top,#middle,#bottom layer=GRID@Y[:key=value...] ...". Layers draw
+/// "scene PATH W H sky=#top,#middle,#bottom layer=GRID@[X,]Y[:every=N][:key=value...] ...". Layers draw
 /// in order, so far hills come first and the ground last.
 /// </summary>
 public static class SpriteSceneBuilder
@@ -62,13 +62,23 @@ public static class SpriteSceneBuilder
     {
         var parts = value.Split(':');
         int at = parts[0].IndexOf('@');
-        if (at <= 0 || !int.TryParse(parts[0][(at + 1)..], out int y))
+        var place = at > 0 ? parts[0][(at + 1)..].Split(',') : Array.Empty<string>();
+        int x = 0, y = 0;
+        bool placed = place.Length == 1 ? int.TryParse(place[0], out y)
+            : place.Length == 2 && int.TryParse(place[0], out x) && int.TryParse(place[1], out y);
+        if (!placed)
         {
-            errors.Add($"{where}: layer '{value}' needs GRID@Y");
+            errors.Add($"{where}: layer '{value}' needs GRID@Y or GRID@X,Y");
             return;
         }
         var tokens = new List<string> { parts[0][..at] };
-        tokens.AddRange(parts.Skip(1));
+        int every = 0;
+        foreach (var part in parts.Skip(1))
+        {
+            // every=N spaces the copies N pixels apart instead of edge to edge.
+            if (part.StartsWith("every=", StringComparison.Ordinal) && int.TryParse(part[6..], out int n) && n > 0) every = n;
+            else tokens.Add(part);
+        }
         var recipe = SpriteListBuilder.MakeRecipe(tokens, where, source, errors);
         var grid = composer.FindGrid(recipe.Base, 0, out _);
         if (grid == null)
@@ -78,7 +88,10 @@ public static class SpriteSceneBuilder
         }
         recipe.MaxScale = 1;
         var tile = composer.Compose(recipe, 0, grid.Width, grid.Height, where);
-        for (int x0 = 0; x0 < image.Width; x0 += grid.Width)
+        // The first copy starts at x (shifted left into view), so two strips of one tile can interleave.
+        int step = Math.Max(1, every > 0 ? every : grid.Width);
+        int start = x % step - (x % step > 0 ? step : 0);
+        for (int x0 = start; x0 < image.Width; x0 += step)
         for (int ty = 0; ty < tile.Height; ty++)
         for (int tx = 0; tx < tile.Width; tx++)
             PixelColor.Put(image, x0 + tx, y + ty, tile.GetPixel(tx, ty));
