@@ -25,9 +25,9 @@ public sealed class MenuBoardQuestStatus : BaseMenuBoard
 
     public MenuBoardQuestStatus(MenuManager menuManager) : base(menuManager, "BOARD_QUEST_STATUS")
     {
-        DUNGEON_BACKGROUND = CONTENT.Add(new Image("DUNGEON_BACKGROUND", "", 0, UiScreen.WIDTH, SCENE_HEIGHT) { PivotY = 1f });
+        DUNGEON_BACKGROUND = CONTENT.Add(new DungeonBackground("DUNGEON_BACKGROUND", UiScreen.WIDTH, SCENE_HEIGHT) { Y = -SCENE_HEIGHT * 0.5f });
         CONTENT.Add(new Panel("IMG_GROUND_SHADOW", UiScreen.WIDTH, 2f, UiColor.Black.WithAlpha(0.5f)) { Y = -SCENE_HEIGHT - 1f });
-        ENEMY = CONTENT.Add(new MonsterPreviewImage("ENEMY") { X = 60f, Y = -SCENE_HEIGHT + 8f });
+        ENEMY = CONTENT.Add(new ObjMonster("ENEMY") { X = 60f, Y = -SCENE_HEIGHT + 8f });
 
         float y = -SCENE_HEIGHT - 2f - NAME_LINE_HEIGHT * 0.5f;
         var nameLine = CONTENT.Add(new MenuItemLineQuestStatus("LINE_NAMES") { Y = y });
@@ -38,8 +38,8 @@ public sealed class MenuBoardQuestStatus : BaseMenuBoard
         LINE_GROUP = CONTENT.Add(new Group("LINE_GROUP") { Y = y - NAME_LINE_HEIGHT });
     }
 
-    public Image DUNGEON_BACKGROUND { get; }
-    public MonsterPreviewImage ENEMY { get; }
+    public DungeonBackground DUNGEON_BACKGROUND { get; }
+    public ObjMonster ENEMY { get; }
     public Label TXT_HERO_NAME { get; }
     public Label TXT_MONSTER_NAME { get; }
     public Group LINE_GROUP { get; }
@@ -55,7 +55,8 @@ public sealed class MenuBoardQuestStatus : BaseMenuBoard
 
         var questBoard = MENU_MANAGER.GetBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE) as IQuestBattleBoard;
         var mns = questBoard?.GetCurrentTargetMonstersStatus() ?? mDummyMnsParam;
-        ENEMY.InitMonster(mns.mParam.mMonsterId);
+        ENEMY.InitMonster(mns.mParam.mMonsterId, 1, false);
+        ENEMY.SetLeftFlg(true, true);
 
         while (mLines.Count < LINE_NUM)
         {
@@ -101,10 +102,10 @@ public sealed class MenuBoardQuestStatus : BaseMenuBoard
         for (int i = 0; i < 6; i++)
             SetLine(12 + i, CreateRatioLine(i, heroRatios[i], eng), CreateRatioLine(i, monsterRatios[i], eng));
 
-        if (psd != null) DUNGEON_BACKGROUND.SetSprite(MenuBoardQuestPosition.BACKGROUND_PATH + DungeonParamMaster.GetParam(psd.GetDungeonId()).mNameEng, 0);
+        if (psd != null) DUNGEON_BACKGROUND.ChangeDungeon((DungeonId.ID)psd.GetDungeonId());
     }
 
-    protected override void SubUpdateMenuBoard(float deltaTime) => ENEMY.UpdatePose(deltaTime);
+    protected override void SubUpdateMenuBoard(float deltaTime) => ENEMY.UpdateObj(deltaTime);
 
     protected override void SubBtnBack()
     {
