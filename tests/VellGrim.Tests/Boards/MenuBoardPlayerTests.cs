@@ -219,7 +219,6 @@ public class MenuBoardPlayerTests
     [InlineData("BTN_EQUIP")]
     [InlineData("BTN_JOB")]
     [InlineData("BTN_BLACKSMITH")]
-    [InlineData("BTN_ITEM")]
     [InlineData("BTN_ARMOR_COLLECTION")]
     [InlineData("BTN_ACCESSORY_COLLECTION")]
     public void ButtonsToBoardsStillMissingRefuse(string button)
