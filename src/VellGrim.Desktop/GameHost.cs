@@ -43,7 +43,7 @@ public sealed class GameHost : IDisposable
             return 1;
         }
 
-        mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio);
+        mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio, SoundLibrary.AllClipPaths);
         mFont = GameFont.Load(AssetPaths.Root, mLog);
         mMeasurer = new FontTextMeasurer(mFont);
         mSprites = new SpriteTextures();
