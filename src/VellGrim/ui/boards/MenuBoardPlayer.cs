@@ -14,6 +14,10 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
     public const int COLLECTION_MONSTER_TOTAL = 309;
     public const int COLLECTION_TOTAL = COLLECTION_WEAPON_TOTAL + COLLECTION_ARMOR_TOTAL + COLLECTION_ACCESSORY_TOTAL + COLLECTION_MONSTER_TOTAL;
     public const int NAME_MAX_LENGTH = 12;
+    /// <summary>What is left of a pause when the player hurries the king.</summary>
+    public const float KING_SKIP_WAIT_TIME = 0.1f;
+    public const float KING_X = 0f;
+    public const float TALK_WINDOW_WIDTH = UiScreen.WIDTH - 16f;
 
     /// <summary>Cover heights by finished quests: the hero's rows, then the smith and items, then everything.</summary>
     public static readonly float[] BEGINNER_MASK_Y = { 0f, -123f, -205f };
@@ -124,7 +128,17 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
         });
 
         SetContentHeight(-y + areaHeight + MARGIN);
+
+        // The king stands in the header facing the hero; his words drop just under it, over the list.
+        MOB_KING = Add(new ObjMob("MOB_KING") { X = KING_X, Y = UiScreen.HEADER_BOTTOM });
+        TALK_WINDOW = Add(new TalkWindow("TALK_WINDOW", TALK_WINDOW_WIDTH, 3f * 14f + 2f * TalkWindow.PADDING));
+        FitTalkWindow("");
     }
+
+    /// <summary>The operator's messages, once the ranking service is connected; none means the king only speaks his queue.</summary>
+    public IOperatorMessageSource? OPERATOR_MESSAGES { get; set; }
+    public ObjMob MOB_KING { get; }
+    public TalkWindow TALK_WINDOW { get; }
 
     public const string MOB_SHEET = "Sprites/Unit/mob20x20";
     public const string ITEM_SHEET = "Sprites/Unit/item20x20";
@@ -289,15 +303,82 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
 
     private void InitKing()
     {
+        var share = Global.Instance.GetShareData();
+        MOB_KING.InitMob(MobId.ID.KING);
+        string line = "";
         mKingTalkWaitTime = 0f;
+        if (OPERATOR_MESSAGES is { } messages && messages.HasMessage()) line = messages.GetMessage(true) ?? "";
+        else if (share.HasKingsSerif()) line = share.GetKingsSerif();
+        else
+        {
+            TALK_WINDOW.CloseTalkWindow(true);
+            TALK_WINDOW.InitSerif("");
+            MOB_KING.SetActionFlg(false);
+            return;
+        }
+        TALK_WINDOW.OpenTalkWindow();
+        mKingTalkWaitTime = KING_TALK_INTERVAL;
+        ShowSerif(line);
     }
 
+    /// <summary>Hurries the king: completes the line being written, or cuts the pause after it short.</summary>
     public void SkipKingsSerif()
     {
+        if (TALK_WINDOW.IsTalking())
+        {
+            AudioManager.Instance.PlayButtonSound();
+            TALK_WINDOW.SkipSerif();
+        }
+        else if (mKingTalkWaitTime > 0f)
+        {
+            AudioManager.Instance.PlayButtonSound();
+            mKingTalkWaitTime = Math.Min(mKingTalkWaitTime, KING_SKIP_WAIT_TIME);
+        }
     }
 
     protected override void SubUpdateMenuBoard(float deltaTime)
     {
+        if (mKingTalkWaitTime <= 0f || TALK_WINDOW.IsTalking()) return;
+        mKingTalkWaitTime -= deltaTime;
+        if (mKingTalkWaitTime > 0f)
+        {
+            MOB_KING.SetActionFlg(false);
+            return;
+        }
+        var share = Global.Instance.GetShareData();
+        if (share.HasKingsSerif())
+        {
+            mKingTalkWaitTime = KING_TALK_INTERVAL;
+            ShowSerif(share.GetKingsSerif());
+        }
+        else
+        {
+            mKingTalkWaitTime = 0f;
+            MOB_KING.SetActionFlg(false);
+            TALK_WINDOW.CloseTalkWindow(false);
+        }
+    }
+
+    private void ShowSerif(string line)
+    {
+        FitTalkWindow(line);
+        TALK_WINDOW.InitSerif(line);
+        MOB_KING.SetActionFlg(TALK_WINDOW.IsTalking());
+    }
+
+    /// <summary>The window grows to hold the whole line before the first letter is typed, so a long line never runs out of it.</summary>
+    private void FitTalkWindow(string line)
+    {
+        var text = TALK_WINDOW.TXT_SERIF;
+        string typed = text.Text;
+        text.Text = line;
+        float textHeight = Math.Max(text.FontSize, text.MeasureHeight(UiScreen.Measurer));
+        text.Text = typed;
+        float height = textHeight + 2f * TalkWindow.PADDING;
+        TALK_WINDOW.Height = height;
+        TALK_WINDOW.IMG_WINDOW.Height = height;
+        text.Height = textHeight;
+        TALK_WINDOW.Y = UiScreen.HEADER_BOTTOM - 2f - height * 0.5f;
     }
 
     // Buttons.
