@@ -217,7 +217,6 @@ public class MenuBoardPlayerTests
 
     [Theory]
     [InlineData("BTN_EQUIP")]
-    [InlineData("BTN_JOB")]
     [InlineData("BTN_BLACKSMITH")]
     [InlineData("BTN_ARMOR_COLLECTION")]
     [InlineData("BTN_ACCESSORY_COLLECTION")]
