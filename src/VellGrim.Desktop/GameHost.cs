@@ -23,6 +23,7 @@ public sealed class GameHost : IDisposable
     private SpriteTextures? mSprites;
     private UiRenderer? mRenderer;
     private RaylibScreenCapture? mCapture;
+    private DesktopHttpClient? mHttp;
     private SceneFlow? mScenes;
     private bool mWindowOpen;
 
@@ -61,9 +62,11 @@ public sealed class GameHost : IDisposable
         PlatformServices.Log = mLog;
         PlatformServices.Locale = DesktopLocale.FromSystem(mOptions.Lang);
         PlatformServices.Settings = new DesktopSettings(files, mLog);
+        mHttp = new DesktopHttpClient(mLog);
+        PlatformServices.Http = mHttp;
         UiScreen.Measurer = mMeasurer;
 
-        mScenes = new SceneFlow(() => new MenuManager(), mLog);
+        mScenes = new SceneFlow(() => new MenuManager { NET_TIME_CLIENT = new NetTimeClient() }, mLog);
         mScenes.Start();
         return Loop();
     }
@@ -146,6 +149,8 @@ public sealed class GameHost : IDisposable
             mMeasurer!.Scale = box.Scale;
             float dt = Raylib.GetFrameTime();
 
+            // Network answers reach the game here, on its own thread, before its frame runs.
+            mHttp!.DeliverAnswers();
             mInput.Poll(box);
             UiScreen.ProcessInput(mInput.Ui, dt);
             scenes.Step(dt, mInput.BackKeyDown(UiScreen.Events));
@@ -201,6 +206,7 @@ public sealed class GameHost : IDisposable
         mSprites?.Dispose();
         mFont?.Dispose();
         mAudio?.Dispose();
+        mHttp?.Dispose();
         if (mWindowOpen) Raylib.CloseWindow();
         mWindowOpen = false;
         mApp.WindowReady = false;
