@@ -155,7 +155,8 @@ public class MenuBoardQuestPositionTests
     [Fact]
     public void WithoutAQuestBoardTheStartRefusesAndLeavesTheSlotAlone()
     {
-        var bed = new MenuTestBed(probes: false).Start();
+        List<string> log = new();
+        var bed = new MenuTestBed(probes: false, register: r => r.Register(BT.QUEST_BATTLE, m => new ProbeBoard(m, BT.QUEST_BATTLE, log))).Start();
         bed.ChooseHero();
         bed.MoveAndSettle(BT.QUEST_POSITION);
         bed.ClearSounds();
