@@ -156,7 +156,10 @@ public class MenuBoardTopTests
     public void AHeroOnAQuestNeedsTheQuestBoard()
     {
         // The probe quest board cannot prepare a quest, so the line refuses like a missing board.
-        var bed = StartWith(g => g.GetPlaySD(0)!.InitQuestData((int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 1, 1)));
+        List<string> log = new();
+        var bed = new MenuTestBed(register: r => r.Register(BT.QUEST_BATTLE, m => new ProbeBoard(m, BT.QUEST_BATTLE, log)));
+        bed.Game.GetPlaySD(0)!.InitQuestData((int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 1, 1));
+        bed.Start();
         bed.Ui.Tap("LINK_PLAYER_0");
         Assert.Equal(BT.TOP, bed.Manager.CurrentBoard!.BoardType);
         Assert.Equal(new[] { "se_ng" }, bed.SoundsPlayed);
