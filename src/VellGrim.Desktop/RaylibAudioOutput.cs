@@ -33,6 +33,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             mLog.Log("audio: no sound device could be opened; the game runs silent");
             return;
         }
+        mLog.Log("audio: sound device open");
         if (warmUp is { Count: > 0 }) WarmUp = Task.Run(() => Render(warmUp));
     }
 
@@ -94,6 +95,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        if (DeviceReady)
+            mLog.Log($"audio: {mChannels.Count} channels, {mChannels.Sum(c => c.SoundStarts)} sound starts, {mChannels.Sum(c => c.MusicStarts)} music starts");
         foreach (var c in mChannels) c.Dispose();
         mChannels.Clear();
         if (DeviceReady) Raylib.CloseAudioDevice();
