@@ -47,7 +47,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
         float textWidth = ROW_WIDTH - LinkRow.ICON_SIZE - 6f;
         INPUT_NAME = CONTENT.Add(new TextField("INPUT_NAME", textWidth, 22f)
         {
-            PivotX = 0f, X = textLeft, Y = -MARGIN - 11f, MaxLength = NAME_MAX_LENGTH,
+            X = textLeft + textWidth * 0.5f, Y = -MARGIN - 11f, MaxLength = NAME_MAX_LENGTH,
         });
         INPUT_NAME.OnEndEdit += OnNameEndEdit;
         TXT_LEVEL = CONTENT.Add(new Label("TXT_LEVEL", "", UiFont.BODY)
@@ -60,19 +60,18 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
         });
 
         float y = -MARGIN - LinkRow.ICON_SIZE - 12f;
-        MI_STATUS = CONTENT.Add(new MenuItemStatus("MI_STATUS") { PivotY = 1f, Y = y });
+        MI_STATUS = CONTENT.Add(new MenuItemStatus("MI_STATUS") { Y = y - MenuItemStatus.HEIGHT * 0.5f });
         y -= MenuItemStatus.HEIGHT + 4f;
-        MI_OPT_STATUS_1 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_STATUS_1") { PivotY = 1f, Y = y });
+        MI_OPT_STATUS_1 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_STATUS_1") { Y = y - MenuItemOptionStatus.HEIGHT * 0.5f });
         y -= MenuItemOptionStatus.HEIGHT;
-        MI_OPT_STATUS_2 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_STATUS_2") { PivotY = 1f, Y = y });
+        MI_OPT_STATUS_2 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_STATUS_2") { Y = y - MenuItemOptionStatus.HEIGHT * 0.5f });
         y -= MenuItemOptionStatus.HEIGHT + 12f;
 
         BTN_QUEST = CONTENT.Add(new Button("BTN_QUEST", ROW_WIDTH, QUEST_BUTTON_HEIGHT, eng ? "QUEST" : "クエスト", UiFont.TITLE)
         {
-            PivotY = 1f, Y = y,
+            Y = y - QUEST_BUTTON_HEIGHT * 0.5f,
         });
-        BTN_QUEST.Label.PivotY = 1f;
-        BTN_QUEST.Add(new Label("TXT_ARROW", ">") { X = ROW_WIDTH * 0.5f - 10f, Y = -QUEST_BUTTON_HEIGHT * 0.5f, Width = 12f, Height = QUEST_BUTTON_HEIGHT });
+        BTN_QUEST.Add(new Label("TXT_ARROW", ">") { X = ROW_WIDTH * 0.5f - 10f, Width = 12f, Height = QUEST_BUTTON_HEIGHT });
         BTN_QUEST.SetOnClick(BtnQuest);
         y -= QUEST_BUTTON_HEIGHT + 8f;
 
@@ -118,13 +117,15 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
             label.Text = MyStringUtil.CreateRatioExStr(0f, eng);
         TXT_COLLECTION_TOTAL_RATIO.Text = CreateTotalRatioText(0, eng);
 
-        IMG_BEGINNER_MASK_SCREEN = BUTTON_AREA.Add(new Panel("IMG_BEGINNER_MASK_SCREEN", UiScreen.WIDTH, areaHeight + 8f, UiColor.Board.Darker(0.45f).WithAlpha(0.92f))
+        // The cover's origin is its top edge, where the rows it hides begin.
+        IMG_BEGINNER_MASK_SCREEN = BUTTON_AREA.Add(new Panel("IMG_BEGINNER_MASK_SCREEN", UiScreen.WIDTH, areaHeight + 8f, UiColor.Board.Darker(0.5f))
         {
             PivotY = 1f, RaycastTarget = true,
         });
+        IMG_BEGINNER_MASK_SCREEN.Add(new Panel("IMG_BEGINNER_EDGE", UiScreen.WIDTH, 1f, UiColor.Text.WithAlpha(0.5f)) { Y = -0.5f });
         TXT_BEGINNER = IMG_BEGINNER_MASK_SCREEN.Add(new Label("TXT_BEGINNER", eng ? "FINISH A QUEST TO OPEN MORE" : "クエストをクリアすると解放", UiFont.BODY)
         {
-            PivotY = 1f, Y = -14f, Width = ROW_WIDTH, Height = 14f,
+            Y = -LinkRow.ROW_HEIGHT * 0.5f, Width = ROW_WIDTH, Height = 14f,
         });
 
         SetContentHeight(-y + areaHeight + MARGIN);

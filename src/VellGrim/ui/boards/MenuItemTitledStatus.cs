@@ -17,7 +17,7 @@ public sealed class MenuItemTitledStatus : Group
             PivotX = 0f, PivotY = 1f, X = -WIDTH * 0.5f, Width = WIDTH, Height = UiFont.BODY, WrapWidth = WIDTH,
             Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, Color = UiColor.TitleBar.Lighter(0.5f),
         });
-        MI_STATUS = Add(new MenuItemStatus(statusName) { PivotY = 1f });
+        MI_STATUS = Add(new MenuItemStatus(statusName));
     }
 
     public Label TXT_TITLE { get; }
@@ -47,7 +47,7 @@ public sealed class MenuItemTitledStatus : Group
             figure.X = WIDTH * 0.5f - figure.Width * 0.5f;
             figure.Y = -top;
         }
-        MI_STATUS.Y = -top - TITLE_GAP;
+        MI_STATUS.Y = -top - TITLE_GAP - MenuItemStatus.HEIGHT * 0.5f;
         Height = top + TITLE_GAP + MenuItemStatus.HEIGHT;
         return Height;
     }
