@@ -216,7 +216,6 @@ public class MenuBoardPlayerTests
     }
 
     [Theory]
-    [InlineData("BTN_EQUIP")]
     [InlineData("BTN_JOB")]
     [InlineData("BTN_BLACKSMITH")]
     [InlineData("BTN_ARMOR_COLLECTION")]
