@@ -9,6 +9,7 @@ public static class Program
         if (args.Length == 0 || args.Contains("save")) SaveBench.Run();
         if (args.Length == 0 || args.Contains("window")) WindowBench.Run();
         if (args.Length == 0 || args.Contains("sound")) SoundBench.Run();
+        if (args.Length == 0 || args.Contains("sprites")) SpriteBench.Run();
         return 0;
     }
 }

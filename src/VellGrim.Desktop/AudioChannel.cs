@@ -22,6 +22,9 @@ internal sealed unsafe class AudioChannel : IDisposable
     private float mVolume = 1f;
 
     public string ClipPath { get; }
+    /// <summary>Starts that reached the speaker: one-shots and plain plays, and looped plays.</summary>
+    public int SoundStarts { get; private set; }
+    public int MusicStarts { get; private set; }
     public float Volume => mVolume;
     public bool Looping => mMusicPlaying;
 
@@ -57,10 +60,12 @@ internal sealed unsafe class AudioChannel : IDisposable
             mMusic.Looping = true;
             Raylib.PlayMusicStream(mMusic);
             mMusicPlaying = true;
+            MusicStarts++;
         }
         else
         {
             Raylib.PlaySound(mVoices[0]);
+            SoundStarts++;
         }
     }
 
@@ -74,6 +79,7 @@ internal sealed unsafe class AudioChannel : IDisposable
         if (voice < 0) voice = mNextVoice;
         mNextVoice = (voice + 1) % mVoiceCount;
         Raylib.PlaySound(mVoices[voice]);
+        SoundStarts++;
     }
 
     public void Stop()

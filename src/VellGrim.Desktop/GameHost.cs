@@ -23,8 +23,16 @@ public sealed class GameHost : IDisposable
     private SpriteTextures? mSprites;
     private UiRenderer? mRenderer;
     private RaylibScreenCapture? mCapture;
+    private DesktopHttpClient? mHttp;
     private SceneFlow? mScenes;
     private bool mWindowOpen;
+    private readonly List<(string Step, double Ms)> mStartSteps = new();
+    private readonly Stopwatch mStartWatch = Stopwatch.StartNew();
+
+    private void StartStep(string step) => mStartSteps.Add((step, mStartWatch.Elapsed.TotalMilliseconds));
+
+    /// <summary>Milliseconds since the operating system started the process.</summary>
+    private static double SinceProcessStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
     public GameHost(HostOptions options) => mOptions = options;
 
@@ -35,16 +43,24 @@ public sealed class GameHost : IDisposable
         mLog = new FileDebugLog(dataDir, clock);
         var files = new DesktopFileStore(dataDir, mLog);
         mLog.Log($"start: data folder {files.RootPath}, content folder {AssetPaths.Root}");
+        PlatformServices.Log = mLog;
+        // Building the picture sheets is mostly first-run work of the code that draws them; it
+        // runs beside the window's creation instead of inside the first frame.
+        var sheets = Task.Run(() => SpriteLibrary.BuildAll().Count);
 
+        StartStep("runtime and folders");
         OpenWindow();
+        StartStep("window");
         if (!mWindowOpen)
         {
             Console.Error.WriteLine("VellGrim: the window could not be opened (is a display available?)");
             return 1;
         }
 
-        mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio);
+        mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio, SoundLibrary.AllClipPaths);
+        StartStep("audio");
         mFont = GameFont.Load(AssetPaths.Root, mLog);
+        StartStep("font");
         mMeasurer = new FontTextMeasurer(mFont);
         mSprites = new SpriteTextures();
         mRenderer = new UiRenderer(mFont, mSprites);
@@ -61,10 +77,15 @@ public sealed class GameHost : IDisposable
         PlatformServices.Log = mLog;
         PlatformServices.Locale = DesktopLocale.FromSystem(mOptions.Lang);
         PlatformServices.Settings = new DesktopSettings(files, mLog);
+        mHttp = new DesktopHttpClient(mLog);
+        PlatformServices.Http = mHttp;
         UiScreen.Measurer = mMeasurer;
 
-        mScenes = new SceneFlow(() => new MenuManager(), mLog);
+        mScenes = new SceneFlow(() => new MenuManager { NET_TIME_CLIENT = new NetTimeClient() }, mLog);
         mScenes.Start();
+        StartStep("saves and start-up scene");
+        sheets.Wait();
+        StartStep("picture sheets");
         return Loop();
     }
 
@@ -146,6 +167,8 @@ public sealed class GameHost : IDisposable
             mMeasurer!.Scale = box.Scale;
             float dt = Raylib.GetFrameTime();
 
+            // Network answers reach the game here, on its own thread, before its frame runs.
+            mHttp!.DeliverAnswers();
             mInput.Poll(box);
             UiScreen.ProcessInput(mInput.Ui, dt);
             scenes.Step(dt, mInput.BackKeyDown(UiScreen.Events));
@@ -158,13 +181,21 @@ public sealed class GameHost : IDisposable
             mCapture!.FlushPending();
             if (mOptions.ScreenshotFile != null && frame == (mOptions.ScreenshotFrame > 0 ? mOptions.ScreenshotFrame : mOptions.Frames))
                 SaveScreenshot(mOptions.ScreenshotFile);
+            foreach (var shot in mOptions.ShotsAt)
+                if (shot.Frame == frame) SaveScreenshot(shot.File);
             double workMs = frameWatch.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
 
+            if (frame == 1)
+            {
+                startupMs = SinceProcessStart();
+                StartStep("first frame");
+                mLog.Log($"start-up: first frame {startupMs:F0} ms after the process started (" +
+                         string.Join(", ", mStartSteps.Select((s, i) => $"{s.Step} {s.Ms - (i == 0 ? 0 : mStartSteps[i - 1].Ms):F0} ms")) + ")");
+            }
             if (bench != null)
             {
-                if (frame == 1) startupMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                else bench.Add(frameWatch.Elapsed.TotalMilliseconds, workMs);
+                if (frame > 1) bench.Add(frameWatch.Elapsed.TotalMilliseconds, workMs);
                 if (bench.Count >= mOptions.BenchFrames)
                 {
                     Console.WriteLine(bench.Summary(startupMs));
@@ -201,6 +232,7 @@ public sealed class GameHost : IDisposable
         mSprites?.Dispose();
         mFont?.Dispose();
         mAudio?.Dispose();
+        mHttp?.Dispose();
         if (mWindowOpen) Raylib.CloseWindow();
         mWindowOpen = false;
         mApp.WindowReady = false;

@@ -15,7 +15,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool DeviceReady { get; private set; }
 
-    public RaylibAudioOutput(Func<string, PcmClip?> render, IDebugLog log, bool openDevice)
+    /// <param name="warmUp">Clips to render ahead on a worker thread once a device is open, so that
+    /// a board asking for its music later finds it made (a music track takes a tenth of a second).</param>
+    public RaylibAudioOutput(Func<string, PcmClip?> render, IDebugLog log, bool openDevice, IReadOnlyList<string>? warmUp = null)
     {
         mRender = render;
         mLog = log;
@@ -24,9 +26,34 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             mLog.Log("audio: sound is off (--no-audio)");
             return;
         }
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         DeviceReady = Raylib.IsAudioDeviceReady();
-        if (!DeviceReady) mLog.Log("audio: no sound device could be opened; the game runs silent");
+        if (!DeviceReady)
+        {
+            mLog.Log("audio: no sound device could be opened; the game runs silent");
+            return;
+        }
+        mLog.Log("audio: sound device open");
+        if (warmUp is { Count: > 0 }) WarmUp = Task.Run(() => Render(warmUp));
+    }
+
+    /// <summary>The ahead-of-time rendering, while it runs (null without a device).</summary>
+    public Task? WarmUp { get; }
+
+    private void Render(IReadOnlyList<string> clipPaths)
+    {
+        foreach (var path in clipPaths)
+        {
+            try
+            {
+                mRender(path);
+            }
+            catch (Exception e) when (e is IOException or FormatException or ArgumentException or InvalidDataException)
+            {
+                // The channel that wants this clip reports it when it is made.
+            }
+        }
     }
 
     public int ChannelCount => mChannels.Count;
@@ -69,6 +96,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
+        if (DeviceReady)
+            mLog.Log($"audio: {mChannels.Count} channels, {mChannels.Sum(c => c.SoundStarts)} sound starts, {mChannels.Sum(c => c.MusicStarts)} music starts");
         foreach (var c in mChannels) c.Dispose();
         mChannels.Clear();
         if (DeviceReady) Raylib.CloseAudioDevice();

@@ -17,7 +17,8 @@ public class AudioOutputTests
     {
         var log = new RecordingLog();
         var rendered = new List<string>();
-        using var audio = new RaylibAudioOutput(p => { rendered.Add(p); return Beep(p.Contains("BGM")); }, log, openDevice: true);
+        using var audio = new RaylibAudioOutput(p => { lock (rendered) rendered.Add(p); return Beep(p.Contains("BGM")); }, log,
+            openDevice: true, warmUp: ["Sounds/BGM_HOME"]);
 
         int se = audio.CreateChannel("Sounds/se_btn_1");
         int bgm = audio.CreateChannel("Sounds/BGM_TOP");
@@ -40,11 +41,13 @@ public class AudioOutputTests
         Assert.Equal(1f, audio.VolumeOf(bgm));
         if (audio.DeviceReady)
         {
-            Assert.Equal(["Sounds/se_btn_1", "Sounds/BGM_TOP"], rendered);
+            audio.WarmUp!.Wait();
+            Assert.Equal(["Sounds/BGM_HOME", "Sounds/BGM_TOP", "Sounds/se_btn_1"], rendered.Order());
         }
         else
         {
             // A silent run does not spend start-up time synthesizing clips nobody hears.
+            Assert.Null(audio.WarmUp);
             Assert.Empty(rendered);
             Assert.Contains(log.Lines, l => l.Contains("silent"));
         }

@@ -7,7 +7,9 @@ public static class DesktopProcess
 {
     public sealed record Result(int ExitCode, string Output, string Errors, TimeSpan Elapsed);
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string>(), args);
+
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "VellGrim.Desktop.dll");
         Assert.True(File.Exists(program), $"the desktop program is not built beside the tests ({program})");
@@ -26,6 +28,7 @@ public static class DesktopProcess
         info.Environment["LANG"] = "C.UTF-8";
         info.Environment.Remove("LC_ALL");
         info.Environment.Remove("LC_MESSAGES");
+        foreach (var (name, value) in environment) info.Environment[name] = value;
 
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(info)!;

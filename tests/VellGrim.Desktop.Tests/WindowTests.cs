@@ -72,6 +72,32 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void WithASoundDeviceTheTitleMusicAndTheButtonSoundPlay()
+    {
+        // CI machines have no sound card; ALSA's null device takes the sound and drops it, so the
+        // game goes the whole way a player's machine goes: clips made, sounds and music started.
+        if (!OperatingSystem.IsLinux()) return;
+        var data = Path.Combine(mDir, "data");
+        Directory.CreateDirectory(mDir);
+        var config = Path.Combine(mDir, "asound.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
+            "--data-dir", data, "--lang", "en", "--window", "480x852", "--tap", "20", "240", "567", "--press-back", "50",
+            "--press-back", "80", "--frames", "900");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        var log = File.ReadAllText(Path.Combine(data, FileDebugLog.FileName));
+        Assert.Contains("audio: sound device open", log);
+        Assert.DoesNotContain("could not be made", log);
+        Assert.DoesNotContain("no clip", log);
+        var summary = System.Text.RegularExpressions.Regex.Match(log, @"audio: (\d+) channels, (\d+) sound starts, (\d+) music starts");
+        Assert.True(summary.Success, log);
+        // The top board's music, and the button sounds of the tap and the two backs.
+        Assert.True(int.Parse(summary.Groups[3].Value) >= 1, summary.Value);
+        Assert.True(int.Parse(summary.Groups[2].Value) >= 2, summary.Value);
+    }
+
+    [Fact]
     public void ClosingTheWindowPausesTheGameSoTheSettingsAreWritten()
     {
         var data = Path.Combine(mDir, "data");

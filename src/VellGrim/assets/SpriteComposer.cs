@@ -32,7 +32,10 @@ public sealed class SpriteComposer
     /// <summary>Frame 0, 1 or 2 of a recipe; frames without their own drawing are posed from frame 0.</summary>
     public RgbaImage Compose(SpriteRecipe recipe, int frame, int frameWidth, int frameHeight, string where)
     {
-        var baseGrid = FindGrid(recipe.Base, frame, out bool ownFrame);
+        // A drawing made for this frame size ("giant@32") wins over the family's usual one.
+        var sized = $"{recipe.Base}@{frameWidth}";
+        var baseName = mSource.Grids.ContainsKey(sized) ? sized : recipe.Base;
+        var baseGrid = FindGrid(baseName, frame, out bool ownFrame);
         if (baseGrid == null && recipe.Base != "-")
             Report(where, $"grid '{recipe.Base}' does not exist");
         int gw = baseGrid?.Width ?? frameWidth, gh = baseGrid?.Height ?? frameHeight;
@@ -41,7 +44,7 @@ public sealed class SpriteComposer
         var canvas = new RgbaImage(cw, ch);
         int ox = (cw - gw) / 2 + recipe.ShiftX, oy = (recipe.Middle ? (ch - gh) / 2 : ch - gh) + recipe.ShiftY;
 
-        var frame0Name = recipe.Base;
+        var frame0Name = baseName;
         foreach (var layer in recipe.Layers.Where(l => l.Behind)) DrawLayer(canvas, recipe, layer, frame, baseGrid, frame0Name, ox, oy, where);
         if (baseGrid != null) DrawGrid(canvas, baseGrid, ox, oy, false, Palette(recipe.Bindings, null, where));
         else if (recipe.Base != "-") DrawMissing(canvas);

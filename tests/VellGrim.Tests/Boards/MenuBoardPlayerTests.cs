@@ -216,11 +216,13 @@ public class MenuBoardPlayerTests
     }
 
     [Theory]
-    [InlineData("BTN_JOB")]
-    [InlineData("BTN_BLACKSMITH")]
-    [InlineData("BTN_ARMOR_COLLECTION")]
-    [InlineData("BTN_ACCESSORY_COLLECTION")]
-    public void ButtonsToBoardsStillMissingRefuse(string button)
+    [InlineData("BTN_EQUIP", BT.EQUIP_INFO)]
+    [InlineData("BTN_JOB", BT.JOB_INFO)]
+    [InlineData("BTN_BLACKSMITH", BT.BLACKSMITH)]
+    [InlineData("BTN_ITEM", BT.ITEM)]
+    [InlineData("BTN_ARMOR_COLLECTION", BT.COLLECTION)]
+    [InlineData("BTN_ACCESSORY_COLLECTION", BT.COLLECTION)]
+    public void AButtonToABoardStillMissingRefuses(string button, BT target)
     {
         var bed = new MenuTestBed(probes: false);
         bed.Game.GetSystemSD().mTotalPlayNum = 3;
@@ -228,8 +230,20 @@ public class MenuBoardPlayerTests
         bed.ChooseHero();
         bed.ClearSounds();
         ((Button)bed.Ui.Get(button)).Click();
-        Assert.Equal(BT.PLAYER, bed.Manager.CurrentBoard!.BoardType);
-        Assert.Equal(new[] { "se_ng" }, bed.SoundsPlayed);
+        bool built = bed.Manager.HasBoard(target);
+        Assert.Equal(built ? target : BT.PLAYER, bed.Manager.CurrentBoard!.BoardType);
+        Assert.Equal(new[] { built ? "se_btn_1" : "se_ng" }, bed.SoundsPlayed);
+    }
+
+    [Fact]
+    public void TheItemBoardIsToldToComeBackHere()
+    {
+        var (bed, _) = BoardBed.Start(g => g.GetSystemSD().mTotalPlayNum = 3);
+        bed.ChooseHero();
+        if (bed.Manager.GetBoard(BT.ITEM) is IBackBoardHolder item) item.BACK_BOARD = BT.STATUS;
+        bed.Player().BtnItem();
+        if (bed.Manager.GetBoard(BT.ITEM) is IBackBoardHolder opened) Assert.Equal(BT.PLAYER, opened.BACK_BOARD);
+        Assert.Equal(BT.ITEM, bed.Manager.CurrentBoard!.BoardType);
     }
 
     [Fact]

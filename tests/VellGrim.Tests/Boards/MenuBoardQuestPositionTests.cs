@@ -116,7 +116,10 @@ public class MenuBoardQuestPositionTests
         {
             var param = MonsterParamMaster.GetParam(group[i]);
             Assert.Equal(group[i] != MonsterId.ID.ZERO, board.LIST_MNS[i].Visible);
-            if (group[i] != MonsterId.ID.ZERO) Assert.Equal(MonsterSizeId.GetFilePath(param.mSizeId), board.LIST_MNS[i].SheetPath);
+            if (group[i] == MonsterId.ID.ZERO) continue;
+            Assert.Equal(group[i], board.LIST_MNS[i].GetStatus().mParam.mMonsterId);
+            Assert.Equal(1, board.LIST_MNS[i].GetStatus().mLevel);
+            Assert.True(board.LIST_MNS[i].IsLeft());
         }
         Assert.Contains(board.LIST_MNS, m => m.Visible);
 
@@ -152,7 +155,8 @@ public class MenuBoardQuestPositionTests
     [Fact]
     public void WithoutAQuestBoardTheStartRefusesAndLeavesTheSlotAlone()
     {
-        var bed = new MenuTestBed(probes: false).Start();
+        List<string> log = new();
+        var bed = new MenuTestBed(probes: false, register: r => r.Register(BT.QUEST_BATTLE, m => new ProbeBoard(m, BT.QUEST_BATTLE, log))).Start();
         bed.ChooseHero();
         bed.MoveAndSettle(BT.QUEST_POSITION);
         bed.ClearSounds();

@@ -110,12 +110,21 @@ public class MenuBoardTopTests
     [Theory]
     [InlineData("BTN_RECORD")]
     [InlineData("BTN_SYSTEM_SETTING")]
+    [InlineData("LINK_PLAYER_0")]
     public void ButtonsToBoardsNotBuiltYetRefuse(string button)
     {
-        var bed = StartWith(_ => { }, probes: false);
+        // Every board the top board leads to exists in the game now, so a manager holding the
+        // top board alone stands in for a build where one is still missing.
+        var bed = new MenuTestBed(probes: false);
+        var registry = new MenuBoardRegistry();
+        registry.Register(BT.TOP, m => new MenuBoardTop(m));
+        var manager = new MenuManager(registry);
+        var ui = new UiDriver(manager.UpdateMenuManager);
+        manager.InitMenuManager();
+        ui.Frame();
         int prevIndex = bed.Game.GetSystemSD().mPrevPlayIndex;
-        bed.Ui.Tap(button);
-        Assert.Equal(BT.TOP, bed.Manager.CurrentBoard!.BoardType);
+        ui.Tap(button);
+        Assert.Equal(BT.TOP, manager.CurrentBoard!.BoardType);
         Assert.Equal(new[] { "se_ng" }, bed.SoundsPlayed);
         Assert.Equal(prevIndex, bed.Game.GetSystemSD().mPrevPlayIndex);
         Assert.True(string.IsNullOrEmpty(bed.Game.GetPlaySD(0)!.mPlayerName));
@@ -147,7 +156,10 @@ public class MenuBoardTopTests
     public void AHeroOnAQuestNeedsTheQuestBoard()
     {
         // The probe quest board cannot prepare a quest, so the line refuses like a missing board.
-        var bed = StartWith(g => g.GetPlaySD(0)!.InitQuestData((int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 1, 1)));
+        List<string> log = new();
+        var bed = new MenuTestBed(register: r => r.Register(BT.QUEST_BATTLE, m => new ProbeBoard(m, BT.QUEST_BATTLE, log)));
+        bed.Game.GetPlaySD(0)!.InitQuestData((int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 1, 1));
+        bed.Start();
         bed.Ui.Tap("LINK_PLAYER_0");
         Assert.Equal(BT.TOP, bed.Manager.CurrentBoard!.BoardType);
         Assert.Equal(new[] { "se_ng" }, bed.SoundsPlayed);

@@ -14,6 +14,10 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
     public const int COLLECTION_MONSTER_TOTAL = 309;
     public const int COLLECTION_TOTAL = COLLECTION_WEAPON_TOTAL + COLLECTION_ARMOR_TOTAL + COLLECTION_ACCESSORY_TOTAL + COLLECTION_MONSTER_TOTAL;
     public const int NAME_MAX_LENGTH = 12;
+    /// <summary>What is left of a pause when the player hurries the king.</summary>
+    public const float KING_SKIP_WAIT_TIME = 0.1f;
+    public const float KING_X = 0f;
+    public const float TALK_WINDOW_WIDTH = UiScreen.WIDTH - 16f;
 
     /// <summary>Cover heights by finished quests: the hero's rows, then the smith and items, then everything.</summary>
     public static readonly float[] BEGINNER_MASK_Y = { 0f, -123f, -205f };
@@ -43,7 +47,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
         float textWidth = ROW_WIDTH - LinkRow.ICON_SIZE - 6f;
         INPUT_NAME = CONTENT.Add(new TextField("INPUT_NAME", textWidth, 22f)
         {
-            PivotX = 0f, X = textLeft, Y = -MARGIN - 11f, MaxLength = NAME_MAX_LENGTH,
+            X = textLeft + textWidth * 0.5f, Y = -MARGIN - 11f, MaxLength = NAME_MAX_LENGTH,
         });
         INPUT_NAME.OnEndEdit += OnNameEndEdit;
         TXT_LEVEL = CONTENT.Add(new Label("TXT_LEVEL", "", UiFont.BODY)
@@ -56,19 +60,18 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
         });
 
         float y = -MARGIN - LinkRow.ICON_SIZE - 12f;
-        MI_STATUS = CONTENT.Add(new MenuItemStatus("MI_STATUS") { PivotY = 1f, Y = y });
+        MI_STATUS = CONTENT.Add(new MenuItemStatus("MI_STATUS") { Y = y - MenuItemStatus.HEIGHT * 0.5f });
         y -= MenuItemStatus.HEIGHT + 4f;
-        MI_OPT_STATUS_1 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_STATUS_1") { PivotY = 1f, Y = y });
+        MI_OPT_STATUS_1 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_STATUS_1") { Y = y - MenuItemOptionStatus.HEIGHT * 0.5f });
         y -= MenuItemOptionStatus.HEIGHT;
-        MI_OPT_STATUS_2 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_STATUS_2") { PivotY = 1f, Y = y });
+        MI_OPT_STATUS_2 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_STATUS_2") { Y = y - MenuItemOptionStatus.HEIGHT * 0.5f });
         y -= MenuItemOptionStatus.HEIGHT + 12f;
 
         BTN_QUEST = CONTENT.Add(new Button("BTN_QUEST", ROW_WIDTH, QUEST_BUTTON_HEIGHT, eng ? "QUEST" : "クエスト", UiFont.TITLE)
         {
-            PivotY = 1f, Y = y,
+            Y = y - QUEST_BUTTON_HEIGHT * 0.5f,
         });
-        BTN_QUEST.Label.PivotY = 1f;
-        BTN_QUEST.Add(new Label("TXT_ARROW", ">") { X = ROW_WIDTH * 0.5f - 10f, Y = -QUEST_BUTTON_HEIGHT * 0.5f, Width = 12f, Height = QUEST_BUTTON_HEIGHT });
+        BTN_QUEST.Add(new Label("TXT_ARROW", ">") { X = ROW_WIDTH * 0.5f - 10f, Width = 12f, Height = QUEST_BUTTON_HEIGHT });
         BTN_QUEST.SetOnClick(BtnQuest);
         y -= QUEST_BUTTON_HEIGHT + 8f;
 
@@ -114,17 +117,29 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
             label.Text = MyStringUtil.CreateRatioExStr(0f, eng);
         TXT_COLLECTION_TOTAL_RATIO.Text = CreateTotalRatioText(0, eng);
 
-        IMG_BEGINNER_MASK_SCREEN = BUTTON_AREA.Add(new Panel("IMG_BEGINNER_MASK_SCREEN", UiScreen.WIDTH, areaHeight + 8f, UiColor.Board.Darker(0.45f).WithAlpha(0.92f))
+        // The cover's origin is its top edge, where the rows it hides begin.
+        IMG_BEGINNER_MASK_SCREEN = BUTTON_AREA.Add(new Panel("IMG_BEGINNER_MASK_SCREEN", UiScreen.WIDTH, areaHeight + 8f, UiColor.Board.Darker(0.5f))
         {
             PivotY = 1f, RaycastTarget = true,
         });
+        IMG_BEGINNER_MASK_SCREEN.Add(new Panel("IMG_BEGINNER_EDGE", UiScreen.WIDTH, 1f, UiColor.Text.WithAlpha(0.5f)) { Y = -0.5f });
         TXT_BEGINNER = IMG_BEGINNER_MASK_SCREEN.Add(new Label("TXT_BEGINNER", eng ? "FINISH A QUEST TO OPEN MORE" : "クエストをクリアすると解放", UiFont.BODY)
         {
-            PivotY = 1f, Y = -14f, Width = ROW_WIDTH, Height = 14f,
+            Y = -LinkRow.ROW_HEIGHT * 0.5f, Width = ROW_WIDTH, Height = 14f,
         });
 
         SetContentHeight(-y + areaHeight + MARGIN);
+
+        // The king stands in the header facing the hero; his words drop just under it, over the list.
+        MOB_KING = Add(new ObjMob("MOB_KING") { X = KING_X, Y = UiScreen.HEADER_BOTTOM });
+        TALK_WINDOW = Add(new TalkWindow("TALK_WINDOW", TALK_WINDOW_WIDTH, 3f * 14f + 2f * TalkWindow.PADDING));
+        FitTalkWindow("");
     }
+
+    /// <summary>The operator's messages, once the ranking service is connected; none means the king only speaks his queue.</summary>
+    public IOperatorMessageSource? OPERATOR_MESSAGES { get; set; }
+    public ObjMob MOB_KING { get; }
+    public TalkWindow TALK_WINDOW { get; }
 
     public const string MOB_SHEET = "Sprites/Unit/mob20x20";
     public const string ITEM_SHEET = "Sprites/Unit/item20x20";
@@ -289,15 +304,82 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
 
     private void InitKing()
     {
+        var share = Global.Instance.GetShareData();
+        MOB_KING.InitMob(MobId.ID.KING);
+        string line = "";
         mKingTalkWaitTime = 0f;
+        if (OPERATOR_MESSAGES is { } messages && messages.HasMessage()) line = messages.GetMessage(true) ?? "";
+        else if (share.HasKingsSerif()) line = share.GetKingsSerif();
+        else
+        {
+            TALK_WINDOW.CloseTalkWindow(true);
+            TALK_WINDOW.InitSerif("");
+            MOB_KING.SetActionFlg(false);
+            return;
+        }
+        TALK_WINDOW.OpenTalkWindow();
+        mKingTalkWaitTime = KING_TALK_INTERVAL;
+        ShowSerif(line);
     }
 
+    /// <summary>Hurries the king: completes the line being written, or cuts the pause after it short.</summary>
     public void SkipKingsSerif()
     {
+        if (TALK_WINDOW.IsTalking())
+        {
+            AudioManager.Instance.PlayButtonSound();
+            TALK_WINDOW.SkipSerif();
+        }
+        else if (mKingTalkWaitTime > 0f)
+        {
+            AudioManager.Instance.PlayButtonSound();
+            mKingTalkWaitTime = Math.Min(mKingTalkWaitTime, KING_SKIP_WAIT_TIME);
+        }
     }
 
     protected override void SubUpdateMenuBoard(float deltaTime)
     {
+        if (mKingTalkWaitTime <= 0f || TALK_WINDOW.IsTalking()) return;
+        mKingTalkWaitTime -= deltaTime;
+        if (mKingTalkWaitTime > 0f)
+        {
+            MOB_KING.SetActionFlg(false);
+            return;
+        }
+        var share = Global.Instance.GetShareData();
+        if (share.HasKingsSerif())
+        {
+            mKingTalkWaitTime = KING_TALK_INTERVAL;
+            ShowSerif(share.GetKingsSerif());
+        }
+        else
+        {
+            mKingTalkWaitTime = 0f;
+            MOB_KING.SetActionFlg(false);
+            TALK_WINDOW.CloseTalkWindow(false);
+        }
+    }
+
+    private void ShowSerif(string line)
+    {
+        FitTalkWindow(line);
+        TALK_WINDOW.InitSerif(line);
+        MOB_KING.SetActionFlg(TALK_WINDOW.IsTalking());
+    }
+
+    /// <summary>The window grows to hold the whole line before the first letter is typed, so a long line never runs out of it.</summary>
+    private void FitTalkWindow(string line)
+    {
+        var text = TALK_WINDOW.TXT_SERIF;
+        string typed = text.Text;
+        text.Text = line;
+        float textHeight = Math.Max(text.FontSize, text.MeasureHeight(UiScreen.Measurer));
+        text.Text = typed;
+        float height = textHeight + 2f * TalkWindow.PADDING;
+        TALK_WINDOW.Height = height;
+        TALK_WINDOW.IMG_WINDOW.Height = height;
+        text.Height = textHeight;
+        TALK_WINDOW.Y = UiScreen.HEADER_BOTTOM - 2f - height * 0.5f;
     }
 
     // Buttons.

@@ -15,7 +15,6 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
     public const int MONSTER_NUM = 4;
     /// <summary>The list's height beside the boss lines.</summary>
     public const float CONTENT_BASE_HEIGHT = 328f;
-    public const string BACKGROUND_PATH = "Sprites/Background/bg_";
     public const float SCENE_HEIGHT = 120f;
 
     private const float MARGIN = 8f;
@@ -24,17 +23,16 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
     private const float SPEED_BUTTON_HEIGHT = 28f;
     private const float START_BUTTON_HEIGHT = 44f;
 
-    private readonly List<Image> mMonsters = new();
+    private readonly List<ObjMonster> mMonsters = new();
     private readonly List<MenuItemLineQuestResult> mBossLines = new();
     private readonly Button[] mSpeedButtons = new Button[4];
-    private float mPoseCount;
 
     public MenuBoardQuestPosition(MenuManager menuManager) : base(menuManager, "BOARD_QUEST_POSITION")
     {
         bool eng = Global.Instance.IsEnglish();
         float left = -ROW_WIDTH * 0.5f;
 
-        DUNGEON_BACKGROUND = CONTENT.Add(new Image("DUNGEON_BACKGROUND", "", 0, UiScreen.WIDTH, SCENE_HEIGHT) { PivotY = 1f });
+        DUNGEON_BACKGROUND = CONTENT.Add(new DungeonBackground("DUNGEON_BACKGROUND", UiScreen.WIDTH, SCENE_HEIGHT) { Y = -SCENE_HEIGHT * 0.5f });
         CONTENT.Add(new Panel("IMG_GROUND_SHADOW", UiScreen.WIDTH, 2f, UiColor.Black.WithAlpha(0.5f)) { Y = -SCENE_HEIGHT - 1f });
         var nameBack = CONTENT.Add(new Panel("IMG_NAME_BACK", UiScreen.WIDTH, 18f, UiColor.Black.WithAlpha(0.55f)) { PivotY = 1f });
         TXT_DUNGEON_NAME = nameBack.Add(new Label("TXT_DUNGEON_NAME", "", UiFont.BODY)
@@ -84,10 +82,10 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
     }
 
     public DungeonId.ID DUNGEON_ID { get; set; } = DungeonId.ID.PLAIN;
-    public Image DUNGEON_BACKGROUND { get; }
+    public DungeonBackground DUNGEON_BACKGROUND { get; }
     public Label TXT_DUNGEON_NAME { get; }
     public Group MONSTER_GROUP { get; }
-    public IReadOnlyList<Image> LIST_MNS => mMonsters;
+    public IReadOnlyList<ObjMonster> LIST_MNS => mMonsters;
     public Label TXT_START_POS { get; }
     public Label TXT_GAME_SPEED { get; }
     public MenuItemSliderAndButton MI_SLIDER_POSITION { get; }
@@ -114,7 +112,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
         UpdateMonsters();
 
         var param = DungeonParamMaster.GetParam(DUNGEON_ID);
-        DUNGEON_BACKGROUND.SetSprite(BACKGROUND_PATH + param.mNameEng, 0);
+        DUNGEON_BACKGROUND.ChangeDungeon(DUNGEON_ID);
         SetHeaderText(param.GetName(eng));
         TXT_DUNGEON_NAME.Text = param.GetName(eng);
         UpdateStartPosStr();
@@ -126,12 +124,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
     protected override void SubUpdateMenuBoard(float deltaTime)
     {
-        // The preview monsters breathe between their two idle poses.
-        mPoseCount += deltaTime;
-        if (mPoseCount < 0.4f) return;
-        mPoseCount %= 0.4f;
-        foreach (var image in mMonsters)
-            if (image.Tag is int basePic) image.Frame = image.Frame == basePic ? basePic + 1 : basePic;
+        foreach (var monster in mMonsters) monster.UpdateObj(deltaTime);
     }
 
     protected override void SubBtnBack()
@@ -184,17 +177,8 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
         var group = EncountZakoMaster.GetZakoGroup(DUNGEON_ID, GetStartPos());
         for (int i = 0; i < mMonsters.Count; i++)
         {
-            var image = mMonsters[i];
-            var id = i < group.Length ? group[i] : MonsterId.ID.ZERO;
-            image.Visible = id != MonsterId.ID.ZERO;
-            image.Tag = null;
-            if (id == MonsterId.ID.ZERO) continue;
-            var param = MonsterParamMaster.GetParam(id);
-            int size = MonsterSizeId.GetImageSize(param.mSizeId);
-            int basePic = param.GetBasePicNo();
-            image.SetSprite(MonsterSizeId.GetFilePath(param.mSizeId), basePic);
-            image.SetSize(size, size);
-            image.Tag = basePic;
+            mMonsters[i].InitMonster(i < group.Length ? group[i] : MonsterId.ID.ZERO, 1, false);
+            mMonsters[i].SetLeftFlg(true, true);
         }
     }
 
@@ -245,13 +229,11 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
         return mBossLines[index];
     }
 
-    private Image CreateMonsterImage(int index)
+    private ObjMonster CreateMonsterImage(int index)
     {
         // Four monsters stand in a row on the scene's ground, facing left toward the hero's side.
-        var image = MONSTER_GROUP.Add(new Image("MNS_" + index, "", 0, 40f, 40f)
-        {
-            PivotY = 0f, X = -MONSTER_DIFF_X * 1.5f + MONSTER_DIFF_X * index + 40f, FlipX = true, Visible = false,
-        });
+        var image = MONSTER_GROUP.Add(new ObjMonster("MNS_" + index));
+        image.X = -MONSTER_DIFF_X * 1.5f + MONSTER_DIFF_X * index + 40f;
         return image;
     }
 

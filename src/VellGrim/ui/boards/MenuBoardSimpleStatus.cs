@@ -31,7 +31,10 @@ public sealed class MenuBoardSimpleStatus : BaseMenuBoard
         TXT_ITEM_BONUS = item.TXT_TITLE; MI_STATUS_ITEM = item.MI_STATUS;
         TXT_JOB_BONUS = job.TXT_TITLE; MI_STATUS_JOB = job.MI_STATUS;
         TXT_ABILITY_BONUS = ability.TXT_TITLE; MI_STATUS_ABILITY = ability.MI_STATUS;
+        EQUIP_ACCESSORY = accessory.SetFigure(new ObjEquip("EQUIP_ACCESSORY"));
     }
+
+    public ObjEquip EQUIP_ACCESSORY { get; }
 
     public Label TXT_BASE_LEVEL { get; }
     public Label TXT_WEAPON_LEVEL { get; }
@@ -73,6 +76,7 @@ public sealed class MenuBoardSimpleStatus : BaseMenuBoard
         var accessory = hero.GetAccessorySt();
         TXT_ACCESSORY_LEVEL.Text = MyStringUtil.CreateAccessoryName(accessory, eng) + separator + MyStringUtil.CreateLevelPlusStr(accessory.mLevel, accessory.mPlus, eng);
         MI_STATUS_ACCESSORY.SetValues(accessory.GetStatusValue);
+        EQUIP_ACCESSORY.InitAccessory(accessory.mParam.mAccessoryId);
 
         var pet = hero.GetPetSt();
         TXT_PET_LEVEL.Text = MyStringUtil.CreatePetName(pet, eng) + separator + MyStringUtil.CreateLevelPlusStr(pet.mLevel, pet.mPlus, eng);

@@ -17,19 +17,38 @@ public sealed class MenuItemTitledStatus : Group
             PivotX = 0f, PivotY = 1f, X = -WIDTH * 0.5f, Width = WIDTH, Height = UiFont.BODY, WrapWidth = WIDTH,
             Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, Color = UiColor.TitleBar.Lighter(0.5f),
         });
-        MI_STATUS = Add(new MenuItemStatus(statusName) { PivotY = 1f });
+        MI_STATUS = Add(new MenuItemStatus(statusName));
     }
 
     public Label TXT_TITLE { get; }
     public MenuItemStatus MI_STATUS { get; }
+    /// <summary>A picture standing at the right end of the title (the accessory's figure), when given.</summary>
+    public Widget? FIGURE { get; private set; }
+
+    /// <summary>Stands a picture at the title's right end; the title wraps short of it and the block goes below it.</summary>
+    public T SetFigure<T>(T figure) where T : Widget
+    {
+        FIGURE = Add(figure);
+        TXT_TITLE.WrapWidth = WIDTH - figure.Width - 4f;
+        TXT_TITLE.Width = TXT_TITLE.WrapWidth;
+        return figure;
+    }
 
     /// <summary>Places the block under the title as it now reads; returns the section's height.</summary>
     public float Layout()
     {
         float titleHeight = TXT_TITLE.MeasureHeight(UiScreen.Measurer);
         TXT_TITLE.Height = titleHeight;
-        MI_STATUS.Y = -titleHeight - TITLE_GAP;
-        Height = titleHeight + TITLE_GAP + MenuItemStatus.HEIGHT;
+        float top = titleHeight;
+        if (FIGURE is { } figure)
+        {
+            // The figure stands on the block's top edge at the right.
+            top = Math.Max(titleHeight, figure.Height);
+            figure.X = WIDTH * 0.5f - figure.Width * 0.5f;
+            figure.Y = -top;
+        }
+        MI_STATUS.Y = -top - TITLE_GAP - MenuItemStatus.HEIGHT * 0.5f;
+        Height = top + TITLE_GAP + MenuItemStatus.HEIGHT;
         return Height;
     }
 }

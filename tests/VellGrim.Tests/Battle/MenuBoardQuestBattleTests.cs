@@ -1,0 +1,201 @@
+using VellGrim.Tests.Support;
+using VellGrim.Tests.UI;
+using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
+
+namespace VellGrim.Tests.Battle;
+
+[Collection(GameRootCollection.Name)]
+public class MenuBoardQuestBattleTests
+{
+    private static string HpLine(long hp) => MyStringUtil.CreateStatusLine(StatusId.ID.HP, hp, true);
+
+    [Fact]
+    public void BulkReplayLeavesTheHeroLabelsAloneAndTheLastStepsBringThemUpToDate()
+    {
+        // 100 s at speed 3: four bulk frames of 60 steps, then 60 steps at the short level.
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 3, 3, 100);
+        var board = q.Board;
+        long fullHp = q.Hero.GetMaxHp();
+        Assert.Equal(HpLine(fullHp), board.TXT_HERO_HP.Text);
+        Assert.Equal(300, q.Engine.mSkipCount);
+
+        bool hurtUnseen = false;
+        for (int frame = 0; frame < 4; frame++)
+        {
+            q.Frame();
+            Assert.True(q.Engine.IsCatchingUp());
+            Assert.Equal(HpLine(fullHp), board.TXT_HERO_HP.Text);
+            hurtUnseen |= q.Hero.mNowHp != fullHp;
+        }
+        // The fixture only shows something if the hero was hurt while the label kept still.
+        Assert.True(hurtUnseen);
+        Assert.Equal(60, q.Engine.mSkipCount);
+
+        q.Frame();
+        Assert.False(q.Engine.IsCatchingUp());
+        Assert.Equal(HpLine(q.Hero.mNowHp), board.TXT_HERO_HP.Text);
+        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.ST, q.Hero.mNowSt, true), board.TXT_HERO_ST.Text);
+        Assert.Equal(MyStringUtil.CreateExpLine(q.Hero.mNextExp, true), board.TXT_HERO_EXP.Text);
+        Assert.Equal(MyStringUtil.CreateLevelLine(q.Hero.mLevel, true), board.TXT_HERO_LEVEL.Text);
+        Assert.Equal(DungeonId.CreatePositionStr(q.Engine.mCurrentFloor, true), board.TXT_POSITION.Text);
+        var target = q.Engine.GetCurrentTargetMonstersStatus()!;
+        Assert.Equal(target.GetParam().GetName(true), board.TXT_MONSTER_NAME.Text);
+        Assert.Equal(HpLine(target.mNowHp), board.TXT_MONSTER_HP.Text);
+    }
+
+    [Fact]
+    public void RealTimeStepsRefreshTheLabelsAsTheyHappen()
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 6, 4, 0);
+        Assert.False(q.Board.LOADING_SCREEN.Visible);
+        Assert.Equal("PLAIN", q.Board.TXT_DUNGEON_NAME.Text);
+        Assert.Equal("ALICE", q.Board.TXT_HERO_NAME.Text);
+        q.FramesUntil(() => q.Hero.mNowHp < q.Hero.GetMaxHp() || q.Engine.IsHeroDead());
+        Assert.Equal(HpLine(q.Hero.mNowHp), q.Board.TXT_HERO_HP.Text);
+    }
+
+    [Fact]
+    public void TheLoadingScreenShowsTheReplayedShareAndFadesOutWhenDone()
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 3, 100);
+        var screen = q.Board.LOADING_SCREEN;
+        Assert.True(screen.Visible);
+        Assert.True(screen.IMG_LOADING_MASK.Visible);
+        Assert.Equal("", screen.TXT_RATIO.Text);
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            q.Frame();
+            float done = 1f - q.Engine.mSkipCount / 300f;
+            float expected = MathF.Max(done, MathF.Max(1f - q.Hero.GetHpRatio(), 1f - q.Hero.GetStRatio()));
+            Assert.Equal(frame * 0.2f, done, 4);
+            Assert.Equal(LoadingScreen.FormatRatio(expected), screen.TXT_RATIO.Text);
+            Assert.True(screen.IsOpen());
+        }
+        q.Frame();
+        Assert.Equal("100%", screen.TXT_RATIO.Text);
+        Assert.False(screen.IMG_LOADING_MASK.Visible);
+        Assert.True(screen.Visible);
+        q.Bed.Ui.Frames(61);
+        Assert.False(screen.Visible);
+    }
+
+    [Fact]
+    public void AQuestWithNothingToReplayStartsWithoutTheLoadingScreen()
+    {
+        // A start time ahead of the clock (the clock was set back) replays nothing either.
+        var q = new QuestBattleBed(DungeonId.ID.CAVE, 1, 2, -500);
+        Assert.False(q.Board.LOADING_SCREEN.Visible);
+        Assert.False(q.Engine.IsCatchingUp());
+    }
+
+    [Fact]
+    public void TheBackButtonPulsesOnceTheHeroHasFallenUntilTheQuestIsSetUpAgain()
+    {
+        // A new hero sent deep into the last dungeon falls within the first minutes.
+        var q = new QuestBattleBed(DungeonId.ID.CASTLE, 60, 4, 0);
+        var back = q.Board.BTN_BACK;
+        int frames = q.FramesUntil(() => q.Engine.IsHeroDead());
+        Assert.True(frames > 0);
+        Assert.Equal(1f, back.ScaleX);
+
+        var scales = new List<float>();
+        for (int i = 0; i < 120; i++)
+        {
+            q.Frame();
+            scales.Add(back.ScaleX);
+            Assert.Equal(back.ScaleX, back.ScaleY);
+        }
+        Assert.InRange(scales.Max(), 1.24f, 1.25f);
+        Assert.Equal(1f, scales.Min());
+        // It keeps pulsing: the second second looks like the first.
+        Assert.InRange(scales.Skip(60).Max(), 1.24f, 1.25f);
+        Assert.True(q.Board.HERO.IsDead());
+
+        q.Board.InitQuestBattle();
+        q.Bed.Ui.Frames(30);
+        Assert.Equal(1f, back.ScaleX);
+        Assert.False(q.Board.HERO.IsDead());
+    }
+
+    [Fact]
+    public void AFallDuringTheReplayShowsTheFallenHeroAndThePulseRightAfterIt()
+    {
+        var q = new QuestBattleBed(DungeonId.ID.CASTLE, 60, 4, 3600);
+        q.FramesUntil(() => !q.Engine.IsCatchingUp(), 2000);
+        Assert.True(q.Engine.IsHeroDead());
+        Assert.True(q.Board.HERO.IsDead());
+        Assert.Equal(90f, MathF.Abs(q.Board.HERO.BODY_GROUP.Rotation), 2);
+        float max = 0f;
+        for (int i = 0; i < 60; i++) { q.Frame(); max = Math.Max(max, q.Board.BTN_BACK.ScaleX); }
+        Assert.True(max > 1.2f);
+    }
+
+    [Fact]
+    public void TheInstantLogShowsTheNewestLinesOnTopAndOlderOnesMoveToTheHistory()
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 0);
+        q.FramesUntil(() => q.Engine.QUEST_LOG.GetLineByAge(0) != null && !q.Engine.QUEST_LOG.GetLineByAge(0)!.IsEmpty, 60 * 120);
+        q.Frame();
+        var instant = q.Engine.INSTANT_LOG;
+        var shown = q.Board.INSTANT_LOG_LINES.OrderByDescending(l => l.Y).Select(l => l.Text).ToList();
+        Assert.Equal(Enumerable.Range(0, instant.GetLineNum()).Select(k => instant.GetLineByAge(k).GetText()), shown);
+        Assert.All(q.Board.INSTANT_LOG_LINES, l => Assert.Equal(UiFont.BODY, l.FontSize));
+
+        var history = q.Board.QUEST_LOG_LINES.Where(l => l.Visible).OrderByDescending(l => l.Y).ToList();
+        Assert.NotEmpty(history);
+        Assert.Equal(q.Engine.QUEST_LOG.GetLineByAge(0)!.GetText(), history[0].Text);
+        // History lines run down from under the instant log, 14 units apart.
+        Assert.True(history[0].WorldRect.Top <= q.Board.INSTANT_LOG.WorldRect.Bottom + 0.5f);
+        for (int i = 1; i < history.Count; i++) Assert.Equal(14f, history[i - 1].Y - history[i].Y, 3);
+        Assert.Equal(q.Engine.QUEST_LOG.CalcLogHeight() + 250f, q.Board.SCROLL_RECT.ContentHeight);
+    }
+
+    [Theory]
+    [InlineData("BACK", BT.QUEST_RESULT, true)]
+    [InlineData("STATUS", BT.QUEST_STATUS, false)]
+    public void TheBarButtonsLeadToTheResultAndStatusBoards(string button, BT target, bool reverse)
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 0);
+        q.Bed.Ui.Frames(15);
+        q.Bed.Ui.Tap(q.Board.Find("BTN_" + button)!);
+        Assert.Equal(target, q.Bed.Manager.CurrentBoard!.BoardType);
+        Assert.Equal(reverse ? -1f : 1f, q.Bed.Manager.BoardMoveDir);
+        Assert.Contains(q.Bed.SoundsPlayed, s => s.StartsWith("se_btn", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void TheQuestStandsStillWhileAnotherBoardIsShownAndPauseLeadsToTheTop()
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 4, 0);
+        q.Bed.Ui.Frames(120);
+        q.Bed.MoveAndSettle(BT.QUEST_STATUS);
+        long steps = q.Engine.mProcessCount;
+        q.Bed.Ui.Frames(300);
+        Assert.Equal(steps, q.Engine.mProcessCount);
+        q.Bed.MoveAndSettle(BT.QUEST_BATTLE, true);
+        q.Bed.Ui.Frames(60);
+        Assert.True(q.Engine.mProcessCount > steps);
+
+        q.Bed.Manager.OnPauseAction();
+        Assert.Equal(BT.TOP, q.Bed.Manager.CurrentBoard!.BoardType);
+        Assert.Equal(-1f, q.Bed.Manager.BoardMoveDir);
+    }
+
+    [Fact]
+    public void TheSceneShowsTheFloorsMonstersFacingLeftOnTheirSlots()
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 0);
+        for (int i = 0; i < QuestBattleEngine.MONSTER_NUM; i++)
+        {
+            var slot = q.Engine.LIST_MONSTER[i];
+            var actor = q.Board.LIST_MONSTER[i];
+            Assert.Equal(slot.IsAlive(), actor.IsObjEnable());
+            Assert.Same(slot.mStatus, actor.GetStatus());
+            Assert.Equal(BaseObj.PositionToX(i + 1), actor.X);
+            Assert.True(actor.IsLeft());
+        }
+        Assert.Equal(-124f, q.Board.HERO.X);
+        Assert.False(q.Board.HERO.IsLeft());
+        Assert.Equal("Sprites/Background/bg_PLAIN", DungeonBackground.GetPath(DungeonId.ID.PLAIN));
+    }
+}
