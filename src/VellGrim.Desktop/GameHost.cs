@@ -181,6 +181,8 @@ public sealed class GameHost : IDisposable
             mCapture!.FlushPending();
             if (mOptions.ScreenshotFile != null && frame == (mOptions.ScreenshotFrame > 0 ? mOptions.ScreenshotFrame : mOptions.Frames))
                 SaveScreenshot(mOptions.ScreenshotFile);
+            foreach (var shot in mOptions.ShotsAt)
+                if (shot.Frame == frame) SaveScreenshot(shot.File);
             double workMs = frameWatch.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
 
