@@ -23,6 +23,7 @@ public sealed class GameHost : IDisposable
     private SpriteTextures? mSprites;
     private UiRenderer? mRenderer;
     private RaylibScreenCapture? mCapture;
+    private DesktopHttpClient? mHttp;
     private SceneFlow? mScenes;
     private bool mWindowOpen;
     private readonly List<(string Step, double Ms)> mStartSteps = new();
@@ -76,9 +77,11 @@ public sealed class GameHost : IDisposable
         PlatformServices.Log = mLog;
         PlatformServices.Locale = DesktopLocale.FromSystem(mOptions.Lang);
         PlatformServices.Settings = new DesktopSettings(files, mLog);
+        mHttp = new DesktopHttpClient(mLog);
+        PlatformServices.Http = mHttp;
         UiScreen.Measurer = mMeasurer;
 
-        mScenes = new SceneFlow(() => new MenuManager(), mLog);
+        mScenes = new SceneFlow(() => new MenuManager { NET_TIME_CLIENT = new NetTimeClient() }, mLog);
         mScenes.Start();
         StartStep("saves and start-up scene");
         sheets.Wait();
@@ -164,6 +167,8 @@ public sealed class GameHost : IDisposable
             mMeasurer!.Scale = box.Scale;
             float dt = Raylib.GetFrameTime();
 
+            // Network answers reach the game here, on its own thread, before its frame runs.
+            mHttp!.DeliverAnswers();
             mInput.Poll(box);
             UiScreen.ProcessInput(mInput.Ui, dt);
             scenes.Step(dt, mInput.BackKeyDown(UiScreen.Events));
@@ -176,6 +181,8 @@ public sealed class GameHost : IDisposable
             mCapture!.FlushPending();
             if (mOptions.ScreenshotFile != null && frame == (mOptions.ScreenshotFrame > 0 ? mOptions.ScreenshotFrame : mOptions.Frames))
                 SaveScreenshot(mOptions.ScreenshotFile);
+            foreach (var shot in mOptions.ShotsAt)
+                if (shot.Frame == frame) SaveScreenshot(shot.File);
             double workMs = frameWatch.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
 
@@ -225,6 +232,7 @@ public sealed class GameHost : IDisposable
         mSprites?.Dispose();
         mFont?.Dispose();
         mAudio?.Dispose();
+        mHttp?.Dispose();
         if (mWindowOpen) Raylib.CloseWindow();
         mWindowOpen = false;
         mApp.WindowReady = false;

@@ -21,6 +21,8 @@ public sealed class HostOptions
     public List<int> PressBackFrames { get; } = new();
     /// <summary>Clicks to make: on frame Frame, at window pixel (X, Y), released on the next frame.</summary>
     public List<(int Frame, int X, int Y)> Taps { get; } = new();
+    /// <summary>More screenshots: on frame Frame, into File (a scripted play keeps one per board it passes).</summary>
+    public List<(int Frame, string File)> ShotsAt { get; } = new();
     /// <summary>Frame (1-based) on which the window is closed as if by its close button; 0 never.</summary>
     public int CloseAtFrame { get; private set; }
     /// <summary>Frames of the frame-time benchmark; 0 when no benchmark runs.</summary>
@@ -44,6 +46,7 @@ public sealed class HostOptions
         "  --press-back N         press the back key on frame N, as Escape would (may be given again)",
         "  --close-at N           close the window on frame N, as its close button would",
         "  --tap N X Y            click the window at pixel X,Y on frame N (may be given again)",
+        "  --shot-at N FILE       also save frame N as a PNG file and keep running (may be given again)",
         "  --bench N              time the start-up and N unthrottled frames, print the result and exit");
 
     /// <summary>Reads the switches; on a mistake returns null and says what was wrong.</summary>
@@ -101,6 +104,12 @@ public sealed class HostOptions
                     if (!TryCount(Value(), out int tapFrame) || !TryCoordinate(Value(), out int tx) || !TryCoordinate(Value(), out int ty))
                         return Fail(out error, "--tap takes a frame number and the window pixel: --tap 30 240 560");
                     o.Taps.Add((tapFrame, tx, ty));
+                    break;
+                case "--shot-at":
+                    if (!TryCount(Value(), out int shotAt)) return Fail(out error, "--shot-at takes a frame number and a file: --shot-at 300 board.png");
+                    string? shotFile = Value();
+                    if (string.IsNullOrWhiteSpace(shotFile)) return Fail(out error, "--shot-at takes a frame number and a file: --shot-at 300 board.png");
+                    o.ShotsAt.Add((shotAt, shotFile));
                     break;
                 case "--close-at":
                     if (!TryCount(Value(), out int close)) return Fail(out error, "--close-at takes a frame number above 0");

@@ -26,6 +26,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             mLog.Log("audio: sound is off (--no-audio)");
             return;
         }
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         DeviceReady = Raylib.IsAudioDeviceReady();
         if (!DeviceReady)

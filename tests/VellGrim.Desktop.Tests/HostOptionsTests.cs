@@ -7,7 +7,7 @@ public class HostOptionsTests
     {
         var o = HostOptions.Parse(
             ["--data-dir", "/tmp/x", "--lang", "JA", "--window", "480x852", "--frames", "90",
-             "--screenshot", "a.png", "--screenshot-frame", "60", "--press-back", "61", "--press-back", "75", "--close-at", "70", "--tap", "30", "240", "560", "--tap", "40", "0", "0", "--no-audio", "--bench", "300", "--export-assets", "out"],
+             "--screenshot", "a.png", "--screenshot-frame", "60", "--press-back", "61", "--press-back", "75", "--close-at", "70", "--tap", "30", "240", "560", "--tap", "40", "0", "0", "--shot-at", "50", "b.png", "--shot-at", "80", "c.png", "--no-audio", "--bench", "300", "--export-assets", "out"],
             out var error);
         Assert.NotNull(o);
         Assert.Equal("", error);
@@ -20,6 +20,7 @@ public class HostOptionsTests
         Assert.Equal([61, 75], o.PressBackFrames);
         Assert.Equal(70, o.CloseAtFrame);
         Assert.Equal([(30, 240, 560), (40, 0, 0)], o.Taps);
+        Assert.Equal([(50, "b.png"), (80, "c.png")], o.ShotsAt);
         Assert.True(o.NoAudio);
         Assert.Equal(300, o.BenchFrames);
         Assert.Equal("out", o.ExportAssetsDir);
@@ -41,6 +42,8 @@ public class HostOptionsTests
     [InlineData("--tap", "30", "240")]
     [InlineData("--tap", "0", "240", "560")]
     [InlineData("--tap", "30", "-1", "560")]
+    [InlineData("--shot-at", "5")]
+    [InlineData("--shot-at", "0", "a.png")]
     [InlineData("--fullscreen")]
     [InlineData("data")]
     public void RefusesMistakesWithAMessage(params string[] args)
@@ -53,7 +56,7 @@ public class HostOptionsTests
     public void HelpNamesEverySwitchTheParserKnows()
     {
         foreach (var name in new[] { "--help", "--data-dir", "--lang", "--window", "--no-audio", "--export-assets",
-                                     "--frames", "--screenshot", "--screenshot-frame", "--press-back", "--close-at", "--tap", "--bench" })
+                                     "--frames", "--screenshot", "--screenshot-frame", "--press-back", "--close-at", "--tap", "--shot-at", "--bench" })
         {
             Assert.Contains(name, HostOptions.HelpText);
             Assert.DoesNotContain("unknown switch", Parse(name));
@@ -70,6 +73,7 @@ public class HostOptionsTests
                 "--screenshot" => new[] { name, "s.png", "--frames", "5" },
                 "--screenshot-frame" => new[] { name, "5", "--screenshot", "s.png" },
                 "--tap" => new[] { name, "5", "10", "10" },
+                "--shot-at" => new[] { name, "5", "s.png" },
                 _ => new[] { name, "somewhere" },
             };
             HostOptions.Parse(args, out var error);

@@ -86,7 +86,7 @@ public class PictureCoverageTests : IDisposable
     {
         var font = SpriteLibrary.GetSheet("Sprites/Ui/font8x9");
         foreach (char c in "0123456789HP+ST+ExpKMG,")
-            Assert.True(font.IsFrameDrawn(c - SpriteListBuilder.FontFirstChar), $"'{c}'");
-        Assert.False(font.IsFrameDrawn(' ' - SpriteListBuilder.FontFirstChar));
+            Assert.True(font.IsFrameDrawn(SpriteLayout.FontFrame(c)), $"'{c}'");
+        Assert.False(font.IsFrameDrawn(SpriteLayout.FontFrame(' ')));
     }
 }

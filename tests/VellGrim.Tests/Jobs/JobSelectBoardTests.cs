@@ -262,4 +262,25 @@ public class JobSelectBoardTests
         Assert.Equal(new[] { "se_btn_1" }, bed.Sounds);
         Assert.True(bed.Hero.CheckJob(J.KNIGHT));
     }
+
+    [Fact]
+    public void TheSortRowOpensTheJobKeysAndTheChosenKeyReordersTheList()
+    {
+        var bed = new JobBoardBed();
+        var board = OpenSelect(bed);
+        bed.Bed.Ui.Tap(board.BTN_SORT);
+        bed.Bed.Ui.Frames(12);
+        var sortBoard = bed.Board<MenuBoardSortSelect>();
+        Assert.Same(sortBoard, bed.Manager.CurrentBoard);
+        Assert.Equal(MenuBoardSortSelect.SORT_TARGET.JOB, sortBoard.TARGET);
+
+        sortBoard.DoSort((int)JobSortId.ID.HP);
+        bed.Bed.Ui.Frames(12);
+        Assert.Same(board, bed.Manager.CurrentBoard);
+        Assert.Equal(JobSortId.GetName(JobSortId.ID.HP, true), board.TXT_SORT_NAME.Text);
+        var shown = Shown(board);
+        Assert.Equal(shown.Max(l => l.GetSortValue()), shown[0].GetSortValue());
+        Assert.Contains(" : ", shown[0].TXT_LABEL.Text);
+        Assert.Equal("se_btn_1", bed.Sounds[0]);
+    }
 }

@@ -32,8 +32,8 @@ public sealed class MenuBoardAbilityList : BaseMenuBoard
         {
             Y = -MARGIN - LinkRow.ROW_PITCH - LinkRow.ROW_HEIGHT * 0.5f,
         });
-        BTN_STATUS.IMG_ICON.Visible = false;
-        BTN_JOB_SELECT.IMG_ICON.Visible = false;
+        MenuBoardJobInfo.HideIcon(BTN_STATUS);
+        MenuBoardJobInfo.HideIcon(BTN_JOB_SELECT);
 
         LIST_GROUP = CONTENT.Add(new Group("LIST_GROUP")
         {

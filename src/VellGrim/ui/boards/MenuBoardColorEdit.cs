@@ -40,6 +40,11 @@ public sealed class MenuBoardColorEdit : BaseMenuBoard
             {
                 PivotX = 0f, PivotY = 1f, X = LEFT, Y = top, Width = 200f, Height = TITLE_HEIGHT, Align = UiTextAlign.Left,
             });
+            // A swatch beside the title shows the group's colour even where the screen barely uses it.
+            CONTENT.Add(new Panel("IMG_" + GROUP_KEYS[slot] + "_SWATCH", 40f, 12f, UiColor.Slot(slot))
+            {
+                X = -LEFT - 20f, Y = top - TITLE_HEIGHT * 0.5f, Border = UiColor.Text,
+            });
             for (int c = 0; c < 3; c++) AddRow(slot, c, top - TITLE_HEIGHT - 4f - ROW_PITCH * 0.5f - c * ROW_PITCH);
         }
         SetContentHeight(12f + UiColorScheme.SLOT_NUM * GROUP_HEIGHT);

@@ -15,7 +15,7 @@ public sealed class MenuBoardJobInfo : BaseMenuBoard
     private const float TITLE_GAP = 4f;
     private const float WIDE_WIDTH = UiScreen.WIDTH - 2f * MARGIN;
     private const float LEFT = -WIDE_WIDTH * 0.5f;
-    private const float SKILL_INFO_HEIGHT = 36f;
+    private const float SKILL_INFO_HEIGHT = 26f;
 
     private readonly List<MenuItemLineQuestResult> mAbilityLines = new();
 
@@ -39,18 +39,18 @@ public sealed class MenuBoardJobInfo : BaseMenuBoard
 
         CONTENT.Add(SectionTitle("TXT_GROWTH_TITLE", eng ? "GROWTH PER JOB LEVEL" : "ジョブレベルごとの成長", y));
         y -= UiFont.BODY + TITLE_GAP;
-        MI_STATUS_GROWTH = CONTENT.Add(new MenuItemStatus("MI_STATUS_GROWTH") { PivotY = 1f, Y = y });
+        MI_STATUS_GROWTH = CONTENT.Add(new MenuItemStatus("MI_STATUS_GROWTH") { Y = y - MenuItemStatus.HEIGHT * 0.5f });
         y -= MenuItemStatus.HEIGHT + SECTION_GAP;
 
         CONTENT.Add(SectionTitle("TXT_COMPATIBILITY_TITLE", eng ? "EQUIPMENT COMPATIBILITY" : "装備相性", y));
         y -= UiFont.BODY + TITLE_GAP;
-        MI_OPT_ST_WEAPON1 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_ST_WEAPON1") { PivotY = 1f, Y = y });
+        MI_OPT_ST_WEAPON1 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_ST_WEAPON1") { Y = y - MenuItemOptionStatus.HEIGHT * 0.5f });
         y -= MenuItemOptionStatus.HEIGHT;
-        MI_OPT_ST_WEAPON2 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_ST_WEAPON2") { PivotY = 1f, Y = y });
+        MI_OPT_ST_WEAPON2 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_ST_WEAPON2") { Y = y - MenuItemOptionStatus.HEIGHT * 0.5f });
         y -= MenuItemOptionStatus.HEIGHT + TITLE_GAP;
-        MI_OPT_ST_ARMOR1 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_ST_ARMOR1") { PivotY = 1f, Y = y });
+        MI_OPT_ST_ARMOR1 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_ST_ARMOR1") { Y = y - MenuItemOptionStatus.HEIGHT * 0.5f });
         y -= MenuItemOptionStatus.HEIGHT;
-        MI_OPT_ST_ARMOR2 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_ST_ARMOR2") { PivotY = 1f, Y = y });
+        MI_OPT_ST_ARMOR2 = CONTENT.Add(new MenuItemOptionStatus("MI_OPT_ST_ARMOR2") { Y = y - MenuItemOptionStatus.HEIGHT * 0.5f });
         y -= MenuItemOptionStatus.HEIGHT + SECTION_GAP;
 
         CONTENT.Add(TopLabel("TXT_JOB_POINT_TITLE", y, UiFont.BODY)).Text = eng ? "JOB POINTS" : "ジョブポイント";
@@ -68,8 +68,8 @@ public sealed class MenuBoardJobInfo : BaseMenuBoard
         {
             Y = y - LinkRow.ROW_PITCH - LinkRow.ROW_HEIGHT * 0.5f,
         });
-        BTN_JOB_SELECT.IMG_ICON.Visible = false;
-        BTN_ABILITY_LIST.IMG_ICON.Visible = false;
+        HideIcon(BTN_JOB_SELECT);
+        HideIcon(BTN_ABILITY_LIST);
         y -= LinkRow.ROW_PITCH + LinkRow.ROW_HEIGHT + SECTION_GAP;
 
         CONTENT.Add(SectionTitle("TXT_ABILITY_TITLE", eng ? "ABILITIES OF THIS JOB" : "このジョブで覚えるアビリティ", y));
@@ -161,6 +161,13 @@ public sealed class MenuBoardJobInfo : BaseMenuBoard
         ScrollToTop();
         MENU_MANAGER.GetBoard(MenuManager.BOARD_TYPE.JOB_SELECT)?.ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.PLAYER, true);
+    }
+
+    /// <summary>A button row without a picture starts its caption at the row's left edge.</summary>
+    public static void HideIcon(MenuItemLinkButton row)
+    {
+        row.IMG_ICON.Visible = false;
+        row.TXT_CAPTION.X = -row.Width * 0.5f + 8f;
     }
 
     private static Label TopLabel(string name, float y, float size) => new(name, "", size)

@@ -112,8 +112,14 @@ public sealed class MenuBoardJobSelect : BaseMenuBoard, IBackBoardHolder
     /// <summary>Opens the sort board on the job keys.</summary>
     public void ChangeSort()
     {
-        // Until the sort board exists the keys cannot be chosen, and the button says so.
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+        if (MENU_MANAGER.GetBoard<MenuBoardSortSelect>() is not { } sortBoard)
+        {
+            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            return;
+        }
+        sortBoard.TARGET = MenuBoardSortSelect.SORT_TARGET.JOB;
+        AudioManager.Instance.PlayButtonSound();
+        MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.SORT_SELECT, false);
     }
 
     /// <summary>

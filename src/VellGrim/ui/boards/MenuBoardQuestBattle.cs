@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace VellGrim.UI.Boards;
 
 /// <summary>
@@ -107,8 +109,13 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     /// <summary>Prepares the current slot's quest; the catch-up itself runs in the frames that follow.</summary>
     public void InitQuestBattle()
     {
+        var now = PlatformServices.Clock.Now;
         mEngine.InitQuestBattle();
         ApplyPendingChanges();
+        // The replay is exact, so these two lines are all it takes to check one afterwards.
+        if (mEngine.IsCatchingUp())
+            PlatformServices.Log.Log(string.Format(CultureInfo.InvariantCulture, "quest: slot {0} replays {1} steps at {2:O}",
+                Global.Instance.GetCurrentPlaySDIndex(), mEngine.mSkipCountBk, now));
     }
 
     protected override bool SubIsExistHeaderHero() => false;
@@ -123,7 +130,12 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     {
         bool catchingUp = mEngine.IsCatchingUp();
         float dt = mEngine.UpdateQuestBattle(deltaTime);
-        if (catchingUp && !mEngine.IsCatchingUp()) SyncSceneToQuest();
+        if (catchingUp && !mEngine.IsCatchingUp())
+        {
+            SyncSceneToQuest();
+            PlatformServices.Log.Log(string.Format(CultureInfo.InvariantCulture, "quest: replay done after {0} steps at floor {1}{2}",
+                mEngine.mProcessCount, mEngine.mCurrentFloor, mEngine.IsHeroDead() ? ", hero fallen" : ""));
+        }
         ApplyPendingChanges();
         if (dt <= 0f) return;
         HERO.UpdateObj(dt);

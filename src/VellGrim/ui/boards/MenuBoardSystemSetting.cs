@@ -352,7 +352,7 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
         var plus = CONTENT.Add(new Button("BTN_" + key + "_PLUS", STEP_BUTTON_SIZE, STEP_BUTTON_SIZE, "+") { X = plusX, Y = y });
         var label = CONTENT.Add(new Label("TXT_" + key + "_VOLUME", "", UiFont.BODY)
         {
-            PivotX = 1f, X = -LEFT, Y = y, Width = -LEFT - valueLeft, Height = STEP_BUTTON_SIZE, Align = UiTextAlign.Right,
+            PivotX = 1f, X = -LEFT, Y = y, Width = -LEFT - valueLeft, Height = STEP_BUTTON_SIZE,
         });
         return (slider, label, minus, plus);
     }

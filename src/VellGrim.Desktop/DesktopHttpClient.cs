@@ -1,0 +1,81 @@
+using System.Collections.Concurrent;
+
+namespace VellGrim.Desktop;
+
+/// <summary>
+/// The game's HTTPS GET. Requests run on the thread pool; their answers wait in a queue until the
+/// frame loop hands them to the game at the start of a frame, so game code is only ever called
+/// on the game thread. Any failure (no network, time-out, refused address, oversized body) is the
+/// answer null; an answer with an error status still carries its body.
+/// </summary>
+public sealed class DesktopHttpClient : IHttpClient, IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
+    /// <summary>No answer the game asks for is anywhere near this; a larger one is refused unread.</summary>
+    public const int MaxBodyBytes = 1 << 20;
+
+    private readonly HttpClient mHttp;
+    private readonly IDebugLog mLog;
+    private readonly ConcurrentQueue<Finished> mFinished = new();
+    private int mRunning;
+
+    public DesktopHttpClient(IDebugLog log, HttpMessageHandler? handler = null, TimeSpan? timeout = null)
+    {
+        mLog = log;
+        mHttp = handler == null ? new HttpClient() : new HttpClient(handler);
+        mHttp.Timeout = timeout ?? DefaultTimeout;
+        mHttp.MaxResponseContentBufferSize = MaxBodyBytes;
+        mHttp.DefaultRequestHeaders.UserAgent.ParseAdd("VellGrim/" + GameConst.VERSION_CODE);
+    }
+
+    /// <summary>Requests still on their way (started but not yet handed to the game).</summary>
+    public int Pending => Volatile.Read(ref mRunning) + mFinished.Count;
+
+    /// <summary>Answers that have come in and wait for the next frame.</summary>
+    internal int WaitingForDelivery => mFinished.Count;
+
+    public void GetText(string url, Action<string?> onDone)
+    {
+        ArgumentNullException.ThrowIfNull(onDone);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
+        {
+            mFinished.Enqueue(new Finished(onDone, null, "http: refused a request to an address that is not http(s)"));
+            return;
+        }
+        Interlocked.Increment(ref mRunning);
+        _ = Task.Run(async () =>
+        {
+            string? body = null;
+            string? problem = null;
+            try
+            {
+                using var response = await mHttp.GetAsync(uri, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+                body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or InvalidOperationException)
+            {
+                // The address may carry keys, so only its host goes into the log.
+                problem = $"http: no answer from {uri.Host} ({e.GetType().Name}: {e.Message})";
+            }
+            mFinished.Enqueue(new Finished(onDone, body, problem));
+            Interlocked.Decrement(ref mRunning);
+        });
+    }
+
+    /// <summary>Called by the frame loop before the game's frame: hands every finished answer over, in order of arrival.</summary>
+    public int DeliverAnswers()
+    {
+        int n = 0;
+        while (mFinished.TryDequeue(out var done))
+        {
+            if (done.Problem != null) mLog.Log(done.Problem);
+            done.Callback(done.Body);
+            n++;
+        }
+        return n;
+    }
+
+    public void Dispose() => mHttp.Dispose();
+
+    private sealed record Finished(Action<string?> Callback, string? Body, string? Problem);
+}
