@@ -13,10 +13,7 @@ public sealed class MenuBoardQuestResult : BaseMenuBoard
     public const float LINE_DIFF_Y = 21f;
     /// <summary>The list's height beside the result lines: scene, buttons and margins.</summary>
     public const float CONTENT_BASE_HEIGHT = 224f;
-    public const int FIXED_LINE_NUM = 8;
     public const float SCENE_HEIGHT = 120f;
-    /// <summary>The quest time counts up to this many seconds and stops there.</summary>
-    public const long MAX_QUEST_TIME = 999999999L;
 
     private const float MARGIN = 8f;
     private const float ROW_WIDTH = UiScreen.WIDTH - 2f * MARGIN;
@@ -62,7 +59,6 @@ public sealed class MenuBoardQuestResult : BaseMenuBoard
         var global = Global.Instance;
         bool eng = global.IsEnglish();
         var psd = global.GetCurrentPlaySD() ?? new PlaySaveData();
-        var result = global.GetShareData().mQuestResultData;
         ScrollToTop();
 
         var dungeon = (DungeonId.ID)psd.GetDungeonId();
@@ -71,51 +67,22 @@ public sealed class MenuBoardQuestResult : BaseMenuBoard
         TXT_DUNGEON_NAME.Text = eng ? name : name + "を探索中";
         SetHeaderText(TXT_DUNGEON_NAME.Text);
 
-        int n = FIXED_LINE_NUM;
-        if (result.mDropWeaponList.Count > 0) n += result.mDropWeaponList.Count + 1;
-        if (result.mDropArmorList.Count > 0) n += result.mDropArmorList.Count + 1;
-        if (result.mDropAccessoryList.Count > 0) n += result.mDropAccessoryList.Count + 1;
-        if (result.mDropPetList.Count > 0) n += result.mDropPetList.Count + 1;
-        if (result.mDropItemMap.Count > 0) n += result.mDropItemMap.Count + 1;
-        InitLines(n);
-
-        int itemSum = result.mDropItemMap.Values.Sum();
-        int finds = result.mDropWeaponList.Count + result.mDropArmorList.Count + result.mDropAccessoryList.Count + result.mDropPetList.Count + itemSum;
-        string section = eng
-            ? psd.mStartFloor.ToString(CultureInfo.InvariantCulture) + "-" + result.mLastEnterFloor.ToString(CultureInfo.InvariantCulture) + "km"
-            : CreateNumberStr(psd.mStartFloor, false) + "～" + CreateNumberStr(result.mLastEnterFloor, false) + "ｋｍ";
-
-        SetLineText(0, eng ? "QUEST TIME" : "経過時間", CreateQuestTime(eng));
-        SetLineText(1, eng ? "GAME SPEED" : "ゲームスピード", CreateGameSpeed(eng));
-        SetLineText(2, eng ? "QUEST SECTION" : "攻略区間", section);
-        SetLineText(3, eng ? "TOTAL JP (KILL NUM)" : "取得ＪＰ（倒した敵）", CreateNumberStr(result.mKillNum, eng) + (eng ? "JP" : "ＪＰ"));
-        SetLineText(4, eng ? "TOTAL EXP" : "取得経験値", CreateNumberStr(result.mTotalExp, eng) + (eng ? "" : "ＥＸＰ"));
-        SetLineText(5, eng ? "LEVEL UP NUM" : "レベルアップ", CreateNumberStr(result.mLevelupNum, eng) + (eng ? "" : "回"));
-        SetLineText(6, eng ? "TREASURE BOX APPEARANCE" : "宝箱出現", CreateNumberStr(result.mTreasureBoxAppearance, eng) + (eng ? "" : "回"));
-        SetLineText(7, eng ? "TREASURE GET NUM" : "宝箱獲得", CreateNumberStr(finds, eng) + (eng ? "" : "個"));
-
-        int index = FIXED_LINE_NUM;
-        index = SetFindLines(index, eng ? "GET WEAPON LIST" : "獲得武器", "個", result.mDropWeaponList,
-            w => MyStringUtil.CreateWeaponName(w, false, eng), eng);
-        index = SetFindLines(index, eng ? "GET ARMOR LIST" : "獲得防具", "個", result.mDropArmorList,
-            a => MyStringUtil.CreateArmorName(a, false, eng), eng);
-        index = SetFindLines(index, eng ? "GET ACCESSORY LIST" : "獲得アクセサリー", "個", result.mDropAccessoryList,
-            a => MyStringUtil.CreateAccessoryName(a, eng), eng);
-        index = SetFindLines(index, eng ? "GET PET LIST" : "獲得ペット", "体", result.mDropPetList,
-            p => MyStringUtil.CreatePetName(p, eng), eng);
-        if (result.mDropItemMap.Count > 0)
-        {
-            SetLineText(index++, eng ? "GET ITEM LIST" : "獲得アイテム", CreateNumberStr(itemSum, eng) + (eng ? "" : "個"));
-            foreach (var (id, count) in result.mDropItemMap)
-                SetLineText(index++, (eng ? " " : "\u3000") + ItemParamMaster.GetParam(id).GetName(eng), CreateNumberStr(count, eng) + (eng ? "" : "個"));
-        }
+        var lines = QuestSettlement.CreateResultLines(eng);
+        InitLines(lines.Count);
+        for (int k = 0; k < lines.Count; k++) SetLineText(k, lines[k].Left, lines[k].Right);
     }
 
     protected override void SubBtnBack() => BtnQuestEnd();
 
+    /// <summary>Ends and settles the quest, then leads to the lottery offer when it is made (and its board exists) or home.</summary>
     public void BtnQuestEnd()
     {
         AudioManager.Instance.PlayButtonSound();
+        bool lottery = QuestSettlement.SettleQuestAndChooseLottery();
+        var next = lottery && MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.GACHA_LOTTERY)
+            ? MenuManager.BOARD_TYPE.GACHA_LOTTERY
+            : MenuManager.BOARD_TYPE.PLAYER;
+        MENU_MANAGER.MoveBoard(next, true);
     }
 
     public void BtnQuestRestart()
@@ -147,45 +114,6 @@ public sealed class MenuBoardQuestResult : BaseMenuBoard
     {
         if (index < 0 || index >= mLines.Count) return;
         mLines[index].InitLineQuestResult(label, value);
-    }
-
-    private int SetFindLines<T>(int index, string header, string counter, List<T> finds, Func<T, string> nameOf, bool eng) where T : EquipStatusData
-    {
-        if (finds.Count == 0) return index;
-        SetLineText(index++, header, CreateNumberStr(finds.Count, eng) + (eng ? "" : counter));
-        foreach (var piece in finds) SetDropLineText(index++, nameOf(piece), piece.mLevel, eng);
-        return index;
-    }
-
-    private void SetDropLineText(int index, string name, int level, bool eng) =>
-        SetLineText(index, (eng ? " " : "\u3000") + name, eng ? "Lv" + CreateNumberStr(level, true) : "Ｌｖ" + CreateNumberStr(level, false));
-
-    /// <summary>Seconds since the quest began, by the real clock (not capped at a day like the catch-up).</summary>
-    public static string CreateQuestTime(PlaySaveData psd, DateTime now, bool eng)
-    {
-        double seconds = (now - psd.GetStartDateTime()).TotalSeconds;
-        long t = (long)Math.Clamp(Math.Floor(seconds), 0, MAX_QUEST_TIME);
-        return MyStringUtil.CreateTimeStr(t, eng);
-    }
-
-    private static string CreateQuestTime(bool eng) =>
-        CreateQuestTime(Global.Instance.GetCurrentPlaySD() ?? new PlaySaveData(), PlatformServices.Clock.Now, eng);
-
-    public static string CreateGameSpeed(int speed, bool eng) => speed switch
-    {
-        1 => eng ? "x1" : "通常",
-        2 => eng ? "x2" : "２倍",
-        3 => eng ? "x3" : "３倍",
-        4 => eng ? "x4" : "４倍",
-        _ => "",
-    };
-
-    private static string CreateGameSpeed(bool eng) => CreateGameSpeed(Global.Instance.GetCurrentPlaySD()?.mGameSpeed ?? 0, eng);
-
-    private static string CreateNumberStr(long value, bool eng)
-    {
-        string digits = value.ToString(CultureInfo.InvariantCulture);
-        return eng ? digits : StringConverter.ConvHalf2Full(digits);
     }
 
     private Button AddButton(string name, string text, float x, float y, float width, Action onClick)
