@@ -6,7 +6,7 @@ namespace VellGrim.Tests.UI;
 [Collection(GameRootCollection.Name)]
 public class MenuManagerTests
 {
-    private readonly MenuTestBed mBed = new();
+    private readonly MenuTestBed mBed = new(probeTypes: new[] { BT.RECORD, BT.RANKING });
     private MenuManager M => mBed.Manager;
 
     private static float ScreenX(Widget w) => w.WorldRect.CenterX;
