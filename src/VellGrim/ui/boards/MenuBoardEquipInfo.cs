@@ -1,0 +1,179 @@
+namespace VellGrim.UI.Boards;
+
+/// <summary>
+/// The four pieces the current hero wears, each with the eight values and the ratios it adds.
+/// A piece's row opens its box to choose another. The equipped accessory stands beside the
+/// header hero.
+/// </summary>
+[MenuBoard(MenuManager.BOARD_TYPE.EQUIP_INFO)]
+public sealed class MenuBoardEquipInfo : BaseMenuBoard
+{
+    public const float WIDTH = UiScreen.WIDTH - 16f;
+    public const float TOP_MARGIN = 8f;
+    public const float SECTION_GAP = 12f;
+    public const float TITLE_HEIGHT = 14f;
+    public const float GAP = 4f;
+    /// <summary>The accessory stands this far right of the header hero.</summary>
+    public const float ACCESSORY_OFFSET_X = 34f;
+
+    public MenuBoardEquipInfo(MenuManager menuManager) : base(menuManager, "BOARD_EQUIP_INFO")
+    {
+        bool eng = Global.Instance.IsEnglish();
+        float y = -TOP_MARGIN;
+
+        TXT_WEAPON = AddTitle("TXT_WEAPON", EquipTypeId.ID.WEAPON, eng, ref y);
+        MI_LINK_WEAPON = AddLink("MI_LINK_WEAPON", BtnSelectWeapon, ref y);
+        MI_STATUS_WEAPON = AddStatus("MI_STATUS_WEAPON", ref y);
+        MI_OPT_ST_WEAPON = AddOption("MI_OPT_ST_WEAPON", ref y);
+        y -= SECTION_GAP;
+
+        TXT_ARMOR = AddTitle("TXT_ARMOR", EquipTypeId.ID.ARMOR, eng, ref y);
+        MI_LINK_ARMOR = AddLink("MI_LINK_ARMOR", BtnSelectArmor, ref y);
+        MI_STATUS_ARMOR = AddStatus("MI_STATUS_ARMOR", ref y);
+        MI_OPT_ST_ARMOR = AddOption("MI_OPT_ST_ARMOR", ref y);
+        y -= SECTION_GAP;
+
+        TXT_ACCESSORY = AddTitle("TXT_ACCESSORY", EquipTypeId.ID.ACCESSORY, eng, ref y);
+        MI_LINK_ACCESSORY = AddLink("MI_LINK_ACCESSORY", BtnSelectAccessory, ref y);
+        MI_STATUS_ACCESSORY = AddStatus("MI_STATUS_ACCESSORY", ref y);
+        MI_OPT_ST_ACCESSORY1 = AddOption("MI_OPT_ST_ACCESSORY1", ref y);
+        MI_OPT_ST_ACCESSORY2 = AddOption("MI_OPT_ST_ACCESSORY2", ref y);
+        y -= SECTION_GAP;
+
+        TXT_PET = AddTitle("TXT_PET", EquipTypeId.ID.PET, eng, ref y);
+        MI_LINK_PET = AddLink("MI_LINK_PET", BtnSelectPet, ref y);
+        MI_STATUS_PET = AddStatus("MI_STATUS_PET", ref y);
+        MI_OPT_ST_PET1 = AddOption("MI_OPT_ST_PET1", ref y);
+        MI_OPT_ST_PET2 = AddOption("MI_OPT_ST_PET2", ref y);
+
+        CONTENT_HEIGHT = -y + SECTION_GAP;
+
+        EQUIP_ACCESSORY = IMG_HEADER_BACKGROUND.Add(new Image("EQUIP_ACCESSORY", HeroSpriteMaster.ACCESSORY_SHEET, 0, EquipIcon.SIZE, EquipIcon.SIZE)
+        {
+            PivotY = 0f, X = MenuBoardHeader.Of(MenuManager.BOARD_TYPE.EQUIP_INFO).HeroX + ACCESSORY_OFFSET_X,
+            Y = -UiScreen.HEADER_HEIGHT * 0.5f + 3f,
+        });
+    }
+
+    public float CONTENT_HEIGHT { get; }
+    public Image EQUIP_ACCESSORY { get; }
+    public Label TXT_WEAPON { get; }
+    public Label TXT_ARMOR { get; }
+    public Label TXT_ACCESSORY { get; }
+    public Label TXT_PET { get; }
+    public MenuItemLinkEquipRight MI_LINK_WEAPON { get; }
+    public MenuItemStatus MI_STATUS_WEAPON { get; }
+    public MenuItemOptionStatus MI_OPT_ST_WEAPON { get; }
+    public MenuItemLinkEquipRight MI_LINK_ARMOR { get; }
+    public MenuItemStatus MI_STATUS_ARMOR { get; }
+    public MenuItemOptionStatus MI_OPT_ST_ARMOR { get; }
+    public MenuItemLinkEquipRight MI_LINK_ACCESSORY { get; }
+    public MenuItemStatus MI_STATUS_ACCESSORY { get; }
+    public MenuItemOptionStatus MI_OPT_ST_ACCESSORY1 { get; }
+    public MenuItemOptionStatus MI_OPT_ST_ACCESSORY2 { get; }
+    public MenuItemLinkEquipRight MI_LINK_PET { get; }
+    public MenuItemStatus MI_STATUS_PET { get; }
+    public MenuItemOptionStatus MI_OPT_ST_PET1 { get; }
+    public MenuItemOptionStatus MI_OPT_ST_PET2 { get; }
+
+    protected override void SubInitMenuBoard()
+    {
+        var global = Global.Instance;
+        bool eng = global.IsEnglish();
+        var hero = global.GetHeroSt();
+        SetHeaderText(eng ? "EQUIPMENT" : "装備");
+        SetContentHeight(CONTENT_HEIGHT);
+
+        var weapon = hero.GetWeaponSt();
+        MI_LINK_WEAPON.InitWeapon(weapon);
+        MI_STATUS_WEAPON.SetValues(weapon.GetStatusValue);
+        MI_OPT_ST_WEAPON.SetCriticalAttackRatio(weapon.mCriticalAttackRatio);
+        MI_OPT_ST_WEAPON.SetPoisonAttackRatio(weapon.mPoisonAttackRatio);
+        MI_OPT_ST_WEAPON.SetStunAttackRatio(weapon.mStunAttackRatio);
+
+        var armor = hero.GetArmorSt();
+        MI_LINK_ARMOR.InitArmor(armor);
+        MI_STATUS_ARMOR.SetValues(armor.GetStatusValue);
+        MI_OPT_ST_ARMOR.SetEvasionRatio(armor.mEvasionRatio);
+        MI_OPT_ST_ARMOR.SetPoisonResistRatio(armor.mPoisonResistRatio);
+        MI_OPT_ST_ARMOR.SetStunResistRatio(armor.mStunResistRatio);
+
+        var accessory = hero.GetAccessorySt();
+        MI_LINK_ACCESSORY.InitAccessory(accessory);
+        MI_STATUS_ACCESSORY.SetValues(accessory.GetStatusValue);
+        SetFullOptions(accessory, MI_OPT_ST_ACCESSORY1, MI_OPT_ST_ACCESSORY2);
+
+        var pet = hero.GetPetSt();
+        MI_LINK_PET.InitPet(pet);
+        MI_STATUS_PET.SetValues(pet.GetStatusValue);
+        SetFullOptions(pet, MI_OPT_ST_PET1, MI_OPT_ST_PET2);
+
+        HeroSpriteMaster.GetAccessorySprite(accessory.mParam.mPicNo).ApplyTo(EQUIP_ACCESSORY);
+        EQUIP_ACCESSORY.Visible = accessory.GetIdValue() != 0;
+    }
+
+    public void BtnSelectWeapon() => MoveEquipSelect(EquipTypeId.ID.WEAPON);
+    public void BtnSelectArmor() => MoveEquipSelect(EquipTypeId.ID.ARMOR);
+    public void BtnSelectAccessory() => MoveEquipSelect(EquipTypeId.ID.ACCESSORY);
+    public void BtnSelectPet() => MoveEquipSelect(EquipTypeId.ID.PET);
+
+    protected override void SubBtnBack()
+    {
+        AudioManager.Instance.PlayButtonSound();
+        ScrollToTop();
+        MENU_MANAGER.GetBoard<MenuBoardEquipSelect>()?.ScrollToTop();
+        MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.PLAYER, true);
+    }
+
+    private void MoveEquipSelect(EquipTypeId.ID kind)
+    {
+        AudioManager.Instance.PlayButtonSound();
+        if (MENU_MANAGER.GetBoard<MenuBoardEquipSelect>() is not { } select) return;
+        select.BACK_BOARD = MenuManager.BOARD_TYPE.EQUIP_INFO;
+        select.EQUIP_TYPE = kind;
+        MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.EQUIP_SELECT, false);
+    }
+
+    private static void SetFullOptions(FullOptionStatusData st, MenuItemOptionStatus attack, MenuItemOptionStatus defence)
+    {
+        attack.SetCriticalAttackRatio(st.mCriticalAttackRatio);
+        attack.SetPoisonAttackRatio(st.mPoisonAttackRatio);
+        attack.SetStunAttackRatio(st.mStunAttackRatio);
+        defence.SetEvasionRatio(st.mEvasionRatio);
+        defence.SetPoisonResistRatio(st.mPoisonResistRatio);
+        defence.SetStunResistRatio(st.mStunResistRatio);
+    }
+
+    private Label AddTitle(string name, EquipTypeId.ID kind, bool eng, ref float y)
+    {
+        var label = CONTENT.Add(new Label(name, EquipTypeId.GetName(kind, eng), UiFont.BODY)
+        {
+            PivotX = 0f, X = -WIDTH * 0.5f, Y = y - TITLE_HEIGHT * 0.5f, Width = WIDTH, Height = TITLE_HEIGHT,
+            Align = UiTextAlign.Left, Color = UiColor.TitleBar.Lighter(0.5f),
+        });
+        y -= TITLE_HEIGHT + GAP;
+        return label;
+    }
+
+    private MenuItemLinkEquipRight AddLink(string name, Action onClick, ref float y)
+    {
+        var link = CONTENT.Add(new MenuItemLinkEquipRight(name) { Y = y - LinkRow.ROW_HEIGHT * 0.5f });
+        link.SetOnClick(onClick);
+        y -= LinkRow.ROW_HEIGHT + GAP;
+        return link;
+    }
+
+    private MenuItemStatus AddStatus(string name, ref float y)
+    {
+        var status = CONTENT.Add(new MenuItemStatus(name) { Y = y - MenuItemStatus.HEIGHT * 0.5f });
+        y -= MenuItemStatus.HEIGHT + GAP;
+        return status;
+    }
+
+    private MenuItemOptionStatus AddOption(string name, ref float y)
+    {
+        var option = CONTENT.Add(new MenuItemOptionStatus(name) { Y = y - MenuItemOptionStatus.HEIGHT * 0.5f });
+        y -= MenuItemOptionStatus.HEIGHT + 2f;
+        return option;
+    }
+}
