@@ -73,6 +73,7 @@ public sealed class GameFont : IDisposable
             mLog.Log($"font: {missing.Count} characters of the game's texts are not in the font: " +
                      string.Concat(missing.Take(64).Select(char.ConvertFromUtf32)));
         mCodepointArray = mCodepoints.ToArray();
+        mLog.Log($"font: {mCodepointArray.Length} characters in every atlas");
     }
 
     /// <summary>The bundled font with every character the game's texts use.</summary>

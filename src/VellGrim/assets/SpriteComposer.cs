@@ -17,6 +17,8 @@ public sealed class SpriteComposer
     };
 
     private const char EyeKey = 'E';
+    private const int ActionFrame = 2;
+    private const string HandAnchor = "hand";
     private const uint DefaultEye = 0x1A1420FF;
 
     private readonly SpriteSource mSource;
@@ -77,9 +79,14 @@ public sealed class SpriteComposer
         int x = layer.X, y = layer.Y;
         if (layer.Anchor != null)
         {
-            if (baseGrid != null && mSource.Anchors.TryGetValue((baseGrid.Name, layer.Anchor), out var a)
-                || mSource.Anchors.TryGetValue((baseName, layer.Anchor), out a))
+            if (baseGrid != null && mSource.Anchors.TryGetValue((baseGrid.Name, layer.Anchor), out var a))
                 (x, y) = a;
+            else if (mSource.Anchors.TryGetValue((baseName, layer.Anchor), out a))
+            {
+                (x, y) = a;
+                // A posed action frame has no hand of its own: what the hand holds thrusts forward.
+                if (frame == ActionFrame && layer.Anchor == HandAnchor) (x, y) = (x + 2, y - 2);
+            }
             else
             {
                 Report(where, $"grid '{baseName}' has no anchor '{layer.Anchor}'");
