@@ -211,11 +211,11 @@ public class MenuManagerTests
     public void PauseAndResumeGoToTheCurrentBoard()
     {
         mBed.Start();
-        mBed.MoveAndSettle(BT.STATUS);
+        mBed.MoveAndSettle(BT.RANKING);
         mBed.Log.Clear();
         M.OnPauseAction();
         M.OnResumeAction();
-        Assert.Equal(new[] { "STATUS.pause", "STATUS.resume" }, mBed.Log);
+        Assert.Equal(new[] { "RANKING.pause", "RANKING.resume" }, mBed.Log);
     }
 
     [Fact]
