@@ -31,9 +31,11 @@ public sealed class JobBoardBed
     public T Board<T>() where T : BaseMenuBoard => Manager.GetBoard<T>()!;
 
     /// <summary>Opens a board from the player board, as the player would reach it, and waits out the slide.</summary>
-    public T Open<T>(MenuManager.BOARD_TYPE type) where T : BaseMenuBoard
+    /// <param name="prepare">runs once the player board has recomputed the hero, just before the board opens</param>
+    public T Open<T>(MenuManager.BOARD_TYPE type, Action<HeroStatusData>? prepare = null) where T : BaseMenuBoard
     {
         Bed.MoveAndSettle(MenuManager.BOARD_TYPE.PLAYER);
+        prepare?.Invoke(Hero);
         Bed.MoveAndSettle(type);
         Bed.Audio.Playback.Clear();
         return Board<T>();

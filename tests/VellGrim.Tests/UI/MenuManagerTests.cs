@@ -6,7 +6,7 @@ namespace VellGrim.Tests.UI;
 [Collection(GameRootCollection.Name)]
 public class MenuManagerTests
 {
-    private readonly MenuTestBed mBed = new();
+    private readonly MenuTestBed mBed = new(probeTypes: new[] { BT.RECORD, BT.RANKING });
     private MenuManager M => mBed.Manager;
 
     private static float ScreenX(Widget w) => w.WorldRect.CenterX;
@@ -211,11 +211,11 @@ public class MenuManagerTests
     public void PauseAndResumeGoToTheCurrentBoard()
     {
         mBed.Start();
-        mBed.MoveAndSettle(BT.STATUS);
+        mBed.MoveAndSettle(BT.RANKING);
         mBed.Log.Clear();
         M.OnPauseAction();
         M.OnResumeAction();
-        Assert.Equal(new[] { "STATUS.pause", "STATUS.resume" }, mBed.Log);
+        Assert.Equal(new[] { "RANKING.pause", "RANKING.resume" }, mBed.Log);
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace VellGrim.Tests.UI;
 /// </summary>
 public sealed class MenuTestBed
 {
-    public MenuTestBed(bool english = true, Action<MenuBoardRegistry>? register = null, bool probes = true, DateTime? now = null)
+    public MenuTestBed(bool english = true, Action<MenuBoardRegistry>? register = null, bool probes = true, DateTime? now = null,
+        IEnumerable<MenuManager.BOARD_TYPE>? probeTypes = null)
     {
         PlatformServices.Reset();
         PlatformServices.Audio = Audio;
@@ -29,6 +30,9 @@ public sealed class MenuTestBed
             var type = t;
             if (!Registry.Contains(type)) Registry.Register(type, m => new ProbeBoard(m, type, Log));
         }
+        // Tests of the manager itself watch these types through probes, whether or not the game has their boards.
+        foreach (var type in probeTypes ?? Array.Empty<MenuManager.BOARD_TYPE>())
+            Registry.Register(type, m => new ProbeBoard(m, type, Log));
         register?.Invoke(Registry);
         Manager = new MenuManager(Registry);
         Ui = new UiDriver(Manager.UpdateMenuManager);

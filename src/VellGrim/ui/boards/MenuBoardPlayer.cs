@@ -16,7 +16,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
     public const int NAME_MAX_LENGTH = 12;
     /// <summary>What is left of a pause when the player hurries the king.</summary>
     public const float KING_SKIP_WAIT_TIME = 0.1f;
-    public const float KING_X = 0f;
+    public const float KING_X = -16f;
     public const float TALK_WINDOW_WIDTH = UiScreen.WIDTH - 16f;
 
     /// <summary>Cover heights by finished quests: the hero's rows, then the smith and items, then everything.</summary>
@@ -210,6 +210,10 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
         MI_OPT_STATUS_2.SetEvasionRatio(hero.mTotalEvasionRatio);
         MI_OPT_STATUS_2.SetPoisonResistRatio(hero.mTotalPoisonResistRatio);
         MI_OPT_STATUS_2.SetStunResistRatio(hero.mTotalStunResistRatio);
+
+        // The rows to the hero's things show what the hero wears.
+        BTN_STATUS.IMG_ICON.Frame = hero.GetArmorSt().mParam.mPicNo;
+        BTN_EQUIP.IMG_ICON.Frame = hero.GetWeaponSt().mParam.mPicNo;
 
         var jobParam = hero.GetJobParam();
         if (mCacheJobId != jobParam.mJobId)

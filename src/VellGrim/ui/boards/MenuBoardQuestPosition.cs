@@ -16,6 +16,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
     /// <summary>The list's height beside the boss lines.</summary>
     public const float CONTENT_BASE_HEIGHT = 328f;
     public const float SCENE_HEIGHT = 120f;
+    public const float NAME_STRIP_HEIGHT = 20f;
 
     private const float MARGIN = 8f;
     private const float ROW_WIDTH = UiScreen.WIDTH - 2f * MARGIN;
@@ -34,10 +35,10 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
         DUNGEON_BACKGROUND = CONTENT.Add(new DungeonBackground("DUNGEON_BACKGROUND", UiScreen.WIDTH, SCENE_HEIGHT) { Y = -SCENE_HEIGHT * 0.5f });
         CONTENT.Add(new Panel("IMG_GROUND_SHADOW", UiScreen.WIDTH, 2f, UiColor.Black.WithAlpha(0.5f)) { Y = -SCENE_HEIGHT - 1f });
-        var nameBack = CONTENT.Add(new Panel("IMG_NAME_BACK", UiScreen.WIDTH, 18f, UiColor.Black.WithAlpha(0.55f)) { PivotY = 1f });
+        var nameBack = CONTENT.Add(new Panel("IMG_NAME_BACK", UiScreen.WIDTH, NAME_STRIP_HEIGHT, UiColor.Black.WithAlpha(0.7f)) { PivotY = 1f });
         TXT_DUNGEON_NAME = nameBack.Add(new Label("TXT_DUNGEON_NAME", "", UiFont.BODY)
         {
-            PivotX = 0f, X = left, Y = -9f, Width = ROW_WIDTH, Height = 18f, Align = UiTextAlign.Left, Color = UiColor.White,
+            PivotX = 0f, X = left, Y = -NAME_STRIP_HEIGHT * 0.5f, Width = ROW_WIDTH, Height = NAME_STRIP_HEIGHT, Align = UiTextAlign.Left, Color = UiColor.White,
         });
         MONSTER_GROUP = CONTENT.Add(new Group("MONSTER_GROUP") { Y = -SCENE_HEIGHT + 8f });
         for (int i = 0; i < MONSTER_NUM; i++) mMonsters.Add(CreateMonsterImage(i));
@@ -194,6 +195,8 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
         BTN_GAME_SPEED_2.Interactable = value != 2;
         BTN_GAME_SPEED_3.Interactable = value != 3;
         BTN_GAME_SPEED_4.Interactable = value < 4;
+        // A speed that takes no taps is the one chosen, and looks it.
+        foreach (var b in mSpeedButtons) b.Fill = b.Interactable ? UiColor.Board.Lighter(0.12f) : UiColor.TitleBar;
     }
 
     private void InitBossLines()

@@ -46,6 +46,8 @@ public sealed class MenuItemTitledStatus : Group
             top = Math.Max(titleHeight, figure.Height);
             figure.X = WIDTH * 0.5f - figure.Width * 0.5f;
             figure.Y = -top;
+            // The title stands beside the figure's feet, so the two read as one line.
+            TXT_TITLE.Y = -(top - titleHeight);
         }
         MI_STATUS.Y = -top - TITLE_GAP - MenuItemStatus.HEIGHT * 0.5f;
         Height = top + TITLE_GAP + MenuItemStatus.HEIGHT;

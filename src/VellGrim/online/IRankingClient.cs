@@ -1,0 +1,24 @@
+namespace VellGrim.Online;
+
+/// <summary>
+/// What the record board asks of the online ranking. Without a client the ranking simply stays
+/// closed: the board keeps its mask over the ranking button and the button refuses.
+/// </summary>
+public interface IRankingClient
+{
+    /// <summary>A connection was started (successfully or not) in this run.</summary>
+    bool IsInitialized();
+    /// <summary>The connection succeeded and the player's record exists.</summary>
+    bool IsEnableConnect();
+    /// <summary>The operator barred this player from the ranking.</summary>
+    bool IsNgPlayer();
+    /// <summary>Enough time has passed since the last post.</summary>
+    bool CheckConnectInterval();
+    void InitConnect();
+    void PostPlayerData(int topHeroIndex, int topHeroLevel);
+    void CheckPlayerRank(int playerLevel);
+    /// <summary>Entries of the cached top ten (0-10).</summary>
+    int GetRankingTop10Count();
+    /// <summary>The player's rank, or a negative number while it is not known.</summary>
+    int GetPlayerRank();
+}
