@@ -379,8 +379,9 @@ public class MenuBoardEquipSelectTests : IDisposable
         Assert.Equal(40f, rows[0].IMG_ICON.Width);
         Assert.Equal(-2f, rows[0].IMG_ICON.Y);
         Assert.Equal(MonsterSizeId.GetFilePath(MonsterSizeId.ID.SIZE_32), rows[1].IMG_ICON.SheetPath);
-        Assert.Equal(64f, rows[1].IMG_ICON.Width);
-        Assert.Equal(10f, rows[1].IMG_ICON.Y);
+        // A 32-pixel monster stays at its own size rather than spilling over the row.
+        Assert.Equal(32f, rows[1].IMG_ICON.Width);
+        Assert.Equal(-6f, rows[1].IMG_ICON.Y);
 
         var strip = select.LIST_DISPLAY_PET[1];
         Assert.True(strip.Visible);
