@@ -11,6 +11,7 @@ public static class Program
         if (args.Length == 0 || args.Contains("quest")) QuestBench.Run();
         if (args.Length == 0 || args.Contains("sound")) SoundBench.Run();
         if (args.Length == 0 || args.Contains("sprites")) SpriteBench.Run();
+        if (args.Length == 0 || args.Contains("battle")) { BattleBench.Run(); BattleWindowBench.Run(); }
         return 0;
     }
 }

@@ -172,6 +172,7 @@ public sealed class GameHost : IDisposable
             mInput.Poll(box);
             UiScreen.ProcessInput(mInput.Ui, dt);
             scenes.Step(dt, mInput.BackKeyDown(UiScreen.Events));
+            NoteBoardChange(scenes, frame);
             mAudio!.Update();
 
             mRenderer!.Prepare(box);
@@ -212,6 +213,17 @@ public sealed class GameHost : IDisposable
         mLog!.Log($"end: {endLine} after {frame} frames");
         Console.WriteLine($"{endLine} after {frame} frames");
         return 0;
+    }
+
+    private MenuManager.BOARD_TYPE? mBoardShown;
+
+    /// <summary>Each board the player reaches goes into the log: what was on screen is the first question about any report.</summary>
+    private void NoteBoardChange(SceneFlow scenes, int frame)
+    {
+        var board = (scenes.Main?.MENU_MANAGER as MenuManager)?.CurrentBoard?.BoardType;
+        if (board == mBoardShown) return;
+        mBoardShown = board;
+        mLog!.Log($"board: {board?.ToString() ?? "none"} (frame {frame})");
     }
 
     private void SaveScreenshot(string file)

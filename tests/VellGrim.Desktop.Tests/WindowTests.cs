@@ -97,6 +97,27 @@ public sealed class WindowTests : IDisposable
         Assert.True(int.Parse(summary.Groups[2].Value) >= 2, summary.Value);
     }
 
+    [Theory]
+    // CREDIT sits at logical (0, -94): 94 units below the screen's centre. 900 x 700 letterboxes
+    // the screen at 700 / 568 with bars at the sides, so the click lands 94 x 1.232 px below 350.
+    [InlineData(900, 700, 450, 466)]
+    [InlineData(400, 900, 200, 568)]
+    public void ClicksFindTheirButtonInALetterboxedWindow(int width, int height, int x, int y)
+    {
+        var data = Path.Combine(mDir, "data");
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
+            "--data-dir", data, "--lang", "en", "--window", $"{width}x{height}", "--tap", "20", $"{x}", $"{y}",
+            "--press-back", "61", "--press-back", "100", "--frames", "900");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        // Had the click missed, the first back would have quit from the top board.
+        Assert.Contains(GameHost.QuitLine + " after 100 frames", run.Output);
+        var boards = File.ReadAllLines(Path.Combine(data, FileDebugLog.FileName))
+            .Select(l => System.Text.RegularExpressions.Regex.Match(l, @"board: (\w+)"))
+            .Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();
+        Assert.Equal(["TOP", "CREDIT", "TOP"], boards);
+    }
+
     [Fact]
     public void ClosingTheWindowPausesTheGameSoTheSettingsAreWritten()
     {

@@ -179,6 +179,9 @@ public class MenuBoardEquipSelectTests : IDisposable
         Assert.Equal(back, bed.Manager.CurrentBoard!.BoardType);
         Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
         Assert.Equal(recomputed, hero.GetTotalStatusValue(StatusId.ID.ATK) != atkBefore);
+        // The header hero holds the new weapon at once.
+        var figure = Assert.IsType<HeaderHeroFigure>(bed.Manager.HEADER_HERO);
+        Assert.Equal(hero.GetWeaponSt().mParam.mPicNo, figure.IMG_WEAPON.Frame);
     }
 
     [Fact]
@@ -379,8 +382,9 @@ public class MenuBoardEquipSelectTests : IDisposable
         Assert.Equal(40f, rows[0].IMG_ICON.Width);
         Assert.Equal(-2f, rows[0].IMG_ICON.Y);
         Assert.Equal(MonsterSizeId.GetFilePath(MonsterSizeId.ID.SIZE_32), rows[1].IMG_ICON.SheetPath);
-        Assert.Equal(64f, rows[1].IMG_ICON.Width);
-        Assert.Equal(10f, rows[1].IMG_ICON.Y);
+        // A 32-pixel monster stays at its own size rather than spilling over the row.
+        Assert.Equal(32f, rows[1].IMG_ICON.Width);
+        Assert.Equal(-6f, rows[1].IMG_ICON.Y);
 
         var strip = select.LIST_DISPLAY_PET[1];
         Assert.True(strip.Visible);

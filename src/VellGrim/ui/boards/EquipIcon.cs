@@ -3,7 +3,8 @@ namespace VellGrim.UI.Boards;
 /// <summary>
 /// Puts a piece's picture into a row's icon: weapons, armors and accessories at twice their
 /// 20-pixel size, pets by their small icon when they have one, else by their body picture at
-/// the size of their class, raised so that big monsters stand on the row instead of under it.
+/// the size of their class. The two big classes would spill far over the 40-high row and the
+/// texts around it, so they are shown at their own pixel size, which still fits.
 /// </summary>
 public static class EquipIcon
 {
@@ -32,9 +33,12 @@ public static class EquipIcon
             size = SIZE;
             return new SpriteFrameRef(SpriteMonsterBuilder.IconSheet, param.GetIconPicNo());
         }
-        size = MonsterSizeId.GetImageSize(param.mSizeId);
+        size = FitRow(MonsterSizeId.GetImageSize(param.mSizeId));
         return new SpriteFrameRef(MonsterSizeId.GetFilePath(param.mSizeId), param.GetBasePicNo());
     }
+
+    /// <summary>Pictures drawn at twice their pixels that would be taller than a row go back to one to one.</summary>
+    public static float FitRow(float imageSize) => imageSize > SIZE ? imageSize * 0.5f : imageSize;
 
     private static void Set(Image img, SpriteFrameRef sprite, float size, float x, float y)
     {

@@ -462,9 +462,7 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
                     break;
                 case EquipTypeId.ID.PET when pet && k < box.mListPet.Count:
                     var param = box.mListPet[k].mParam;
-                    int imageSize = MonsterSizeId.GetImageSize(param.mSizeId);
-                    // Big monsters at their own pixel size, so five of them still fit the strip.
-                    float size = imageSize > EquipIcon.SIZE ? imageSize * 0.5f : imageSize;
+                    float size = EquipIcon.FitRow(MonsterSizeId.GetImageSize(param.mSizeId));
                     mDisplayPetBasePicNo[k] = param.GetBasePicNo();
                     petPic.SetSprite(MonsterSizeId.GetFilePath(param.mSizeId), param.GetBasePicNo());
                     petPic.SetSize(size, size);

@@ -34,7 +34,8 @@ public sealed class MenuItemLinkEquipSelectEx : LinkRow
         });
         BTN_DETAIL.SetOnClick(BtnSwitchDetail);
 
-        DETAIL_GROUP = Add(new Panel("DETAIL_GROUP", WIDTH, DETAIL_HEIGHT, UiColor.Board.Darker(0.2f))
+        // The panel reaches past the row on both sides, so the value lines keep clear of its border.
+        DETAIL_GROUP = Add(new Panel("DETAIL_GROUP", WIDTH + 12f, DETAIL_HEIGHT, UiColor.Board.Darker(0.2f))
         {
             PivotY = 1f, Y = -ROW_HEIGHT * 0.5f - 1f, Border = UiColor.Text.WithAlpha(0.4f), Visible = false,
         });
