@@ -52,8 +52,9 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
                 using var response = await mHttp.GetAsync(uri, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
                 body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException or InvalidOperationException)
+            catch (Exception e)
             {
+                // This is the edge of the network: whatever fails here is "no answer", never a lost callback.
                 // The address may carry keys, so only its host goes into the log.
                 problem = $"http: no answer from {uri.Host} ({e.GetType().Name}: {e.Message})";
             }

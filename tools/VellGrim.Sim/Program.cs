@@ -30,6 +30,8 @@ public static class Program
         {
             case "quest":
                 return QuestCommand.Run(options, Console.Out);
+            case "balance":
+                return BalanceCommand.Run(options, Console.Out);
             default:
                 Console.Error.WriteLine("unknown command: " + args[0]);
                 Console.Error.WriteLine(SimOptions.USAGE);

@@ -8,8 +8,10 @@ public sealed class SimOptions
     public const string USAGE =
         "usage: VellGrim.Sim quest   [--dungeon PLAIN] [--floor 1] [--speed 1] [--job KNIGHT] [--seed N]\n" +
         "                            [--elapsed SECONDS] [--lang en|ja] [--data-dir DIR] [--slot 0] [--history]\n" +
+        "       VellGrim.Sim balance [--days 7] [--speed 1] [--job KNIGHT] [--check-hours 2] [--seed N] [--lang en|ja]\n" +
         "quest replays one quest for a fresh hero, or for the hero of a slot read from DIR (read only),\n" +
-        "and prints every log line; --history prints only the lines the quest board keeps.";
+        "and prints every log line; --history prints only the lines the quest board keeps.\n" +
+        "balance plays a fresh hero quest after quest, looking in every --check-hours hours.";
 
     public DungeonId.ID Dungeon = DungeonId.ID.PLAIN;
     public int Floor = 1;
