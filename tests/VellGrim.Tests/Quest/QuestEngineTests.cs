@@ -350,6 +350,19 @@ public sealed class QuestEngineTests
         Assert.Equal(1, engine.mCurrentFloor);
     }
 
+    [Fact]
+    public void ADungeonMissingFromTheTableFallsBackToTheEmptyDungeon()
+    {
+        mBed.Slot.InitQuestData(99, 1, 1, QuestTestBed.START);
+        mBed.Clock.Now = QuestTestBed.START.AddSeconds(600);
+        HeadlessQuest.RebuildHero();
+        var engine = new QuestBattleEngine(mBed.Presenter) { CatchUpBudgetMs = 0f };
+        engine.InitQuestBattle();
+        QuestTestBed.FinishCatchUp(engine);
+        Assert.Equal(DungeonId.ID.ZERO, engine.mCurrentDungeonParam.mDungeonId);
+        Assert.True(engine.mProcessCount > 0);
+    }
+
     [Theory]
     [InlineData(1, JobId.ID.THIEF, 86400)]
     [InlineData(4, JobId.ID.THIEF, 345600)]
