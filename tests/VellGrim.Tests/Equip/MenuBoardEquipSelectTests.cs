@@ -179,6 +179,9 @@ public class MenuBoardEquipSelectTests : IDisposable
         Assert.Equal(back, bed.Manager.CurrentBoard!.BoardType);
         Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
         Assert.Equal(recomputed, hero.GetTotalStatusValue(StatusId.ID.ATK) != atkBefore);
+        // The header hero holds the new weapon at once.
+        var figure = Assert.IsType<HeaderHeroFigure>(bed.Manager.HEADER_HERO);
+        Assert.Equal(hero.GetWeaponSt().mParam.mPicNo, figure.IMG_WEAPON.Frame);
     }
 
     [Fact]

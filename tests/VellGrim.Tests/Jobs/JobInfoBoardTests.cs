@@ -155,4 +155,27 @@ public class JobInfoBoardTests
         bed.Bed.Ui.Frames(12);
         Assert.Same(bed.Board<MenuBoardJobInfo>(), bed.Manager.CurrentBoard);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryJobsTextsFitTheBoard(bool english)
+    {
+        var bed = new JobBoardBed(english);
+        var board = bed.Open<MenuBoardJobInfo>(BT.JOB_INFO);
+        float Width(string s) => UiScreen.Measurer.MeasureWidth(s, UiFont.BODY);
+        for (var job = J.KNIGHT; job < J.NUM; job++)
+        {
+            // Every ability of the job learned, so the longest names are on show.
+            bed.Hero.ChangeJob(job);
+            bed.Hero.SetJobPoint(job, GameConst.MAX_INT_VALUE);
+            bed.Bed.MoveAndSettle(BT.PLAYER, true);
+            bed.Bed.MoveAndSettle(BT.JOB_INFO);
+            Assert.True(Width(board.TXT_JOB_SKILL_NAME.Text) <= board.TXT_JOB_SKILL_NAME.Width, job.ToString());
+            Assert.True(board.TXT_JOB_SKILL_INFO.MeasureHeight(UiScreen.Measurer) <= board.TXT_JOB_SKILL_INFO.Height, job.ToString());
+            Assert.True(Width(board.MI_LINK_SELECT_JOB.TXT_LABEL.Text) <= board.MI_LINK_SELECT_JOB.TXT_LABEL.Width);
+            foreach (var line in board.LIST_TXT_LINE_ABILITY.Where(l => l.Visible))
+                Assert.True(Width(line.TXT_L.Text) + 6f + Width(line.TXT_R.Text) <= line.Width, $"{job} {line.TXT_L.Text}");
+        }
+    }
 }

@@ -283,4 +283,30 @@ public class JobSelectBoardTests
         Assert.Contains(" : ", shown[0].TXT_LABEL.Text);
         Assert.Equal("se_btn_1", bed.Sounds[0]);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryJobLineFitsItsRowUnderEveryKeyWithTheMostPoints(bool english)
+    {
+        var points = new Dictionary<J, int>();
+        for (var j = J.KNIGHT; j < J.NUM; j++) points[j] = GameConst.MAX_INT_VALUE;
+        var bed = new JobBoardBed(english, points);
+        var board = OpenSelect(bed);
+        float Width(string s) => UiScreen.Measurer.MeasureWidth(s, UiFont.BODY);
+        foreach (var line in board.LIST_LINK_JOB_SELECT)
+        {
+            for (var sort = JobSortId.ID.ZERO; sort < JobSortId.ID.NUM; sort++)
+            {
+                line.InitLinkJobSelect(line.GetJobId(), GameConst.MAX_INT_VALUE, sort);
+                var labelLines = line.TXT_LABEL.Text.Split("\r\n");
+                string jp = line.TXT_JP.Text.Split("\r\n")[0];
+                // The name shares its line with the points, which are right-aligned to the same edge.
+                Assert.True(Width(labelLines[0]) + 6f + Width(jp) <= line.TXT_LABEL.Width, $"{line.GetJobId()} {sort}");
+                Assert.True(Width(jp) <= line.TXT_JP.Width);
+                if (labelLines.Length > 1) Assert.True(Width(labelLines[1]) <= line.TXT_LABEL.Width, $"{line.GetJobId()} {sort}");
+                Assert.True(line.TXT_LABEL.MeasureHeight(UiScreen.Measurer) <= LinkRow.ROW_HEIGHT);
+            }
+        }
+    }
 }

@@ -146,6 +146,25 @@ public class StatusBoardTests
         Assert.Empty(bed.Sounds);
     }
 
+    [Theory]
+    [InlineData("BTN_WEAPON", EquipTypeId.ID.WEAPON)]
+    [InlineData("BTN_ARMOR", EquipTypeId.ID.ARMOR)]
+    [InlineData("BTN_ACCESSORY", EquipTypeId.ID.ACCESSORY)]
+    [InlineData("BTN_PET", EquipTypeId.ID.PET)]
+    public void EachPieceRowOpensItsBoxWithAWayBackHereSilently(string row, EquipTypeId.ID kind)
+    {
+        var bed = new JobBoardBed();
+        var board = Open(bed);
+        var select = bed.Board<MenuBoardEquipSelect>();
+        select.BACK_BOARD = BT.EQUIP_INFO;
+        ((Button)board.Find(row)!).Click();
+        bed.Bed.Ui.Frames(12);
+        Assert.Same(select, bed.Manager.CurrentBoard);
+        Assert.Equal(BT.STATUS, select.BACK_BOARD);
+        Assert.Equal(kind, select.EQUIP_TYPE);
+        Assert.Empty(bed.Sounds);
+    }
+
     [Fact]
     public void BackGoesHomeWithoutASound()
     {
@@ -167,5 +186,47 @@ public class StatusBoardTests
         bed.Bed.Ui.Frames(12);
         Assert.Same(bed.Board<MenuBoardStatus>(), bed.Manager.CurrentBoard);
         Assert.Empty(bed.Sounds);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLongestPieceNamesWithThreeStarsFitTheirRows(bool english)
+    {
+        var bed = new JobBoardBed(english);
+        var board = Open(bed);
+        float Width(string s) => UiScreen.Measurer.MeasureWidth(s, UiFont.BODY);
+
+        var weapon = new WeaponStatusData();
+        foreach (var id in Enum.GetValues<WeaponId.ID>().Where(i => i != WeaponId.ID.NUM))
+        {
+            weapon.InitWeaponStatusData(id, 1, 0, 0, 0);
+            weapon.mStarNum = 3;
+            Assert.True(Width(MyStringUtil.CreateWeaponName(weapon, true, english)) <= board.MI_LINK_LINE2_WEAPON.TXT_2.Width, id.ToString());
+        }
+        var armor = new ArmorStatusData();
+        foreach (var id in Enum.GetValues<ArmorId.ID>().Where(i => i != ArmorId.ID.NUM))
+        {
+            armor.InitArmorStatusData(id, 1, 0, 0, 0);
+            armor.mStarNum = 3;
+            Assert.True(Width(MyStringUtil.CreateArmorName(armor, true, english)) <= board.MI_LINK_LINE2_ARMOR.TXT_2.Width, id.ToString());
+        }
+        var accessory = new AccessoryStatusData();
+        foreach (var id in Enum.GetValues<AccessoryId.ID>().Where(i => i != AccessoryId.ID.NUM))
+        {
+            accessory.InitAccessoryStatusData(id, 1, 0, 0, 0);
+            accessory.mStarNum = 3;
+            Assert.True(Width(MyStringUtil.CreateAccessoryName(accessory, english)) <= board.MI_LINK_LINE2_ACCESSORY.TXT_2.Width, id.ToString());
+        }
+        // The accessory's name stays clear of its picture.
+        Assert.True(board.MI_LINK_LINE2_ACCESSORY.TXT_2.WorldRect.Right <= board.EQUIP_ACCESSORY.WorldRect.Left);
+        var pet = new PetStatusData();
+        foreach (var id in Enum.GetValues<MonsterId.ID>().Where(i => i != MonsterId.ID.NUM))
+        {
+            pet.InitPetStatusData(id, 1, 0, 0, 0);
+            pet.mStarNum = 3;
+            Assert.True(Width(MyStringUtil.CreatePetName(pet, english)) <= board.MI_LINK_LINE2_PET.TXT_2.Width, id.ToString());
+        }
+        Assert.True(Width(MyStringUtil.CreateLevelPlusStr(999999999, 99, english)) <= board.MI_LINK_LINE2_WEAPON.TXT_1.Width);
     }
 }

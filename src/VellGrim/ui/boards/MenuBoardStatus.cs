@@ -29,19 +29,19 @@ public sealed class MenuBoardStatus : BaseMenuBoard
         mY -= SECTION_GAP;
 
         BTN_WEAPON = AddRow("BTN_WEAPON", PIECE_ROW_HEIGHT, BtnSelectWeapon);
-        MI_LINK_LINE2_WEAPON = AddLine2(BTN_WEAPON, "MI_LINK_LINE2_WEAPON");
+        MI_LINK_LINE2_WEAPON = AddLine2(BTN_WEAPON, "MI_LINK_LINE2_WEAPON", 0f);
         MI_STATUS_WEAPON = AddStatus("MI_STATUS_WEAPON");
         MI_OPT_ST_WEAPON = AddOption("MI_OPT_ST_WEAPON");
         mY -= SECTION_GAP;
 
         BTN_ARMOR = AddRow("BTN_ARMOR", PIECE_ROW_HEIGHT, BtnSelectArmor);
-        MI_LINK_LINE2_ARMOR = AddLine2(BTN_ARMOR, "MI_LINK_LINE2_ARMOR");
+        MI_LINK_LINE2_ARMOR = AddLine2(BTN_ARMOR, "MI_LINK_LINE2_ARMOR", 0f);
         MI_STATUS_ARMOR = AddStatus("MI_STATUS_ARMOR");
         MI_OPT_ST_ARMOR = AddOption("MI_OPT_ST_ARMOR");
         mY -= SECTION_GAP;
 
         BTN_ACCESSORY = AddRow("BTN_ACCESSORY", PIECE_ROW_HEIGHT, BtnSelectAccessory);
-        MI_LINK_LINE2_ACCESSORY = AddLine2(BTN_ACCESSORY, "MI_LINK_LINE2_ACCESSORY");
+        MI_LINK_LINE2_ACCESSORY = AddLine2(BTN_ACCESSORY, "MI_LINK_LINE2_ACCESSORY", ObjEquip.SIZE + 4f);
         // The accessory stands in its row, before the arrow; names are kept clear of it.
         EQUIP_ACCESSORY = BTN_ACCESSORY.Add(new ObjEquip("EQUIP_ACCESSORY")
         {
@@ -53,7 +53,7 @@ public sealed class MenuBoardStatus : BaseMenuBoard
         mY -= SECTION_GAP;
 
         BTN_PET = AddRow("BTN_PET", PIECE_ROW_HEIGHT, BtnSelectPet);
-        MI_LINK_LINE2_PET = AddLine2(BTN_PET, "MI_LINK_LINE2_PET");
+        MI_LINK_LINE2_PET = AddLine2(BTN_PET, "MI_LINK_LINE2_PET", 0f);
         MI_STATUS_PET = AddStatus("MI_STATUS_PET");
         MI_OPT_ST_PET1 = AddOption("MI_OPT_ST_PET1");
         MI_OPT_ST_PET2 = AddOption("MI_OPT_ST_PET2");
@@ -175,10 +175,17 @@ public sealed class MenuBoardStatus : BaseMenuBoard
 
     public void BtnItemList() => OpenWithWayBack(MenuManager.BOARD_TYPE.ITEM);
 
+    /// <summary>Opens the box of one kind of piece; a piece chosen there comes back here recomputed.</summary>
     private void SelectEquip(EquipTypeId.ID type)
     {
-        // The equipment selection comes later; until then its rows refuse.
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+        if (MENU_MANAGER.GetBoard<MenuBoardEquipSelect>() is not { } select)
+        {
+            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            return;
+        }
+        select.BACK_BOARD = MenuManager.BOARD_TYPE.STATUS;
+        select.EQUIP_TYPE = type;
+        MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.EQUIP_SELECT, false);
     }
 
     /// <summary>Opens a selection board that comes back here afterwards.</summary>
@@ -230,12 +237,13 @@ public sealed class MenuBoardStatus : BaseMenuBoard
         return row;
     }
 
-    private static MenuItemLinkLine2 AddLine2(Button row, string name)
+    /// <param name="pictureSpace">room kept at the right for a picture standing in the row</param>
+    private static MenuItemLinkLine2 AddLine2(Button row, string name, float pictureSpace)
     {
         var line = row.Add(new MenuItemLinkLine2(name));
         line.TXT_1.X += 6f;
         line.TXT_2.X += 6f;
-        line.TXT_1.Width = WIDE_WIDTH - ARROW_SPACE - ObjEquip.SIZE - 8f;
+        line.TXT_1.Width = WIDE_WIDTH - 6f - ARROW_SPACE - pictureSpace;
         line.TXT_2.Width = line.TXT_1.Width;
         return line;
     }
