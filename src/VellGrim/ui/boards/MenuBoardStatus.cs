@@ -175,10 +175,17 @@ public sealed class MenuBoardStatus : BaseMenuBoard
 
     public void BtnItemList() => OpenWithWayBack(MenuManager.BOARD_TYPE.ITEM);
 
+    /// <summary>Opens the box of one kind of piece; a piece chosen there comes back here recomputed.</summary>
     private void SelectEquip(EquipTypeId.ID type)
     {
-        // The equipment selection comes later; until then its rows refuse.
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+        if (MENU_MANAGER.GetBoard<MenuBoardEquipSelect>() is not { } select)
+        {
+            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            return;
+        }
+        select.BACK_BOARD = MenuManager.BOARD_TYPE.STATUS;
+        select.EQUIP_TYPE = type;
+        MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.EQUIP_SELECT, false);
     }
 
     /// <summary>Opens a selection board that comes back here afterwards.</summary>
