@@ -70,6 +70,7 @@ public class SpriteSourceTests : IDisposable
     [InlineData("color kk #000000\n", "one key character")]
     [InlineData("anchor a head x 1\n", "anchor needs")]
     [InlineData("end\n", "without a grid")]
+    [InlineData("pik 0 dot\n", "starts no known line")]
     public void MalformedSourcesAreReportedWithTheirLine(string text, string expected)
     {
         var source = SpriteSource.Parse("bad.txt", text);
@@ -143,6 +144,28 @@ public class SpriteSourceTests : IDisposable
         Assert.Equal(0xFFFFFFFFu, squashed.GetPixel(1, 2));
         Assert.Equal(0u, squashed.GetPixel(1, 1));
         Assert.NotEqual(idle.Pixels, sheet.GetFrameImage(2).Pixels);
+    }
+
+    [Fact]
+    public void AMissingSpriteFolderGivesFallbacksInsteadOfAFailure()
+    {
+        var empty = Directory.CreateTempSubdirectory("vellgrim-nosprites");
+        try
+        {
+            AssetPaths.SetRoot(empty.FullName);
+            SpriteLibrary.Reload();
+
+            var sheet = SpriteLibrary.GetSheet("Sprites/Unit/weapon20x20");
+
+            Assert.True(sheet.IsFallback);
+            Assert.Contains(mLog.Lines, l => l.Contains("sprite folder"));
+        }
+        finally
+        {
+            AssetPaths.SetRoot(null);
+            SpriteLibrary.Reload();
+            empty.Delete(true);
+        }
     }
 
     private sealed class RecordingLog : IDebugLog
