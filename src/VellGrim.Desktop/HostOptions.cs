@@ -29,25 +29,28 @@ public sealed class HostOptions
     public int BenchFrames { get; private set; }
     public bool NoAudio { get; private set; }
 
+    /// <summary>Every switch with its arguments, what it does, and example arguments that parse.</summary>
+    public static readonly IReadOnlyList<(string Name, string Args, string Help, string[] Example)> Switches =
+    [
+        ("--help", "", "show this list and exit", []),
+        ("--data-dir", "DIR", "keep saves, settings and the log in DIR instead of the user's data folder", ["saves"]),
+        ("--lang", "en|ja", "show the game in English or Japanese, whatever the system language", ["ja"]),
+        ("--window", "WxH", "open the window at W x H pixels instead of fitting it to the monitor", ["480x852"]),
+        ("--no-audio", "", "run without opening the sound device", []),
+        ("--export-assets", "DIR", "write every sprite sheet as PNG and every sound as WAV into DIR and exit", ["out"]),
+        ("--frames", "N", "run N frames, then exit", ["60"]),
+        ("--screenshot", "FILE", "with --frames: save the last frame as a PNG file, then exit", ["s.png", "--frames", "5"]),
+        ("--screenshot-frame", "K", "save frame K instead of the last one (and keep running)", ["5", "--screenshot", "s.png"]),
+        ("--shot-at", "N FILE", "also save frame N as a PNG file and keep running (may be given again)", ["5", "s.png"]),
+        ("--press-back", "N", "press the back key on frame N, as Escape would (may be given again)", ["5"]),
+        ("--tap", "N X Y", "click the window at pixel X,Y on frame N (may be given again)", ["5", "10", "10"]),
+        ("--close-at", "N", "close the window on frame N, as its close button would", ["5"]),
+        ("--bench", "N", "time the start-up and N unthrottled frames, print the result and exit", ["300"]),
+    ];
+
     public static readonly string HelpText = string.Join(Environment.NewLine,
-        "VellGrim, an idle dungeon-crawling RPG.",
-        "",
-        "Usage: VellGrim.Desktop [switches]",
-        "",
-        "  --help                 show this list and exit",
-        "  --data-dir DIR         keep saves, settings and the log in DIR instead of the user's data folder",
-        "  --lang en|ja           show the game in English or Japanese, whatever the system language",
-        "  --window WxH           open the window at W x H pixels instead of fitting it to the monitor",
-        "  --no-audio             run without opening the sound device",
-        "  --export-assets DIR    write every sprite sheet as PNG and every sound as WAV into DIR and exit",
-        "  --frames N             run N frames, then exit",
-        "  --screenshot FILE      with --frames: save the last frame as a PNG file, then exit",
-        "  --screenshot-frame K   save frame K instead of the last one (and keep running)",
-        "  --press-back N         press the back key on frame N, as Escape would (may be given again)",
-        "  --close-at N           close the window on frame N, as its close button would",
-        "  --tap N X Y            click the window at pixel X,Y on frame N (may be given again)",
-        "  --shot-at N FILE       also save frame N as a PNG file and keep running (may be given again)",
-        "  --bench N              time the start-up and N unthrottled frames, print the result and exit");
+        new[] { "VellGrim, an idle dungeon-crawling RPG.", "", "Usage: VellGrim.Desktop [switches]", "" }
+            .Concat(Switches.Select(s => $"  {(s.Name + " " + s.Args).TrimEnd(),-22} {s.Help}")));
 
     /// <summary>Reads the switches; on a mistake returns null and says what was wrong.</summary>
     public static HostOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -57,6 +60,9 @@ public sealed class HostOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            // The table above is the one list of switches: one the parser reads but the help
+            // does not show cannot exist.
+            if (a is not ("-h" or "-?") && !Switches.Any(s => s.Name == a)) return Fail(out error, $"unknown switch {a} (--help lists them)");
             string? Value()
             {
                 if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];

@@ -53,31 +53,12 @@ public class HostOptionsTests
     }
 
     [Fact]
-    public void HelpNamesEverySwitchTheParserKnows()
+    public void HelpShowsEverySwitchAndEachParsesWithItsExample()
     {
-        foreach (var name in new[] { "--help", "--data-dir", "--lang", "--window", "--no-audio", "--export-assets",
-                                     "--frames", "--screenshot", "--screenshot-frame", "--press-back", "--close-at", "--tap", "--shot-at", "--bench" })
+        foreach (var sw in HostOptions.Switches)
         {
-            Assert.Contains(name, HostOptions.HelpText);
-            Assert.DoesNotContain("unknown switch", Parse(name));
-        }
-
-        static string Parse(string name)
-        {
-            var args = name switch
-            {
-                "--help" or "--no-audio" => new[] { name },
-                "--lang" => new[] { name, "en" },
-                "--window" => new[] { name, "320x568" },
-                "--frames" or "--press-back" or "--close-at" or "--bench" => new[] { name, "5" },
-                "--screenshot" => new[] { name, "s.png", "--frames", "5" },
-                "--screenshot-frame" => new[] { name, "5", "--screenshot", "s.png" },
-                "--tap" => new[] { name, "5", "10", "10" },
-                "--shot-at" => new[] { name, "5", "s.png" },
-                _ => new[] { name, "somewhere" },
-            };
-            HostOptions.Parse(args, out var error);
-            return error;
+            Assert.Contains($"  {sw.Name}", HostOptions.HelpText);
+            Assert.True(HostOptions.Parse([sw.Name, .. sw.Example], out var error) != null, $"{sw.Name}: {error}");
         }
     }
 }

@@ -16,9 +16,18 @@ public static class QuestCommand
         }
         if (o.Job is JobId.ID job) psd.SetJobId((int)job);
 
-        psd.InitQuestData((int)o.Dungeon, o.Floor, o.Speed, world.Clock.Now);
-        if (o.Seed is int seed) psd.mRandomSeed = seed;
-        world.Clock.Now = world.Clock.Now.AddSeconds(o.Elapsed);
+        if (o.DataDir != null && psd.IsDuringQuest() && !o.QuestGiven)
+        {
+            // The slot's own quest, as the player would see it when choosing the hero.
+            DateTime start = psd.GetStartDateTime();
+            world.Clock.Now = o.ElapsedGiven ? start.AddSeconds(o.Elapsed) : DateTime.Now;
+        }
+        else
+        {
+            psd.InitQuestData((int)o.Dungeon, o.Floor, o.Speed, world.Clock.Now);
+            if (o.Seed is int seed) psd.mRandomSeed = seed;
+            world.Clock.Now = world.Clock.Now.AddSeconds(o.Elapsed);
+        }
         HeadlessQuest.RebuildHero();
 
         var presenter = new LinePresenter();

@@ -9,11 +9,15 @@ public sealed class SimOptions
         "usage: VellGrim.Sim quest   [--dungeon PLAIN] [--floor 1] [--speed 1] [--job KNIGHT] [--seed N]\n" +
         "                            [--elapsed SECONDS] [--lang en|ja] [--data-dir DIR] [--slot 0] [--history]\n" +
         "       VellGrim.Sim balance [--days 7] [--speed 1] [--job KNIGHT] [--check-hours 2] [--seed N] [--lang en|ja]\n" +
-        "quest replays one quest for a fresh hero, or for the hero of a slot read from DIR (read only),\n" +
+        "quest replays one quest for a fresh hero, or for the hero of a slot read from DIR (read only);\n" +
+        "a slot that is on a quest replays its own quest unless one is given, up to now or --elapsed,\n" +
         "and prints every log line; --history prints only the lines the quest board keeps.\n" +
         "balance plays a fresh hero quest after quest, looking in every --check-hours hours.";
 
     public DungeonId.ID Dungeon = DungeonId.ID.PLAIN;
+    /// <summary>Whether a quest was described on the command line; a saved slot's own quest is replayed otherwise.</summary>
+    public bool QuestGiven;
+    public bool ElapsedGiven;
     public int Floor = 1;
     public int Speed = 1;
     public JobId.ID? Job;
@@ -39,12 +43,12 @@ public sealed class SimOptions
             }
             switch (key)
             {
-                case "--dungeon": o.Dungeon = ParseEnum<DungeonId.ID>(Value(), key); break;
-                case "--floor": o.Floor = ParseInt(Value(), key, 1, 999999); break;
-                case "--speed": o.Speed = ParseInt(Value(), key, 1, 4); break;
+                case "--dungeon": o.Dungeon = ParseEnum<DungeonId.ID>(Value(), key); o.QuestGiven = true; break;
+                case "--floor": o.Floor = ParseInt(Value(), key, 1, 999999); o.QuestGiven = true; break;
+                case "--speed": o.Speed = ParseInt(Value(), key, 1, 4); o.QuestGiven = true; break;
                 case "--job": o.Job = ParseEnum<JobId.ID>(Value(), key); break;
-                case "--seed": o.Seed = ParseInt(Value(), key, 100000000, 999999999); break;
-                case "--elapsed": o.Elapsed = ParseInt(Value(), key, 0, int.MaxValue); break;
+                case "--seed": o.Seed = ParseInt(Value(), key, 100000000, 999999999); o.QuestGiven = true; break;
+                case "--elapsed": o.Elapsed = ParseInt(Value(), key, 0, int.MaxValue); o.ElapsedGiven = true; break;
                 case "--lang":
                     string lang = Value();
                     if (lang is not ("en" or "ja")) throw new ArgumentException("--lang takes en or ja");

@@ -95,7 +95,25 @@ public sealed class SpriteComposer
         }
         var pin = mSource.Pins.GetValueOrDefault(grid.Name, mSource.Pins.GetValueOrDefault(layer.Grid));
         int px = layer.Flip ? grid.Width - 1 - pin.X : pin.X;
-        DrawGrid(canvas, grid, ox + x - px, oy + y - pin.Y, layer.Flip, Palette(layer.Bindings, recipe.Bindings, where));
+        DrawGrid(canvas, grid, ox + x - px, oy + y - pin.Y, layer.Flip, Palette(OverlayBindings(layer), recipe.Bindings, where));
+    }
+
+    /// <summary>
+    /// An overlay's own bindings, then its grid's "defaults" line: a crown stays gold on a red
+    /// dragon unless the monster line says otherwise for the crown itself.
+    /// </summary>
+    private Dictionary<string, string> OverlayBindings(SpriteLayer layer)
+    {
+        var defaults = mSource.DefaultsFor(layer.Grid).ToList();
+        if (defaults.Count == 0) return layer.Bindings;
+        var merged = new Dictionary<string, string>(layer.Bindings, StringComparer.Ordinal);
+        foreach (var d in defaults)
+            foreach (var token in d.Tokens.Skip(2))
+            {
+                int eq = token.IndexOf('=');
+                if (eq > 0 && eq < token.Length - 1) merged.TryAdd(token[..eq], token[(eq + 1)..]);
+            }
+        return merged;
     }
 
     private static void DrawGrid(RgbaImage canvas, PixelGrid grid, int x0, int y0, bool flip, Func<char, uint> palette)

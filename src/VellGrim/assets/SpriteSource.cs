@@ -19,6 +19,9 @@ public sealed class SpriteSource
 
     public const int RampTones = 4;
 
+    /// <summary>The lines the sheet builders read; anything else is a typo worth a log line.</summary>
+    private static readonly HashSet<string> SheetVerbs = new(StringComparer.Ordinal) { "sheet", "pic", "image", "defaults", "mon", "scene" };
+
     private ILookup<string, SpriteDirective>? mDefaults;
 
     /// <summary>The "defaults GRID ..." lines of a base grid, in file order.</summary>
@@ -72,7 +75,10 @@ public sealed class SpriteSource
                     Errors.Add($"{where}: 'end' without a grid");
                     break;
                 default:
-                    Directives.Add(new SpriteDirective(fileName, i + 1, tokens));
+                    if (!SheetVerbs.Contains(tokens[0]))
+                        Errors.Add($"{where}: '{tokens[0]}' starts no known line (sheet, pic, image, defaults, mon, scene, grid, ramp, color, anchor, pin)");
+                    else
+                        Directives.Add(new SpriteDirective(fileName, i + 1, tokens));
                     break;
             }
         }

@@ -70,6 +70,7 @@ public class SpriteSourceTests : IDisposable
     [InlineData("color kk #000000\n", "one key character")]
     [InlineData("anchor a head x 1\n", "anchor needs")]
     [InlineData("end\n", "without a grid")]
+    [InlineData("pik 0 dot\n", "starts no known line")]
     public void MalformedSourcesAreReportedWithTheirLine(string text, string expected)
     {
         var source = SpriteSource.Parse("bad.txt", text);
@@ -143,6 +144,58 @@ public class SpriteSourceTests : IDisposable
         Assert.Equal(0xFFFFFFFFu, squashed.GetPixel(1, 2));
         Assert.Equal(0u, squashed.GetPixel(1, 1));
         Assert.NotEqual(idle.Pixels, sheet.GetFrameImage(2).Pixels);
+    }
+
+    [Theory]
+    [InlineData("sky=#12", "is not a colour")]
+    [InlineData("layer=nosuch@3", "does not exist")]
+    [InlineData("layer=dot", "needs GRID@Y")]
+    [InlineData("ground=dot", "neither sky= nor layer=")]
+    public void BrokenScenesStillGiveAPicture(string part, string expected)
+    {
+        var text = "grid dot\nkk\nend\ncolor k #000000\nscene Sprites/Test/scene 8 4 sky=#000000 " + part + "\n";
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", text));
+
+        var sheet = SpriteLibrary.GetSheet("Sprites/Test/scene");
+
+        Assert.False(sheet.IsFallback);
+        Assert.Equal((8, 4), (sheet.Image.Width, sheet.Image.Height));
+        Assert.Contains(SpriteLibrary.Problems, p => p.Contains(expected));
+    }
+
+    [Fact]
+    public void SceneStripsRepeatAcrossTheWidthFromTheirOffset()
+    {
+        const string text = "grid dot\nk.\nend\ncolor k #000000\nscene Sprites/Test/strip 7 2 sky=#ffffff layer=dot@1,1:every=3\n";
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", text));
+        var image = SpriteLibrary.GetSheet("Sprites/Test/strip").Image;
+
+        Assert.Empty(SpriteLibrary.Problems);
+        var row = Enumerable.Range(0, 7).Select(x => image.GetPixel(x, 1) == 0x000000FFu).ToArray();
+        Assert.Equal(new[] { false, true, false, false, true, false, false }, row);
+        Assert.Equal(0xFFFFFFFFu, image.GetPixel(1, 0));
+    }
+
+    [Fact]
+    public void AMissingSpriteFolderGivesFallbacksInsteadOfAFailure()
+    {
+        var empty = Directory.CreateTempSubdirectory("vellgrim-nosprites");
+        try
+        {
+            AssetPaths.SetRoot(empty.FullName);
+            SpriteLibrary.Reload();
+
+            var sheet = SpriteLibrary.GetSheet("Sprites/Unit/weapon20x20");
+
+            Assert.True(sheet.IsFallback);
+            Assert.Contains(mLog.Lines, l => l.Contains("sprite folder"));
+        }
+        finally
+        {
+            AssetPaths.SetRoot(null);
+            SpriteLibrary.Reload();
+            empty.Delete(true);
+        }
     }
 
     private sealed class RecordingLog : IDebugLog

@@ -98,6 +98,26 @@ public class BoardLayoutTests
             }
     }
 
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void TheListScrollsFarEnoughToShowItsLastRow(bool english, BT type)
+    {
+        var bed = OpenWidest(english, type);
+        var board = bed.Manager.CurrentBoard!;
+        float contentTop = board.CONTENT.WorldRect.Top;
+        float lowest = Visible(board.CONTENT).Where(w => w != board.CONTENT && w.Height > 0f).Min(w => w.WorldRect.Bottom);
+        Assert.True(contentTop - lowest <= board.SCROLL_RECT.ContentHeight + 0.01f,
+            $"the list is {board.SCROLL_RECT.ContentHeight} high but its rows reach {contentTop - lowest}");
+    }
+
+    private static IEnumerable<Widget> Visible(Widget root)
+    {
+        if (!root.Visible) yield break;
+        yield return root;
+        foreach (var child in root.Children)
+            foreach (var w in Visible(child)) yield return w;
+    }
+
     /// <summary>Labels drawn on the board, leaving out the king's window, which speaks over the list on purpose.</summary>
     private static IEnumerable<Label> Labels(Widget root)
     {

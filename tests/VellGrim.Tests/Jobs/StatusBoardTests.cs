@@ -146,6 +146,25 @@ public class StatusBoardTests
         Assert.Empty(bed.Sounds);
     }
 
+    [Theory]
+    [InlineData("BTN_WEAPON", EquipTypeId.ID.WEAPON)]
+    [InlineData("BTN_ARMOR", EquipTypeId.ID.ARMOR)]
+    [InlineData("BTN_ACCESSORY", EquipTypeId.ID.ACCESSORY)]
+    [InlineData("BTN_PET", EquipTypeId.ID.PET)]
+    public void EachPieceRowOpensItsBoxWithAWayBackHereSilently(string row, EquipTypeId.ID kind)
+    {
+        var bed = new JobBoardBed();
+        var board = Open(bed);
+        var select = bed.Board<MenuBoardEquipSelect>();
+        select.BACK_BOARD = BT.EQUIP_INFO;
+        ((Button)board.Find(row)!).Click();
+        bed.Bed.Ui.Frames(12);
+        Assert.Same(select, bed.Manager.CurrentBoard);
+        Assert.Equal(BT.STATUS, select.BACK_BOARD);
+        Assert.Equal(kind, select.EQUIP_TYPE);
+        Assert.Empty(bed.Sounds);
+    }
+
     [Fact]
     public void BackGoesHomeWithoutASound()
     {

@@ -73,6 +73,52 @@ public sealed class QuestEngineTests
         Assert.Equal(WithoutStamps(Fingerprint(a, caught)), WithoutStamps(Fingerprint(b, live)));
     }
 
+    [Fact]
+    public void ReinitialisingTheSameEngineReplaysTheSameQuest()
+    {
+        mBed.SetAllJobLevels(3);
+        var p = new RecordingPresenter { CollectLines = true };
+        QuestBattleEngine engine = mBed.Start(elapsed: 2 * 3600, presenter: p);
+        QuestTestBed.FinishCatchUp(engine);
+        for (int i = 0; i < 40; i++) engine.UpdateQuestBattle(0.3f);
+        engine.mCounterFlg = true;
+
+        QuestBattleEngine fresh = mBed.Start(elapsed: 2 * 3600, presenter: new RecordingPresenter { CollectLines = true });
+        QuestTestBed.FinishCatchUp(fresh);
+        List<string> expected = QuestTestBed.HistoryLines(fresh);
+
+        HeadlessQuest.RebuildHero();
+        engine.InitQuestBattle();
+        QuestTestBed.FinishCatchUp(engine);
+        Assert.Equal(expected, QuestTestBed.HistoryLines(engine));
+        Assert.Equal(Snapshot(fresh), Snapshot(engine));
+    }
+
+    [Theory]
+    [InlineData("", QuestBattleEngine.DEFAULT_CATCH_UP_BUDGET_MS, false)]
+    [InlineData("0", 0f, false)]
+    [InlineData("2.5", 2.5f, false)]
+    [InlineData("soon", QuestBattleEngine.DEFAULT_CATCH_UP_BUDGET_MS, true)]
+    [InlineData("-3", QuestBattleEngine.DEFAULT_CATCH_UP_BUDGET_MS, true)]
+    public void TheFrameBudgetComesFromTheSettingsWithAFallback(string setting, float expected, bool logged)
+    {
+        var log = new List<string>();
+        PlatformServices.Settings = new OneSetting(QuestBattleEngine.CATCH_UP_BUDGET_SETTING, setting);
+        PlatformServices.Log = new ListLog(log);
+        Assert.Equal(expected, new QuestBattleEngine().CatchUpBudgetMs);
+        Assert.Equal(logged, log.Count == 1);
+    }
+
+    private sealed class OneSetting(string key, string value) : ISettingsSource
+    {
+        public string Get(string k) => k == key ? value : "";
+    }
+
+    private sealed class ListLog(List<string> lines) : IDebugLog
+    {
+        public void Log(string message) => lines.Add(message);
+    }
+
     [Theory]
     [InlineData(1, 5, 10)]
     [InlineData(5, 10, 15)]
@@ -302,6 +348,19 @@ public sealed class QuestEngineTests
         engine.UpdateQuestBattle(1.0f);
         Assert.Equal(1, engine.mProcessCount);
         Assert.Equal(1, engine.mCurrentFloor);
+    }
+
+    [Fact]
+    public void ADungeonMissingFromTheTableFallsBackToTheEmptyDungeon()
+    {
+        mBed.Slot.InitQuestData(99, 1, 1, QuestTestBed.START);
+        mBed.Clock.Now = QuestTestBed.START.AddSeconds(600);
+        HeadlessQuest.RebuildHero();
+        var engine = new QuestBattleEngine(mBed.Presenter) { CatchUpBudgetMs = 0f };
+        engine.InitQuestBattle();
+        QuestTestBed.FinishCatchUp(engine);
+        Assert.Equal(DungeonId.ID.ZERO, engine.mCurrentDungeonParam.mDungeonId);
+        Assert.True(engine.mProcessCount > 0);
     }
 
     [Theory]

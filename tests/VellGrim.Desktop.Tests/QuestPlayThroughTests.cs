@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace VellGrim.Desktop.Tests;
+
+/// <summary>
+/// A quest played in the real window as a player would: a fresh data folder, the first hero sent
+/// to the plain at speed 4, the in-quest status looked at, the quest ended and its finds saved,
+/// a second quest started and the window closed; then a second start of the game that chooses the
+/// hero and replays the second quest, checked against the same replay without any screen.
+/// Clicks are window pixels at 480 x 852 (1.5 pixels per logical unit).
+/// </summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class QuestPlayThroughTests : IDisposable
+{
+    private readonly string mDir = Path.Combine(Path.GetTempPath(), "vg-quest-" + Guid.NewGuid().ToString("N"));
+
+    // Where the boards of the quest loop keep their buttons at 480 x 852.
+    private const string HeroLine = "240 350", QuestButton = "240 336", PlainRow = "240 216", SpeedFour = "415 392", StartQuest = "240 465";
+    private const string BattleStatus = "240 749", BattleBack = "80 749", EndQuest = "84 279";
+
+    public void Dispose()
+    {
+        Global.ResetInstance();
+        PlatformServices.Reset();
+        if (Directory.Exists(mDir)) Directory.Delete(mDir, true);
+    }
+
+    private static string[] Script(params (int Frame, string Action)[] steps)
+    {
+        var args = new List<string>();
+        foreach (var (frame, action) in steps)
+        {
+            var parts = action.Split(' ');
+            string f = frame.ToString(CultureInfo.InvariantCulture);
+            switch (parts[0])
+            {
+                case "back": args.AddRange(new[] { "--press-back", f }); break;
+                case "shot": args.AddRange(new[] { "--shot-at", f, parts[1] }); break;
+                case "close": args.AddRange(new[] { "--close-at", f }); break;
+                default: args.AddRange(new[] { "--tap", f, parts[0], parts[1] }); break;
+            }
+        }
+        return args.ToArray();
+    }
+
+    private static List<string> BoardsShown(string log) =>
+        Regex.Matches(log, @"board: (\w+) \(frame").Select(m => m.Groups[1].Value).ToList();
+
+    [Fact]
+    public void AQuestIsPlayedEndedAndSavedAndTheNextOneIsReplayedAsWithoutAScreen()
+    {
+        var data = Path.Combine(mDir, "data");
+        var battleShot = Path.Combine(mDir, "battle.png");
+        var logFile = Path.Combine(data, FileDebugLog.FileName);
+
+        var first = DesktopProcess.Run(TimeSpan.FromSeconds(120), new[] { "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio", "--frames", "4000" }
+            .Concat(Script(
+                (20, HeroLine), (100, QuestButton), (180, PlainRow), (250, SpeedFour), (270, StartQuest),
+                (860, "shot " + battleShot), (870, BattleStatus), (950, "back"), (1030, BattleBack), (1110, EndQuest),
+                (1300, QuestButton), (1380, PlainRow), (1450, SpeedFour), (1470, StartQuest), (1600, "close")))
+            .ToArray());
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}\n{first.Errors}");
+        string log = File.ReadAllText(logFile);
+        Assert.Equal(new[]
+        {
+            "PLAYER", "QUEST_DUNGEON", "QUEST_POSITION", "QUEST_BATTLE", "QUEST_STATUS", "QUEST_BATTLE", "QUEST_RESULT",
+            "PLAYER", "QUEST_DUNGEON", "QUEST_POSITION", "QUEST_BATTLE",
+        }, BoardsShown(log).SkipWhile(b => b != "PLAYER").Take(11));
+        // Ten seconds of a fresh quest need no replay, and none happened.
+        Assert.DoesNotContain("quest: slot", log);
+
+        // The battle scene after ten seconds: the dungeon picture over the hero and monster texts and the log.
+        var image = Screenshot.Load(battleShot);
+        Assert.True(image.Region(0, 62, 480, 238).Colours > 40, "the battle scene looks empty");
+        var labels = image.Region(0, 245, 480, 340);
+        Assert.InRange(labels.InkShare, 0.02, 0.5);
+        var logLines = image.Region(0, 345, 480, 480);
+        Assert.InRange(logLines.InkShare, 0.02, 0.5);
+        Assert.True(logLines.InkLeft < 30, "the log lines do not start at the margin");
+
+        // The first quest was settled and saved on the way home; the second is stored as begun.
+        Assert.True(File.Exists(Path.Combine(data, "vellgrim_record.bytes")), "ending the quest wrote no record book");
+        var psd = LoadGame(data, DateTime.Now).GetPlaySD(0)!;
+        Assert.True(psd.IsDuringQuest());
+        Assert.Equal((int)DungeonId.ID.PLAIN, psd.mDungeonId);
+        Assert.Equal(4, psd.mGameSpeed);
+        Assert.True(psd.GetJobPoint(psd.GetJobId()) > 0, "the first quest's job points were not saved");
+
+        // Away long enough that the replay needs more than one block.
+        Thread.Sleep(TimeSpan.FromSeconds(20));
+
+        var loadingShot = Path.Combine(mDir, "loading.png");
+        var second = DesktopProcess.Run(TimeSpan.FromSeconds(90), new[] { "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio", "--frames", "2000" }
+            .Concat(Script((20, HeroLine), (300, "close"))).ToArray());
+        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}\n{second.Errors}");
+        log = File.ReadAllText(logFile);
+        var start = Regex.Match(log, @"quest: slot 0 replays (\d+) steps at (\S+)");
+        var done = Regex.Match(log, @"quest: replay done after (\d+) steps at floor (\d+)");
+        Assert.True(start.Success && done.Success, "the window run noted no replay:\n" + log);
+        int steps = int.Parse(start.Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.True(steps > 60, $"only {steps} steps to replay");
+        Assert.Contains("QUEST_BATTLE", BoardsShown(log));
+
+        // The same slot replayed headless, at the moment the window began its replay.
+        var replayNow = DateTime.Parse(start.Groups[2].Value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToLocalTime();
+        var game = LoadGame(data, replayNow);
+        game.SetCurrentPlaySDIndex(0);
+        HeadlessQuest.RebuildHero();
+        var engine = new QuestBattleEngine();
+        HeadlessQuest.CatchUp(engine);
+        Assert.Equal(steps, engine.mSkipCountBk);
+        Assert.Equal(int.Parse(done.Groups[1].Value, CultureInfo.InvariantCulture), engine.mProcessCount);
+        Assert.Equal(int.Parse(done.Groups[2].Value, CultureInfo.InvariantCulture), engine.mCurrentFloor);
+    }
+
+    /// <summary>A game root reading the window's data folder, with the clock standing at <paramref name="now"/>.</summary>
+    private static Global LoadGame(string data, DateTime now)
+    {
+        PlatformServices.Reset();
+        PlatformServices.Files = new DesktopFileStore(data, new NoDebugLog());
+        PlatformServices.Clock = new StoppedClock(now);
+        Global.ResetInstance();
+        return Global.Instance;
+    }
+
+    private sealed class StoppedClock(DateTime now) : IClock
+    {
+        public DateTime Now => now;
+        public DateTime UtcNow => now.ToUniversalTime();
+    }
+}
