@@ -125,34 +125,37 @@ public sealed class MenuBoardStatus : BaseMenuBoard
         MI_STATUS_BASE.SetValues(hero.GetBaseStatusValue);
 
         var weapon = hero.GetWeaponSt();
-        MI_LINK_LINE2_WEAPON.InitLine2(MyStringUtil.CreateLevelPlusStr(weapon.mLevel, weapon.mPlus, eng), MyStringUtil.CreateWeaponName(weapon, true, eng));
-        MI_STATUS_WEAPON.SetValues(weapon.GetStatusValue);
+        SetPiece(MI_LINK_LINE2_WEAPON, MI_STATUS_WEAPON, weapon, MyStringUtil.CreateWeaponName(weapon, true, eng), eng);
         MI_OPT_ST_WEAPON.SetCriticalAttackRatio(weapon.mCriticalAttackRatio);
         MI_OPT_ST_WEAPON.SetPoisonAttackRatio(weapon.mPoisonAttackRatio);
         MI_OPT_ST_WEAPON.SetStunAttackRatio(weapon.mStunAttackRatio);
 
         var armor = hero.GetArmorSt();
-        MI_LINK_LINE2_ARMOR.InitLine2(MyStringUtil.CreateLevelPlusStr(armor.mLevel, armor.mPlus, eng), MyStringUtil.CreateArmorName(armor, true, eng));
-        MI_STATUS_ARMOR.SetValues(armor.GetStatusValue);
+        SetPiece(MI_LINK_LINE2_ARMOR, MI_STATUS_ARMOR, armor, MyStringUtil.CreateArmorName(armor, true, eng), eng);
         MI_OPT_ST_ARMOR.SetEvasionRatio(armor.mEvasionRatio);
         MI_OPT_ST_ARMOR.SetPoisonResistRatio(armor.mPoisonResistRatio);
         MI_OPT_ST_ARMOR.SetStunResistRatio(armor.mStunResistRatio);
 
         var accessory = hero.GetAccessorySt();
-        MI_LINK_LINE2_ACCESSORY.InitLine2(MyStringUtil.CreateLevelPlusStr(accessory.mLevel, accessory.mPlus, eng), MyStringUtil.CreateAccessoryName(accessory, eng));
-        MI_STATUS_ACCESSORY.SetValues(accessory.GetStatusValue);
+        SetPiece(MI_LINK_LINE2_ACCESSORY, MI_STATUS_ACCESSORY, accessory, MyStringUtil.CreateAccessoryName(accessory, eng), eng);
         SetOptions(MI_OPT_ST_ACCESSORY1, MI_OPT_ST_ACCESSORY2, accessory);
         EQUIP_ACCESSORY.InitAccessory(accessory.mParam.mAccessoryId);
 
         var pet = hero.GetPetSt();
-        MI_LINK_LINE2_PET.InitLine2(MyStringUtil.CreateLevelPlusStr(pet.mLevel, pet.mPlus, eng), MyStringUtil.CreatePetName(pet, eng));
-        MI_STATUS_PET.SetValues(pet.GetStatusValue);
+        SetPiece(MI_LINK_LINE2_PET, MI_STATUS_PET, pet, MyStringUtil.CreatePetName(pet, eng), eng);
         SetOptions(MI_OPT_ST_PET1, MI_OPT_ST_PET2, pet);
 
         MI_STATUS_ITEM.SetValues(hero.GetItemBonusValue);
         MI_LINK_JP_TXT_R_JOB.SetValueWithCompatibility(hero);
         MI_STATUS_JOB.SetValues(hero.GetJobEquipCompatibilityValue);
         MI_STATUS_ABILITY.SetValues(hero.GetAbilityBonusValue);
+    }
+
+    /// <summary>A piece's title (level and plus over its name) and its status values.</summary>
+    private static void SetPiece(MenuItemLinkLine2 title, MenuItemStatus status, EquipStatusData piece, string name, bool eng)
+    {
+        title.InitLine2(MyStringUtil.CreateLevelPlusStr(piece.mLevel, piece.mPlus, eng), name);
+        status.SetValues(piece.GetStatusValue);
     }
 
     /// <summary>Accessories and pets carry all six ratios: attack on the first line, defence on the second.</summary>
