@@ -23,7 +23,7 @@ public sealed class CollectionTextTests : IDisposable
     public static TheoryData<EquipTypeId.ID, bool> KindsAndLanguages()
     {
         var data = new TheoryData<EquipTypeId.ID, bool>();
-        foreach (var kind in new[] { EquipTypeId.ID.WEAPON })
+        foreach (var kind in new[] { EquipTypeId.ID.WEAPON, EquipTypeId.ID.ARMOR, EquipTypeId.ID.ACCESSORY })
             foreach (bool eng in new[] { true, false })
                 data.Add(kind, eng);
         return data;
