@@ -81,7 +81,11 @@ public sealed class GameHost : IDisposable
         PlatformServices.Http = mHttp;
         UiScreen.Measurer = mMeasurer;
 
-        mScenes = new SceneFlow(() => new MenuManager { NET_TIME_CLIENT = new NetTimeClient() }, mLog);
+        PlatformServices.Share = new DesktopShareService(files, clock, mLog);
+        var ads = new HouseAdService();
+        PlatformServices.Ads = ads;
+        var share = new ShareTweetSequence();
+        mScenes = new SceneFlow(() => ads.Attach(new MenuManager { NET_TIME_CLIENT = new NetTimeClient(), TWEET_SEQUENCE = share }), mLog);
         mScenes.Start();
         StartStep("saves and start-up scene");
         sheets.Wait();

@@ -236,4 +236,20 @@ public class MenuBoardQuestBattleTests
         if (narrowed) Assert.InRange(label.ScaleX, 0.3f, 0.99f);
         else Assert.Equal(1f, label.ScaleX);
     }
+
+    [Fact]
+    public void TheLoadingScreenKeepsTapsOffTheBoardUntilTheReplayIsDone()
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 0);
+        q.Bed.Ui.Frames(13);
+        // The board is settled; the same quest picked up again seven minutes later replays them.
+        q.Bed.Clock.Now = q.Bed.Clock.Now.AddSeconds(420);
+        q.Board.InitQuestBattle();
+        Assert.True(q.Engine.IsCatchingUp());
+        q.Bed.Ui.Tap(q.Board.BTN_STATUS);
+        Assert.Equal(BT.QUEST_BATTLE, q.Bed.Manager.CurrentBoard!.BoardType);
+        q.FramesUntil(() => !q.Engine.IsCatchingUp());
+        q.Bed.Ui.Tap(q.Board.BTN_STATUS);
+        Assert.Equal(BT.QUEST_STATUS, q.Bed.Manager.CurrentBoard!.BoardType);
+    }
 }
