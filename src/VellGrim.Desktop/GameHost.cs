@@ -79,9 +79,11 @@ public sealed class GameHost : IDisposable
         PlatformServices.Settings = new DesktopSettings(files, mLog);
         mHttp = new DesktopHttpClient(mLog);
         PlatformServices.Http = mHttp;
+        // The ranking service is one of the deployment settings; without its address the ranking stays off.
+        if (HttpObjectStore.FromSettings() is { } ranking) PlatformServices.ObjectStore = ranking;
         UiScreen.Measurer = mMeasurer;
 
-        mScenes = new SceneFlow(() => new MenuManager { NET_TIME_CLIENT = new NetTimeClient() }, mLog);
+        mScenes = new SceneFlow(() => MyCloudManager.Attach(new MenuManager { NET_TIME_CLIENT = new NetTimeClient() }), mLog);
         mScenes.Start();
         StartStep("saves and start-up scene");
         sheets.Wait();
