@@ -96,6 +96,19 @@ internal sealed unsafe class AudioChannel : IDisposable
         if (mHasMusic) Raylib.SetMusicVolume(mMusic, mVolume);
     }
 
+    /// <summary>Holds everything that plays where it is (the window went to the background).</summary>
+    public void Suspend(bool suspend)
+    {
+        for (int i = 0; i < mVoiceCount; i++)
+        {
+            if (suspend) Raylib.PauseSound(mVoices[i]);
+            else Raylib.ResumeSound(mVoices[i]);
+        }
+        if (!mMusicPlaying) return;
+        if (suspend) Raylib.PauseMusicStream(mMusic);
+        else Raylib.ResumeMusicStream(mMusic);
+    }
+
     /// <summary>Feeds the music stream; raylib needs this every frame while it plays.</summary>
     public void Update()
     {

@@ -83,10 +83,15 @@ public sealed class GameHost : IDisposable
         if (HttpObjectStore.FromSettings() is { } ranking) PlatformServices.ObjectStore = ranking;
         UiScreen.Measurer = mMeasurer;
 
-        mScenes = new SceneFlow(() => MyCloudManager.Attach(new MenuManager { NET_TIME_CLIENT = new NetTimeClient() }), mLog);
+        PlatformServices.Share = new DesktopShareService(files, clock, mLog);
+        var ads = new HouseAdService();
+        PlatformServices.Ads = ads;
+        var share = new ShareTweetSequence();
+        mScenes = new SceneFlow(() => MyCloudManager.Attach(ads.Attach(new MenuManager { NET_TIME_CLIENT = new NetTimeClient(), TWEET_SEQUENCE = share })), mLog);
         mScenes.Start();
         StartStep("saves and start-up scene");
         sheets.Wait();
+        SetWindowIcon();
         StartStep("picture sheets");
         return Loop();
     }
@@ -117,6 +122,33 @@ public sealed class GameHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         mApp.Unthrottled = mOptions.BenchFrames > 0;
         Raylib.SetTargetFPS(mApp.Unthrottled ? 0 : mApp.TargetFrameRate);
+    }
+
+    /// <summary>The knight's job picture, enlarged with hard edges, marks the window in the task bar.</summary>
+    private static unsafe void SetWindowIcon()
+    {
+        const string sheetPath = "Sprites/JobIcon/KNIGHT";
+        const int zoom = 3;
+        if (!SpriteLibrary.HasSheet(sheetPath)) return;
+        var frame = SpriteLibrary.GetSheet(sheetPath).GetFrameImage(0);
+        var icon = new RgbaImage(frame.Width * zoom, frame.Height * zoom);
+        for (int y = 0; y < icon.Height; y++)
+        for (int x = 0; x < icon.Width; x++)
+        {
+            int from = ((y / zoom) * frame.Width + x / zoom) * 4, to = (y * icon.Width + x) * 4;
+            Array.Copy(frame.Pixels, from, icon.Pixels, to, 4);
+        }
+        fixed (byte* pixels = icon.Pixels)
+        {
+            Raylib.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     private int Loop()
@@ -150,6 +182,7 @@ public sealed class GameHost : IDisposable
                 minimized = nowMinimized;
                 if (minimized) UiScreen.Events.CancelTouch();
                 scenes.Pause(minimized);
+                mAudio!.Suspend(minimized);
             }
             if (mApp.TakePendingScene() is { } sceneName) scenes.Load(sceneName);
 

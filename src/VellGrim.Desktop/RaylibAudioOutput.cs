@@ -85,6 +85,15 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>The volume last set on a channel: 1 until set, 0 for an unknown channel.</summary>
     public float VolumeOf(int channel) => Get(channel)?.Volume ?? 0f;
 
+    /// <summary>
+    /// A game in the background is silent, as on a phone: what plays holds still and goes on
+    /// from the same place when the window comes back.
+    /// </summary>
+    public void Suspend(bool suspend)
+    {
+        foreach (var c in mChannels) c.Suspend(suspend);
+    }
+
     /// <summary>Keeps looped music flowing; called once a frame.</summary>
     public void Update()
     {

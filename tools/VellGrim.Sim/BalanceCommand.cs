@@ -7,7 +7,8 @@ namespace VellGrim.Sim;
 /// start, five floors shallower after each quest that did not beat the record (one floor deeper
 /// again after one that did), and on to the next open dungeon once two quests in a row got no
 /// further. The player looks in every few hours, ends the quest once it is decided (or after a
-/// day, when nothing more can happen), and then equips the strongest piece of each box.
+/// day, when nothing more can happen), and then equips the strongest piece of each box. "lasted"
+/// is how long the quest ran before it was decided.
 /// </summary>
 public static class BalanceCommand
 {
@@ -28,7 +29,7 @@ public static class BalanceCommand
         double hours = 0;
         int quest = 0, deaths = 0;
         output.WriteLine($"balance: fresh {(JobId.ID)psd.GetJobId()} hero, speed x{o.Speed}, a look every {o.CheckHours.ToString(CultureInfo.InvariantCulture)} h, {o.Days.ToString(CultureInfo.InvariantCulture)} days");
-        output.WriteLine(" quest | dungeon  | floors    | kills | fell | level | deaths | bosses | dungeons | hours");
+        output.WriteLine(" quest | dungeon  | floors    | kills | fell | lasted | level | deaths | bosses | dungeons | hours");
 
         while (hours < o.Days * 24)
         {
@@ -71,8 +72,8 @@ public static class BalanceCommand
 
             List<DungeonId.ID> after = OpenDungeons(root.GetRecordSD(), out bosses);
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{0,6} | {1,-8} | {2,4}-{3,-4} | {4,5} | {5,-4} | {6,5} | {7,6} | {8,6} | {9,8} | {10,5:F0}",
-                quest, dungeon, start, last, kills, fell ? "yes" : "no", root.GetHeroSt().mLevel, deaths, bosses, after.Count, hours));
+                "{0,6} | {1,-8} | {2,4}-{3,-4} | {4,5} | {5,-4} | {6,4:F0}m | {7,5} | {8,6} | {9,6} | {10,8} | {11,5:F0}",
+                quest, dungeon, start, last, kills, fell ? "yes" : "no", decidedSeconds / 60, root.GetHeroSt().mLevel, deaths, bosses, after.Count, hours));
         }
 
         RecordSaveData record = root.GetRecordSD();

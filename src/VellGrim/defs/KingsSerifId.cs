@@ -25,4 +25,15 @@ public static partial class KingsSerifId
             ? "Did you succeed in killing the " + name + "? I know that monster. Let me see,"
             : name + "を倒したのか！\r\nそういえば、以前に何かの文献で読んだことがあるぞ。たしか、、、";
     }
+
+    /// <summary>Whether the book has something to quote about this monster in that language.</summary>
+    public static bool IsExistBossClearSerif(MonsterId.ID id, bool eng) =>
+        !string.IsNullOrEmpty(CollectionTextMaster.GetMonsterText(id, eng));
+
+    /// <summary>The king quotes the monster's book text.</summary>
+    public static string CreateGetBossClearSerif2(MonsterId.ID id, bool eng)
+    {
+        string text = CollectionTextMaster.GetMonsterText(id, eng);
+        return eng ? "'" + text + "'" : "「" + text + "」だそうな。";
+    }
 }

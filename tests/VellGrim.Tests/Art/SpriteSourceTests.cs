@@ -146,6 +146,36 @@ public class SpriteSourceTests : IDisposable
         Assert.NotEqual(idle.Pixels, sheet.GetFrameImage(2).Pixels);
     }
 
+    [Theory]
+    [InlineData("sky=#12", "is not a colour")]
+    [InlineData("layer=nosuch@3", "does not exist")]
+    [InlineData("layer=dot", "needs GRID@Y")]
+    [InlineData("ground=dot", "neither sky= nor layer=")]
+    public void BrokenScenesStillGiveAPicture(string part, string expected)
+    {
+        var text = "grid dot\nkk\nend\ncolor k #000000\nscene Sprites/Test/scene 8 4 sky=#000000 " + part + "\n";
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", text));
+
+        var sheet = SpriteLibrary.GetSheet("Sprites/Test/scene");
+
+        Assert.False(sheet.IsFallback);
+        Assert.Equal((8, 4), (sheet.Image.Width, sheet.Image.Height));
+        Assert.Contains(SpriteLibrary.Problems, p => p.Contains(expected));
+    }
+
+    [Fact]
+    public void SceneStripsRepeatAcrossTheWidthFromTheirOffset()
+    {
+        const string text = "grid dot\nk.\nend\ncolor k #000000\nscene Sprites/Test/strip 7 2 sky=#ffffff layer=dot@1,1:every=3\n";
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", text));
+        var image = SpriteLibrary.GetSheet("Sprites/Test/strip").Image;
+
+        Assert.Empty(SpriteLibrary.Problems);
+        var row = Enumerable.Range(0, 7).Select(x => image.GetPixel(x, 1) == 0x000000FFu).ToArray();
+        Assert.Equal(new[] { false, true, false, false, true, false, false }, row);
+        Assert.Equal(0xFFFFFFFFu, image.GetPixel(1, 0));
+    }
+
     [Fact]
     public void AMissingSpriteFolderGivesFallbacksInsteadOfAFailure()
     {

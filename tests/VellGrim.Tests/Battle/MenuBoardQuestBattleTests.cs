@@ -198,4 +198,58 @@ public class MenuBoardQuestBattleTests
         Assert.False(q.Board.HERO.IsLeft());
         Assert.Equal("Sprites/Background/bg_PLAIN", DungeonBackground.GetPath(DungeonId.ID.PLAIN));
     }
+
+    [Fact]
+    public void TheCurtainClosesOverTheFloorChangeAndOpensOnTheNextFloor()
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 0);
+        var curtain = q.Board.IMG_CURTAIN;
+        Assert.Equal("1km", q.Board.TXT_POSITION.Text);
+        q.FramesUntil(() => q.Engine.mGoNextFloorCount > 0f, 60 * 600);
+        var seen = new List<(float Opacity, string Position)>();
+        for (int i = 0; i < 70; i++)
+        {
+            q.Frame();
+            seen.Add((curtain.Visible ? curtain.Opacity : 0f, q.Board.TXT_POSITION.Text));
+        }
+        // Darkening on the old floor, black as the new one is entered, then clearing over it.
+        int black = seen.FindIndex(s => s.Opacity >= 0.99f);
+        Assert.True(black > 0, "the curtain never closed");
+        Assert.Equal("1km", seen[0].Position);
+        Assert.InRange(seen[0].Opacity, 0.01f, 0.99f);
+        Assert.Equal("2km", seen[black].Position);
+        Assert.True(seen.Skip(black).Any(s => s.Opacity is > 0.01f and < 0.99f), "the curtain did not fade out");
+        Assert.Equal(0f, seen[^1].Opacity);
+        Assert.False(curtain.Visible);
+    }
+
+    [Theory]
+    [InlineData("12:00:00 You reached 1km.", false)]
+    [InlineData("12:00:00 HERO_1 got the LEGENDARY DRAGON SLAYER SWORD OF THE ANCIENT KINGS+9!", true)]
+    public void ALogLineTooLongForItsPlaceIsNarrowedNotCut(string text, bool narrowed)
+    {
+        UiScreen.Reset();
+        var label = new Label("TXT", "", UiFont.BODY) { Width = 304f, PivotX = 0f };
+        MenuBoardQuestBattle.SetFittedText(label, text);
+        float width = UiScreen.Measurer.MeasureWidth(text, UiFont.BODY) * label.ScaleX;
+        Assert.True(width <= 304.01f);
+        if (narrowed) Assert.InRange(label.ScaleX, 0.3f, 0.99f);
+        else Assert.Equal(1f, label.ScaleX);
+    }
+
+    [Fact]
+    public void TheLoadingScreenKeepsTapsOffTheBoardUntilTheReplayIsDone()
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 0);
+        q.Bed.Ui.Frames(13);
+        // The board is settled; the same quest picked up again seven minutes later replays them.
+        q.Bed.Clock.Now = q.Bed.Clock.Now.AddSeconds(420);
+        q.Board.InitQuestBattle();
+        Assert.True(q.Engine.IsCatchingUp());
+        q.Bed.Ui.Tap(q.Board.BTN_STATUS);
+        Assert.Equal(BT.QUEST_BATTLE, q.Bed.Manager.CurrentBoard!.BoardType);
+        q.FramesUntil(() => !q.Engine.IsCatchingUp());
+        q.Bed.Ui.Tap(q.Board.BTN_STATUS);
+        Assert.Equal(BT.QUEST_STATUS, q.Bed.Manager.CurrentBoard!.BoardType);
+    }
 }

@@ -154,6 +154,19 @@ public sealed class CombatTests
     }
 
     [Fact]
+    public void AScholarHitsHarderOnceTheMonsterIsInTheBook()
+    {
+        var a = Arena(JobId.ID.SCHOLAR);
+        a.SetHero(atk: 20, def: 10, mat: 10, mdf: 10);
+        a.SetMonster(atk: 10, def: 20, mat: 10, mdf: 10, hp: 1000);
+        RecordSaveData record = a.Bed.Root.GetRecordSD();
+        record.SetCollectionMonsterFlg((int)a.Slot.GetMonsterId(), false);
+        Assert.Equal(10, a.HeroAttack().Damage);
+        record.SetCollectionMonsterFlg((int)a.Slot.GetMonsterId(), true);
+        Assert.Equal(12, a.HeroAttack().Damage);
+    }
+
+    [Fact]
     public void AnAugurCancelsCriticalHitsOthersTakeThemDouble()
     {
         var a = Arena(JobId.ID.AUGUR);

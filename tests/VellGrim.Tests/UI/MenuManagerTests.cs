@@ -244,14 +244,16 @@ public class MenuManagerTests
     public void BoardsThatAreNotBuiltAreRefusedWithoutChangingAnything()
     {
         var log = new List<string>();
-        var bed = new MenuTestBed(probes: false, register: r =>
-        {
-            if (!r.Contains(BT.TOP)) r.Register(BT.TOP, m => new ProbeBoard(m, BT.TOP, log));
-        }).Start();
-        Assert.False(bed.Manager.HasBoard(BT.GACHA_RESULT));
-        bed.Manager.MoveBoard(BT.GACHA_RESULT, false);
-        Assert.Equal(BT.TOP, bed.Manager.CurrentBoard!.BoardType);
-        Assert.False(bed.Manager.INPUT_MASK_SCREEN.Visible);
+        _ = new MenuTestBed(probes: false);
+        var registry = new MenuBoardRegistry();
+        registry.Register(BT.TOP, m => new ProbeBoard(m, BT.TOP, log));
+        var manager = new MenuManager(registry);
+        manager.InitMenuManager();
+        manager.UpdateMenuManager(UiDriver.FRAME);
+        Assert.False(manager.HasBoard(BT.GACHA_RESULT));
+        manager.MoveBoard(BT.GACHA_RESULT, false);
+        Assert.Equal(BT.TOP, manager.CurrentBoard!.BoardType);
+        Assert.False(manager.INPUT_MASK_SCREEN.Visible);
     }
 
     [Fact]

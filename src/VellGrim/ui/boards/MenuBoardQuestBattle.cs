@@ -259,16 +259,16 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     {
         bool eng = Global.Instance.IsEnglish();
         var hero = mEngine.GetHeroSt();
-        if ((labels & QuestLabel.DUNGEON_NAME) != 0) TXT_DUNGEON_NAME.Text = mEngine.mCurrentDungeonParam.GetName(eng);
+        if ((labels & QuestLabel.DUNGEON_NAME) != 0) SetFittedText(TXT_DUNGEON_NAME, mEngine.mCurrentDungeonParam.GetName(eng));
         if ((labels & QuestLabel.POSITION) != 0) TXT_POSITION.Text = DungeonId.CreatePositionStr(mEngine.mCurrentFloor, eng);
-        if ((labels & QuestLabel.HERO_NAME) != 0) TXT_HERO_NAME.Text = mEngine.GetPlayerName();
+        if ((labels & QuestLabel.HERO_NAME) != 0) SetFittedText(TXT_HERO_NAME, mEngine.GetPlayerName());
         if ((labels & QuestLabel.HERO_LEVEL) != 0) TXT_HERO_LEVEL.Text = MyStringUtil.CreateLevelLine(hero.mLevel, eng);
         if ((labels & QuestLabel.HERO_HP) != 0) TXT_HERO_HP.Text = MyStringUtil.CreateStatusLine(StatusId.ID.HP, hero.mNowHp, eng);
         if ((labels & QuestLabel.HERO_ST) != 0) TXT_HERO_ST.Text = MyStringUtil.CreateStatusLine(StatusId.ID.ST, hero.mNowSt, eng);
         if ((labels & QuestLabel.HERO_EXP) != 0) TXT_HERO_EXP.Text = MyStringUtil.CreateExpLine(hero.mNextExp, eng);
         if ((labels & QuestLabel.MONSTER) == 0) return;
         var mns = mEngine.GetCurrentTargetMonstersStatus();
-        if ((labels & QuestLabel.MONSTER_NAME) != 0) TXT_MONSTER_NAME.Text = mns?.GetParam().GetName(eng) ?? "";
+        if ((labels & QuestLabel.MONSTER_NAME) != 0) SetFittedText(TXT_MONSTER_NAME, mns?.GetParam().GetName(eng) ?? "");
         if ((labels & QuestLabel.MONSTER_LEVEL) != 0) TXT_MONSTER_LEVEL.Text = mns == null ? "" : MyStringUtil.CreateLevelLine(mns.mLevel, eng);
         if ((labels & QuestLabel.MONSTER_HP) != 0) TXT_MONSTER_HP.Text = mns == null ? "" : MyStringUtil.CreateStatusLine(StatusId.ID.HP, mns.mNowHp, eng);
     }
@@ -283,7 +283,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
         for (int i = 0; i < mInstantLogLines.Count; i++)
         {
             var label = mInstantLogLines[i];
-            label.Text = instant.GetLine(i).GetText();
+            SetFittedText(label, instant.GetLine(i).GetText());
             label.Y = -instant.GetLineOffsetY(i);
         }
 
@@ -296,9 +296,21 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
             bool shown = i < n && history.IsLineVisible(i);
             label.Visible = shown;
             if (!shown) continue;
-            label.Text = history.GetLine(i).GetText();
+            SetFittedText(label, history.GetLine(i).GetText());
             label.Y = -history.GetLineOffsetY(i);
         }
+    }
+
+    /// <summary>
+    /// A line longer than its place is narrowed to fit rather than cut at the edge: the log keeps
+    /// one line per event on its fixed pitch, so it cannot wrap.
+    /// </summary>
+    public static void SetFittedText(Label label, string text)
+    {
+        if (label.Text == text) return;
+        label.Text = text;
+        float width = text.Length == 0 ? 0f : UiScreen.Measurer.MeasureWidth(text, label.FontSize);
+        label.ScaleX = width > label.Width && width > 0f ? label.Width / width : 1f;
     }
 
     /// <summary>After a replay the scene shows the quest as it stands, with nothing left half-played.</summary>

@@ -1,0 +1,18 @@
+namespace VellGrim.UI;
+
+/// <summary>
+/// One line of the house banner: a text in each language, the picture beside it and, for a link,
+/// where it leads. A link's address is a setting read when it is shown, so a build without that
+/// address simply never shows the line.
+/// </summary>
+public sealed record HouseBannerTip(string Eng, string Jpn, int PicNo, Func<bool, string>? Address = null, string LinkName = "")
+{
+    public bool IsLink => Address != null;
+
+    public string GetText(bool eng) => eng ? Eng : Jpn;
+
+    public string GetAddress(bool eng) => Address?.Invoke(eng) ?? "";
+
+    /// <summary>Plain tips always show; a link only while its address is a web address.</summary>
+    public bool IsShowable(bool eng) => !IsLink || MenuWebLink.IsWebAddress(GetAddress(eng));
+}

@@ -1,0 +1,101 @@
+namespace VellGrim.UI;
+
+/// <summary>
+/// The desktop share: the screen goes into "vellgrim_ss.png" in the data folder, the text with
+/// its tags and the download link go onto the clipboard, the share service gets all three (the
+/// desktop host keeps a copy of the picture where the user's pictures are), and a short note
+/// says what was done. The screenshot is written some frames after it is asked for, so the share
+/// waits at least <see cref="SS_MIN_WAIT_COUNT"/> frames and at most
+/// <see cref="GameConst.SS_WAIT_COUNT"/> for the file.
+/// </summary>
+public sealed class ShareTweetSequence : ITweetSequence
+{
+    public const string SS_FILE_NAME = "vellgrim_ss.png";
+    public const int SS_MIN_WAIT_COUNT = 5;
+    public const string LOG_PREFIX = "vellgrim tweet ex : \r\n";
+
+    private MenuManager? mMenuManager;
+    private ShareToast? mToast;
+    private bool mRunning;
+    private int mWaitCount;
+
+    public bool IsRunning => mRunning;
+    /// <summary>Frames counted since the screenshot was asked for.</summary>
+    public int WaitCount => mWaitCount;
+    public ShareToast? TOAST => mToast;
+
+    public static string CreateShareText(bool eng) => (eng ? GameConst.TWEET_TAG_ENG : GameConst.TWEET_TAG_JPN) + " [DL]";
+
+    /// <summary>What the player pastes: the text, then the download link when the build has one.</summary>
+    public static string CreateClipboardText(bool eng, string url) =>
+        string.IsNullOrWhiteSpace(url) ? CreateShareText(eng) : CreateShareText(eng) + " " + url.Trim();
+
+    public void StartTweet(MenuManager menuManager)
+    {
+        ArgumentNullException.ThrowIfNull(menuManager);
+        if (mRunning) PlatformServices.Log.Log("share: the share before was still waiting for its screenshot and is dropped");
+        AttachToast(menuManager);
+        // An old screenshot would end the wait before the new one is written.
+        try
+        {
+            if (PlatformServices.Files.Exists(SS_FILE_NAME)) PlatformServices.Files.Delete(SS_FILE_NAME);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformServices.Log.Log("share: the old screenshot could not be removed: " + e.Message);
+        }
+        PlatformServices.Capture.CaptureToFile(SS_FILE_NAME);
+        mWaitCount = 0;
+        mRunning = true;
+    }
+
+    /// <summary>
+    /// Nothing to do here: the steps follow the window's frames through the note's tick, which
+    /// runs at the start of every frame (so the frame that asked for the screenshot is not
+    /// counted) and goes on after the guard's three seconds when frames are slow.
+    /// </summary>
+    public void UpdateTweet(MenuManager menuManager, float deltaTime) { }
+
+    /// <summary>One frame of the wait; the share goes out once the file is there or the wait is over.</summary>
+    public void StepFrame()
+    {
+        if (!mRunning) return;
+        mWaitCount++;
+        bool exists = PlatformServices.Files.Exists(SS_FILE_NAME);
+        if (mWaitCount < GameConst.SS_WAIT_COUNT && (mWaitCount < SS_MIN_WAIT_COUNT || !exists)) return;
+        Finish(exists);
+    }
+
+    private void Finish(bool pictureSaved)
+    {
+        mRunning = false;
+        bool eng = Global.Instance.IsEnglish();
+        string url = GameConst.APP_URL_REDIRECT_SHORT;
+        try
+        {
+            PlatformServices.App.SetClipboardText(CreateClipboardText(eng, url));
+            PlatformServices.Share.Share(CreateShareText(eng), url, SS_FILE_NAME);
+            mToast?.Show(CreateDoneText(pictureSaved, eng));
+        }
+        catch (Exception e)
+        {
+            PlatformServices.Log.Log(LOG_PREFIX + e.Message);
+        }
+        finally
+        {
+            mMenuManager?.EndTweet();
+        }
+    }
+
+    public static string CreateDoneText(bool pictureSaved, bool eng) => pictureSaved
+        ? (eng ? "Screenshot saved, text copied" : "画面を保存し、文をコピーしました")
+        : (eng ? "Text copied (no screenshot)" : "文をコピーしました（画面は保存できず）");
+
+    private void AttachToast(MenuManager menuManager)
+    {
+        if (ReferenceEquals(mMenuManager, menuManager) && mToast != null) return;
+        mToast?.RemoveFromParent();
+        mMenuManager = menuManager;
+        mToast = menuManager.CANVAS.Add(new ShareToast(StepFrame));
+    }
+}

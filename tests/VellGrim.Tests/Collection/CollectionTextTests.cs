@@ -1,0 +1,156 @@
+using VellGrim.Tests.Support;
+
+namespace VellGrim.Tests.Collection;
+
+[Collection(GameRootCollection.Name)]
+public sealed class CollectionTextTests : IDisposable
+{
+    private readonly List<string> mLog = new();
+
+    public CollectionTextTests()
+    {
+        PlatformServices.Reset();
+        PlatformServices.Log = new ListLog(mLog);
+        CollectionTextMaster.Reader = null!;
+    }
+
+    public void Dispose()
+    {
+        CollectionTextMaster.Reader = null!;
+        PlatformServices.Reset();
+    }
+
+    public static TheoryData<EquipTypeId.ID, bool> KindsAndLanguages()
+    {
+        var data = new TheoryData<EquipTypeId.ID, bool>();
+        foreach (var kind in new[] { EquipTypeId.ID.WEAPON })
+            foreach (bool eng in new[] { true, false })
+                data.Add(kind, eng);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(KindsAndLanguages))]
+    public void EveryEntryOfTheBookHasItsOwnLine(EquipTypeId.ID kind, bool eng)
+    {
+        var volume = CollectionVolume.Of(kind);
+        var seen = new Dictionary<string, int>();
+        for (int i = 0; i < volume.Count; i++)
+        {
+            int id = volume.GetId(i);
+            Assert.NotEqual(0, id);
+            string text = TextOf(kind, id, eng);
+            Assert.False(string.IsNullOrWhiteSpace(text), $"{kind} {id} has no {(eng ? "English" : "Japanese")} text");
+            Assert.Equal(text.Trim(), text);
+            // A line copied onto the wrong id would show the same text twice.
+            Assert.False(seen.TryGetValue(text, out int other), $"{kind} {id} repeats the text of {other}");
+            seen[text] = id;
+            if (!eng) Assert.Contains(text, c => c >= '\u3040');
+        }
+        Assert.Empty(mLog);
+    }
+
+    [Fact]
+    public void LinesAreReadByIdAndNothingOutsideTheFile()
+    {
+        Use(new() { ["Texts/COLLECTION_WEAPON_JPN"] = "\r\nいち\r\n\r\nさん" });
+        Assert.Equal("いち", CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, false));
+        Assert.Equal("", CollectionTextMaster.GetWeaponText((WeaponId.ID)2, false));
+        Assert.Equal("さん", CollectionTextMaster.GetWeaponText((WeaponId.ID)3, false));
+        Assert.Equal("", CollectionTextMaster.GetText(-1));
+        Assert.Equal("", CollectionTextMaster.GetText(4));
+    }
+
+    [Fact]
+    public void LineFeedsAloneSplitTooAndNoCarriageReturnIsLeft()
+    {
+        Use(new() { ["Texts/COLLECTION_ARMOR_ENG"] = "\nplain cloth\nbronze\n" });
+        Assert.Equal("plain cloth", CollectionTextMaster.GetArmorText(ArmorId.ID.PLAINCLOTH, true));
+        Assert.Equal("bronze", CollectionTextMaster.GetArmorText((ArmorId.ID)2, true));
+    }
+
+    [Fact]
+    public void AMissingFileGivesEmptyTextsAndOneLogLine()
+    {
+        var reads = Use(new());
+        Assert.Equal("", CollectionTextMaster.GetMonsterText((MonsterId.ID)189, false));
+        Assert.Equal("", CollectionTextMaster.GetMonsterText((MonsterId.ID)2, false));
+        Assert.Equal(new[] { "Texts/COLLECTION_PET_JPN" }, reads);
+        Assert.Single(mLog);
+        Assert.Contains("COLLECTION_PET_JPN", mLog[0]);
+    }
+
+    [Fact]
+    public void AShortFileIsLoggedAndItsMissingIdsStayEmpty()
+    {
+        Use(new() { ["Texts/COLLECTION_ACCESSORY_JPN"] = "\r\nライフ\r\nスタミナ" });
+        Assert.Equal("スタミナ", CollectionTextMaster.GetAccessoryText((AccessoryId.ID)2, false));
+        Assert.Equal("", CollectionTextMaster.GetAccessoryText((AccessoryId.ID)50, false));
+        Assert.Single(mLog);
+        Assert.Contains("3 lines for 51 ids", mLog[0]);
+    }
+
+    [Fact]
+    public void AReaderThatFailsIsLoggedNotThrown()
+    {
+        CollectionTextMaster.Reader = _ => throw new IOException("disk on fire");
+        Assert.Equal("", CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, true));
+        Assert.Contains(mLog, l => l.Contains("disk on fire"));
+    }
+
+    [Fact]
+    public void OneFileIsHeldAndReadAgainOnlyForAnotherKindOrLanguage()
+    {
+        var reads = Use(new()
+        {
+            ["Texts/COLLECTION_WEAPON_JPN"] = "\r\nダガー",
+            ["Texts/COLLECTION_WEAPON_ENG"] = "\r\ndagger",
+            ["Texts/COLLECTION_PET_ENG"] = "\r\n\r\nrat",
+        });
+        CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, false);
+        Assert.Equal("ダガー", CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, false));
+        Assert.Equal("dagger", CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, true));
+        Assert.Equal("rat", CollectionTextMaster.GetMonsterText(MonsterId.ID.RAT, true));
+        Assert.Equal("ダガー", CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, false));
+        Assert.Equal(new[] { "Texts/COLLECTION_WEAPON_JPN", "Texts/COLLECTION_WEAPON_ENG", "Texts/COLLECTION_PET_ENG", "Texts/COLLECTION_WEAPON_JPN" }, reads);
+    }
+
+    [Fact]
+    public void TheKingQuotesTheBookAfterABoss()
+    {
+        Use(new()
+        {
+            ["Texts/COLLECTION_PET_ENG"] = "\r\n\r\nIt squeaks.",
+            ["Texts/COLLECTION_PET_JPN"] = "\r\n\r\nチューと鳴く。",
+        });
+        Assert.True(KingsSerifId.IsExistBossClearSerif(MonsterId.ID.RAT, true));
+        Assert.Equal("'It squeaks.'", KingsSerifId.CreateGetBossClearSerif2(MonsterId.ID.RAT, true));
+        Assert.Equal("「チューと鳴く。」だそうな。", KingsSerifId.CreateGetBossClearSerif2(MonsterId.ID.RAT, false));
+        Assert.False(KingsSerifId.IsExistBossClearSerif(MonsterId.ID.SLIME, true));
+        Assert.False(KingsSerifId.IsExistBossClearSerif(MonsterId.ID.TERMINAL, false));
+    }
+
+    private static string TextOf(EquipTypeId.ID kind, int id, bool eng) => kind switch
+    {
+        EquipTypeId.ID.WEAPON => CollectionTextMaster.GetWeaponText((WeaponId.ID)id, eng),
+        EquipTypeId.ID.ARMOR => CollectionTextMaster.GetArmorText((ArmorId.ID)id, eng),
+        EquipTypeId.ID.ACCESSORY => CollectionTextMaster.GetAccessoryText((AccessoryId.ID)id, eng),
+        _ => CollectionTextMaster.GetMonsterText((MonsterId.ID)id, eng),
+    };
+
+    private static List<string> Use(Dictionary<string, string> files)
+    {
+        var reads = new List<string>();
+        CollectionTextMaster.Reader = path =>
+        {
+            reads.Add(path);
+            return files.TryGetValue(path, out var text) ? text : null;
+        };
+        return reads;
+    }
+
+    private sealed class ListLog(List<string> lines) : IDebugLog
+    {
+        public void Log(string message) => lines.Add(message);
+    }
+}
