@@ -119,12 +119,16 @@ public sealed class UiRenderer
         mFont.Require(text);
         var t = cmd.Transform;
         float pixelsPerUnit = mBox.Scale * t.ScaleY;
-        int px = mFont.AtlasSize(cmd.FontSize * pixelsPerUnit);
-        var font = mFont.At(px);
+        // Text that a widget scales (a pulse, a popping number) changes size every frame; it is
+        // drawn from the atlas of its resting size, stretched, rather than rasterized anew each frame.
+        int restingPx = mFont.AtlasSize(cmd.FontSize * mBox.Scale);
+        bool scaled = MathF.Abs(t.ScaleY - 1f) > 0.02f;
+        var font = mFont.At(restingPx);
+        float px = scaled ? restingPx * t.ScaleY : restingPx;
         var color = ToColor(cmd.Color);
         var r = cmd.Rect;
         // raylib puts the top of its line box at the pen; the layout means the top of the em box.
-        float inset = pixelsPerUnit > 0f ? mFont.TopInset(px) / pixelsPerUnit : 0f;
+        float inset = pixelsPerUnit > 0f ? mFont.TopInset(restingPx) * t.ScaleY / pixelsPerUnit : 0f;
         var (lx, ly) = t.Apply(r.Left, r.Top + inset);
         var (sx, sy) = mBox.ToScreen(lx, ly);
         float rotation = -t.RotationDegrees;
@@ -142,7 +146,7 @@ public sealed class UiRenderer
         DrawLine(font, text, at, rotation, px, color);
     }
 
-    private static void DrawLine(Font font, string text, Vector2 at, float rotation, int px, Color color)
+    private static void DrawLine(Font font, string text, Vector2 at, float rotation, float px, Color color)
     {
         if (rotation == 0f) Raylib.DrawTextEx(font, text, at, px, 0f, color);
         else Raylib.DrawTextPro(font, text, at, Vector2.Zero, rotation, px, 0f, color);
