@@ -288,4 +288,23 @@ public class BattleActorTests
         Run(popup.UpdatePopupTreasure, 2.1f, 0.01f);
         Assert.False(popup.Visible);
     }
+
+    [Fact]
+    public void TheSlotsChosenLooksReplaceTheEquippedOnesOnlyWhereSet()
+    {
+        var hero = new ObjHero();
+        var st = new HeroStatusData();
+        st.GetWeaponSt().InitWeaponStatusData((int)WeaponId.ID.DAGGER, 1, 0, 0, 0);
+        hero.SetStatusReference(st);
+        hero.ResetEquipVisual();
+        Assert.Equal(WeaponParamMaster.GetParam(WeaponId.ID.DAGGER).mPicNo, hero.IMG_WEAPON.Frame);
+        int armorFrame = hero.IMG_ARMOR.Frame;
+        Assert.False(hero.PET.IsObjEnable());
+
+        hero.SetTextureVisual((int)WeaponId.ID.HEATDAGGER, 0, (int)MonsterId.ID.SLIME);
+        Assert.Equal(WeaponParamMaster.GetParam(WeaponId.ID.HEATDAGGER).mPicNo, hero.IMG_WEAPON.Frame);
+        Assert.Equal(armorFrame, hero.IMG_ARMOR.Frame);
+        Assert.True(hero.PET.IsObjEnable());
+        Assert.Equal(MonsterParamMaster.GetParam(MonsterId.ID.SLIME).GetBasePicNo(), hero.PET.mSpriteArray[0]);
+    }
 }

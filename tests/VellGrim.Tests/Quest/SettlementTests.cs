@@ -7,7 +7,11 @@ public sealed class SettlementTests : IDisposable
 {
     private readonly QuestTestBed mBed = new();
 
-    public void Dispose() => QuestSettlement.BossClearSerif2Source = (_, _) => null;
+    public void Dispose()
+    {
+        QuestSettlement.BossClearSerif2Source = null!;
+        CollectionTextMaster.Reader = null!;
+    }
 
     private QuestResultData EndedQuest(DungeonId.ID dungeon, int start, int last, int kills, JobId.ID job = JobId.ID.THIEF)
     {
@@ -99,6 +103,24 @@ public sealed class SettlementTests : IDisposable
         EndedQuest(DungeonId.ID.CAVE, 1, 200, 0);
         QuestSettlement.SettleQuest();
         Assert.Empty(mBed.Root.GetShareData().mKingsSerifList);
+    }
+
+    [Theory]
+    [InlineData(true, "'It was a small green crawler.'")]
+    [InlineData(false, "「小さな緑の虫だった。」だそうな。")]
+    public void TheKingQuotesTheBookTextOfTheFirstBossPassed(bool eng, string quote)
+    {
+        MonsterId.ID boss = EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN).First().Value;
+        string line = eng ? "It was a small green crawler." : "小さな緑の虫だった。";
+        CollectionTextMaster.Reader = path => path == CollectionTextMaster.GetResourcePath(EquipTypeId.ID.PET, eng)
+            ? string.Join("\r\n", Enumerable.Range(0, (int)MonsterId.ID.NUM).Select(i => i == (int)boss ? line : ""))
+            : null;
+        mBed.Root.SetEnglishFlg(eng);
+        EndedQuest(DungeonId.ID.PLAIN, 1, EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN).First().Key + 1, 0);
+
+        QuestSettlement.SettleQuest();
+
+        Assert.Equal(new[] { KingsSerifId.CreateGetBossClearSerif1(boss, eng), quote }, mBed.Root.GetShareData().mKingsSerifList);
     }
 
     [Fact]

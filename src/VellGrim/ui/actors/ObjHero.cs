@@ -24,7 +24,7 @@ public class ObjHero : BaseObj
     public const float STEP_HEIGHT = 10f;
     public const float SIZE = 40f;
     /// <summary>The pet trots this far behind the hero and is drawn no larger than this.</summary>
-    public const float PET_OFFSET_X = -22f;
+    public const float PET_OFFSET_X = -18f;
     public const float PET_MAX_SIZE = 32f;
     private const float ATTACK_REACH = 14f;
     /// <summary>The slide to the next slot takes the first part of a step; the rest is the landing.</summary>

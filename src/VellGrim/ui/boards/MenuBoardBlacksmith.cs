@@ -138,7 +138,7 @@ public sealed class MenuBoardBlacksmith : BaseMenuBoard
         return link;
     }
 
-    /// <summary>A first picture of each sheet stands for its kind.</summary>
+    /// <summary>A first picture of each sheet stands for its kind; pets by the fairy every hero starts with.</summary>
     private static void SetKindIcon(Image icon, EquipTypeId.ID kind)
     {
         switch (kind)
@@ -146,7 +146,7 @@ public sealed class MenuBoardBlacksmith : BaseMenuBoard
             case EquipTypeId.ID.WEAPON: icon.SetSprite(HeroSpriteMaster.WEAPON_SHEET, 1); break;
             case EquipTypeId.ID.ARMOR: icon.SetSprite(HeroSpriteMaster.ARMOR_SHEET, 1); break;
             case EquipTypeId.ID.ACCESSORY: icon.SetSprite(HeroSpriteMaster.ACCESSORY_SHEET, 1); break;
-            default: icon.SetSprite(MenuBoardPlayer.MONSTER_ICON_SHEET, 1); break;
+            default: EquipIcon.SetPet(icon, MonsterParamMaster.GetParam(MonsterId.ID.FAIRY), icon.X); break;
         }
     }
 }

@@ -6,15 +6,13 @@ public sealed partial class MenuBoardQuestBattle
 {
     public void OnQuestInit(QuestBattleEngine engine)
     {
-        var psd = engine.GetPlaySaveData();
         IMG_BACKGROUND.ChangeDungeon(engine.mCurrentDungeonParam.mDungeonId);
         ScrollToTop();
 
         HERO.SetStatusReference(engine.GetHeroSt());
         HERO.SetLeftFlg(false, false);
         HERO.ResetAction();
-        HERO.ResetEquipVisual();
-        HERO.SetTextureVisual(psd.GetTextureWeaponId(), psd.GetTextureArmorId(), psd.GetTexturePetId());
+        DressHero();
         foreach (var m in mMonsterList) m.ClearSlot();
 
         DMG_LBL_MANAGER.InitDamageLabelManager();
@@ -96,8 +94,18 @@ public sealed partial class MenuBoardQuestBattle
 
     public void OnStDamageNumber(int position, long damage, bool tired) => DMG_LBL_MANAGER.PopStDamageLabel(position, damage, tired);
 
+    /// <summary>The equipped pieces, with the looks chosen for the slot over them.</summary>
+    private void DressHero()
+    {
+        var psd = mEngine.GetPlaySaveData();
+        HERO.ResetEquipVisual();
+        HERO.SetTextureVisual(psd.GetTextureWeaponId(), psd.GetTextureArmorId(), psd.GetTexturePetId());
+    }
+
     public void OnTreasurePopup(int index, QuestFindKind kind, int id)
     {
+        // A find may have been put on at once (automatic swap): the hero wears what it now has.
+        DressHero();
         if (index < 0 || index >= mMonsterList.Count) return;
         float x = mMonsterList[index].GetBodyPosX();
         switch (kind)

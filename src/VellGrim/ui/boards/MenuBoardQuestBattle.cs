@@ -332,6 +332,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
             }
         }
         HERO.ResetAction();
+        DressHero();
         HERO.SetPosition(mEngine.mHeroPosition);
         if (mEngine.IsHeroDead())
         {

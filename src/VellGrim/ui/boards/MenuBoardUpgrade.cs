@@ -49,7 +49,8 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
         MI_LUR_RESULT.SetOnClick(BtnDoUpgrade);
         IMG_COMPOSITION_NEW = MI_LUR_RESULT.Add(new Panel("IMG_COMPOSITION_NEW", 34f, 14f, UiColor.Fixed(0.85f, 0.2f, 0.2f))
         {
-            X = WIDTH * 0.5f - 44f, Y = 0f, Visible = false,
+            // On the level's line, which never reaches the right side; a long name may.
+            X = WIDTH * 0.5f - 44f, Y = 11f, Visible = false,
         });
         bool eng = Global.Instance.IsEnglish();
         TXT_COMPOSITION_NEW = IMG_COMPOSITION_NEW.Add(new Label("TXT_COMPOSITION_NEW", eng ? "NEW" : "ＮＥＷ", UiFont.SMALL)
