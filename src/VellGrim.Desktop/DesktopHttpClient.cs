@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace VellGrim.Desktop;
 
 /// <summary>
-/// The game's HTTPS GET. Requests run on the thread pool; their answers wait in a queue until the
+/// The game's HTTPS GET and JSON POST. Requests run on the thread pool; their answers wait in a queue until the
 /// frame loop hands them to the game at the start of a frame, so game code is only ever called
 /// on the game thread. Any failure (no network, time-out, refused address, oversized body) is the
 /// answer null; an answer with an error status still carries its body.
@@ -59,6 +59,44 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
                 problem = $"http: no answer from {uri.Host} ({e.GetType().Name}: {e.Message})";
             }
             mFinished.Enqueue(new Finished(onDone, body, problem));
+            Interlocked.Decrement(ref mRunning);
+        });
+    }
+
+    /// <summary>
+    /// A JSON POST; the answer carries the status and body, an error status included. The extra
+    /// headers carry service keys, so neither they nor the address's path go into the log.
+    /// </summary>
+    public void PostJson(string url, string json, IReadOnlyDictionary<string, string>? headers, Action<HttpAnswer?> onDone)
+    {
+        ArgumentNullException.ThrowIfNull(onDone);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
+        {
+            mFinished.Enqueue(new Finished(_ => onDone(null), null, "http: refused a request to an address that is not http(s)"));
+            return;
+        }
+        Interlocked.Increment(ref mRunning);
+        _ = Task.Run(async () =>
+        {
+            HttpAnswer? answer = null;
+            string? problem = null;
+            try
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Post, uri)
+                {
+                    Content = new StringContent(json ?? "", System.Text.Encoding.UTF8, "application/json"),
+                };
+                if (headers != null)
+                    foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
+                using var response = await mHttp.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+                string body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+                answer = new HttpAnswer((int)response.StatusCode, body);
+            }
+            catch (Exception e)
+            {
+                problem = $"http: no answer from {uri.Host} ({e.GetType().Name}: {e.Message})";
+            }
+            mFinished.Enqueue(new Finished(_ => onDone(answer), null, problem));
             Interlocked.Decrement(ref mRunning);
         });
     }

@@ -79,13 +79,15 @@ public sealed class GameHost : IDisposable
         PlatformServices.Settings = new DesktopSettings(files, mLog);
         mHttp = new DesktopHttpClient(mLog);
         PlatformServices.Http = mHttp;
+        // The ranking service is one of the deployment settings; without its address the ranking stays off.
+        if (HttpObjectStore.FromSettings() is { } ranking) PlatformServices.ObjectStore = ranking;
         UiScreen.Measurer = mMeasurer;
 
         PlatformServices.Share = new DesktopShareService(files, clock, mLog);
         var ads = new HouseAdService();
         PlatformServices.Ads = ads;
         var share = new ShareTweetSequence();
-        mScenes = new SceneFlow(() => ads.Attach(new MenuManager { NET_TIME_CLIENT = new NetTimeClient(), TWEET_SEQUENCE = share }), mLog);
+        mScenes = new SceneFlow(() => MyCloudManager.Attach(ads.Attach(new MenuManager { NET_TIME_CLIENT = new NetTimeClient(), TWEET_SEQUENCE = share })), mLog);
         mScenes.Start();
         StartStep("saves and start-up scene");
         sheets.Wait();

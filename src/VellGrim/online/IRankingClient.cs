@@ -21,4 +21,13 @@ public interface IRankingClient
     int GetRankingTop10Count();
     /// <summary>The player's rank, or a negative number while it is not known.</summary>
     int GetPlayerRank();
+
+    // What the ranking board shows. A client that only drives the record board has no lines to show.
+
+    /// <summary>The cached top ten, best first; the boards read it and never change it.</summary>
+    IReadOnlyList<RankingHeroData> GetRankingTop10DataList() => Array.Empty<RankingHeroData>();
+    /// <summary>The cached block of ten ranks that holds the player's rank.</summary>
+    IReadOnlyList<RankingHeroData> GetRankingNearDataList() => Array.Empty<RankingHeroData>();
+    /// <summary>The rank of the near block's first line.</summary>
+    int GetNearRankingStartRank() => 1;
 }

@@ -11,6 +11,7 @@ public static class PlatformServices
     public static IFileStore Files { get; set; } = new MemoryFileStore();
     public static IAudioOutput Audio { get; set; } = new SilentAudioOutput();
     public static IHttpClient Http { get; set; } = new OfflineHttpClient();
+    public static IObjectStore ObjectStore { get; set; } = new OfflineObjectStore();
     public static IAdService Ads { get; set; } = new NoAdService();
     public static IShareService Share { get; set; } = new NoShareService();
     public static IScreenCapture Capture { get; set; } = new NoScreenCapture();
@@ -27,6 +28,7 @@ public static class PlatformServices
         Files = new MemoryFileStore();
         Audio = new SilentAudioOutput();
         Http = new OfflineHttpClient();
+        ObjectStore = new OfflineObjectStore();
         Ads = new NoAdService();
         Share = new NoShareService();
         Capture = new NoScreenCapture();

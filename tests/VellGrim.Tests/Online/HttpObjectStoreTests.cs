@@ -1,0 +1,183 @@
+using System.Text.Json;
+using VellGrim.Tests.Support;
+using VellGrim.Tests.UI;
+
+namespace VellGrim.Tests.Online;
+
+[Collection(GameRootCollection.Name)]
+public class HttpObjectStoreTests
+{
+    private const string APP_KEY = "app-secret-7f3a";
+    private const string CLIENT_KEY = "client-secret-91bc";
+
+    private readonly PostRecorder mHttp = new();
+    private readonly List<string> mLog = new();
+    private readonly MapSettings mSettings = new();
+
+    public HttpObjectStoreTests()
+    {
+        PlatformServices.Reset();
+        PlatformServices.Http = mHttp;
+        PlatformServices.Settings = mSettings;
+        PlatformServices.Log = new LinesLog(mLog);
+    }
+
+    private HttpObjectStore Configured()
+    {
+        mSettings.Values[HttpObjectStore.RANKING_URL_KEY] = "http://127.0.0.1:5080/";
+        mSettings.Values[HttpObjectStore.APPLICATION_KEY_KEY] = APP_KEY;
+        mSettings.Values[HttpObjectStore.CLIENT_KEY_KEY] = CLIENT_KEY;
+        return HttpObjectStore.FromSettings()!;
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData("ftp://ranking.example.org", true)]
+    [InlineData("file:///etc/passwd", true)]
+    public void WithoutAWebAddressThereIsNoStore(string url, bool logged)
+    {
+        mSettings.Values[HttpObjectStore.RANKING_URL_KEY] = url;
+        Assert.Null(HttpObjectStore.FromSettings());
+        Assert.Equal(logged, mLog.Count > 0);
+    }
+
+    [Fact]
+    public void AQueryGoesOutAsOneJsonPostWithTheKeysInHeaders()
+    {
+        var store = Configured();
+        var query = new StoreQuery("PlayDataClass").WhereEqualTo("ng_flg", false).WhereGreaterThan("level", 1)
+            .WhereLessThanOrEqualTo("penalty_cnt", 3).AddDescendingOrder("level").AddDescendingOrder("updateDate").SetSkip(30).SetLimit(10);
+        IReadOnlyList<StoreRecord>? found = null;
+        store.Find(query, r => found = r);
+
+        var post = Assert.Single(mHttp.Posts);
+        Assert.Equal("http://127.0.0.1:5080/v1/classes/PlayDataClass/find", post.Url);
+        Assert.Equal(APP_KEY, post.Headers[HttpObjectStore.APPLICATION_KEY_HEADER]);
+        Assert.Equal(CLIENT_KEY, post.Headers[HttpObjectStore.CLIENT_KEY_HEADER]);
+        Assert.DoesNotContain(APP_KEY, post.Url);
+        Assert.Equal("""{"where":[{"key":"ng_flg","op":"eq","value":false},{"key":"level","op":"gt","value":1},{"key":"penalty_cnt","op":"lte","value":3}],"order":["level","updateDate"],"skip":30,"limit":10}""", post.Json);
+
+        post.Answer(new HttpAnswer(200, """{"results":[{"level":55,"name":"ALICE","wpn_amr_pet":1003007003,"ng_flg":false,"updateDate":"2026-03-07T10:00:00Z"}]}"""));
+        var rec = Assert.Single(found!);
+        Assert.Equal(55, rec.GetInt("level"));
+        Assert.Equal("ALICE", rec.GetString("name"));
+        Assert.False(rec.IsNew);
+    }
+
+    [Fact]
+    public void ANewRecordIsCreatedWholeAndAFoundOneUpdatesOnlyWhatChangedUnderItsOwner()
+    {
+        var store = Configured();
+        var rec = new StoreRecord("PlayDataClass");
+        rec.Set("uuid1", 1234567890);
+        rec.Set("uuid2", 1026030710);
+        rec.Set("ng_flg", false);
+        rec.Set("name", "ALICE");
+        bool? saved = null;
+        store.Save(rec, ok => saved = ok);
+        Assert.Equal("http://127.0.0.1:5080/v1/classes/PlayDataClass/create", mHttp.Posts[0].Url);
+        Assert.Equal("""{"fields":{"uuid1":1234567890,"uuid2":1026030710,"ng_flg":false,"name":"ALICE"}}""", mHttp.Posts[0].Json);
+        mHttp.Posts[0].Answer(new HttpAnswer(201, "{}"));
+        Assert.True(saved);
+        Assert.False(rec.IsNew);
+
+        rec.Set("level", 56);
+        store.Save(rec, null);
+        Assert.Equal("http://127.0.0.1:5080/v1/classes/PlayDataClass/update", mHttp.Posts[1].Url);
+        Assert.Equal("""{"owner":{"uuid1":1234567890,"uuid2":1026030710},"fields":{"level":56}}""", mHttp.Posts[1].Json);
+    }
+
+    [Fact]
+    public void AFoundRecordWithoutItsOwnersIdsIsNeverSent()
+    {
+        var store = Configured();
+        var rec = StoreRecord.FromService("PlayDataClass", new[] { new KeyValuePair<string, object?>("level", 5) });
+        rec.Set("level", 6);
+        bool? saved = null;
+        store.Save(rec, ok => saved = ok);
+        Assert.False(saved);
+        Assert.Empty(mHttp.Posts);
+    }
+
+    [Theory]
+    [InlineData(403, """{"error":"that record is not yours"}""", "refused (403: that record is not yours)")]
+    [InlineData(500, "<html>oops</html>", "refused (500)")]
+    [InlineData(200, "<html>proxy</html>", "could not be read")]
+    [InlineData(200, """{"results":{}}""", "no list of results")]
+    [InlineData(200, """{"count":-1}""", "could not be read")]
+    [InlineData(200, """{"count":"3"}""", "could not be read")]
+    public void ARefusedOrStrangeAnswerIsAFailureThatSaysWhyWithoutTheKeys(int status, string body, string logged)
+    {
+        var store = Configured();
+        IReadOnlyList<StoreRecord>? found = new List<StoreRecord>();
+        int? count = 0;
+        var q = new StoreQuery("PlayDataClass");
+        store.Find(q, r => found = r);
+        store.Count(q, c => count = c);
+        foreach (var post in mHttp.Posts.ToList()) post.Answer(new HttpAnswer(status, body));
+        Assert.True(found == null || count == null);
+        if (body.Contains("count")) Assert.Null(count);
+        else Assert.Null(found);
+        Assert.Contains(mLog, l => l.Contains(logged));
+        Assert.DoesNotContain(mLog, l => l.Contains(APP_KEY) || l.Contains(CLIENT_KEY));
+    }
+
+    [Fact]
+    public void NoAnswerIsAFailure()
+    {
+        var store = Configured();
+        bool? saved = null;
+        int? count = 5;
+        store.Save(new StoreRecord("PlayDataClass"), ok => saved = ok);
+        store.Count(new StoreQuery("PlayDataClass"), c => count = c);
+        foreach (var post in mHttp.Posts.ToList()) post.Answer(null);
+        Assert.False(saved);
+        Assert.Null(count);
+    }
+
+    [Fact]
+    public void AHttpClientWithoutPostAnswersThatNothingCame()
+    {
+        PlatformServices.Http = new OfflineHttpClient();
+        var store = Configured();
+        int? count = 5;
+        store.Count(new StoreQuery("PlayDataClass"), c => count = c);
+        Assert.Null(count);
+    }
+
+    [Fact]
+    public void ValuesOfEveryJsonKindReadBackSafely()
+    {
+        var list = HttpObjectStore.ReadResults("C", """{"results":[{"a":1e3,"b":99999999999,"c":"12","d":true,"e":null,"f":[1],"g":1.9}], "extra":1}""")!;
+        var r = Assert.Single(list);
+        Assert.Equal(1000, r.GetInt("a"));
+        Assert.Equal(int.MaxValue, r.GetInt("b"));
+        Assert.Equal(12, r.GetInt("c"));
+        Assert.True(r.GetBool("d"));
+        Assert.False(r.Has("e"));
+        Assert.Equal(0, r.GetInt("f"));
+        Assert.Equal(1, r.GetInt("g"));
+        Assert.Equal("", r.GetString("missing"));
+    }
+
+    private sealed class PostRecorder : IHttpClient
+    {
+        public List<Post> Posts { get; } = new();
+        public void GetText(string url, Action<string?> onDone) { }
+
+        public void PostJson(string url, string json, IReadOnlyDictionary<string, string>? headers, Action<HttpAnswer?> onDone)
+        {
+            // The body must be well-formed JSON whatever it holds.
+            JsonDocument.Parse(json).Dispose();
+            Posts.Add(new Post(url, json, new Dictionary<string, string>(headers ?? new Dictionary<string, string>()), onDone));
+        }
+    }
+
+    private sealed record Post(string Url, string Json, Dictionary<string, string> Headers, Action<HttpAnswer?> Answer);
+
+    private sealed class LinesLog(List<string> lines) : IDebugLog
+    {
+        public void Log(string message) => lines.Add(message);
+    }
+}
