@@ -22,7 +22,7 @@ public sealed class HouseRewardReel : Panel
     private Action<bool>? mOnFinished;
     private float mTime;
 
-    public HouseRewardReel() : base("HOUSE_REWARD_REEL", UiScreen.WIDTH, HEIGHT, UiColor.Fixed(0.04f, 0.03f, 0.07f, 0.94f))
+    public HouseRewardReel() : base("HOUSE_REWARD_REEL", UiScreen.WIDTH, HEIGHT, UiColor.Fixed(0.04f, 0.03f, 0.07f, 0.97f))
     {
         Y = UiScreen.TOP - HEIGHT * 0.5f;
         RaycastTarget = true;

@@ -56,6 +56,8 @@ public class BoardLayoutTests
         target.InitMonsterStatusData(pet.mParam.mMonsterId, 99999, true);
         ((QuestBattleStandIn)bed.Manager.GetBoard(BT.QUEST_BATTLE)!).Target = target;
         if (board == BT.QUEST_POSITION) bed.Manager.GetBoard<MenuBoardQuestPosition>()!.DUNGEON_ID = DungeonId.ID.PLAIN;
+        // The job list has the most orders to choose from.
+        if (board == BT.SORT_SELECT) bed.Manager.GetBoard<MenuBoardSortSelect>()!.TARGET = MenuBoardSortSelect.SORT_TARGET.JOB;
         bed.MoveAndSettle(board);
         return bed;
     }
@@ -64,7 +66,12 @@ public class BoardLayoutTests
     {
         var data = new TheoryData<bool, BT>();
         foreach (bool english in new[] { true, false })
-            foreach (var b in new[] { BT.PLAYER, BT.SIMPLE_ST, BT.QUEST_DUNGEON, BT.QUEST_POSITION, BT.QUEST_STATUS, BT.QUEST_RESULT })
+            foreach (var b in new[]
+            {
+                BT.TOP, BT.CREDIT, BT.RECORD, BT.SYSTEM_SETTING, BT.COLOR_EDIT, BT.PLAYER, BT.STATUS, BT.SIMPLE_ST, BT.EQUIP_INFO,
+                BT.EQUIP_SELECT, BT.SORT_SELECT, BT.JOB_INFO, BT.JOB_SELECT, BT.ABILITY_LIST, BT.ITEM,
+                BT.QUEST_DUNGEON, BT.QUEST_POSITION, BT.QUEST_STATUS, BT.QUEST_RESULT,
+            })
                 data.Add(english, b);
         return data;
     }
@@ -98,6 +105,82 @@ public class BoardLayoutTests
             }
     }
 
+    /// <summary>
+    /// Two texts side by side on one line read as one word unless a space's width parts them
+    /// ("0%毒攻撃"): the ink of neighbours on a line stays at least half a character apart.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void TextsSideBySideKeepASpaceApart(bool english, BT type)
+    {
+        var bed = OpenWidest(english, type);
+        var inks = new List<(string Text, string Name, UiRect Rect, float Size)>();
+        foreach (var label in Labels(bed.Manager.CurrentBoard!))
+            foreach (var line in label.LayoutLines(UiScreen.Measurer))
+                if (Ink(label, line) is { } ink) inks.Add((line.Text.Trim(), label.Name, ink, label.FontSize));
+        for (int i = 0; i < inks.Count; i++)
+            for (int j = 0; j < inks.Count; j++)
+            {
+                var (a, b) = (inks[i].Rect, inks[j].Rect);
+                bool sameLine = Math.Min(a.Top, b.Top) - Math.Max(a.Bottom, b.Bottom) > 0.5f * Math.Min(a.Height, b.Height);
+                if (i == j || !sameLine || b.Left < a.Right - 0.5f) continue;
+                float space = 0.5f * Math.Min(inks[i].Size, inks[j].Size);
+                Assert.True(b.Left - a.Right >= space - 0.01f,
+                    $"'{inks[i].Text}' ({inks[i].Name}) and '{inks[j].Text}' ({inks[j].Name}) are {b.Left - a.Right} apart on one line");
+            }
+    }
+
+    /// <summary>
+    /// The header names the board: its title shows between the back and share buttons and no figure
+    /// standing in the strip (the header hero, the king) hides any of it. A hero's name too long for
+    /// the room beside the figures may be left out where the board shows it in its own lines.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void TheHeaderTitleShowsBesideTheFigures(bool english, BT type)
+    {
+        var bed = OpenWidest(english, type);
+        var board = bed.Manager.CurrentBoard!;
+        if (board.TXT_HEADER.Text.Length == 0) return;
+        var title = board.IMG_HEADER_MASK_SCREEN.Visible ? board.TXT_HEADER : board.TXT_HEADER_TITLE;
+        if (!title.Visible || !title.Parent!.Visible)
+        {
+            bool namedBelow = Labels(board.CONTENT).Any(l => l.Text == board.TXT_HEADER.Text)
+                || board.CONTENT.FindFirst<TextField>() is { Visible: true } field && field.Text == board.TXT_HEADER.Text;
+            Assert.True(namedBelow, $"the header of {type} does not show its title '{board.TXT_HEADER.Text}'");
+            return;
+        }
+        var line = Assert.Single(title.LayoutLines(UiScreen.Measurer));
+        var ink = Ink(title, line)!.Value;
+        Assert.True(ink.Left >= board.BTN_BACK.WorldRect.Right && ink.Right <= board.BTN_SHARE.WorldRect.Left,
+            $"the title '{line.Text}' runs under a header button ({ink.Left}..{ink.Right})");
+        var header = board.IMG_HEADER_BACKGROUND.WorldRect;
+        var figures = Pictures(bed.Manager.HEADER_HERO.Root).Concat(board.Children.Where(c => c is not Button).SelectMany(Pictures))
+            .Select(i => i.WorldRect).Where(r => r.Overlaps(header));
+        if (board.IMG_HEADER_MASK_SCREEN.Visible) return;
+        foreach (var figure in figures)
+            Assert.False(figure.Overlaps(ink), $"a figure at {figure.Left}..{figure.Right} hides the title '{line.Text}' ({ink.Left}..{ink.Right})");
+    }
+
+    private static IEnumerable<Image> Pictures(Widget root)
+    {
+        if (!root.Visible) yield break;
+        if (root is Image image) yield return image;
+        foreach (var child in root.Children)
+            foreach (var i in Pictures(child)) yield return i;
+    }
+
+    /// <summary>The screen rectangle of a line's ink: its padding spaces at either end left out.</summary>
+    private static UiRect? Ink(Label label, UiTextLine line)
+    {
+        string trimmed = line.Text.Trim();
+        if (trimmed.Length == 0) return null;
+        string lead = line.Text[..line.Text.IndexOf(trimmed, StringComparison.Ordinal)];
+        float left = line.Left + UiScreen.Measurer.MeasureWidth(lead, label.FontSize);
+        var local = new UiRect(left, line.Top - label.FontSize, UiScreen.Measurer.MeasureWidth(trimmed, label.FontSize), label.FontSize);
+        return label.WorldTransform.MapBounds(local);
+    }
+
     [Theory]
     [MemberData(nameof(Boards))]
     public void TheListScrollsFarEnoughToShowItsLastRow(bool english, BT type)
@@ -118,12 +201,19 @@ public class BoardLayoutTests
             foreach (var w in Visible(child)) yield return w;
     }
 
-    /// <summary>Labels drawn on the board, leaving out the king's window, which speaks over the list on purpose.</summary>
+    /// <summary>
+    /// Labels drawn on the board, leaving out the king's window, which speaks over the list on purpose,
+    /// and what an opaque cover over its holder's whole face hides (a locked button's caption).
+    /// </summary>
     private static IEnumerable<Label> Labels(Widget root)
     {
         if (!root.Visible || root is TalkWindow) yield break;
         if (root is Label label) yield return label;
-        foreach (var child in root.Children)
+        int firstSeen = 0;
+        for (int i = 0; i < root.Children.Count; i++)
+            if (root.Children[i] is Panel { Visible: true, Fill.Alpha: >= 1f } cover && cover.Width >= root.Width && cover.Height >= root.Height)
+                firstSeen = i;
+        foreach (var child in root.Children.Skip(firstSeen))
             foreach (var l in Labels(child)) yield return l;
     }
 }

@@ -244,7 +244,7 @@ public sealed class CollectionBoardTests : IDisposable
         var sword = new WeaponStatusData();
         sword.InitWeaponStatusData(WeaponId.ID.LONGSWORD, 1, 0, 0, 0);
         Assert.Equal("Ｎo.００１　" + MyStringUtil.CreateWeaponName(sword, true, false), ja.TXT_NO_NAME.Text);
-        Assert.Equal(CollectionTextMaster.GetWeaponText(WeaponId.ID.LONGSWORD, false), ja.TXT_DETAIL_INFO.Text);
+        Assert.Equal(CollectionTextMaster.GetWeaponText(WeaponId.ID.LONGSWORD, false), ja.TXT_DETAIL_INFO.Text.Replace("\n", ""));
         Assert.NotEqual("", ja.TXT_DETAIL_INFO.Text);
         Assert.Equal("１／１２", ja.TXT_PAGE.Text);
 
@@ -365,10 +365,30 @@ public sealed class CollectionBoardTests : IDisposable
         Assert.Equal(ObjMonster.ACTION_TYPE.ATTACK, book.OBJ_MONSTER.mActType);
         Assert.Equal(MenuBoardCollection.MONSTER_ACTION_WAIT_TIME, book.mMonsterActionWaitCount, 1);
     }
+    [Fact]
+    public void EveryMonsterPictureKeepsWholePixelsAndStaysInItsFrame()
+    {
+        for (int i = 0; i < CollectionOrderMaster.MONSTER_COLLECTION_NUM; i++)
+        {
+            var param = MonsterParamMaster.GetParam(CollectionOrderMaster.GetCollectionMonster(i));
+            float size = MonsterSizeId.GetImageSize(param.mSizeId);
+            float scale = MenuBoardCollection.GetMonsterScale(size, param.IsFly());
+            // Sheets are drawn at twice their pixels, so half steps of scale keep every pixel whole.
+            Assert.Equal(0f, scale * 2f % 1f);
+            if (scale > 1f)
+            {
+                float height = (size + (param.IsFly() ? ObjMonster.FLY_HEIGHT : 0f)) * scale;
+                Assert.True(height <= MenuBoardCollection.PICTURE_SIZE, $"{param.mNameEng} reaches {height}");
+            }
+        }
+        Assert.Equal(2f, MenuBoardCollection.GetMonsterScale(32f, false));
+        Assert.Equal(1f, MenuBoardCollection.GetMonsterScale(80f, true));
+    }
+
     public static TheoryData<EquipTypeId.ID, bool> VolumesAndLanguages()
     {
         var data = new TheoryData<EquipTypeId.ID, bool>();
-        foreach (var kind in new[] { EquipTypeId.ID.WEAPON })
+        foreach (var kind in new[] { EquipTypeId.ID.WEAPON, EquipTypeId.ID.ARMOR, EquipTypeId.ID.ACCESSORY, EquipTypeId.ID.PET })
             foreach (bool eng in new[] { true, false })
                 data.Add(kind, eng);
         return data;
@@ -385,6 +405,8 @@ public sealed class CollectionBoardTests : IDisposable
             foreach (var label in Labels(book))
             {
                 var lines = label.LayoutLines(UiScreen.Measurer);
+                if (!english && label == book.TXT_DETAIL_INFO)
+                    Assert.All(lines.Skip(1), line => Assert.DoesNotContain(line.Text[0], "、。」）ーっゃゅょッャュョ"));
                 if (label.WrapWidth > 0f)
                 {
                     Assert.True(label.MeasureHeight(UiScreen.Measurer) <= label.Height + 0.01f,

@@ -23,7 +23,7 @@ public sealed class CollectionTextTests : IDisposable
     public static TheoryData<EquipTypeId.ID, bool> KindsAndLanguages()
     {
         var data = new TheoryData<EquipTypeId.ID, bool>();
-        foreach (var kind in new[] { EquipTypeId.ID.WEAPON })
+        foreach (var kind in new[] { EquipTypeId.ID.WEAPON, EquipTypeId.ID.ARMOR, EquipTypeId.ID.ACCESSORY, EquipTypeId.ID.PET })
             foreach (bool eng in new[] { true, false })
                 data.Add(kind, eng);
         return data;
@@ -128,6 +128,20 @@ public sealed class CollectionTextTests : IDisposable
         Assert.Equal("「チューと鳴く。」だそうな。", KingsSerifId.CreateGetBossClearSerif2(MonsterId.ID.RAT, false));
         Assert.False(KingsSerifId.IsExistBossClearSerif(MonsterId.ID.SLIME, true));
         Assert.False(KingsSerifId.IsExistBossClearSerif(MonsterId.ID.TERMINAL, false));
+    }
+
+    [Fact]
+    public void EveryBossTheKingCanMeetHasALineInBothLanguages()
+    {
+        int bosses = 0;
+        foreach (var dungeon in DungeonParamMaster.PARAM_MAP.Keys)
+            foreach (var boss in EncountBossMaster.GetBossMap(dungeon).Values)
+            {
+                bosses++;
+                foreach (bool eng in new[] { true, false })
+                    Assert.True(KingsSerifId.IsExistBossClearSerif(boss, eng), $"{boss} in {dungeon}");
+            }
+        Assert.True(bosses > 12, "the dungeons hold their bosses");
     }
 
     private static string TextOf(EquipTypeId.ID kind, int id, bool eng) => kind switch

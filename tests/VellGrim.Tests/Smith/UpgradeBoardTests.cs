@@ -241,4 +241,29 @@ public class UpgradeBoardTests : IDisposable
         Assert.Equal(0f, bench.SCROLL_RECT.ScrollOffset);
         Assert.Null(bed.Work().mTargetPetSt);
     }
+    [Fact]
+    public void TenMaterialsAddedAtOnceGrowTheListAndTheResult()
+    {
+        var (bed, _) = SmithBed.Start();
+        for (int i = 0; i < 12; i++) bed.Box().mListPet.Add(Pet((MonsterId.ID)(1 + i), 2));
+        var bench = bed.OpenBench("BTN_UPGRADE_PET");
+        var worn = bed.Game.GetHeroSt().GetPetSt();
+
+        bed.TapAndSettle(bench.ShownMaterialRows.Single());
+        var select = bed.Select();
+        Assert.True(select.BTN_BULK_ADDITION.Visible);
+        select.BtnBulkAddtion();
+        bed.Ui.Frames(12);
+
+        Assert.Equal(BT.UPGRADE, bed.Current());
+        Assert.Equal(bed.Box().mListPet.Skip(2).Reverse(), bench.Materials());
+        Assert.Equal(11, bench.ShownMaterialRows.Count());
+        Assert.Equal(11 * 41f + 245f, bench.SCROLL_RECT.ContentHeight);
+        Assert.Equal(MyStringUtil.CreateLevelPlusStr(worn.mLevel, worn.mPlus + 10, true), bench.MI_LUR_RESULT.TXT_1.Text);
+
+        bench.BtnDoUpgrade();
+        bed.Ui.Frames(12);
+        Assert.Equal(10, worn.mPlus);
+        Assert.Equal(2, bed.Box().mListPet.Count);
+    }
 }

@@ -20,10 +20,12 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
     public const float LIST_TOP = 182f;
     public const float WIDTH = UiScreen.WIDTH - 16f;
     public const float PICTURE_SIZE = 80f;
-    /// <summary>Equipment pictures are 20 pixels drawn at 40; the book shows them twice that again.</summary>
-    public const float EQUIP_SCALE = 2f;
+    /// <summary>Equipment pictures are 20 pixels drawn at 40; the book shows them at 60, three screen units a pixel.</summary>
+    public const float EQUIP_SCALE = 1.5f;
     /// <summary>A monster shows here after its first attack pose this long after it is chosen.</summary>
     public const float MONSTER_FIRST_ACTION_TIME = 1f;
+    /// <summary>Room left in the frame for a monster's attack lunge.</summary>
+    public const float MONSTER_MAX_SIZE = 64f;
 
     private const float LEFT = -WIDTH * 0.5f;
     private const float NAV_Y = -16f;
@@ -32,6 +34,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
     private const float TEXT_LEFT = LEFT + PICTURE_SIZE + 8f;
     private const float TEXT_WIDTH = WIDTH * 0.5f - TEXT_LEFT;
     private const float BARS_TOP = -120f;
+    private const float UNKNOWN_MARK_SIZE = 32f;
     // The title takes the header's free stretch between the header hero and the right edge.
     private const float TITLE_X = 52f;
     private const float TITLE_WIDTH = 196f;
@@ -102,7 +105,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         });
         OBJ_EQUIP = OBJ_GROUP.Add(new ObjEquip { ScaleX = EQUIP_SCALE, ScaleY = EQUIP_SCALE });
         OBJ_MONSTER = OBJ_GROUP.Add(new ObjMonster());
-        TXT_UNKNOWN_MARK = IMG_PICTURE_FRAME.Add(new Label("TXT_UNKNOWN_MARK", "?", UiFont.TITLE)
+        TXT_UNKNOWN_MARK = IMG_PICTURE_FRAME.Add(new Label("TXT_UNKNOWN_MARK", "?", UNKNOWN_MARK_SIZE)
         {
             X = PICTURE_SIZE * 0.5f, Y = -PICTURE_SIZE * 0.5f, Width = PICTURE_SIZE, Height = PICTURE_SIZE,
             Color = UiColor.Text.WithAlpha(0.5f),
@@ -429,6 +432,9 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
             case EquipTypeId.ID.PET:
                 OBJ_MONSTER.InitMonster((MonsterId.ID)id, 1, false);
                 OBJ_MONSTER.SetLeftFlg(true, true);
+                float scale = GetMonsterScale(MonsterSizeId.GetImageSize(OBJ_MONSTER.mStatus.mParam.mSizeId), OBJ_MONSTER.mFlyFlg);
+                OBJ_MONSTER.ScaleX = scale;
+                OBJ_MONSTER.ScaleY = scale;
                 mMonsterActionWaitCount = MONSTER_FIRST_ACTION_TIME;
                 mPetSt.InitPetStatusData(id, 1, 0, 0, 0);
                 var pet = mPetSt.mParam;
@@ -456,7 +462,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         else
         {
             TXT_NO_NAME.Text = StringConverter.ConvHalf2Full(noStr) + name;
-            TXT_DETAIL_INFO.Text = text;
+            TXT_DETAIL_INFO.Text = CollectionTextLayout.BreakLines(text, TXT_DETAIL_INFO.WrapWidth, TXT_DETAIL_INFO.FontSize, UiScreen.Measurer);
         }
 
         mVolume.RemoveNew(id);
@@ -490,6 +496,18 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         int critical, int evasion, int poisonAtk, int poisonDef, int stunAtk, int stunDef) =>
         UpdateDetailStatus(g.Hp, g.St, g.Atk, g.Def, g.Mat, g.Mdf, g.Agi, g.Luk, critical, evasion, poisonAtk, poisonDef, stunAtk, stunDef);
 
+    /// <summary>
+    /// Small monsters are drawn larger in the frame, by steps that keep their pixels whole; a
+    /// hovering one keeps room for its flight and a big one stays at its own size.
+    /// </summary>
+    public static float GetMonsterScale(float imageSize, bool fly)
+    {
+        float height = imageSize + (fly ? ObjMonster.FLY_HEIGHT : 0f);
+        foreach (float scale in new[] { 2f, 1.5f })
+            if (height * scale <= PICTURE_SIZE && imageSize * scale <= MONSTER_MAX_SIZE) return scale;
+        return 1f;
+    }
+
     private static string CreateMonsterName(MonsterParamData param, bool eng) =>
         param.GetName(eng) + " [" + ElementalId.GetSimpleName(param.GetAttackElementalId(), eng) + (eng ? " / " : "／")
         + ElementalId.GetSimpleName(param.GetDefenseElementalId(), eng) + "]";
@@ -499,6 +517,8 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         init();
         OBJ_EQUIP.IMG_BODY.Visible = true;
         OBJ_EQUIP.ScaleX = EQUIP_SCALE * facing;
+        // A weapon sits a little right of the body it is held by; alone in the frame it is centred.
+        OBJ_EQUIP.X = -OBJ_EQUIP.IMG_BODY.X * OBJ_EQUIP.ScaleX;
     }
 
     private void UpdateTextureButton(int id)

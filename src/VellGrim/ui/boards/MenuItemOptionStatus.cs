@@ -23,12 +23,12 @@ public sealed class MenuItemOptionStatus : Group
 
     private static bool Eng => Global.Instance.IsEnglish();
 
-    public void SetCriticalAttackRatio(int value) => TXT_L.Text = MyStringUtil.CreateCriticalAttackRatioLine(value, Eng);
-    public void SetPoisonAttackRatio(int value) => TXT_C.Text = MyStringUtil.CreatePoisonAttackRatioLine(value, Eng);
-    public void SetStunAttackRatio(int value) => TXT_R.Text = MyStringUtil.CreateStunAttackRatioLine(value, Eng);
-    public void SetEvasionRatio(int value) => TXT_L.Text = MyStringUtil.CreateEvasionRatioLine(value, Eng);
-    public void SetPoisonResistRatio(int value) => TXT_C.Text = MyStringUtil.CreatePoisonResistRatioLine(value, Eng);
-    public void SetStunResistRatio(int value) => TXT_R.Text = MyStringUtil.CreateStunResistRatioLine(value, Eng);
+    public void SetCriticalAttackRatio(int value) => Show(TXT_L, MyStringUtil.CreateCriticalAttackRatioLine(value, Eng));
+    public void SetPoisonAttackRatio(int value) => Show(TXT_C, MyStringUtil.CreatePoisonAttackRatioLine(value, Eng));
+    public void SetStunAttackRatio(int value) => Show(TXT_R, MyStringUtil.CreateStunAttackRatioLine(value, Eng));
+    public void SetEvasionRatio(int value) => Show(TXT_L, MyStringUtil.CreateEvasionRatioLine(value, Eng));
+    public void SetPoisonResistRatio(int value) => Show(TXT_C, MyStringUtil.CreatePoisonResistRatioLine(value, Eng));
+    public void SetStunResistRatio(int value) => Show(TXT_R, MyStringUtil.CreateStunResistRatioLine(value, Eng));
 
     /// <summary>Types 0-2 and 3-5 share the three columns, so two lines show all six weapon types.</summary>
     public void SetWeaponCompatibilityRatio(WeaponTypeId.ID type, int value)
@@ -36,7 +36,7 @@ public sealed class MenuItemOptionStatus : Group
         bool eng = Eng;
         if (ColumnOf((int)type) is not { } label) return;
         string name = WeaponTypeId.GetMonospacedName(type, eng) + (eng ? "     " : "\u3000\u3000");
-        label.Text = MyStringUtil.CreateOptionRatioLine(name, value, eng);
+        Show(label, MyStringUtil.CreateOptionRatioLine(name, value, eng));
     }
 
     public void SetArmorCompatibilityRatio(ArmorTypeId.ID type, int value)
@@ -44,7 +44,17 @@ public sealed class MenuItemOptionStatus : Group
         bool eng = Eng;
         if (ColumnOf((int)type) is not { } label) return;
         string name = ArmorTypeId.GetShortName(type, eng) + (eng ? "  " : "\u3000\u3000");
-        label.Text = MyStringUtil.CreateOptionRatioLine(name, value, eng);
+        Show(label, MyStringUtil.CreateOptionRatioLine(name, value, eng));
+    }
+
+    /// <summary>
+    /// The Japanese line is eight full-width characters: at body size it fills its column to within
+    /// a few units and its number runs into the next column's name, so it is set in the small size.
+    /// </summary>
+    private static void Show(Label label, string text)
+    {
+        label.FontSize = Eng ? UiFont.BODY : UiFont.SMALL;
+        label.Text = text;
     }
 
     private Label? ColumnOf(int type) => type switch
