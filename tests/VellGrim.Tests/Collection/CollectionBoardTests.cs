@@ -244,7 +244,7 @@ public sealed class CollectionBoardTests : IDisposable
         var sword = new WeaponStatusData();
         sword.InitWeaponStatusData(WeaponId.ID.LONGSWORD, 1, 0, 0, 0);
         Assert.Equal("Ｎo.００１　" + MyStringUtil.CreateWeaponName(sword, true, false), ja.TXT_NO_NAME.Text);
-        Assert.Equal(CollectionTextMaster.GetWeaponText(WeaponId.ID.LONGSWORD, false), ja.TXT_DETAIL_INFO.Text);
+        Assert.Equal(CollectionTextMaster.GetWeaponText(WeaponId.ID.LONGSWORD, false), ja.TXT_DETAIL_INFO.Text.Replace("\n", ""));
         Assert.NotEqual("", ja.TXT_DETAIL_INFO.Text);
         Assert.Equal("１／１２", ja.TXT_PAGE.Text);
 
@@ -405,6 +405,8 @@ public sealed class CollectionBoardTests : IDisposable
             foreach (var label in Labels(book))
             {
                 var lines = label.LayoutLines(UiScreen.Measurer);
+                if (!english && label == book.TXT_DETAIL_INFO)
+                    Assert.All(lines.Skip(1), line => Assert.DoesNotContain(line.Text[0], "、。」）ーっゃゅょッャュョ"));
                 if (label.WrapWidth > 0f)
                 {
                     Assert.True(label.MeasureHeight(UiScreen.Measurer) <= label.Height + 0.01f,

@@ -20,8 +20,8 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
     public const float LIST_TOP = 182f;
     public const float WIDTH = UiScreen.WIDTH - 16f;
     public const float PICTURE_SIZE = 80f;
-    /// <summary>Equipment pictures are 20 pixels drawn at 40; the book shows them twice that again.</summary>
-    public const float EQUIP_SCALE = 2f;
+    /// <summary>Equipment pictures are 20 pixels drawn at 40; the book shows them at 60, three screen units a pixel.</summary>
+    public const float EQUIP_SCALE = 1.5f;
     /// <summary>A monster shows here after its first attack pose this long after it is chosen.</summary>
     public const float MONSTER_FIRST_ACTION_TIME = 1f;
     /// <summary>Room left in the frame for a monster's attack lunge.</summary>
@@ -462,7 +462,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         else
         {
             TXT_NO_NAME.Text = StringConverter.ConvHalf2Full(noStr) + name;
-            TXT_DETAIL_INFO.Text = text;
+            TXT_DETAIL_INFO.Text = CollectionTextLayout.BreakLines(text, TXT_DETAIL_INFO.WrapWidth, TXT_DETAIL_INFO.FontSize, UiScreen.Measurer);
         }
 
         mVolume.RemoveNew(id);
@@ -517,6 +517,8 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         init();
         OBJ_EQUIP.IMG_BODY.Visible = true;
         OBJ_EQUIP.ScaleX = EQUIP_SCALE * facing;
+        // A weapon sits a little right of the body it is held by; alone in the frame it is centred.
+        OBJ_EQUIP.X = -OBJ_EQUIP.IMG_BODY.X * OBJ_EQUIP.ScaleX;
     }
 
     private void UpdateTextureButton(int id)

@@ -21,9 +21,11 @@ public class LinkRow : Button
         {
             PivotX = 0f, X = textLeft, Y = 13f, Width = textWidth, Height = UiFont.SMALL, Align = UiTextAlign.Left,
         });
+        // The name starts 3 units under the small line, so the two do not read as one block of pixels;
+        // a name wrapped to a second line still ends inside the row's border.
         TXT_BOTTOM = Add(new Label("TXT_BOTTOM", "", UiFont.BODY)
         {
-            PivotX = 0f, PivotY = 1f, X = textLeft, Y = 7f, Width = textWidth, Height = 26f,
+            PivotX = 0f, PivotY = 1f, X = textLeft, Y = 5f, Width = textWidth, Height = 24f,
             Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, LinePitch = 12f,
         });
         TXT_ARROW = Add(new Label("TXT_ARROW", ">", UiFont.BODY) { X = width * 0.5f - 10f, Width = 12f, Height = ROW_HEIGHT });

@@ -1,0 +1,20 @@
+namespace VellGrim.Tests.Collection;
+
+public class CollectionTextLayoutTests
+{
+    private static readonly ITextMeasurer Measurer = new SimpleTextMeasurer();
+
+    [Theory]
+    // Four full-width characters to a line (48 units at 12).
+    [InlineData("あいうえお", "あいうえ\nお")]
+    [InlineData("あいうえ。かき", "あいう\nえ。かき")]
+    [InlineData("あいうー。かき", "あい\nうー。か\nき")]
+    [InlineData("あいう「えお」", "あいう\n「えお」")]
+    [InlineData("あいう", "あいう")]
+    [InlineData("。。。。。。", "。。。。\n。。")]
+    [InlineData("", "")]
+    public void LinesNeverStartWithAClosingMark(string text, string expected)
+    {
+        Assert.Equal(expected, CollectionTextLayout.BreakLines(text, 48f, 12f, Measurer));
+    }
+}
