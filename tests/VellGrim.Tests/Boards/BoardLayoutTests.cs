@@ -131,6 +131,30 @@ public class BoardLayoutTests
     }
 
     /// <summary>
+    /// Lines of two texts stacked one over the other stay apart by at least the 2 units that a 12-unit
+    /// text on the 14-unit pitch leaves; closer, the rows of pixels of the two lines run together.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void TextsOneAboveTheOtherLeaveALineGap(bool english, BT type)
+    {
+        var bed = OpenWidest(english, type);
+        var inks = new List<(string Text, Label Label, UiRect Rect)>();
+        foreach (var label in Labels(bed.Manager.CurrentBoard!))
+            foreach (var line in label.LayoutLines(UiScreen.Measurer))
+                if (Ink(label, line) is { } ink) inks.Add((line.Text.Trim(), label, ink));
+        foreach (var upper in inks)
+            foreach (var lower in inks)
+            {
+                var (a, b) = (upper.Rect, lower.Rect);
+                bool sameColumn = a.Left < b.Right - 0.5f && b.Left < a.Right - 0.5f;
+                if (ReferenceEquals(upper.Label, lower.Label) || !sameColumn || b.Top > a.Bottom + 0.5f) continue;
+                Assert.True(a.Bottom - b.Top >= 2f - 0.01f,
+                    $"'{upper.Text}' ({upper.Label.Name}) sits {a.Bottom - b.Top} above '{lower.Text}' ({lower.Label.Name})");
+            }
+    }
+
+    /// <summary>
     /// The header names the board: its title shows between the back and share buttons and no figure
     /// standing in the strip (the header hero, the king) hides any of it. A hero's name too long for
     /// the room beside the figures may be left out where the board shows it in its own lines.
