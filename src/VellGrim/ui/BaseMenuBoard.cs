@@ -37,6 +37,12 @@ public abstract class BaseMenuBoard : Group
             Y = -UiScreen.HEADER_HEIGHT * 0.5f + 1.5f,
         });
 
+        // The title on the header picture, placed beside the figures standing there (see PlaceHeaderTitle).
+        TXT_HEADER_TITLE = IMG_HEADER_BACKGROUND.Add(new Label("TXT_HEADER_TITLE", "", UiFont.TITLE)
+        {
+            Height = UiScreen.HEADER_HEIGHT, Color = UiColor.TitleText, Visible = false,
+        });
+
         IMG_HEADER_MASK_SCREEN = Add(new Panel("IMG_HEADER_MASK_SCREEN", UiScreen.WIDTH, UiScreen.HEADER_HEIGHT, UiColor.TitleBar)
         {
             Y = UiScreen.HEADER_CENTER_Y,
@@ -72,6 +78,8 @@ public abstract class BaseMenuBoard : Group
     /// <summary>The plain strip over the header; it carries the board's title (TXT_HEADER).</summary>
     public Panel IMG_HEADER_MASK_SCREEN { get; }
     public Label TXT_HEADER { get; }
+    /// <summary>The board's title on its header picture; hidden where the figures leave it no room.</summary>
+    public Label TXT_HEADER_TITLE { get; }
     public ScrollView SCROLL_RECT { get; }
     /// <summary>The list's content: rows hang from its top edge (y = 0 is the top, rows go to negative y).</summary>
     public Group CONTENT { get; }
@@ -118,6 +126,78 @@ public abstract class BaseMenuBoard : Group
     public void SetHeaderText(string str)
     {
         if (IMG_HEADER_MASK_SCREEN.FindFirst<Label>() is { } label) label.Text = str ?? "";
+        TXT_HEADER_TITLE.Text = str ?? "";
+        PlaceHeaderTitle();
+    }
+
+    private (float Left, float Right)? mHeaderHeroSpan;
+
+    /// <summary>
+    /// Tells the board where the header hero stands (its left and right edge across the strip, none
+    /// when it is hidden), so the title on the header picture can stand clear of it.
+    /// </summary>
+    public void SetHeaderHeroSpan((float Left, float Right)? span)
+    {
+        mHeaderHeroSpan = span;
+        PlaceHeaderTitle();
+    }
+
+    /// <summary>Left and right edge of the pictures of a figure, in its parent's space.</summary>
+    public static (float Left, float Right)? FigureSpan(Widget figure)
+    {
+        (float Left, float Right)? span = null;
+        foreach (var (image, toParent) in Pictures(figure, figure.LocalTransform))
+        {
+            var r = toParent.MapBounds(image.LocalRect);
+            span = span is { } s ? (Math.Min(s.Left, r.Left), Math.Max(s.Right, r.Right)) : (r.Left, r.Right);
+        }
+        return span;
+    }
+
+    private static IEnumerable<(Image Image, Transform2D ToSpace)> Pictures(Widget w, Transform2D toSpace)
+    {
+        if (!w.Visible) yield break;
+        if (w is Image image) yield return (image, toSpace);
+        foreach (var child in w.Children)
+            foreach (var hit in Pictures(child, toSpace.Then(child.LocalTransform))) yield return hit;
+    }
+
+    /// <summary>
+    /// The header picture has the header hero (and on some boards another figure) standing on it, so
+    /// a centred title would be hidden behind them: the title takes the widest stretch of the strip
+    /// between the back and share buttons that the figures leave free, in the title size or, where
+    /// that is too wide, the body size; with no such room it stays hidden and the board's own lines name it.
+    /// </summary>
+    private void PlaceHeaderTitle()
+    {
+        var title = TXT_HEADER_TITLE;
+        var taken = new List<(float Left, float Right)>();
+        if (mHeaderHeroSpan is { } hero) taken.Add(hero);
+        foreach (var child in Children)
+        {
+            if (!child.Visible || child is Button || ReferenceEquals(child, IMG_HEADER_BACKGROUND) || ReferenceEquals(child, IMG_HEADER_MASK_SCREEN)
+                || ReferenceEquals(child, SCROLL_RECT) || ReferenceEquals(child, BOARD_BACKGROUND)) continue;
+            // Only figures standing in the strip: their feet are on or above its lower edge.
+            if (child.Y < UiScreen.HEADER_BOTTOM - 1f || child.Y > UiScreen.TOP) continue;
+            if (FigureSpan(child) is { } span) taken.Add(span);
+        }
+        const float PAD = 4f;
+        float left = UiScreen.LEFT + HEADER_BUTTON_SIZE + PAD, right = UiScreen.RIGHT - HEADER_BUTTON_SIZE - PAD;
+        (float Left, float Right) best = (0f, 0f);
+        float cursor = left;
+        foreach (var (l, r) in taken.OrderBy(t => t.Left).Append((right + PAD, right + PAD)))
+        {
+            float gapRight = Math.Min(l - PAD, right);
+            if (gapRight - cursor > best.Right - best.Left) best = (cursor, gapRight);
+            cursor = Math.Max(cursor, r + PAD);
+        }
+        float room = best.Right - best.Left;
+        float size = UiFont.TITLE;
+        if (UiScreen.Measurer.MeasureWidth(title.Text, size) > room) size = UiFont.BODY;
+        title.FontSize = size;
+        title.Visible = title.Text.Length > 0 && UiScreen.Measurer.MeasureWidth(title.Text, size) <= room;
+        title.Width = Math.Max(room, 0f);
+        title.X = (best.Left + best.Right) * 0.5f;
     }
 
     /// <summary>Back to the top of the list (normalised position 1).</summary>

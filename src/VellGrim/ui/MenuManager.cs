@@ -305,6 +305,7 @@ public sealed class MenuManager : IMenuHost
         {
             heroRoot.Visible = false;
         }
+        nextBoard.SetHeaderHeroSpan(heroRoot.Visible ? BaseMenuBoard.FigureSpan(heroRoot) : null);
 
         if (mPrevBoard != null && !ReferenceEquals(mPrevBoard, nextBoard))
         {

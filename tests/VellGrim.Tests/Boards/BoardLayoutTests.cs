@@ -130,6 +130,70 @@ public class BoardLayoutTests
             }
     }
 
+    /// <summary>
+    /// Lines of two texts stacked one over the other stay apart by at least the 2 units that a 12-unit
+    /// text on the 14-unit pitch leaves; closer, the rows of pixels of the two lines run together.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void TextsOneAboveTheOtherLeaveALineGap(bool english, BT type)
+    {
+        var bed = OpenWidest(english, type);
+        var inks = new List<(string Text, Label Label, UiRect Rect)>();
+        foreach (var label in Labels(bed.Manager.CurrentBoard!))
+            foreach (var line in label.LayoutLines(UiScreen.Measurer))
+                if (Ink(label, line) is { } ink) inks.Add((line.Text.Trim(), label, ink));
+        foreach (var upper in inks)
+            foreach (var lower in inks)
+            {
+                var (a, b) = (upper.Rect, lower.Rect);
+                bool sameColumn = a.Left < b.Right - 0.5f && b.Left < a.Right - 0.5f;
+                if (ReferenceEquals(upper.Label, lower.Label) || !sameColumn || b.Top > a.Bottom + 0.5f) continue;
+                Assert.True(a.Bottom - b.Top >= 2f - 0.01f,
+                    $"'{upper.Text}' ({upper.Label.Name}) sits {a.Bottom - b.Top} above '{lower.Text}' ({lower.Label.Name})");
+            }
+    }
+
+    /// <summary>
+    /// The header names the board: its title shows between the back and share buttons and no figure
+    /// standing in the strip (the header hero, the king) hides any of it. A hero's name too long for
+    /// the room beside the figures may be left out where the board shows it in its own lines.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void TheHeaderTitleShowsBesideTheFigures(bool english, BT type)
+    {
+        var bed = OpenWidest(english, type);
+        var board = bed.Manager.CurrentBoard!;
+        if (board.TXT_HEADER.Text.Length == 0) return;
+        var title = board.IMG_HEADER_MASK_SCREEN.Visible ? board.TXT_HEADER : board.TXT_HEADER_TITLE;
+        if (!title.Visible || !title.Parent!.Visible)
+        {
+            bool namedBelow = Labels(board.CONTENT).Any(l => l.Text == board.TXT_HEADER.Text)
+                || board.CONTENT.FindFirst<TextField>() is { Visible: true } field && field.Text == board.TXT_HEADER.Text;
+            Assert.True(namedBelow, $"the header of {type} does not show its title '{board.TXT_HEADER.Text}'");
+            return;
+        }
+        var line = Assert.Single(title.LayoutLines(UiScreen.Measurer));
+        var ink = Ink(title, line)!.Value;
+        Assert.True(ink.Left >= board.BTN_BACK.WorldRect.Right && ink.Right <= board.BTN_SHARE.WorldRect.Left,
+            $"the title '{line.Text}' runs under a header button ({ink.Left}..{ink.Right})");
+        var header = board.IMG_HEADER_BACKGROUND.WorldRect;
+        var figures = Pictures(bed.Manager.HEADER_HERO.Root).Concat(board.Children.Where(c => c is not Button).SelectMany(Pictures))
+            .Select(i => i.WorldRect).Where(r => r.Overlaps(header));
+        if (board.IMG_HEADER_MASK_SCREEN.Visible) return;
+        foreach (var figure in figures)
+            Assert.False(figure.Overlaps(ink), $"a figure at {figure.Left}..{figure.Right} hides the title '{line.Text}' ({ink.Left}..{ink.Right})");
+    }
+
+    private static IEnumerable<Image> Pictures(Widget root)
+    {
+        if (!root.Visible) yield break;
+        if (root is Image image) yield return image;
+        foreach (var child in root.Children)
+            foreach (var i in Pictures(child)) yield return i;
+    }
+
     /// <summary>The screen rectangle of a line's ink: its padding spaces at either end left out.</summary>
     private static UiRect? Ink(Label label, UiTextLine line)
     {

@@ -1,0 +1,172 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace VellGrim.Server;
+
+/// <summary>
+/// The game's ranking and time service. Every record request is a JSON POST on
+/// /v1/classes/PlayDataClass/{find|count|create|update}; the time is GET /cgi-bin/json. Each
+/// write is checked: a record is only ever changed through its own id pair, the operator's keys
+/// stay the operator's, and no answer shows another player's ids or message.
+/// </summary>
+public static class RankingServer
+{
+    public const long MAX_BODY_BYTES = 16 * 1024;
+    public const string TIME_PATH = "/cgi-bin/json";
+
+    private static readonly JsonDocumentOptions DOC_OPTIONS = new() { MaxDepth = 8 };
+    // Answers are JSON for programs, never pasted into a page, so names in any script stay as they are.
+    private static readonly JsonSerializerOptions WRITE_OPTIONS = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    public static WebApplication Build(string[] args, Action<RankingServerOptions>? configure = null)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
+        builder.Configuration.AddEnvironmentVariables("VELLGRIM_");
+        var options = new RankingServerOptions();
+        builder.Configuration.GetSection(RankingServerOptions.SECTION).Bind(options);
+        configure?.Invoke(options);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.Limits.MaxRequestBodySize = MAX_BODY_BYTES;
+            k.AddServerHeader = false;
+        });
+
+        string? sqlitePath = options.UsesPostgres ? null : options.ResolveSqlitePath();
+        var db = sqlitePath == null ? RankingDatabase.OpenPostgres(options.PostgresConnection) : RankingDatabase.OpenSqlite(sqlitePath);
+        var app = builder.Build();
+        var log = app.Logger;
+        app.Lifetime.ApplicationStopped.Register(db.Dispose);
+        // The connection string may hold a password and the keys are secrets: neither is ever written out.
+        if (sqlitePath != null) log.LogInformation("ranking records in the SQLite file {Path}", sqlitePath);
+        else log.LogInformation("ranking records in PostgreSQL");
+        if (string.IsNullOrEmpty(options.ApplicationKey) && string.IsNullOrEmpty(options.ClientKey))
+            log.LogWarning("no application or client key is set: any program can write ranking records");
+
+        app.MapGet("/", () => Results.Text("VellGrim ranking service\n"));
+        app.MapGet(TIME_PATH, (HttpContext ctx) =>
+        {
+            ctx.Response.Headers.CacheControl = "no-store";
+            double st = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;
+            return Results.Text("{\"st\":" + st.ToString("0.000", CultureInfo.InvariantCulture) + "}", "application/json");
+        });
+
+        const string CLASS = "/v1/classes/{className}/";
+        app.MapPost(CLASS + "find", ctx => Handle(ctx, options, log, root =>
+        {
+            var query = RankingQuery.Parse(root, true);
+            var results = new JsonArray();
+            foreach (var row in db.Find(query)) results.Add(Render(row, query.PinsOwner));
+            return (StatusCodes.Status200OK, new JsonObject { ["results"] = results });
+        }));
+        app.MapPost(CLASS + "count", ctx => Handle(ctx, options, log, root =>
+            (StatusCodes.Status200OK, new JsonObject { ["count"] = db.Count(RankingQuery.Parse(root, false)) })));
+        app.MapPost(CLASS + "create", ctx => Handle(ctx, options, log, root =>
+        {
+            var fields = Only(root, "fields");
+            var values = RecordWrite.ParseFields(fields["fields"], true);
+            if (!db.Create(values, out var date)) throw new RequestError(StatusCodes.Status409Conflict, "a record with these ids exists");
+            return (StatusCodes.Status201Created, new JsonObject { ["updateDate"] = Date(date) });
+        }));
+        app.MapPost(CLASS + "update", ctx => Handle(ctx, options, log, root =>
+        {
+            var parts = Only(root, "owner", "fields");
+            var (uuid1, uuid2) = RecordWrite.ParseOwner(parts["owner"]);
+            var values = RecordWrite.ParseFields(parts["fields"], false);
+            return db.Update(uuid1, uuid2, values, out var date) switch
+            {
+                RankingDatabase.UPDATE_RESULT.NO_RECORD => throw new RequestError(StatusCodes.Status404NotFound, "no record has these ids"),
+                RankingDatabase.UPDATE_RESULT.PENALTY_LOWERED => throw RequestError.Forbidden("\"penalty_cnt\" never goes down"),
+                _ => (StatusCodes.Status200OK, new JsonObject { ["updateDate"] = Date(date) }),
+            };
+        }));
+        return app;
+    }
+
+    private static async Task Handle(HttpContext ctx, RankingServerOptions options, ILogger log, Func<JsonElement, (int Status, JsonObject Body)> operation)
+    {
+        int status;
+        JsonObject body;
+        try
+        {
+            CheckKey(ctx, HttpObjectStore.APPLICATION_KEY_HEADER, options.ApplicationKey);
+            CheckKey(ctx, HttpObjectStore.CLIENT_KEY_HEADER, options.ClientKey);
+            if (ctx.Request.RouteValues["className"] as string != PlayDataSchema.CLASS_NAME)
+                throw new RequestError(StatusCodes.Status404NotFound, "no such class");
+            using var doc = await ReadBody(ctx);
+            (status, body) = operation(doc.RootElement);
+        }
+        catch (RequestError e)
+        {
+            log.LogInformation("refused {Path}: {Reason}", ctx.Request.Path.Value, e.Message);
+            (status, body) = (e.Status, new JsonObject { ["error"] = e.Message });
+        }
+        ctx.Response.StatusCode = status;
+        ctx.Response.ContentType = "application/json";
+        ctx.Response.Headers.CacheControl = "no-store";
+        await ctx.Response.WriteAsync(body.ToJsonString(WRITE_OPTIONS), ctx.RequestAborted);
+    }
+
+    private static async Task<JsonDocument> ReadBody(HttpContext ctx)
+    {
+        try
+        {
+            return await JsonDocument.ParseAsync(ctx.Request.Body, DOC_OPTIONS, ctx.RequestAborted);
+        }
+        catch (JsonException)
+        {
+            throw RequestError.BadRequest("the body is not valid JSON");
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            throw new RequestError(StatusCodes.Status413PayloadTooLarge, "the body is too large");
+        }
+    }
+
+    /// <summary>A key the operator set must come with the request; compared in fixed time so its letters cannot be guessed one by one.</summary>
+    private static void CheckKey(HttpContext ctx, string header, string expected)
+    {
+        if (string.IsNullOrEmpty(expected)) return;
+        string given = ctx.Request.Headers[header].ToString();
+        if (!CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(given), Encoding.UTF8.GetBytes(expected)))
+            throw new RequestError(StatusCodes.Status401Unauthorized, "missing or wrong service key");
+    }
+
+    /// <summary>The body's object with exactly the named parts.</summary>
+    private static Dictionary<string, JsonElement> Only(JsonElement root, params string[] names)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw RequestError.BadRequest("the body must be a JSON object");
+        var parts = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var p in root.EnumerateObject())
+        {
+            if (Array.IndexOf(names, p.Name) < 0) throw RequestError.BadRequest("unknown property " + RequestError.Quote(p.Name));
+            if (!parts.TryAdd(p.Name, p.Value)) throw RequestError.BadRequest("repeated property " + RequestError.Quote(p.Name));
+        }
+        foreach (var n in names)
+            if (!parts.ContainsKey(n)) throw RequestError.BadRequest("missing " + RequestError.Quote(n));
+        return parts;
+    }
+
+    /// <summary>One record for an answer: the ids and the operator's message only go back to their owner.</summary>
+    private static JsonObject Render(Dictionary<PlayDataField, object> row, bool toOwner)
+    {
+        var o = new JsonObject();
+        foreach (var (f, v) in row)
+        {
+            if (!toOwner && (PlayDataSchema.OWNER.Contains(f) || f == PlayDataSchema.MESSAGE)) continue;
+            o[f.Key] = v switch
+            {
+                int i => JsonValue.Create(i),
+                bool b => JsonValue.Create(b),
+                string s => JsonValue.Create(s),
+                DateTime d => JsonValue.Create(Date(d)),
+                _ => null,
+            };
+        }
+        return o;
+    }
+
+    private static string Date(DateTime utc) => utc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+}

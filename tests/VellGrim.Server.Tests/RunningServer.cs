@@ -1,0 +1,76 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+
+namespace VellGrim.Server.Tests;
+
+/// <summary>A real ranking server on 127.0.0.1 at a free port, over a temporary SQLite file or the PostgreSQL the environment names.</summary>
+public sealed class RunningServer : IAsyncDisposable
+{
+    public const string APP_KEY = "test-application-key-5d1e";
+    public const string CLIENT_KEY = "test-client-key-a2c4";
+    /// <summary>A connection string for a PostgreSQL the tests may use; without it PostgreSQL is not tested.</summary>
+    public const string POSTGRES_ENV = "VELLGRIM_TEST_POSTGRES";
+
+    private readonly WebApplication mApp;
+    private readonly string? mTempDir;
+
+    private RunningServer(WebApplication app, string? tempDir, string baseUrl, string backend)
+    {
+        mApp = app;
+        mTempDir = tempDir;
+        BaseUrl = baseUrl;
+        Backend = backend;
+        Http = new HttpClient { BaseAddress = new Uri(baseUrl), Timeout = TimeSpan.FromSeconds(20) };
+    }
+
+    public string BaseUrl { get; }
+    public string Backend { get; }
+    public HttpClient Http { get; }
+
+    public static string? PostgresConnection => Environment.GetEnvironmentVariable(POSTGRES_ENV) is { Length: > 0 } s ? s : null;
+
+    public static async Task<RunningServer> StartAsync(string backend)
+    {
+        string? temp = null;
+        var app = RankingServer.Build(new[] { "--urls", "http://127.0.0.1:0" }, o =>
+        {
+            o.ApplicationKey = APP_KEY;
+            o.ClientKey = CLIENT_KEY;
+            if (backend == "postgres") o.PostgresConnection = PostgresConnection!;
+            else
+            {
+                temp = Path.Combine(Path.GetTempPath(), "vellgrim-server-tests-" + Guid.NewGuid().ToString("N"));
+                o.SqlitePath = Path.Combine(temp, "ranking.db");
+            }
+        });
+        await app.StartAsync();
+        string url = app.Urls.First(u => u.StartsWith("http://127.0.0.1:", StringComparison.Ordinal));
+        return new RunningServer(app, temp, url, backend);
+    }
+
+    /// <summary>A POST with the game's keys (or the given ones), answering the status and the parsed body.</summary>
+    public async Task<(int Status, JsonElement Body)> PostAsync(string path, string json, string? appKey = APP_KEY, string? clientKey = CLIENT_KEY)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(json, Encoding.UTF8) };
+        request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        if (appKey != null) request.Headers.Add(HttpObjectStore.APPLICATION_KEY_HEADER, appKey);
+        if (clientKey != null) request.Headers.Add(HttpObjectStore.CLIENT_KEY_HEADER, clientKey);
+        using var response = await Http.SendAsync(request);
+        string body = await response.Content.ReadAsStringAsync();
+        using var doc = JsonDocument.Parse(body);
+        return ((int)response.StatusCode, doc.RootElement.Clone());
+    }
+
+    public Task<(int Status, JsonElement Body)> Op(string op, string json) => PostAsync("/v1/classes/PlayDataClass/" + op, json);
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await mApp.StopAsync();
+        await mApp.DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        if (mTempDir != null && Directory.Exists(mTempDir)) Directory.Delete(mTempDir, true);
+    }
+}
