@@ -51,14 +51,17 @@ public sealed class QuestPlayThroughTests : IDisposable
     public void AQuestIsPlayedEndedAndSavedAndTheNextOneIsReplayedAsWithoutAScreen()
     {
         var data = Path.Combine(mDir, "data");
-        var battleShot = Path.Combine(mDir, "battle.png");
+        // A floor change closes the curtain over the scene for a second, and where the quest stands
+        // at a given frame depends on the real time the frames took, so the scene is looked at on
+        // three frames a second apart and judged by the clearest of them.
+        var battleShots = new[] { 800, 860, 920 }.Select(f => Path.Combine(mDir, $"battle-{f}.png")).ToArray();
         var logFile = Path.Combine(data, FileDebugLog.FileName);
 
         var first = DesktopProcess.Run(TimeSpan.FromSeconds(120), new[] { "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio", "--frames", "4000" }
             .Concat(Script(
                 (20, HeroLine), (100, QuestButton), (180, PlainRow), (250, SpeedFour), (270, StartQuest),
-                (860, "shot " + battleShot), (870, BattleStatus), (950, "back"), (1030, BattleBack), (1110, EndQuest),
-                (1300, QuestButton), (1380, PlainRow), (1450, SpeedFour), (1470, StartQuest), (1600, "close")))
+                (800, "shot " + battleShots[0]), (860, "shot " + battleShots[1]), (920, "shot " + battleShots[2]), (930, BattleStatus), (1010, "back"), (1090, BattleBack), (1170, EndQuest),
+                (1360, QuestButton), (1440, PlainRow), (1510, SpeedFour), (1530, StartQuest), (1660, "close")))
             .ToArray());
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}\n{first.Errors}");
         string log = File.ReadAllText(logFile);
@@ -71,7 +74,7 @@ public sealed class QuestPlayThroughTests : IDisposable
         Assert.DoesNotContain("quest: slot", log);
 
         // The battle scene after ten seconds: the dungeon picture over the hero and monster texts and the log.
-        var image = Screenshot.Load(battleShot);
+        var image = battleShots.Select(Screenshot.Load).MaxBy(shot => shot.Region(0, 62, 480, 238).Colours)!;
         Assert.True(image.Region(0, 62, 480, 238).Colours > 40, "the battle scene looks empty");
         var labels = image.Region(0, 245, 480, 340);
         Assert.InRange(labels.InkShare, 0.02, 0.5);

@@ -20,6 +20,8 @@ public sealed class SpriteComposer
     private const int ActionFrame = 2;
     private const string HandAnchor = "hand";
     private const uint DefaultEye = 0x1A1420FF;
+    private const int NativeFeatureSize = 16;
+    private const int BigFrame = 32;
 
     private readonly SpriteSource mSource;
     private readonly List<string> mErrors;
@@ -35,7 +37,9 @@ public sealed class SpriteComposer
     public RgbaImage Compose(SpriteRecipe recipe, int frame, int frameWidth, int frameHeight, string where)
     {
         // A drawing made for this frame size ("giant@32") wins over the family's usual one.
+        // A 40-pixel frame falls back on the 32-pixel drawing before the small one.
         var sized = $"{recipe.Base}@{frameWidth}";
+        if (!mSource.Grids.ContainsKey(sized) && frameWidth > BigFrame) sized = $"{recipe.Base}@{BigFrame}";
         var baseName = mSource.Grids.ContainsKey(sized) ? sized : recipe.Base;
         var baseGrid = FindGrid(baseName, frame, out bool ownFrame);
         if (baseGrid == null && recipe.Base != "-")
@@ -47,10 +51,13 @@ public sealed class SpriteComposer
         int ox = (cw - gw) / 2 + recipe.ShiftX, oy = (recipe.Middle ? (ch - gh) / 2 : ch - gh) + recipe.ShiftY;
 
         var frame0Name = baseName;
-        foreach (var layer in recipe.Layers.Where(l => l.Behind)) DrawLayer(canvas, recipe, layer, frame, baseGrid, frame0Name, ox, oy, where);
-        if (baseGrid != null) DrawGrid(canvas, baseGrid, ox, oy, false, Palette(recipe.Bindings, null, where));
+        // Features are drawn for 16-pixel bodies; on a body drawn natively for a big frame they
+        // stand at double size so a crown or a pair of horns keeps its weight.
+        int featureScale = baseName != recipe.Base && scale == 1 ? Math.Max(1, frameWidth / NativeFeatureSize) : 1;
+        foreach (var layer in recipe.Layers.Where(l => l.Behind)) DrawLayer(canvas, recipe, layer, frame, baseGrid, frame0Name, ox, oy, featureScale, where);
+        if (baseGrid != null) DrawGrid(canvas, baseGrid, ox, oy, false, 1, Palette(recipe.Bindings, null, where));
         else if (recipe.Base != "-") DrawMissing(canvas);
-        foreach (var layer in recipe.Layers.Where(l => !l.Behind)) DrawLayer(canvas, recipe, layer, frame, baseGrid, frame0Name, ox, oy, where);
+        foreach (var layer in recipe.Layers.Where(l => !l.Behind)) DrawLayer(canvas, recipe, layer, frame, baseGrid, frame0Name, ox, oy, featureScale, where);
 
         if (!ownFrame && frame > 0) canvas = SpritePose.Apply(canvas, frame == 1 ? recipe.Pose1 : recipe.Pose2);
         if (recipe.Flip) canvas = SpritePose.Apply(canvas, "mirror");
@@ -68,7 +75,7 @@ public sealed class SpriteComposer
         return mSource.Grids.GetValueOrDefault(name);
     }
 
-    private void DrawLayer(RgbaImage canvas, SpriteRecipe recipe, SpriteLayer layer, int frame, PixelGrid? baseGrid, string baseName, int ox, int oy, string where)
+    private void DrawLayer(RgbaImage canvas, SpriteRecipe recipe, SpriteLayer layer, int frame, PixelGrid? baseGrid, string baseName, int ox, int oy, int featureScale, string where)
     {
         var grid = FindGrid(layer.Grid, frame, out _);
         if (grid == null)
@@ -85,7 +92,7 @@ public sealed class SpriteComposer
             {
                 (x, y) = a;
                 // A posed action frame has no hand of its own: what the hand holds thrusts forward.
-                if (frame == ActionFrame && layer.Anchor == HandAnchor) (x, y) = (x + 2, y - 2);
+                if (frame == ActionFrame && layer.Anchor == HandAnchor) (x, y) = (x + 2 * featureScale, y - 2 * featureScale);
             }
             else
             {
@@ -95,7 +102,7 @@ public sealed class SpriteComposer
         }
         var pin = mSource.Pins.GetValueOrDefault(grid.Name, mSource.Pins.GetValueOrDefault(layer.Grid));
         int px = layer.Flip ? grid.Width - 1 - pin.X : pin.X;
-        DrawGrid(canvas, grid, ox + x - px, oy + y - pin.Y, layer.Flip, Palette(OverlayBindings(layer), recipe.Bindings, where));
+        DrawGrid(canvas, grid, ox + x - px * featureScale, oy + y - pin.Y * featureScale, layer.Flip, featureScale, Palette(OverlayBindings(layer), recipe.Bindings, where));
     }
 
     /// <summary>
@@ -116,14 +123,17 @@ public sealed class SpriteComposer
         return merged;
     }
 
-    private static void DrawGrid(RgbaImage canvas, PixelGrid grid, int x0, int y0, bool flip, Func<char, uint> palette)
+    private static void DrawGrid(RgbaImage canvas, PixelGrid grid, int x0, int y0, bool flip, int scale, Func<char, uint> palette)
     {
         for (int y = 0; y < grid.Height; y++)
         for (int x = 0; x < grid.Width; x++)
         {
             char key = grid[flip ? grid.Width - 1 - x : x, y];
             if (key == PixelGrid.Clear) continue;
-            PixelColor.Put(canvas, x0 + x, y0 + y, palette(key));
+            uint c = palette(key);
+            for (int dy = 0; dy < scale; dy++)
+            for (int dx = 0; dx < scale; dx++)
+                PixelColor.Put(canvas, x0 + x * scale + dx, y0 + y * scale + dy, c);
         }
     }
 

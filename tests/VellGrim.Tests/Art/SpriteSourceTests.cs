@@ -147,6 +147,44 @@ public class SpriteSourceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(32)]
+    [InlineData(40)]
+    public void NativeBigDrawingsWinInBigFramesAndDoubleTheirFeatures(int size)
+    {
+        // A 2x2 small body, a 32-pixel native one (a line along the bottom) and a 1-pixel hat:
+        // the 40-pixel frame takes the 32-pixel drawing, and the hat stands 2x2 on it.
+        var native = string.Join("\n", Enumerable.Repeat(new string('.', 32), 31)) + "\n" + new string('k', 32);
+        var text = $"""
+            color k #000000
+            color w #ffffff
+            grid body
+            kk
+            kk
+            end
+            anchor body top 0 0
+            grid body@32
+            {native}
+            end
+            anchor body@32 top 10 30
+            grid hat
+            w
+            end
+            sheet Sprites/Test/big {size} {size}
+            pic 0 body +hat@top
+            """;
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", text));
+        var frame = SpriteLibrary.GetSheet("Sprites/Test/big").GetFrameImage(0);
+
+        Assert.Empty(SpriteLibrary.Problems);
+        int ox = (size - 32) / 2, oy = size - 32;
+        Assert.Equal(0x000000FFu, frame.GetPixel(ox, size - 1));
+        Assert.Equal(0x000000FFu, frame.GetPixel(ox + 31, size - 1));
+        foreach (var (dx, dy) in new[] { (0, 0), (1, 0), (0, 1), (1, 1) })
+            Assert.Equal(0xFFFFFFFFu, frame.GetPixel(ox + 10 + dx, oy + 30 + dy));
+        Assert.Equal(0u, frame.GetPixel(ox + 12, oy + 30));
+    }
+
+    [Theory]
     [InlineData("sky=#12", "is not a colour")]
     [InlineData("layer=nosuch@3", "does not exist")]
     [InlineData("layer=dot", "needs GRID@Y")]

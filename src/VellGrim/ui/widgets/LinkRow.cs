@@ -19,13 +19,13 @@ public class LinkRow : Button
         IMG_ICON = Add(new Image("IMG_ICON", "", 0, ICON_SIZE, ICON_SIZE) { X = left + ICON_SIZE * 0.5f });
         TXT_TOP = Add(new Label("TXT_TOP", "", UiFont.SMALL)
         {
-            PivotX = 0f, X = textLeft, Y = 13f, Width = textWidth, Height = UiFont.SMALL, Align = UiTextAlign.Left,
+            PivotX = 0f, X = textLeft, Y = 12f, Width = textWidth, Height = UiFont.SMALL, Align = UiTextAlign.Left,
         });
-        // The name starts 3 units under the small line, so the two do not read as one block of pixels;
-        // a name wrapped to a second line still ends inside the row's border.
+        // The small line keeps clear of the row's top border and the name starts 3 units under it, so the
+        // two do not read as one block of pixels; a name wrapped to a second line ends at the row's foot.
         TXT_BOTTOM = Add(new Label("TXT_BOTTOM", "", UiFont.BODY)
         {
-            PivotX = 0f, PivotY = 1f, X = textLeft, Y = 5f, Width = textWidth, Height = 24f,
+            PivotX = 0f, PivotY = 1f, X = textLeft, Y = 4f, Width = textWidth, Height = 24f,
             Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, LinePitch = 12f,
         });
         TXT_ARROW = Add(new Label("TXT_ARROW", ">", UiFont.BODY) { X = width * 0.5f - 10f, Width = 12f, Height = ROW_HEIGHT });
