@@ -23,6 +23,41 @@ public class GachaLotteryBoardTests
             Assert.True(UiScreen.Measurer.MeasureWidth(label2.Text, label2.FontSize) <= label2.Width, label2.Text);
     }
 
+    [Theory]
+    [InlineData(true, "NOW: Lv60\r\nLONG SWORD")]
+    [InlineData(false, "装備中：Ｌｖ６０\r\nロングソード")]
+    public void EachChoiceShowsWhatTheHeroWearsAndEveryPieceFitsItsPlace(bool english, string weaponLine)
+    {
+        var lot = new LotteryBed(english).OpenLottery();
+        var hero = lot.Game.GetHeroSt();
+        hero.GetWeaponSt().InitWeaponStatusData(WeaponId.ID.LONGSWORD, 60, 0, 0, 0);
+        lot.OpenLottery();
+        Assert.Equal(weaponLine, lot.Lottery.TXT_WORN_WEAPON.Text);
+
+        var label = lot.Lottery.TXT_WORN_ARMOR;
+        var pieces = new List<string>();
+        // The widest case of every piece: three stars.
+        for (int id = 1; id < (int)WeaponId.ID.NUM; id++)
+        {
+            var w = new WeaponStatusData();
+            w.InitWeaponStatusData(id, 1, 0, 0, 0);
+            w.mStarNum = 3;
+            pieces.Add(MyStringUtil.CreateWeaponName(w, false, english));
+        }
+        for (int id = 1; id < (int)ArmorId.ID.NUM; id++)
+        {
+            var a = new ArmorStatusData();
+            a.InitArmorStatusData(id, 1, 0, 0, 0);
+            a.mStarNum = 3;
+            pieces.Add(MyStringUtil.CreateArmorName(a, false, english));
+        }
+        foreach (string name in pieces)
+        {
+            label.Text = MenuBoardGachaLottery.CreateWornText(true, name, GameConst.MAX_EQUIP_LEVEL, GameConst.MAX_EQUIP_PLUS, english);
+            Assert.True(label.MeasureHeight(UiScreen.Measurer) <= MenuBoardGachaLottery.WORN_HEIGHT, label.Text);
+        }
+    }
+
     [Fact]
     public void EndingADeepQuestLeadsToTheLotteryWhenTheDrawAllowsIt()
     {

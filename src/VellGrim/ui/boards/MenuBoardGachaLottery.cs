@@ -13,6 +13,8 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
     public const float CHOICE_WIDTH = (UiScreen.WIDTH - 3f * MARGIN) * 0.5f;
     public const float CHOICE_HEIGHT = 76f;
     public const float CONTENT_HEIGHT = UiScreen.BOARD_AREA_HEIGHT;
+    /// <summary>Room for a worn piece: its level, and its name on one line or, when long, two.</summary>
+    public const float WORN_HEIGHT = 34f;
 
     private bool mAdWaiting;
 
@@ -48,7 +50,10 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
             PopupTreasure.WEAPON_SHEET, WeaponParamMaster.GetParam(WeaponId.ID.LONGSWORD).mPicNo, BtnLotteryWeapon);
         BTN_LOTTERY_ARMOR = AddChoice("BTN_LOTTERY_ARMOR", eng ? "ARMOR" : "防具", (CHOICE_WIDTH + MARGIN) * 0.5f, choiceY,
             PopupTreasure.ARMOR_SHEET, ArmorParamMaster.GetParam(ArmorId.ID.BRONZEARMOR).mPicNo, BtnLotteryArmor);
-        y -= CHOICE_HEIGHT + 12f;
+        y -= CHOICE_HEIGHT + 6f;
+        TXT_WORN_WEAPON = AddWorn("TXT_WORN_WEAPON", BTN_LOTTERY_WEAPON.X, y);
+        TXT_WORN_ARMOR = AddWorn("TXT_WORN_ARMOR", BTN_LOTTERY_ARMOR.X, y);
+        y -= WORN_HEIGHT + 12f;
 
         TXT_BACK_NOTE = CONTENT.Add(new Label("TXT_BACK_NOTE", eng ? "Going BACK gives this chance up." : "もどると、この宝はあきらめます", UiFont.SMALL)
         {
@@ -63,6 +68,9 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
     public Button BTN_LOTTERY_WEAPON { get; }
     public Button BTN_LOTTERY_ARMOR { get; }
     public Label TXT_BACK_NOTE { get; }
+    /// <summary>What the hero wears now, under each choice, so the player can weigh the two.</summary>
+    public Label TXT_WORN_WEAPON { get; }
+    public Label TXT_WORN_ARMOR { get; }
 
     /// <summary>A reward has been started from this visit of the board.</summary>
     public bool mCheckFlg;
@@ -88,6 +96,11 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
         mCheckFlg = false;
         mAdWaiting = false;
         TXT_AD_LABEl.Text = CreateAdLabel(global.GetShareData().mQuestResultData.mLastKillLevel, eng);
+        var hero = global.GetHeroSt();
+        var weapon = hero.GetWeaponSt();
+        var armor = hero.GetArmorSt();
+        TXT_WORN_WEAPON.Text = CreateWornText(weapon.GetIdValue() != 0, MyStringUtil.CreateWeaponName(weapon, false, eng), weapon.mLevel, weapon.mPlus, eng);
+        TXT_WORN_ARMOR.Text = CreateWornText(armor.GetIdValue() != 0, MyStringUtil.CreateArmorName(armor, false, eng), armor.mLevel, armor.mPlus, eng);
         AudioManager.Instance.PlayBgm(SoundId.ID.BGM_HOME, true);
     }
 
@@ -130,6 +143,19 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
         AudioManager.Instance.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.PLAYER, true);
     }
+
+    /// <summary>The level on the first line and the name under it, so a long name never splits a number.</summary>
+    public static string CreateWornText(bool wearing, string name, int level, int plus, bool eng)
+    {
+        if (!wearing) return eng ? "NOW: nothing" : "装備中：なし";
+        return (eng ? "NOW: " : "装備中：") + MyStringUtil.CreateLevelPlusStr(level, plus, eng) + "\r\n" + name;
+    }
+
+    private Label AddWorn(string name, float x, float y) => CONTENT.Add(new Label(name, "", UiFont.SMALL)
+    {
+        X = x, PivotY = 1f, Y = y, Width = CHOICE_WIDTH, Height = WORN_HEIGHT, WrapWidth = CHOICE_WIDTH,
+        VerticalAlign = UiVerticalAlign.Top, LinePitch = 12f, Color = UiColor.Text.WithAlpha(0.85f),
+    });
 
     private Button AddChoice(string name, string caption, float x, float y, string sheet, int picNo, Action onClick)
     {
