@@ -25,6 +25,8 @@ public sealed class HttpObjectStore : IObjectStore
 
     private readonly string mBaseUrl;
     private readonly Dictionary<string, string> mHeaders = new(StringComparer.Ordinal);
+    private readonly Queue<(string Url, string Operation, string Body, Action<string?> OnDone)> mQueue = new();
+    private bool mInFlight;
 
     public HttpObjectStore(string baseUrl, string? applicationKey, string? clientKey)
     {
@@ -167,24 +169,46 @@ public sealed class HttpObjectStore : IObjectStore
         }
     }
 
+    /// <summary>
+    /// Requests go out one after another, in the order the game made them: a record created
+    /// "without waiting" must be on the service before the find of the next post looks for it.
+    /// </summary>
     private void Post(string className, string operation, string body, Action<string?> onDone)
     {
         string url = mBaseUrl + "/v1/classes/" + Uri.EscapeDataString(className) + "/" + operation;
+        mQueue.Enqueue((url, operation, body, onDone));
+        SendNext();
+    }
+
+    private void SendNext()
+    {
+        if (mInFlight || !mQueue.TryDequeue(out var next)) return;
+        mInFlight = true;
+        var (url, operation, body, onDone) = next;
         PlatformServices.Http.PostJson(url, body, mHeaders, answer =>
         {
-            if (answer == null)
+            mInFlight = false;
+            try
             {
-                PlatformServices.Log.Log($"ranking: no answer to {operation}");
-                onDone(null);
-                return;
+                if (answer == null)
+                {
+                    PlatformServices.Log.Log($"ranking: no answer to {operation}");
+                    onDone(null);
+                }
+                else if (!answer.IsSuccess)
+                {
+                    PlatformServices.Log.Log($"ranking: {operation} was refused ({answer.Status}{ErrorText(answer.Body)})");
+                    onDone(null);
+                }
+                else
+                {
+                    onDone(answer.Body);
+                }
             }
-            if (!answer.IsSuccess)
+            finally
             {
-                PlatformServices.Log.Log($"ranking: {operation} was refused ({answer.Status}{ErrorText(answer.Body)})");
-                onDone(null);
-                return;
+                SendNext();
             }
-            onDone(answer.Body);
         });
     }
 

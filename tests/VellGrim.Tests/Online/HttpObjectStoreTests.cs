@@ -89,6 +89,26 @@ public class HttpObjectStoreTests
     }
 
     [Fact]
+    public void RequestsGoOutOneAtATimeInTheOrderTheyWereMade()
+    {
+        var store = Configured();
+        var made = new List<string>();
+        store.Save(new StoreRecord("PlayDataClass"), _ => made.Add("create"));
+        store.Find(new StoreQuery("PlayDataClass"), _ => made.Add("find"));
+        store.Count(new StoreQuery("PlayDataClass"), _ => made.Add("count"));
+        // The find of a post must not overtake the create it looks for.
+        Assert.EndsWith("/create", Assert.Single(mHttp.Posts).Url);
+        mHttp.Posts[0].Answer(new HttpAnswer(201, "{}"));
+        Assert.Equal(2, mHttp.Posts.Count);
+        Assert.EndsWith("/find", mHttp.Posts[1].Url);
+        // A failure does not stop the line either.
+        mHttp.Posts[1].Answer(null);
+        Assert.EndsWith("/count", mHttp.Posts[2].Url);
+        mHttp.Posts[2].Answer(new HttpAnswer(200, """{"count":0}"""));
+        Assert.Equal(new[] { "create", "find", "count" }, made);
+    }
+
+    [Fact]
     public void AFoundRecordWithoutItsOwnersIdsIsNeverSent()
     {
         var store = Configured();
@@ -115,7 +135,7 @@ public class HttpObjectStoreTests
         var q = new StoreQuery("PlayDataClass");
         store.Find(q, r => found = r);
         store.Count(q, c => count = c);
-        foreach (var post in mHttp.Posts.ToList()) post.Answer(new HttpAnswer(status, body));
+        for (int i = 0; i < mHttp.Posts.Count; i++) mHttp.Posts[i].Answer(new HttpAnswer(status, body));
         Assert.True(found == null || count == null);
         if (body.Contains("count")) Assert.Null(count);
         else Assert.Null(found);
@@ -131,7 +151,7 @@ public class HttpObjectStoreTests
         int? count = 5;
         store.Save(new StoreRecord("PlayDataClass"), ok => saved = ok);
         store.Count(new StoreQuery("PlayDataClass"), c => count = c);
-        foreach (var post in mHttp.Posts.ToList()) post.Answer(null);
+        for (int i = 0; i < mHttp.Posts.Count; i++) mHttp.Posts[i].Answer(null);
         Assert.False(saved);
         Assert.Null(count);
     }
