@@ -76,15 +76,18 @@ public class GachaResultBoardTests
         var lot = OpenPrize(EquipTypeId.ID.WEAPON, english: false);
         var weapon = (WeaponStatusData)lot.Result.Prize!;
         Assert.Equal(weapon.mParam.GetName(false) + "\u3000Ｌｖ１２", lot.Result.TXT_NAME.Text);
-        Assert.Equal(WeaponTypeId.GetName(weapon.mParam.GetWeaponTypeId(), false) + "／" + ElementalId.GetName(weapon.mParam.GetElementalId(), false),
-            lot.Result.TXT_INFO.Text);
+        string bookText = CollectionTextMaster.GetWeaponText((WeaponId.ID)weapon.GetIdValue(), false);
+        Assert.False(string.IsNullOrWhiteSpace(bookText));
+        Assert.Equal(bookText, lot.Result.TXT_INFO.Text);
 
         var before = MenuBoardGachaResult.CollectionTextSource;
         try
         {
-            MenuBoardGachaResult.CollectionTextSource = (kind, id) => kind == EquipTypeId.ID.WEAPON && id == weapon.GetIdValue() ? "古い鍛冶屋が鍛えた一振り" : null;
-            var again = OpenPrize(EquipTypeId.ID.WEAPON, english: false);
-            Assert.Equal("古い鍛冶屋が鍛えた一振り", again.Result.TXT_INFO.Text);
+            MenuBoardGachaResult.CollectionTextSource = (_, _) => null;
+            var bare = OpenPrize(EquipTypeId.ID.WEAPON, english: false);
+            var piece = (WeaponStatusData)bare.Result.Prize!;
+            Assert.Equal(WeaponTypeId.GetName(piece.mParam.GetWeaponTypeId(), false) + "／" + ElementalId.GetName(piece.mParam.GetElementalId(), false),
+                bare.Result.TXT_INFO.Text);
         }
         finally
         {

@@ -19,7 +19,14 @@ public sealed class MenuBoardGachaResult : BaseMenuBoard
     /// The collection book's description of a piece (kind, id), shown under a Japanese prize; null
     /// when the book has none, and then the piece's type and element stand there instead.
     /// </summary>
-    public static Func<EquipTypeId.ID, int, string?> CollectionTextSource { get; set; } = (_, _) => null;
+    public static Func<EquipTypeId.ID, int, string?> CollectionTextSource { get; set; } = BookText;
+
+    private static string? BookText(EquipTypeId.ID kind, int id) => kind switch
+    {
+        EquipTypeId.ID.WEAPON => CollectionTextMaster.GetWeaponText((WeaponId.ID)id, false),
+        EquipTypeId.ID.ARMOR => CollectionTextMaster.GetArmorText((ArmorId.ID)id, false),
+        _ => null,
+    };
 
     private bool mPrizeReserved;
     private bool mEquipped;
