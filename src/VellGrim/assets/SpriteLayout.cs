@@ -6,8 +6,8 @@ public static class SpriteLayout
     /// <summary>The hero's front hand in an armor picture (the armor picture is the whole hero).</summary>
     public const int HeroHandX = 14, HeroHandY = 14;
 
-    /// <summary>The grip of a weapon picture.</summary>
-    public const int WeaponGripX = 7, WeaponGripY = 14;
+    /// <summary>The grip of a weapon picture (the weapon sheet is drawn one pixel left of its sources' grip at 7).</summary>
+    public const int WeaponGripX = 6, WeaponGripY = 14;
 
     /// <summary>How far right of the hero's body (in picture pixels) a weapon is drawn to sit in the hand.</summary>
     public const int WeaponOffsetX = HeroHandX - WeaponGripX, WeaponOffsetY = HeroHandY - WeaponGripY;

@@ -13,7 +13,7 @@ public static class SpriteListBuilder
     private sealed class SheetPlan
     {
         public string Path = "";
-        public int Width, Height, FramesPerKey = 1, MinCount = 1, MaxScale = int.MaxValue;
+        public int Width, Height, FramesPerKey = 1, MinCount = 1, MaxScale = int.MaxValue, ShiftX, ShiftY;
         public Type? Ids;
         public bool CharKeys, Middle;
         public readonly List<(int Frame, SpriteDirective Line, int RecipeFrame)> Pics = new();
@@ -107,6 +107,7 @@ public static class SpriteListBuilder
             else if (kv.Length == 2 && kv[0] == "scale" && int.TryParse(kv[1], out int m) && m > 0) plan.MaxScale = m;
             else if (kv.Length == 2 && kv[0] == "align" && kv[1] == "middle") plan.Middle = true;
             else if (kv.Length == 2 && kv[0] == "count" && int.TryParse(kv[1], out int c) && c > 0) plan.MinCount = c;
+            else if (kv.Length == 2 && kv[0] == "shift" && SpriteRecipe.TryPoint(kv[1], out int sx, out int sy)) (plan.ShiftX, plan.ShiftY) = (sx, sy);
             else errors.Add($"{d.Where}: unknown sheet option '{option}'");
         }
         return plan;
@@ -144,6 +145,7 @@ public static class SpriteListBuilder
             var recipe = MakeRecipe(line.Tokens.Skip(1), line.Where, source, errors);
             if (plan.Middle) recipe.Middle = true;
             recipe.MaxScale = plan.MaxScale;
+            recipe.Nudge(plan.ShiftX, plan.ShiftY);
             if (builder.Has(frame)) errors.Add($"{line.Where}: frame {frame} of '{plan.Path}' is drawn twice");
             builder.Set(frame, composer.Compose(recipe, recipeFrame, plan.Width, plan.Height, line.Where));
         }

@@ -22,6 +22,13 @@ public sealed class SpriteRecipe
     /// <summary>The largest whole scale a small base grid may be drawn at (icons keep one pixel size).</summary>
     public int MaxScale { get; set; } = int.MaxValue;
 
+    /// <summary>Moves the base (and everything laid on it) on top of the recipe's own shift.</summary>
+    public void Nudge(int dx, int dy)
+    {
+        ShiftX += dx;
+        ShiftY += dy;
+    }
+
     public static SpriteRecipe Parse(IEnumerable<string> tokens, string where, List<string> errors)
     {
         var recipe = new SpriteRecipe();
@@ -140,7 +147,7 @@ public sealed class SpriteRecipe
         return layer;
     }
 
-    private static bool TryPoint(string text, out int x, out int y)
+    internal static bool TryPoint(string text, out int x, out int y)
     {
         x = y = 0;
         int comma = text.IndexOf(',');

@@ -146,6 +146,29 @@ public class SpriteSourceTests : IDisposable
         Assert.NotEqual(idle.Pixels, sheet.GetFrameImage(2).Pixels);
     }
 
+    [Fact]
+    public void ASheetShiftMovesEveryPictureOnTopOfItsOwnShift()
+    {
+        const string text = """
+            color k #000000
+            grid dot
+            k
+            end
+            sheet Sprites/Test/shifted 4 1 scale=1 shift=-1,0
+            pic 0 dot
+            pic 1 dot shift=1,0
+            """;
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", text));
+        var sheet = SpriteLibrary.GetSheet("Sprites/Test/shifted");
+
+        Assert.Empty(SpriteLibrary.Problems);
+        // A one-pixel drawing stands at x 1 of a 4-pixel frame; the sheet moves it to 0, and
+        // the picture's own shift of +1 brings the second back to 1.
+        Assert.Equal(0x000000FFu, sheet.GetFrameImage(0).GetPixel(0, 0));
+        Assert.Equal(0x000000FFu, sheet.GetFrameImage(1).GetPixel(1, 0));
+        Assert.Equal(0u, sheet.GetFrameImage(1).GetPixel(0, 0));
+    }
+
     [Theory]
     [InlineData(32)]
     [InlineData(40)]
