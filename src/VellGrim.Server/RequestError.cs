@@ -10,6 +10,16 @@ public sealed class RequestError : Exception
     public static RequestError BadRequest(string reason) => new(StatusCodes.Status400BadRequest, reason);
     public static RequestError Forbidden(string reason) => new(StatusCodes.Status403Forbidden, reason);
 
-    /// <summary>Names the client sent are shown back cut short, so a hostile name cannot flood an answer or a log.</summary>
-    public static string Quote(string? s) => s == null ? "null" : "\"" + (s.Length > 40 ? s[..40] + "..." : s) + "\"";
+    /// <summary>
+    /// Names the client sent are shown back cut short and without control characters, so a
+    /// hostile name can neither flood an answer nor forge lines in the log.
+    /// </summary>
+    public static string Quote(string? s)
+    {
+        if (s == null) return "null";
+        string cut = s.Length > 40 ? s[..40] + "..." : s;
+        var clean = new System.Text.StringBuilder(cut.Length + 2).Append('"');
+        foreach (char c in cut) clean.Append(char.IsControl(c) ? '?' : c);
+        return clean.Append('"').ToString();
+    }
 }

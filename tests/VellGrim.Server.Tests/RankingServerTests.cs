@@ -226,6 +226,18 @@ public class RankingServerTests(ServersFixture servers) : IClassFixture<ServersF
     }
 
     [Fact]
+    public async Task AHostileKeyNameComesBackShortAndWithoutLineBreaks()
+    {
+        var s = servers["sqlite"];
+        string name = "level\\n2026-12-23 info: forged line" + new string('x', 200);
+        var (status, answer) = await s.Op("find", "{\"where\":[{\"key\":\"" + name + "\",\"op\":\"eq\",\"value\":1}]}");
+        Assert.Equal(400, status);
+        string reason = answer.GetProperty("error").GetString()!;
+        Assert.DoesNotContain('\n', reason);
+        Assert.True(reason.Length < 100, reason);
+    }
+
+    [Fact]
     public async Task WrongPathsMethodsAndHugeBodiesAreRefused()
     {
         var s = servers["sqlite"];

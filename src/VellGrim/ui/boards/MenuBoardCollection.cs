@@ -66,6 +66,9 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         TXT_TITLE = IMG_HEADER_BACKGROUND.Add(new Label("TXT_TITLE", "", UiFont.TITLE)
         {
             X = TITLE_X, Width = TITLE_WIDTH, Height = UiScreen.HEADER_HEIGHT, Color = UiColor.TitleText,
+            // The board base now places the header title beside the header figures itself; this
+            // label only keeps the volume's title for whoever reads it.
+            Visible = false,
         });
 
         BTN_PREV_PAGE = AddNavButton("BTN_PREV_PAGE", "<<", -138f, 28f, BtnPrevPage);
