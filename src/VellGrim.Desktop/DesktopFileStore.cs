@@ -40,9 +40,21 @@ public sealed class DesktopFileStore : IFileStore
 
     public void Rename(string from, string to) => File.Move(PathOf(from), PathOf(to), overwrite: true);
 
+    /// <summary>Called after the data folder vanished while the game ran and was made anew.</summary>
+    public Action? FolderRecreated { get; set; }
+
     public void WriteAllBytes(string name, ReadOnlySpan<byte> data)
     {
-        using var stream = new FileStream(PathOf(name), FileMode.Create, FileAccess.Write, FileShare.None);
+        string path = PathOf(name);
+        if (!Directory.Exists(RootPath))
+        {
+            // Someone removed the folder under a running game: everything in memory is still
+            // good, so the folder is made again and the game's files go back into it.
+            Directory.CreateDirectory(RootPath);
+            FolderRecreated?.Invoke();
+            mLog.Log($"file {name}: the data folder {RootPath} was gone and is made anew");
+        }
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(data);
         stream.Flush(flushToDisk: true);
     }
