@@ -51,19 +51,6 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     /// <summary>Forgets the connection and the caches, as a new run of the app would; tests call it between cases.</summary>
     public static void ResetInstance() => msInstance = null;
 
-    /// <summary>
-    /// Lets the boards of a new menu manager use the ranking, when a ranking service is set up at
-    /// all; without one the record board keeps the ranking masked and its button refuses.
-    /// </summary>
-    public static MenuManager Attach(MenuManager menuManager)
-    {
-        ArgumentNullException.ThrowIfNull(menuManager);
-        if (!PlatformServices.ObjectStore.IsAvailable) return menuManager;
-        if (menuManager.GetBoard<MenuBoardRecord>() is { } record) record.RANKING_CLIENT = Instance;
-        if (menuManager.GetBoard<MenuBoardPlayer>() is { } player) player.OPERATOR_MESSAGES = Instance;
-        return menuManager;
-    }
-
     private static IObjectStore Store => PlatformServices.ObjectStore;
 
     public bool IsInitialized() => mInitFlg;

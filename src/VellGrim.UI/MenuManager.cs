@@ -145,6 +145,19 @@ public sealed class MenuManager : IMenuHost
         HEADER_HERO = hero;
     }
 
+    /// <summary>
+    /// Colours every board from the settings. The window does it once at start-up, right after the
+    /// saves are loaded; a scene reloaded later keeps the colours already on screen.
+    /// </summary>
+    public static void ApplyStoredColors()
+    {
+        var system = Global.Instance.GetSystemSD();
+        UiColorSlots.Set(UiColorSlots.BOARD, system.CreateUiColorBoard());
+        UiColorSlots.Set(UiColorSlots.TEXT, system.CreateUiColorFont());
+        UiColorSlots.Set(UiColorSlots.TITLE_BAR, system.CreateUiColorTitleBoard());
+        UiColorSlots.Set(UiColorSlots.TITLE_TEXT, system.CreateUiColorTitleFont());
+    }
+
     public static bool IsBoardTypeInRange(BOARD_TYPE type) => type >= BOARD_TYPE.TOP && type <= BOARD_TYPE.GACHA_RESULT;
 
     /// <summary>Whether a board of this type exists; buttons to boards still missing refuse instead.</summary>
