@@ -239,7 +239,25 @@ public sealed class MenuManager : IMenuHost
         return true;
     }
 
-    public void ResetHeaderHerosVisible() => HEADER_HERO.ResetEquipVisual();
+    public void ResetHeaderHerosVisible()
+    {
+        HEADER_HERO.ResetEquipVisual();
+        TellHeaderHeroSpan();
+    }
+
+    /// <summary>Dresses the header hero in the looks chosen for its slot (ids of 0 keep the equipped piece).</summary>
+    public void SetHeaderHerosTexture(int weaponId, int armorId, int petId)
+    {
+        HEADER_HERO.SetTextureVisual(weaponId, armorId, petId);
+        TellHeaderHeroSpan();
+    }
+
+    /// <summary>A new pet changes how much of the strip the figure takes, so the title moves with it.</summary>
+    private void TellHeaderHeroSpan()
+    {
+        var heroRoot = HEADER_HERO.Root;
+        mCurrentBoard?.SetHeaderHeroSpan(heroRoot.Visible ? BaseMenuBoard.FigureSpan(heroRoot) : null);
+    }
 
     /// <summary>Bound to the header tap target: on the player board it skips the king's running line.</summary>
     public void SwitchHeaderMaskFlg()
@@ -318,7 +336,7 @@ public sealed class MenuManager : IMenuHost
         {
             heroRoot.Visible = false;
         }
-        nextBoard.SetHeaderHeroSpan(heroRoot.Visible ? BaseMenuBoard.FigureSpan(heroRoot) : null);
+        TellHeaderHeroSpan();
 
         if (mPrevBoard != null && !ReferenceEquals(mPrevBoard, nextBoard))
         {

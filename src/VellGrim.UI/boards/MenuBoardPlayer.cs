@@ -223,25 +223,10 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
             BTN_JOB.IMG_ICON.SetSprite(JOB_ICON_PATH + jobParam.mNameEng, 0);
         }
 
-        FlushReservedSaves(global);
+        global.SaveReservedSD();
         UpdateCollectionItems();
         AudioManager.Instance.PlayBgm(SoundId.ID.BGM_HOME, true);
         InitKing();
-    }
-
-    /// <summary>Writes every save another board reserved, the hero slot first, then clears the reservations.</summary>
-    public static void FlushReservedSaves(Global global)
-    {
-        var share = global.GetShareData();
-        if (share.mSaveReserveFlgPlay || share.mSaveReserveFlgPlayEquipChange || share.mSaveReserveFlgPlayQuestFinish)
-            global.SaveCurrentPlaySD(share.mSaveReserveFlgPlayEquipChange, share.mSaveReserveFlgPlayQuestFinish);
-        if (share.mSaveReserveFlgWeaponBox) global.SaveWeaponBoxSD();
-        if (share.mSaveReserveFlgArmorBox) global.SaveArmorBoxSD();
-        if (share.mSaveReserveFlgAccessoryBox) global.SaveAccessoryBoxSD();
-        if (share.mSaveReserveFlgPetBox) global.SavePetBoxSD();
-        if (share.mSaveReserveFlgItemBox) global.SaveItemBoxSD();
-        if (share.mSaveReserveFlgRecord) global.SaveRecordSD();
-        share.ResetSaveReserveFlgs();
     }
 
     public void UpdateCollectionItems()
