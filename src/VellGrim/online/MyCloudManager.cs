@@ -38,6 +38,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
 
     private bool mInitFlg;
     private bool mEnableFlg;
+    private bool mConnectPending;
     private long mPrevConnectionTime;
     private bool mCacheNgFlg;
     private int mCachePenaltyCnt;
@@ -55,6 +56,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
 
     public bool IsInitialized() => mInitFlg;
     public bool IsEnableConnect() => mEnableFlg;
+    public bool IsConnecting() => mConnectPending;
     public bool IsNgPlayer() => mCacheNgFlg;
     public int GetCachePenaltyCnt() => mCachePenaltyCnt;
 
@@ -87,6 +89,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         if (mInitFlg) return;
         mInitFlg = true;
         mEnableFlg = false;
+        mConnectPending = true;
 
         var sd = Global.Instance.GetSystemSD();
         if (sd.mCloudUuid1 != 0)
@@ -99,6 +102,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         int uuid2 = sd.mCloudUuid2;
         Store.Count(OwnRecordQuery(candidate, uuid2), count =>
         {
+            mConnectPending = false;
             if (count != 0)
             {
                 // A taken id (or no answer) switches the ranking off for this run; the next run draws again.
@@ -244,6 +248,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
 
     private void OnFoundOwnRecord(IReadOnlyList<StoreRecord>? list)
     {
+        mConnectPending = false;
         if (list == null)
         {
             PlatformServices.Log.Log("ranking: the service did not answer; the ranking is off for this run");
