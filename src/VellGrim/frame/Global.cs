@@ -36,6 +36,10 @@ public sealed partial class Global
     private PetBoxSaveData mPetBoxSaveData = null!;
     private ItemBoxSaveData mItemBoxSaveData = null!;
     private RecordSaveData mRecordSaveData = null!;
+    private readonly SaveStatusData mSaveStatus = new();
+    // A file whose newest generation did not reach the disk, and how to write it again from memory.
+    private readonly Dictionary<string, Action> mPendingSaves = new();
+    private bool mRetryingSaves;
 
     public static Global Instance
     {
@@ -123,6 +127,8 @@ public sealed partial class Global
 
     public ShareData GetShareData() => mShareData;
 
+    public SaveStatusData GetSaveStatus() => mSaveStatus;
+
     public HeroStatusData GetHeroSt() => mHeroStatus;
 
     public BoxManagementData GetBoxManagementDt() => mBoxManagement;
@@ -176,11 +182,32 @@ public sealed partial class Global
     {
         if (index < 0 || index >= PLAY_SLOT_NUM) return;
         var (main, backup) = PlayPaths(index);
-        SaveSaveData(main, backup, mPlaySaveDataArray[index]);
+        WriteRecord(main, backup, mPlaySaveDataArray[index], () => SavePlaySD(index));
+    }
+
+    /// <summary>
+    /// Writes every save another board reserved, in the order the player board has always used
+    /// (the hero slot first, then the boxes, the items and the record book), then clears the
+    /// reservations. Any moment the game may end (pause, close, quit) is a save point too.
+    /// </summary>
+    public void SaveReservedSD()
+    {
+        ShareData share = mShareData;
+        if (share.mSaveReserveFlgPlay || share.mSaveReserveFlgPlayEquipChange || share.mSaveReserveFlgPlayQuestFinish)
+            SaveCurrentPlaySD(share.mSaveReserveFlgPlayEquipChange, share.mSaveReserveFlgPlayQuestFinish);
+        if (share.mSaveReserveFlgWeaponBox) SaveWeaponBoxSD();
+        if (share.mSaveReserveFlgArmorBox) SaveArmorBoxSD();
+        if (share.mSaveReserveFlgAccessoryBox) SaveAccessoryBoxSD();
+        if (share.mSaveReserveFlgPetBox) SavePetBoxSD();
+        if (share.mSaveReserveFlgItemBox) SaveItemBoxSD();
+        if (share.mSaveReserveFlgRecord) SaveRecordSD();
+        share.ResetSaveReserveFlgs();
+        // Nothing reserved may still leave an earlier failed write waiting for its next chance.
+        RetryPendingSaves(null);
     }
 
     public SystemSaveData GetSystemSD() => mSystemSaveData;
-    public void SaveSystemSD() => SaveSaveData(mSystemSavePath, mSystemSaveBkPath, mSystemSaveData);
+    public void SaveSystemSD() => WriteRecord(mSystemSavePath, mSystemSaveBkPath, mSystemSaveData, SaveSystemSD);
 
     public WeaponBoxSaveData GetWeaponBoxSD() => mWeaponBoxSaveData;
     public ArmorBoxSaveData GetArmorBoxSD() => mArmorBoxSaveData;
@@ -191,32 +218,32 @@ public sealed partial class Global
     public void SaveWeaponBoxSD()
     {
         mBoxManagement.SaveWeaponList(mWeaponBoxSaveData);
-        SaveSaveData(mWeaponBoxSavePath, mWeaponBoxSaveBkPath, mWeaponBoxSaveData);
+        WriteRecord(mWeaponBoxSavePath, mWeaponBoxSaveBkPath, mWeaponBoxSaveData, SaveWeaponBoxSD);
     }
 
     public void SaveArmorBoxSD()
     {
         mBoxManagement.SaveArmorList(mArmorBoxSaveData);
-        SaveSaveData(mArmorBoxSavePath, mArmorBoxSaveBkPath, mArmorBoxSaveData);
+        WriteRecord(mArmorBoxSavePath, mArmorBoxSaveBkPath, mArmorBoxSaveData, SaveArmorBoxSD);
     }
 
     public void SaveAccessoryBoxSD()
     {
         mBoxManagement.SaveAccessoryList(mAccessoryBoxSaveData);
-        SaveSaveData(mAccessoryBoxSavePath, mAccessoryBoxSaveBkPath, mAccessoryBoxSaveData);
+        WriteRecord(mAccessoryBoxSavePath, mAccessoryBoxSaveBkPath, mAccessoryBoxSaveData, SaveAccessoryBoxSD);
     }
 
     public void SavePetBoxSD()
     {
         mBoxManagement.SavePetList(mPetBoxSaveData);
-        SaveSaveData(mPetBoxSavePath, mPetBoxSaveBkPath, mPetBoxSaveData);
+        WriteRecord(mPetBoxSavePath, mPetBoxSaveBkPath, mPetBoxSaveData, SavePetBoxSD);
     }
 
     public ItemBoxSaveData GetItemBoxSD() => mItemBoxSaveData;
-    public void SaveItemBoxSD() => SaveSaveData(mItemBoxSavePath, mItemBoxSaveBkPath, mItemBoxSaveData);
+    public void SaveItemBoxSD() => WriteRecord(mItemBoxSavePath, mItemBoxSaveBkPath, mItemBoxSaveData, SaveItemBoxSD);
 
     public RecordSaveData GetRecordSD() => mRecordSaveData;
-    public void SaveRecordSD() => SaveSaveData(mRecordSavePath, mRecordSaveBkPath, mRecordSaveData);
+    public void SaveRecordSD() => WriteRecord(mRecordSavePath, mRecordSaveBkPath, mRecordSaveData, SaveRecordSD);
 
     /// <summary>Removes one hero slot's files; the slot in memory stays as it is.</summary>
     public void DeletePlaySaveData(int index)
@@ -254,4 +281,40 @@ public sealed partial class Global
 
     internal static bool SaveSaveData<T>(string filePath, string backupPath, T data) where T : class, ISaveRecord, new() =>
         SaveFileStore.Save(filePath, backupPath, data);
+
+    /// <summary>
+    /// One record's write at a save point. Files that failed before are tried again first, from
+    /// what memory holds now; a failure leaves this one waiting for the next save point.
+    /// </summary>
+    private bool WriteRecord<T>(string filePath, string backupPath, T data, Action writeAgain) where T : class, ISaveRecord, new()
+    {
+        RetryPendingSaves(filePath);
+        bool saved = SaveFileStore.Save(filePath, backupPath, data, out Exception? error);
+        if (saved)
+        {
+            mPendingSaves.Remove(filePath);
+            mSaveStatus.NoteSuccess(filePath);
+        }
+        else
+        {
+            mPendingSaves[filePath] = writeAgain;
+            mSaveStatus.NoteFailure(filePath, error);
+        }
+        return saved;
+    }
+
+    private void RetryPendingSaves(string? except)
+    {
+        if (mRetryingSaves || mPendingSaves.Count == 0) return;
+        mRetryingSaves = true;
+        try
+        {
+            foreach (var (file, writeAgain) in mPendingSaves.ToArray())
+                if (file != except) writeAgain();
+        }
+        finally
+        {
+            mRetryingSaves = false;
+        }
+    }
 }

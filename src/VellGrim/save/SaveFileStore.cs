@@ -48,8 +48,13 @@ internal static class SaveFileStore
     /// file that does not decode is dropped instead, so it can never push out a good backup);
     /// last the temporary file takes the main name.
     /// </summary>
-    public static bool Save<T>(string mainName, string backupName, T record) where T : class, ISaveRecord, new()
+    public static bool Save<T>(string mainName, string backupName, T record) where T : class, ISaveRecord, new() =>
+        Save(mainName, backupName, record, out _);
+
+    /// <summary>The same write, handing back what stopped it, so that the player can be told why.</summary>
+    public static bool Save<T>(string mainName, string backupName, T record, out Exception? error) where T : class, ISaveRecord, new()
     {
+        error = null;
         var files = PlatformServices.Files;
         string tempName = mainName + TEMP_SUFFIX;
         try
@@ -73,6 +78,7 @@ internal static class SaveFileStore
         }
         catch (Exception e)
         {
+            error = e;
             Log($"{mainName}: write failed ({e.GetType().Name}: {e.Message}), kept in memory");
             return false;
         }
