@@ -230,19 +230,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
     }
 
     /// <summary>Writes every save another board reserved, the hero slot first, then clears the reservations.</summary>
-    public static void FlushReservedSaves(Global global)
-    {
-        var share = global.GetShareData();
-        if (share.mSaveReserveFlgPlay || share.mSaveReserveFlgPlayEquipChange || share.mSaveReserveFlgPlayQuestFinish)
-            global.SaveCurrentPlaySD(share.mSaveReserveFlgPlayEquipChange, share.mSaveReserveFlgPlayQuestFinish);
-        if (share.mSaveReserveFlgWeaponBox) global.SaveWeaponBoxSD();
-        if (share.mSaveReserveFlgArmorBox) global.SaveArmorBoxSD();
-        if (share.mSaveReserveFlgAccessoryBox) global.SaveAccessoryBoxSD();
-        if (share.mSaveReserveFlgPetBox) global.SavePetBoxSD();
-        if (share.mSaveReserveFlgItemBox) global.SaveItemBoxSD();
-        if (share.mSaveReserveFlgRecord) global.SaveRecordSD();
-        share.ResetSaveReserveFlgs();
-    }
+    public static bool FlushReservedSaves(Global global) => global.SaveReservedData();
 
     public void UpdateCollectionItems()
     {
