@@ -89,7 +89,7 @@ public static class SaveBench
         share.mSaveReserveFlgAccessoryBox = share.mSaveReserveFlgPetBox = true;
         share.mSaveReserveFlgItemBox = share.mSaveReserveFlgRecord = true;
         root.AddQuestStatistics(1);
-        if (!root.SaveReservedData()) throw new InvalidOperationException(root.GetSaveFailure());
+        if (!root.SaveReservedSD()) throw new InvalidOperationException("the unit was not written");
     }
 
     private static void ReadAll(string[] names)

@@ -124,20 +124,10 @@ public sealed class GameHost : IDisposable
         Raylib.SetTargetFPS(mApp.Unthrottled ? 0 : mApp.TargetFrameRate);
     }
 
-    /// <summary>The knight's job picture, enlarged with hard edges, marks the window in the task bar.</summary>
+    /// <summary>The game's icon marks the window in the task bar.</summary>
     private static unsafe void SetWindowIcon()
     {
-        const string sheetPath = "Sprites/JobIcon/KNIGHT";
-        const int zoom = 3;
-        if (!SpriteLibrary.HasSheet(sheetPath)) return;
-        var frame = SpriteLibrary.GetSheet(sheetPath).GetFrameImage(0);
-        var icon = new RgbaImage(frame.Width * zoom, frame.Height * zoom);
-        for (int y = 0; y < icon.Height; y++)
-        for (int x = 0; x < icon.Width; x++)
-        {
-            int from = ((y / zoom) * frame.Width + x / zoom) * 4, to = (y * icon.Width + x) * 4;
-            Array.Copy(frame.Pixels, from, icon.Pixels, to, 4);
-        }
+        if (WindowIcon.Build(WindowIcon.WindowZoom) is not { } icon) return;
         fixed (byte* pixels = icon.Pixels)
         {
             Raylib.SetWindowIcon(new Raylib_cs.Image
@@ -226,7 +216,7 @@ public sealed class GameHost : IDisposable
             {
                 startupMs = SinceProcessStart();
                 StartStep("first frame");
-                mLog.Log($"start-up: first frame {startupMs:F0} ms after the process started (" +
+                mLog!.Log($"start-up: first frame {startupMs:F0} ms after the process started (" +
                          string.Join(", ", mStartSteps.Select((s, i) => $"{s.Step} {s.Ms - (i == 0 ? 0 : mStartSteps[i - 1].Ms):F0} ms")) + ")");
             }
             if (bench != null)

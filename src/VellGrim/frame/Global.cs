@@ -36,6 +36,7 @@ public sealed partial class Global
     private PetBoxSaveData mPetBoxSaveData = null!;
     private ItemBoxSaveData mItemBoxSaveData = null!;
     private RecordSaveData mRecordSaveData = null!;
+    private readonly SaveStatusData mSaveStatus = new();
 
     [Flags]
     private enum SaveKinds
@@ -160,6 +161,8 @@ public sealed partial class Global
 
     public ShareData GetShareData() => mShareData;
 
+    public SaveStatusData GetSaveStatus() => mSaveStatus;
+
     public HeroStatusData GetHeroSt() => mHeroStatus;
 
     public BoxManagementData GetBoxManagementDt() => mBoxManagement;
@@ -176,9 +179,9 @@ public sealed partial class Global
     /// Writes every save another board reserved as one unit, the hero slot first, then the boxes,
     /// the item box and the record book (and the settings, when the unit ends a quest), then
     /// clears the reservations. False when the write failed: what it could not write is kept and
-    /// goes along with the next write, and <see cref="GetSaveFailure"/> tells what failed.
+    /// goes along with the next write, and <see cref="GetSaveStatus"/> tells what failed.
     /// </summary>
-    public bool SaveReservedData()
+    public bool SaveReservedSD()
     {
         var share = mShareData;
         var slots = new List<int>();
@@ -263,13 +266,6 @@ public sealed partial class Global
         mUnsavedQuestStatistics[slot] = (before.Play + system.mTotalPlayNum - play, before.Kill + system.mTotalKillNum - kill);
     }
 
-    /// <summary>What the last failed write could not write and why; null when every write since went through.</summary>
-    public string? GetSaveFailure()
-    {
-        foreach (var (file, reason) in SaveFileStore.Failures) return $"{file}: {reason}";
-        return null;
-    }
-
     public SystemSaveData GetSystemSD() => mSystemSaveData;
     public bool SaveSystemSD() => WriteUnit(SaveKinds.System, []);
 
@@ -345,7 +341,8 @@ public sealed partial class Global
         bool saved;
         try
         {
-            saved = SaveFileStore.SaveUnit(unit);
+            saved = SaveFileStore.SaveUnit(unit, out string? failedFile, out Exception? error);
+            if (!saved) mSaveStatus.NoteFailure(failedFile!, error);
         }
         finally
         {
@@ -358,6 +355,7 @@ public sealed partial class Global
             mRetryKinds = SaveKinds.None;
             mRetrySlots.Clear();
             foreach (int slot in allSlots) mUnsavedQuestStatistics.Remove(slot);
+            foreach (var file in unit) mSaveStatus.NoteSuccess(file.Main);
         }
         else
         {

@@ -42,7 +42,7 @@ public sealed class HttpObjectStore : IObjectStore
         var settings = PlatformServices.Settings;
         string url = settings.Get(RANKING_URL_KEY) ?? "";
         if (string.IsNullOrWhiteSpace(url)) return null;
-        if (!MenuWebLink.IsWebAddress(url))
+        if (!MyUrlUtil.IsWebAddress(url))
         {
             PlatformServices.Log.Log("ranking: the ranking address is not an http(s) address; the ranking is off");
             return null;

@@ -38,6 +38,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
 
     private bool mInitFlg;
     private bool mEnableFlg;
+    private bool mConnectPending;
     private long mPrevConnectionTime;
     private bool mCacheNgFlg;
     private int mCachePenaltyCnt;
@@ -51,23 +52,11 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     /// <summary>Forgets the connection and the caches, as a new run of the app would; tests call it between cases.</summary>
     public static void ResetInstance() => msInstance = null;
 
-    /// <summary>
-    /// Lets the boards of a new menu manager use the ranking, when a ranking service is set up at
-    /// all; without one the record board keeps the ranking masked and its button refuses.
-    /// </summary>
-    public static MenuManager Attach(MenuManager menuManager)
-    {
-        ArgumentNullException.ThrowIfNull(menuManager);
-        if (!PlatformServices.ObjectStore.IsAvailable) return menuManager;
-        if (menuManager.GetBoard<MenuBoardRecord>() is { } record) record.RANKING_CLIENT = Instance;
-        if (menuManager.GetBoard<MenuBoardPlayer>() is { } player) player.OPERATOR_MESSAGES = Instance;
-        return menuManager;
-    }
-
     private static IObjectStore Store => PlatformServices.ObjectStore;
 
     public bool IsInitialized() => mInitFlg;
     public bool IsEnableConnect() => mEnableFlg;
+    public bool IsConnecting() => mConnectPending;
     public bool IsNgPlayer() => mCacheNgFlg;
     public int GetCachePenaltyCnt() => mCachePenaltyCnt;
 
@@ -100,6 +89,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         if (mInitFlg) return;
         mInitFlg = true;
         mEnableFlg = false;
+        mConnectPending = true;
 
         var sd = Global.Instance.GetSystemSD();
         if (sd.mCloudUuid1 != 0)
@@ -112,6 +102,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         int uuid2 = sd.mCloudUuid2;
         Store.Count(OwnRecordQuery(candidate, uuid2), count =>
         {
+            mConnectPending = false;
             if (count != 0)
             {
                 // A taken id (or no answer) switches the ranking off for this run; the next run draws again.
@@ -257,6 +248,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
 
     private void OnFoundOwnRecord(IReadOnlyList<StoreRecord>? list)
     {
+        mConnectPending = false;
         if (list == null)
         {
             PlatformServices.Log.Log("ranking: the service did not answer; the ranking is off for this run");

@@ -128,7 +128,7 @@ public sealed class NetTimeClient : INetTimeClient
             callback(null);
             return;
         }
-        if (!MenuWebLink.IsWebAddress(url))
+        if (!MyUrlUtil.IsWebAddress(url))
         {
             PlatformServices.Log.Log("net time: the time service address is not an http(s) address; no request sent");
             callback(null);

@@ -41,6 +41,10 @@ public static class QuestSettlement
         AddJobPoints(hero, result.mKillNum, share, eng);
         StoreFinds(root, result, share);
         StoreItems(root.GetItemBoxSD(), result, share);
+        // A find beyond an item's maximum is lost, but the quest had already added its bonus;
+        // the next quest must start from what the box holds, as its replay will.
+        hero.RebuildItemBonus(root.GetItemBoxSD());
+        hero.RefleshStatusData();
         UpdateRecord(root.GetRecordSD(), psd.GetDungeonId(), result.mLastEnterFloor, share, eng);
 
         // A quest that never left its start floor is not counted as played.

@@ -45,10 +45,10 @@ internal static class SaveFileStore
     // Main files that pass their check but were not used because their unit did not finish: the
     // next write replaces them instead of turning them into the backup.
     private static readonly HashSet<string> msSuperseded = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, string> msFailures = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Exception> msFailures = new(StringComparer.Ordinal);
 
-    /// <summary>Files whose last write failed, each with what went wrong; empty once they are written again.</summary>
-    public static IReadOnlyDictionary<string, string> Failures => msFailures;
+    /// <summary>Files whose last write failed, each with what stopped it; empty once they are written again.</summary>
+    public static IReadOnlyDictionary<string, Exception> Failures => msFailures;
 
     /// <summary>Forgets what an earlier game root learnt about the files.</summary>
     public static void ResetSession()
@@ -178,8 +178,13 @@ internal static class SaveFileStore
     /// be read is never touched: the write fails and is tried again at the next save. The first
     /// failure ends the unit. The folder is synced once after the last rename.
     /// </summary>
-    public static bool SaveUnit(IReadOnlyList<UnitFile> unit)
+    public static bool SaveUnit(IReadOnlyList<UnitFile> unit) => SaveUnit(unit, out _, out _);
+
+    /// <summary>The same write, handing back the file and the error that stopped it, so that the player can be told why.</summary>
+    public static bool SaveUnit(IReadOnlyList<UnitFile> unit, out string? failedFile, out Exception? error)
     {
+        failedFile = null;
+        error = null;
         if (unit.Count == 0) return true;
         var files = PlatformServices.Files;
         var unitInfo = new SaveTrailer.Unit(NextGeneration(), unit.Select(f => f.Main).ToArray());
@@ -193,7 +198,7 @@ internal static class SaveFileStore
                 var type = record.GetType();
                 var onDisk = ReadFile(main, type.Name, () => (ISaveRecord)Activator.CreateInstance(type)!);
                 if (onDisk.State == FileState.Unreadable)
-                    return Fail(main, $"the file on the disk cannot be read ({onDisk.Problem}) and is left as it is");
+                    throw new UnauthorizedAccessException($"the file on the disk cannot be read ({onDisk.Problem}) and is left as it is");
                 string tempName = main + TEMP_SUFFIX;
                 files.WriteAllBytes(tempName, data);
                 if (onDisk.State == FileState.Good && !msSuperseded.Contains(main))
@@ -209,7 +214,11 @@ internal static class SaveFileStore
         }
         catch (Exception e)
         {
-            return Fail(current, $"{e.GetType().Name}: {e.Message}");
+            failedFile = current;
+            error = e;
+            msFailures[current] = e;
+            Log($"{current}: write failed ({e.GetType().Name}: {e.Message}), kept in memory");
+            return false;
         }
         foreach (var f in unit) msFailures.Remove(f.Main);
         return true;
@@ -236,13 +245,6 @@ internal static class SaveFileStore
         long now = PlatformServices.Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
         msLastGeneration = Math.Max(msLastGeneration + 1, now);
         return msLastGeneration;
-    }
-
-    private static bool Fail(string main, string reason)
-    {
-        msFailures[main] = reason;
-        Log($"{main}: write failed ({reason}), kept in memory");
-        return false;
     }
 
     private static void Log(string message) => PlatformServices.Log.Log("save: " + message);

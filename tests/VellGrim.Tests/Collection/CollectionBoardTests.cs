@@ -298,6 +298,41 @@ public sealed class CollectionBoardTests : IDisposable
         Assert.Equal(bed.Game.GetHeroSt().GetArmorSt().mParam.mPicNo, header.IMG_ARMOR.Frame);
     }
 
+    /// <summary>The header hero walks with its pet; a pet look chosen in the book takes the pet's place there.</summary>
+    [Fact]
+    public void AChosenPetLookStandsBehindTheHeaderHero()
+    {
+        var (bed, book) = Open(EquipTypeId.ID.PET, g =>
+        {
+            UnlockLooks(g);
+            FindAll(g);
+        });
+        var header = (HeaderHeroFigure)bed.Manager.HEADER_HERO;
+        var equipped = bed.Game.GetHeroSt().GetPetSt().mParam;
+        Assert.NotEqual(MonsterId.ID.ZERO, equipped.mMonsterId);
+        Assert.True(header.PET.Visible);
+        Assert.Equal(equipped.GetBasePicNo(), header.PET.mSpriteArray[0]);
+        book.ChangeItem(7);
+        var chosen = CollectionOrderMaster.GetCollectionMonster(7);
+        Assert.NotEqual(equipped.mMonsterId, chosen);
+
+        bed.Ui.Tap("BTN_TEXTURE");
+        Assert.Equal((int)chosen, bed.Game.GetCurrentPlaySD()!.GetTexturePetId());
+        var look = MonsterParamMaster.GetParam(chosen);
+        Assert.True(header.PET.Visible);
+        Assert.Equal(MonsterSizeId.GetFilePath(look.mSizeId), header.PET.IMG_BODY.SheetPath);
+        Assert.InRange(header.PET.IMG_BODY.Frame, look.GetBasePicNo(), look.GetBasePicNo() + 1);
+        // Behind the hero, which faces the way the boards slid, and inside the strip.
+        var pet = header.PET.IMG_BODY.WorldRect;
+        var hero = header.IMG_ARMOR.WorldRect;
+        Assert.True(header.IsLeft() ? pet.CenterX > hero.CenterX : pet.CenterX < hero.CenterX);
+        Assert.InRange(pet.Height, 1f, HeaderHeroFigure.PET_MAX_SIZE + 0.01f);
+
+        bed.Ui.Tap(book.BTN_BACK);
+        Assert.True(header.PET.Visible);
+        Assert.Equal(equipped.GetBasePicNo(), header.PET.mSpriteArray[0]);
+    }
+
     [Theory]
     [InlineData(EquipTypeId.ID.WEAPON, 299)]
     [InlineData(EquipTypeId.ID.ACCESSORY, 300)]

@@ -83,6 +83,23 @@ public class MyCloudManagerTests
         Assert.Equal(candidate, Reloaded().mCloudUuid1);
     }
 
+    /// <summary>The record board tells "connecting" from "not available" by this.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheConnectionIsUnderWayUntilItsAnswerComes(bool fail)
+    {
+        mStore.AddPlayer(MY_ID, UUID2, 50);
+        mStore.FailFind = fail;
+        Game.GetSystemSD().mCloudUuid1 = MY_ID;
+        Assert.False(Cloud.IsConnecting());
+        Cloud.InitConnect();
+        Assert.True(Cloud.IsConnecting());
+        mStore.Deliver();
+        Assert.False(Cloud.IsConnecting());
+        Assert.Equal(!fail, Cloud.IsEnableConnect());
+    }
+
     [Fact]
     public void ATakenCandidateLeavesTheRankingOffUntilTheNextRunDrawsAgain()
     {

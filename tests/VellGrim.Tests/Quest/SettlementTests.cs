@@ -181,6 +181,38 @@ public sealed class SettlementTests : IDisposable
         Assert.False(share.mSaveReserveFlgAccessoryBox);
     }
 
+    [Fact]
+    public void AfterSettlingTheItemBonusesAreTheOnesTheItemBoxGives()
+    {
+        ItemBoxSaveData items = mBed.Root.GetItemBoxSD();
+        int pearlMax = ItemParamMaster.GetParam(ItemId.ID.PEARL).mMaxNum;
+        int potionMax = ItemParamMaster.GetParam(ItemId.ID.POTION).mMaxNum;
+        items.SetHasNum((int)ItemId.ID.PEARL, pearlMax);
+        items.SetHasNum((int)ItemId.ID.POTION, potionMax - 1);
+        QuestResultData r = EndedQuest(DungeonId.ID.PLAIN, 1, 3, 2);
+        // Finds count at once during the quest, as the treasure rules add them.
+        foreach (ItemId.ID id in new[] { ItemId.ID.PEARL, ItemId.ID.POTION, ItemId.ID.POTION, ItemId.ID.RUBY })
+        {
+            r.AddDropItemNum(id);
+            mBed.Hero.AddItemBonusValueByType(ItemParamMaster.GetParam(id), 1);
+        }
+        mBed.Hero.RefleshStatusData();
+
+        QuestSettlement.SettleQuest();
+
+        var rebuilt = new HeroStatusData();
+        rebuilt.InitHeroStatusData(mBed.Slot, items);
+        rebuilt.RefleshStatusData();
+        for (var s = StatusId.ID.HP; s < StatusId.ID.NUM; s++)
+            Assert.Equal(rebuilt.GetItemBonusValue(s), mBed.Hero.GetItemBonusValue(s));
+        Assert.Equal(rebuilt.mMoveRecoveryHp, mBed.Hero.mMoveRecoveryHp);
+        Assert.Equal(rebuilt.GetTotalStatusValue(StatusId.ID.HP), mBed.Hero.GetTotalStatusValue(StatusId.ID.HP));
+        // The pearl found at its maximum gives nothing more; the last potion and the ruby do.
+        Assert.Equal(pearlMax * 50L, mBed.Hero.GetItemBonusValue(StatusId.ID.HP));
+        Assert.Equal(potionMax * 5L * 50L, mBed.Hero.mMoveRecoveryHp);
+        Assert.Equal(1L, mBed.Hero.GetItemBonusValue(StatusId.ID.ATK));
+    }
+
     [Theory]
     [InlineData(59, "59s", "５９秒")]
     [InlineData(60, "1m0s", "１分０秒")]

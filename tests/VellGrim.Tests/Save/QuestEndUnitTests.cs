@@ -110,7 +110,7 @@ public sealed class QuestEndUnitTests
         EndQuest(g);
         var counting = new BreakingFileStore(disk, int.MaxValue);
         PlatformServices.Files = counting;
-        Assert.True(g.SaveReservedData());
+        Assert.True(g.SaveReservedSD());
         return counting.Changes.Count;
     }
 
@@ -127,7 +127,7 @@ public sealed class QuestEndUnitTests
             var g = Reload(mDisk);
             EndQuest(g);
             PlatformServices.Files = new BreakingFileStore(mDisk, killedAfter);
-            g.SaveReservedData();
+            g.SaveReservedSD();
 
             Seen seen = Look(Reload(mDisk));
             Assert.True(seen == before || seen == after, $"killed after {killedAfter} of {steps} steps: {seen}");
@@ -139,7 +139,7 @@ public sealed class QuestEndUnitTests
                 // The next start replays the quest, and ending it again settles it once.
                 g = Global.Instance;
                 EndQuest(g);
-                Assert.True(g.SaveReservedData());
+                Assert.True(g.SaveReservedSD());
                 Assert.Equal(after, Look(Reload(mDisk)));
             }
         }
@@ -158,13 +158,13 @@ public sealed class QuestEndUnitTests
             var flaky = new FailOnceFileStore(mDisk, failing);
             PlatformServices.Files = flaky;
 
-            Assert.False(g.SaveReservedData());
-            Assert.NotNull(g.GetSaveFailure());
+            Assert.False(g.SaveReservedSD());
+            Assert.True(g.GetSaveStatus().IsFailing());
             var killedNow = Copy(mDisk);
 
             // The next save point, a pause writing the settings, takes the whole quest end along.
             Assert.True(g.SaveSystemSD());
-            Assert.Null(g.GetSaveFailure());
+            Assert.False(g.GetSaveStatus().IsFailing());
 
             Assert.Equal(Settled(before), Look(Reload(mDisk)));
             // Killed right after the failure, the game would have found the quest still running.
@@ -183,7 +183,7 @@ public sealed class QuestEndUnitTests
         Assert.True(g.SaveSystemSD());
         var killedNow = Copy(mDisk);
         Assert.Equal(before.Played + 1, g.GetSystemSD().mTotalPlayNum);
-        Assert.True(g.SaveReservedData());
+        Assert.True(g.SaveReservedSD());
 
         Assert.Equal(Settled(before), Look(Reload(mDisk)));
         // Killed after the pause, the quest replays and is counted only when it ends again.

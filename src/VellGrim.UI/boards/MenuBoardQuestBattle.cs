@@ -147,7 +147,9 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
 
     protected override void SubBtnBack()
     {
-        if (!MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.QUEST_RESULT))
+        // The result board would settle a half-replayed quest; the key waits, as taps do, until
+        // the replay has caught up with the present.
+        if (mEngine.IsCatchingUp() || !MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.QUEST_RESULT))
         {
             AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
             return;

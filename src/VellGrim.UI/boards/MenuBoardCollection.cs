@@ -552,15 +552,12 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         }
     }
 
-    /// <summary>The looks the hero's slot has chosen go onto the header hero (the header figure shows no pet).</summary>
+    /// <summary>The looks the hero's slot has chosen go onto the header hero.</summary>
     private void ShowHeaderTextures()
     {
         var psd = Global.Instance.GetCurrentPlaySD();
-        if (psd == null || MENU_MANAGER.HEADER_HERO is not HeaderHeroFigure figure) return;
-        int weaponId = psd.GetTextureWeaponId();
-        int armorId = psd.GetTextureArmorId();
-        if (weaponId != 0) figure.IMG_WEAPON.Frame = Math.Max(0, WeaponParamMaster.GetParam(weaponId).mPicNo);
-        if (armorId != 0) figure.IMG_ARMOR.Frame = Math.Max(0, ArmorParamMaster.GetParam(armorId).mPicNo);
+        if (psd == null) return;
+        MENU_MANAGER.SetHeaderHerosTexture(psd.GetTextureWeaponId(), psd.GetTextureArmorId(), psd.GetTexturePetId());
     }
 
     private void MoveBlink()

@@ -119,6 +119,8 @@ public sealed class MenuBoardTop : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
+        // Quitting is the last save point of the run.
+        Global.Instance.SaveReservedSD();
         Global.Instance.SaveSystemSD();
         PlatformServices.App.Quit();
     }

@@ -175,11 +175,14 @@ public abstract class BaseMenuBoard : Group
         if (mHeaderHeroSpan is { } hero) taken.Add(hero);
         foreach (var child in Children)
         {
-            if (!child.Visible || child is Button || ReferenceEquals(child, IMG_HEADER_BACKGROUND) || ReferenceEquals(child, IMG_HEADER_MASK_SCREEN)
+            if (!child.Visible || child is Button || ReferenceEquals(child, IMG_HEADER_MASK_SCREEN)
                 || ReferenceEquals(child, SCROLL_RECT) || ReferenceEquals(child, BOARD_BACKGROUND)) continue;
-            // Only figures standing in the strip: their feet are on or above its lower edge.
-            if (child.Y < UiScreen.HEADER_BOTTOM - 1f || child.Y > UiScreen.TOP) continue;
-            if (FigureSpan(child) is { } span) taken.Add(span);
+            // Every picture standing in the strip counts, also those inside the header picture (the smith).
+            foreach (var (image, toBoard) in Pictures(child, child.LocalTransform))
+            {
+                var r = toBoard.MapBounds(image.LocalRect);
+                if (r.Top > UiScreen.HEADER_BOTTOM + 1f && r.Bottom < UiScreen.TOP - 1f) taken.Add((r.Left, r.Right));
+            }
         }
         const float PAD = 4f;
         float left = UiScreen.LEFT + HEADER_BUTTON_SIZE + PAD, right = UiScreen.RIGHT - HEADER_BUTTON_SIZE - PAD;

@@ -20,9 +20,5 @@ public static class MenuWebLink
         return true;
     }
 
-    public static bool IsWebAddress(string? url) =>
-        !string.IsNullOrWhiteSpace(url)
-        && Uri.TryCreate(url, UriKind.Absolute, out var uri)
-        && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
-        && !string.IsNullOrEmpty(uri.Host);
+    public static bool IsWebAddress(string? url) => MyUrlUtil.IsWebAddress(url);
 }

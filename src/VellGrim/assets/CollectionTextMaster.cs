@@ -1,4 +1,4 @@
-namespace VellGrim.UI;
+namespace VellGrim.Assets;
 
 /// <summary>
 /// The flavour texts of the collection book: one file per kind and language under

@@ -1,4 +1,4 @@
-namespace VellGrim.UI.Boards;
+namespace VellGrim.Online;
 
 /// <summary>Where the king finds a message of the game's operator (the ranking service keeps it); each message is taken once.</summary>
 public interface IOperatorMessageSource

@@ -15,4 +15,6 @@ public interface IHeaderHero
     void UpdateObj(float deltaTime);
     /// <summary>Redraw the equipment after the hero or its pieces changed.</summary>
     void ResetEquipVisual();
+    /// <summary>The looks chosen in the collection book replace the equipped ones where an id is not 0.</summary>
+    void SetTextureVisual(int weaponId, int armorId, int petId);
 }

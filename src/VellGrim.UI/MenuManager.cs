@@ -65,6 +65,7 @@ public sealed class MenuManager : IMenuHost
     private float mBoardMoveCount;
     private float mBoardMoveDir = 1f;
     private bool mTimeMatchFlg;
+    private bool mTimeCheckPending;
     private float mTweetWaitCount;
 
     public MenuManager() : this(MenuBoardRegistry.CreateDefault()) { }
@@ -143,6 +144,19 @@ public sealed class MenuManager : IMenuHost
         old.RemoveFromParent();
         CANVAS.Insert(index < 0 ? CANVAS.Children.Count : index, hero.Root);
         HEADER_HERO = hero;
+    }
+
+    /// <summary>
+    /// Colours every board from the settings. The window does it once at start-up, right after the
+    /// saves are loaded; a scene reloaded later keeps the colours already on screen.
+    /// </summary>
+    public static void ApplyStoredColors()
+    {
+        var system = Global.Instance.GetSystemSD();
+        UiColorSlots.Set(UiColorSlots.BOARD, system.CreateUiColorBoard());
+        UiColorSlots.Set(UiColorSlots.TEXT, system.CreateUiColorFont());
+        UiColorSlots.Set(UiColorSlots.TITLE_BAR, system.CreateUiColorTitleBoard());
+        UiColorSlots.Set(UiColorSlots.TITLE_TEXT, system.CreateUiColorTitleFont());
     }
 
     public static bool IsBoardTypeInRange(BOARD_TYPE type) => type >= BOARD_TYPE.TOP && type <= BOARD_TYPE.GACHA_RESULT;
@@ -226,7 +240,25 @@ public sealed class MenuManager : IMenuHost
         return true;
     }
 
-    public void ResetHeaderHerosVisible() => HEADER_HERO.ResetEquipVisual();
+    public void ResetHeaderHerosVisible()
+    {
+        HEADER_HERO.ResetEquipVisual();
+        TellHeaderHeroSpan();
+    }
+
+    /// <summary>Dresses the header hero in the looks chosen for its slot (ids of 0 keep the equipped piece).</summary>
+    public void SetHeaderHerosTexture(int weaponId, int armorId, int petId)
+    {
+        HEADER_HERO.SetTextureVisual(weaponId, armorId, petId);
+        TellHeaderHeroSpan();
+    }
+
+    /// <summary>A new pet changes how much of the strip the figure takes, so the title moves with it.</summary>
+    private void TellHeaderHeroSpan()
+    {
+        var heroRoot = HEADER_HERO.Root;
+        mCurrentBoard?.SetHeaderHeroSpan(heroRoot.Visible ? BaseMenuBoard.FigureSpan(heroRoot) : null);
+    }
 
     /// <summary>Bound to the header tap target: on the player board it skips the king's running line.</summary>
     public void SwitchHeaderMaskFlg()
@@ -236,6 +268,9 @@ public sealed class MenuManager : IMenuHost
 
     public bool IsTimeMatch() => mTimeMatchFlg;
 
+    /// <summary>A network time check was sent and has not answered yet.</summary>
+    public bool IsTimeCheckPending() => mTimeCheckPending;
+
     /// <summary>
     /// The clock check of every start and resume: the match flag drops until a new network answer
     /// confirms the device clock, and a device clock found earlier than at the last check counts.
@@ -243,6 +278,7 @@ public sealed class MenuManager : IMenuHost
     private void UpdateTimeMatchFlg()
     {
         mTimeMatchFlg = false;
+        mTimeCheckPending = NET_TIME_CLIENT != null;
         NET_TIME_CLIENT?.GetTimestamp(OnNetTimeAnswer);
         TimeReverseCheck.CountTimeReverse(Global.Instance.GetSystemSD(), PlatformServices.Clock.Now);
     }
@@ -250,6 +286,7 @@ public sealed class MenuManager : IMenuHost
     /// <summary>Any answer within range sets the flag, also one that belongs to an earlier check.</summary>
     private void OnNetTimeAnswer(DateTime? networkNow)
     {
+        mTimeCheckPending = false;
         if (networkNow is { } net && TimeReverseCheck.IsWithinMatchRange(PlatformServices.Clock.Now, net)) mTimeMatchFlg = true;
     }
 
@@ -305,7 +342,7 @@ public sealed class MenuManager : IMenuHost
         {
             heroRoot.Visible = false;
         }
-        nextBoard.SetHeaderHeroSpan(heroRoot.Visible ? BaseMenuBoard.FigureSpan(heroRoot) : null);
+        TellHeaderHeroSpan();
 
         if (mPrevBoard != null && !ReferenceEquals(mPrevBoard, nextBoard))
         {

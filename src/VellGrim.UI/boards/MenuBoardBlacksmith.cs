@@ -12,8 +12,11 @@ public sealed class MenuBoardBlacksmith : BaseMenuBoard
     public const float SECTION_GAP = 12f;
     public const float TITLE_HEIGHT = 14f;
     public const float GAP = 4f;
-    /// <summary>The smith stands in the header across from the hero, facing him.</summary>
-    public const float BLACKSMITH_X = 40f;
+    /// <summary>
+    /// The smith stands in the header across from the hero, facing him, near the share button so
+    /// that the board's title has the stretch between the two of them.
+    /// </summary>
+    public const float BLACKSMITH_X = 92f;
 
     public MenuBoardBlacksmith(MenuManager menuManager) : base(menuManager, "BOARD_BLACKSMITH")
     {
