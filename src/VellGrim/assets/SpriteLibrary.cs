@@ -74,6 +74,19 @@ public static class SpriteLibrary
         }
     }
 
+    /// <summary>Each "mon" line's monster key and the family drawing it is built on, in source order.</summary>
+    public static IReadOnlyList<(string Monster, string Family)> MonsterFamilies()
+    {
+        lock (Gate)
+        {
+            EnsureLoaded();
+            return msSource!.Directives
+                .Where(d => d.Verb == "mon" && d.Tokens.Length >= 3)
+                .Select(d => (d.Tokens[1], d.Tokens[2]))
+                .ToList();
+        }
+    }
+
     /// <summary>Builds every sheet now (start-up, export); returns them in path order.</summary>
     public static IReadOnlyList<SpriteSheet> BuildAll() => AllSheetPaths.Select(GetSheet).ToList();
 
