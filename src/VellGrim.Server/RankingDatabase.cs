@@ -15,9 +15,23 @@ public sealed class RankingDatabase : IDisposable
 {
     public enum UPDATE_RESULT { DONE, NO_RECORD, PENALTY_LOWERED }
 
+    /// <summary>
+    /// How long a SQLite statement waits for another process's write lock before it gives up. The
+    /// service's own writes queue on <see cref="mWriteLock"/> instead, so this only matters when
+    /// an operator's command writes at the same moment; an answer is better late by a second
+    /// than held for half a minute.
+    /// </summary>
+    public const int SQLITE_BUSY_SECONDS = 2;
+
+    /// <summary>Tries at drawing a free record id before a create gives up (a clash is one in tens of thousands).</summary>
+    private const int CREATE_TRIES = 8;
+
     private readonly Func<DbConnection> mOpen;
     private readonly NpgsqlDataSource? mPostgres;
     private readonly bool mIsPostgres;
+    // SQLite lets one writer in at a time; waiting for its lock inside SQLite is a sleep-and-retry
+    // loop in which late comers may win, so writers queue here in the order they came.
+    private readonly SemaphoreSlim mWriteLock = new(1, 1);
     private long mLastStamp;
 
     private RankingDatabase(Func<DbConnection> open, bool isPostgres, NpgsqlDataSource? postgres)
@@ -31,7 +45,10 @@ public sealed class RankingDatabase : IDisposable
     {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        string cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = SQLITE_BUSY_SECONDS,
+        }.ToString();
         var db = new RankingDatabase(() => new SqliteConnection(cs), false, null);
         db.EnsureSchema();
         return db;
@@ -63,18 +80,56 @@ public sealed class RankingDatabase : IDisposable
         using var tx = conn.BeginTransaction();
         // Servers starting together against one PostgreSQL would race on "IF NOT EXISTS"; one at a time makes the tables.
         if (mIsPostgres) Execute(conn, tx, "SELECT pg_advisory_xact_lock(581197)");
-        Execute(conn, tx, $"CREATE TABLE IF NOT EXISTS {PlayDataSchema.TABLE} ({id}, {string.Join(", ", cols)}, create_date BIGINT NOT NULL)");
+        Execute(conn, tx, $"CREATE TABLE IF NOT EXISTS {PlayDataSchema.TABLE} ({id}, {string.Join(", ", cols)}, create_date BIGINT NOT NULL, owner_hash TEXT)");
+        // Tables made before records had owner keys get the column; their records are claimed by their next writer.
+        if (mIsPostgres) Execute(conn, tx, $"ALTER TABLE {PlayDataSchema.TABLE} ADD COLUMN IF NOT EXISTS owner_hash TEXT");
+        else if (!HasColumn(conn, tx, "owner_hash")) Execute(conn, tx, $"ALTER TABLE {PlayDataSchema.TABLE} ADD COLUMN owner_hash TEXT");
         Execute(conn, tx, $"CREATE UNIQUE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_owner ON {PlayDataSchema.TABLE} (uuid1, uuid2)");
-        Execute(conn, tx, $"CREATE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_rank ON {PlayDataSchema.TABLE} (level DESC, update_date DESC)");
+        // The ranking sorts by level, save time and, among equals, the newest row: with all three in
+        // the index a page of the ranking is read straight off it instead of sorting every match.
+        Execute(conn, tx, $"DROP INDEX IF EXISTS {PlayDataSchema.TABLE}_rank");
+        Execute(conn, tx, $"CREATE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_ranking ON {PlayDataSchema.TABLE} (level DESC, update_date DESC, id DESC)");
         tx.Commit();
     }
 
-    public List<Dictionary<PlayDataField, object>> Find(RankingQuery query)
+    /// <summary>
+    /// The records the query matches. A query that names a record by its id pair finds it only
+    /// with its owner key (or when no one has claimed it yet), so a wrong key and a wrong id
+    /// answer alike.
+    /// </summary>
+    public List<Dictionary<PlayDataField, object>> Find(RankingQuery query, string? ownerKey = null)
     {
         using var conn = Open();
         using var cmd = conn.CreateCommand();
-        var sql = new StringBuilder($"SELECT {COLUMNS} FROM {PlayDataSchema.TABLE}");
+        BuildFind(cmd, query, ownerKey, "");
+        var rows = new List<Dictionary<PlayDataField, object>>();
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read()) rows.Add(ReadRow(reader));
+        return rows;
+    }
+
+    /// <summary>How SQLite would run a find: one line per step of its plan.</summary>
+    internal List<string> ExplainFind(RankingQuery query)
+    {
+        if (mIsPostgres) throw new InvalidOperationException("plans are read on SQLite");
+        using var conn = Open();
+        using var cmd = conn.CreateCommand();
+        BuildFind(cmd, query, null, "EXPLAIN QUERY PLAN ");
+        var steps = new List<string>();
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read()) steps.Add(reader.GetString(3));
+        return steps;
+    }
+
+    private static void BuildFind(DbCommand cmd, RankingQuery query, string? ownerKey, string prefix)
+    {
+        var sql = new StringBuilder($"{prefix}SELECT {COLUMNS} FROM {PlayDataSchema.TABLE}");
         AppendWhere(cmd, sql, query);
+        if (query.PinsOwner)
+        {
+            sql.Append(query.Conditions.Count == 0 ? " WHERE " : " AND ").Append("(owner_hash IS NULL OR owner_hash = @owner)");
+            AddParameter(cmd, "@owner", OwnerKeys.Hash(ownerKey));
+        }
         sql.Append(" ORDER BY ");
         foreach (var f in query.Order) sql.Append(f.Column).Append(" DESC, ");
         // The newest record last: equal keys still come back in one fixed order.
@@ -82,10 +137,6 @@ public sealed class RankingDatabase : IDisposable
         AddParameter(cmd, "@limit", query.Limit);
         AddParameter(cmd, "@skip", query.Skip);
         cmd.CommandText = sql.ToString();
-        var rows = new List<Dictionary<PlayDataField, object>>();
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read()) rows.Add(ReadRow(reader));
-        return rows;
     }
 
     public int Count(RankingQuery query)
@@ -98,89 +149,166 @@ public sealed class RankingDatabase : IDisposable
         return Convert.ToInt32(cmd.ExecuteScalar());
     }
 
-    /// <summary>Makes the record; false when the id pair already has one.</summary>
-    public bool Create(Dictionary<PlayDataField, object> values, out DateTime updateDate)
+    /// <summary>
+    /// Makes a record under an id the service draws, and a new owner key whose hash alone is
+    /// kept. The caller learns the id and the key; no one else ever does.
+    /// </summary>
+    public (int Uuid1, string OwnerKey, DateTime UpdateDate) Create(Dictionary<PlayDataField, object> values)
     {
-        long now = NextStamp();
-        updateDate = FromStamp(now);
-        using var conn = Open();
-        using var cmd = conn.CreateCommand();
-        var names = new List<string>();
-        var places = new List<string>();
-        int i = 0;
-        foreach (var f in PlayDataSchema.FIELDS)
+        string key = OwnerKeys.NewKey();
+        for (int attempt = 1; ; attempt++)
         {
-            names.Add(f.Column);
-            string p = "@v" + i++;
-            places.Add(p);
-            object v = f == PlayDataSchema.UPDATE_DATE ? now : values.TryGetValue(f, out var given) ? given : PlayDataSchema.DefaultValue(f);
-            AddParameter(cmd, p, v);
+            int uuid1 = OwnerKeys.NewUuid1();
+            long now = NextStamp();
+            bool made = Write(conn =>
+            {
+                using var cmd = conn.CreateCommand();
+                var names = new List<string>();
+                var places = new List<string>();
+                int i = 0;
+                foreach (var f in PlayDataSchema.FIELDS)
+                {
+                    names.Add(f.Column);
+                    string p = "@v" + i++;
+                    places.Add(p);
+                    object v = f == PlayDataSchema.UPDATE_DATE ? now
+                        : f == PlayDataSchema.UUID1 ? uuid1
+                        : values.TryGetValue(f, out var given) ? given : PlayDataSchema.DefaultValue(f);
+                    AddParameter(cmd, p, v);
+                }
+                AddParameter(cmd, "@now", now);
+                AddParameter(cmd, "@hash", OwnerKeys.Hash(key));
+                cmd.CommandText = $"INSERT INTO {PlayDataSchema.TABLE} ({string.Join(", ", names)}, create_date, owner_hash) " +
+                                  $"VALUES ({string.Join(", ", places)}, @now, @hash)";
+                try
+                {
+                    return cmd.ExecuteNonQuery() == 1;
+                }
+                catch (DbException e) when (IsUniqueViolation(e) && attempt < CREATE_TRIES)
+                {
+                    return false;
+                }
+            });
+            if (made) return (uuid1, key, FromStamp(now));
         }
-        AddParameter(cmd, "@now", now);
-        AddParameter(cmd, "@u1", values[PlayDataSchema.UUID1]);
-        AddParameter(cmd, "@u2", values[PlayDataSchema.UUID2]);
-        cmd.CommandText = $"INSERT INTO {PlayDataSchema.TABLE} ({string.Join(", ", names)}, create_date) " +
-                          $"SELECT {string.Join(", ", places)}, @now WHERE NOT EXISTS " +
-                          $"(SELECT 1 FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2)";
+    }
+
+    /// <summary>
+    /// Writes the given keys into the record of the id pair when the owner key is its own; the
+    /// penalty may only grow. A record made before owner keys existed is claimed by this write:
+    /// it gets a new key, answered in <paramref name="issuedKey"/>. A wrong key answers as an
+    /// unknown id pair.
+    /// </summary>
+    public UPDATE_RESULT Update(int uuid1, int uuid2, string? ownerKey, Dictionary<PlayDataField, object> values,
+        out DateTime updateDate, out string? issuedKey)
+    {
+        DateTime date = default;
+        string? issued = null;
+        var result = Write(conn =>
+        {
+            // SQLite's writers already take turns; PostgreSQL locks the row it reads.
+            using var tx = conn.BeginTransaction(IsolationLevel.ReadCommitted);
+            long id;
+            int penalty;
+            string? hash;
+            using (var find = conn.CreateCommand())
+            {
+                find.Transaction = tx;
+                find.CommandText = $"SELECT id, penalty_cnt, owner_hash FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2" + (mIsPostgres ? " FOR UPDATE" : "");
+                AddParameter(find, "@u1", uuid1);
+                AddParameter(find, "@u2", uuid2);
+                using var reader = find.ExecuteReader();
+                if (!reader.Read()) return UPDATE_RESULT.NO_RECORD;
+                id = Convert.ToInt64(reader.GetValue(0));
+                penalty = Convert.ToInt32(reader.GetValue(1));
+                hash = reader.IsDBNull(2) ? null : reader.GetString(2);
+            }
+            if (hash != null && !OwnerKeys.Matches(ownerKey, hash)) return UPDATE_RESULT.NO_RECORD;
+            if (values.TryGetValue(PlayDataSchema.PENALTY_CNT, out var p) && (int)p < penalty) return UPDATE_RESULT.PENALTY_LOWERED;
+
+            long now = NextStamp();
+            using (var cmd = conn.CreateCommand())
+            {
+                cmd.Transaction = tx;
+                var sets = new List<string>();
+                int i = 0;
+                foreach (var (f, v) in values)
+                {
+                    string name = "@v" + i++;
+                    sets.Add(f.Column + " = " + name);
+                    AddParameter(cmd, name, v);
+                }
+                sets.Add("update_date = @now");
+                AddParameter(cmd, "@now", now);
+                AddParameter(cmd, "@id", id);
+                if (hash == null)
+                {
+                    issued = OwnerKeys.NewKey();
+                    sets.Add("owner_hash = @hash");
+                    AddParameter(cmd, "@hash", OwnerKeys.Hash(issued));
+                }
+                cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET {string.Join(", ", sets)} WHERE id = @id";
+                cmd.ExecuteNonQuery();
+            }
+            tx.Commit();
+            date = FromStamp(now);
+            return UPDATE_RESULT.DONE;
+        });
+        updateDate = date;
+        issuedKey = issued;
+        return result;
+    }
+
+    /// <summary>Whether the database answers a trivial statement.</summary>
+    public bool IsHealthy()
+    {
         try
         {
-            return cmd.ExecuteNonQuery() == 1;
+            using var conn = Open();
+            using var cmd = conn.CreateCommand();
+            cmd.CommandText = "SELECT 1";
+            return Convert.ToInt32(cmd.ExecuteScalar()) == 1;
         }
-        catch (DbException e) when (IsUniqueViolation(e))
+        catch (DbException)
         {
-            // Two creates of one pair at the same moment: the second finds the first's record.
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
             return false;
         }
     }
 
-    /// <summary>Writes the given keys into the record of the id pair; the penalty may only grow.</summary>
-    public UPDATE_RESULT Update(int uuid1, int uuid2, Dictionary<PlayDataField, object> values, out DateTime updateDate)
-    {
-        updateDate = default;
-        using var conn = Open();
-        // SQLite takes its write lock at the start of the transaction; PostgreSQL locks the row it reads.
-        using var tx = conn.BeginTransaction(mIsPostgres ? IsolationLevel.ReadCommitted : IsolationLevel.Serializable);
-        long id;
-        int penalty;
-        using (var find = conn.CreateCommand())
-        {
-            find.Transaction = tx;
-            find.CommandText = $"SELECT id, penalty_cnt FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2" + (mIsPostgres ? " FOR UPDATE" : "");
-            AddParameter(find, "@u1", uuid1);
-            AddParameter(find, "@u2", uuid2);
-            using var reader = find.ExecuteReader();
-            if (!reader.Read()) return UPDATE_RESULT.NO_RECORD;
-            id = Convert.ToInt64(reader.GetValue(0));
-            penalty = Convert.ToInt32(reader.GetValue(1));
-        }
-        if (values.TryGetValue(PlayDataSchema.PENALTY_CNT, out var p) && (int)p < penalty) return UPDATE_RESULT.PENALTY_LOWERED;
-
-        long now = NextStamp();
-        using (var cmd = conn.CreateCommand())
-        {
-            cmd.Transaction = tx;
-            var sets = new List<string>();
-            int i = 0;
-            foreach (var (f, v) in values)
-            {
-                string name = "@v" + i++;
-                sets.Add(f.Column + " = " + name);
-                AddParameter(cmd, name, v);
-            }
-            sets.Add("update_date = @now");
-            AddParameter(cmd, "@now", now);
-            AddParameter(cmd, "@id", id);
-            cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET {string.Join(", ", sets)} WHERE id = @id";
-            cmd.ExecuteNonQuery();
-        }
-        tx.Commit();
-        updateDate = FromStamp(now);
-        return UPDATE_RESULT.DONE;
-    }
-
     public static DateTime FromStamp(long ms) => DateTime.UnixEpoch.AddMilliseconds(ms);
 
-    public void Dispose() => mPostgres?.Dispose();
+    public void Dispose()
+    {
+        mPostgres?.Dispose();
+        mWriteLock.Dispose();
+    }
+
+    /// <summary>
+    /// Runs one write on its own connection. On SQLite the writes take turns here, so none of
+    /// them ever waits on SQLite's lock; PostgreSQL lets them run side by side.
+    /// </summary>
+    private T Write<T>(Func<DbConnection, T> write)
+    {
+        if (mIsPostgres)
+        {
+            using var pg = Open();
+            return write(pg);
+        }
+        mWriteLock.Wait();
+        try
+        {
+            using var conn = Open();
+            return write(conn);
+        }
+        finally
+        {
+            mWriteLock.Release();
+        }
+    }
 
     private DbConnection Open()
     {
@@ -251,6 +379,19 @@ public sealed class RankingDatabase : IDisposable
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
     }
+
+    private static bool HasColumn(DbConnection conn, DbTransaction tx, string column)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = $"SELECT COUNT(*) FROM pragma_table_info('{PlayDataSchema.TABLE}') WHERE name = @name";
+        AddParameter(cmd, "@name", column);
+        return Convert.ToInt32(cmd.ExecuteScalar()) > 0;
+    }
+
+    /// <summary>SQLite's "busy" or "locked" after its short wait, or PostgreSQL's lock timeout.</summary>
+    public static bool IsBusy(DbException e) =>
+        e is SqliteException { SqliteErrorCode: 5 or 6 } || e is PostgresException { SqlState: PostgresErrorCodes.LockNotAvailable };
 
     private static bool IsUniqueViolation(DbException e) =>
         e is SqliteException { SqliteErrorCode: 19 } || e is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };

@@ -65,6 +65,7 @@ public sealed class MenuManager : IMenuHost
     private float mBoardMoveCount;
     private float mBoardMoveDir = 1f;
     private bool mTimeMatchFlg;
+    private bool mTimeCheckPending;
     private float mTweetWaitCount;
 
     public MenuManager() : this(MenuBoardRegistry.CreateDefault()) { }
@@ -267,6 +268,9 @@ public sealed class MenuManager : IMenuHost
 
     public bool IsTimeMatch() => mTimeMatchFlg;
 
+    /// <summary>A network time check was sent and has not answered yet.</summary>
+    public bool IsTimeCheckPending() => mTimeCheckPending;
+
     /// <summary>
     /// The clock check of every start and resume: the match flag drops until a new network answer
     /// confirms the device clock, and a device clock found earlier than at the last check counts.
@@ -274,6 +278,7 @@ public sealed class MenuManager : IMenuHost
     private void UpdateTimeMatchFlg()
     {
         mTimeMatchFlg = false;
+        mTimeCheckPending = NET_TIME_CLIENT != null;
         NET_TIME_CLIENT?.GetTimestamp(OnNetTimeAnswer);
         TimeReverseCheck.CountTimeReverse(Global.Instance.GetSystemSD(), PlatformServices.Clock.Now);
     }
@@ -281,6 +286,7 @@ public sealed class MenuManager : IMenuHost
     /// <summary>Any answer within range sets the flag, also one that belongs to an earlier check.</summary>
     private void OnNetTimeAnswer(DateTime? networkNow)
     {
+        mTimeCheckPending = false;
         if (networkNow is { } net && TimeReverseCheck.IsWithinMatchRange(PlatformServices.Clock.Now, net)) mTimeMatchFlg = true;
     }
 

@@ -34,6 +34,19 @@ public sealed class DesktopFileStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(store.RootPath));
     }
 
+    [Fact]
+    public void SyncingTheFolderWorksOnARealFolderAndFailsLoudlyWhenTheFolderIsGone()
+    {
+        var store = new DesktopFileStore(Path.Combine(mRoot, "sync"), mLog);
+        store.WriteAllBytes("vellgrim_system.bytes.tmp", [1]);
+        store.Rename("vellgrim_system.bytes.tmp", "vellgrim_system.bytes");
+        store.SyncFolder();
+
+        if (OperatingSystem.IsWindows()) return;
+        Directory.Delete(store.RootPath, true);
+        Assert.Throws<IOException>(store.SyncFolder);
+    }
+
     [Theory]
     [InlineData("../escape.bytes")]
     [InlineData("..")]
