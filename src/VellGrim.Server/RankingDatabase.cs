@@ -87,8 +87,10 @@ public sealed class RankingDatabase : IDisposable
         Execute(conn, tx, $"CREATE UNIQUE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_owner ON {PlayDataSchema.TABLE} (uuid1, uuid2)");
         // The ranking sorts by level, save time and, among equals, the newest row: with all three in
         // the index a page of the ranking is read straight off it instead of sorting every match.
+        // The bar flag and the penalty ride along, so the rows a page skips and the rows a rank
+        // counts are judged from the index alone, without a look at the table for each.
         Execute(conn, tx, $"DROP INDEX IF EXISTS {PlayDataSchema.TABLE}_rank");
-        Execute(conn, tx, $"CREATE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_ranking ON {PlayDataSchema.TABLE} (level DESC, update_date DESC, id DESC)");
+        Execute(conn, tx, $"CREATE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_ranking ON {PlayDataSchema.TABLE} (level DESC, update_date DESC, id DESC, ng_flg, penalty_cnt)");
         tx.Commit();
     }
 
@@ -257,6 +259,64 @@ public sealed class RankingDatabase : IDisposable
         updateDate = date;
         issuedKey = issued;
         return result;
+    }
+
+    /// <summary>One record as the operator sees it, ids and message included.</summary>
+    public sealed record AdminRow(int Uuid1, int Uuid2, int Level, string Name, bool Barred, int Penalty, int Quests, string Message);
+
+    private const string ADMIN_COLUMNS = "uuid1, uuid2, level, name, ng_flg, penalty_cnt, quest_cnt, message";
+
+    /// <summary>The best players in the ranking's order, among those nobody barred or penalised.</summary>
+    public List<AdminRow> AdminTop(int limit) => AdminRows(
+        $"WHERE ng_flg = 0 AND level > 1 AND penalty_cnt <= 0 ORDER BY level DESC, update_date DESC, id DESC LIMIT {limit}");
+
+    /// <summary>Players whose name holds the text, best first.</summary>
+    public List<AdminRow> AdminFindByName(string part) =>
+        AdminRows("WHERE " + (mIsPostgres ? "strpos(name, @p) > 0" : "instr(name, @p) > 0") + " ORDER BY level DESC, id DESC LIMIT 100", ("@p", part));
+
+    public AdminRow AdminOne((int Uuid1, int? Uuid2) ids)
+    {
+        var rows = AdminRows("WHERE uuid1 = @u1" + (ids.Uuid2 != null ? " AND uuid2 = @u2" : ""), ("@u1", ids.Uuid1), ("@u2", ids.Uuid2 ?? 0));
+        return rows.Count switch
+        {
+            1 => rows[0],
+            0 => throw new ArgumentException("no record has these ids"),
+            _ => throw new ArgumentException("several records have this UUID1: give UUID2 too"),
+        };
+    }
+
+    /// <summary>
+    /// Sets one of the operator's keys on the record of the ids; the save time stays, so the
+    /// ranking order does not move. With UUID1 alone it changes nothing when two records share it.
+    /// </summary>
+    public int AdminSet((int Uuid1, int? Uuid2) ids, string column, object value)
+    {
+        if (column is not ("ng_flg" or "message")) throw new ArgumentException("the operator sets ng_flg and message only");
+        if (ids.Uuid2 == null) ids = (ids.Uuid1, AdminOne(ids).Uuid2);
+        return Write(conn =>
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET {column} = @v WHERE uuid1 = @u1 AND uuid2 = @u2";
+            AddParameter(cmd, "@v", value);
+            AddParameter(cmd, "@u1", ids.Uuid1);
+            AddParameter(cmd, "@u2", ids.Uuid2!.Value);
+            return cmd.ExecuteNonQuery();
+        });
+    }
+
+    private List<AdminRow> AdminRows(string tail, params (string Name, object Value)[] parameters)
+    {
+        using var conn = Open();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = $"SELECT {ADMIN_COLUMNS} FROM {PlayDataSchema.TABLE} {tail}";
+        foreach (var (name, value) in parameters) AddParameter(cmd, name, value);
+        var rows = new List<AdminRow>();
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read())
+            rows.Add(new AdminRow(Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1)), Convert.ToInt32(reader.GetValue(2)),
+                reader.GetString(3), Convert.ToInt64(reader.GetValue(4)) != 0, Convert.ToInt32(reader.GetValue(5)), Convert.ToInt32(reader.GetValue(6)),
+                reader.GetString(7)));
+        return rows;
     }
 
     /// <summary>Whether the database answers a trivial statement.</summary>

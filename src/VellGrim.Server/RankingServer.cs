@@ -24,6 +24,7 @@ public static class RankingServer
     private static readonly JsonSerializerOptions WRITE_OPTIONS = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public const string HEALTH_PATH = "/health";
+    public const string SETTINGS_FILE_KEY = "SettingsFile";
 
     /// <param name="extraLog">a further place the log goes (the tests read it there)</param>
     public static WebApplication Build(string[] args, Action<RankingServerOptions>? configure = null, ILoggerProvider? extraLog = null)
@@ -134,6 +135,8 @@ public static class RankingServer
     public static RankingServerOptions ReadOptions(ConfigurationManager configuration, Action<RankingServerOptions>? configure = null)
     {
         configuration.AddEnvironmentVariables("VELLGRIM_");
+        // An operator's own settings file (--SettingsFile=/etc/...) outside the program's folder; it has the last word.
+        if (configuration[SETTINGS_FILE_KEY] is { Length: > 0 } file) configuration.AddJsonFile(Path.GetFullPath(file), optional: false);
         var options = new RankingServerOptions();
         configuration.GetSection(RankingServerOptions.SECTION).Bind(options);
         configure?.Invoke(options);
