@@ -48,12 +48,7 @@ public static class QuestSettlement
         UpdateRecord(root.GetRecordSD(), psd.GetDungeonId(), result.mLastEnterFloor, share, eng);
 
         // A quest that never left its start floor is not counted as played.
-        if (result.mLastEnterFloor - psd.mStartFloor > 0)
-        {
-            SystemSaveData system = root.GetSystemSD();
-            system.mTotalPlayNum = CapAdd(system.mTotalPlayNum, 1);
-            system.mTotalKillNum = CapAdd(system.mTotalKillNum, result.mKillNum);
-        }
+        if (result.mLastEnterFloor - psd.mStartFloor > 0) root.AddQuestStatistics(result.mKillNum);
 
         psd.InitQuestData();
         share.mSaveReserveFlgPlayQuestFinish = true;
@@ -156,8 +151,6 @@ public static class QuestSettlement
         share.mKingsSerifList.Insert(0, second);
         share.mKingsSerifList.Insert(0, KingsSerifId.CreateGetBossClearSerif1(boss, eng));
     }
-
-    private static int CapAdd(int value, int add) => (int)Math.Min(GameConst.MAX_INT_VALUE, (long)value + add);
 
     /// <summary>Real time since the quest began (not capped at a day, unlike the catch-up).</summary>
     public static string CreateQuestTime(bool eng)
