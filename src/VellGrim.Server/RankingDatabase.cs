@@ -29,9 +29,10 @@ public sealed class RankingDatabase : IDisposable
     private readonly Func<DbConnection> mOpen;
     private readonly NpgsqlDataSource? mPostgres;
     private readonly bool mIsPostgres;
-    // SQLite lets one writer in at a time; waiting for its lock inside SQLite is a sleep-and-retry
-    // loop in which late comers may win, so writers queue here in the order they came.
-    private readonly SemaphoreSlim mWriteLock = new(1, 1);
+    // SQLite lets one writer in at a time, and waiting for its lock inside SQLite is a
+    // sleep-and-retry loop in which late comers may win: the service's writes queue for one
+    // writer of its own instead, in the order they came.
+    private readonly SqliteWriter? mSqliteWriter;
     private long mLastStamp;
 
     private RankingDatabase(Func<DbConnection> open, bool isPostgres, NpgsqlDataSource? postgres)
@@ -39,6 +40,7 @@ public sealed class RankingDatabase : IDisposable
         mOpen = open;
         mIsPostgres = isPostgres;
         mPostgres = postgres;
+        if (!isPostgres) mSqliteWriter = new SqliteWriter(() => (SqliteConnection)open());
     }
 
     public static RankingDatabase OpenSqlite(string path)
@@ -155,16 +157,19 @@ public sealed class RankingDatabase : IDisposable
     /// Makes a record under an id the service draws, and a new owner key whose hash alone is
     /// kept. The caller learns the id and the key; no one else ever does.
     /// </summary>
-    public (int Uuid1, string OwnerKey, DateTime UpdateDate) Create(Dictionary<PlayDataField, object> values)
+    public async Task<(int Uuid1, string OwnerKey, DateTime UpdateDate)> CreateAsync(Dictionary<PlayDataField, object> values)
     {
         string key = OwnerKeys.NewKey();
         for (int attempt = 1; ; attempt++)
         {
             int uuid1 = OwnerKeys.NewUuid1();
             long now = NextStamp();
-            bool made = Write(conn =>
+            try
             {
-                using var cmd = conn.CreateCommand();
+                await WriteAsync((conn, tx) =>
+                {
+                    using var cmd = conn.CreateCommand();
+                    cmd.Transaction = tx;
                 var names = new List<string>();
                 var places = new List<string>();
                 int i = 0;
@@ -182,16 +187,14 @@ public sealed class RankingDatabase : IDisposable
                 AddParameter(cmd, "@hash", OwnerKeys.Hash(key));
                 cmd.CommandText = $"INSERT INTO {PlayDataSchema.TABLE} ({string.Join(", ", names)}, create_date, owner_hash) " +
                                   $"VALUES ({string.Join(", ", places)}, @now, @hash)";
-                try
-                {
-                    return cmd.ExecuteNonQuery() == 1;
-                }
-                catch (DbException e) when (IsUniqueViolation(e) && attempt < CREATE_TRIES)
-                {
-                    return false;
-                }
-            });
-            if (made) return (uuid1, key, FromStamp(now));
+                    return cmd.ExecuteNonQuery();
+                });
+                return (uuid1, key, FromStamp(now));
+            }
+            catch (DbException e) when (IsUniqueViolation(e) && attempt < CREATE_TRIES)
+            {
+                // The drawn id pair has a record already: draw again.
+            }
         }
     }
 
@@ -201,34 +204,32 @@ public sealed class RankingDatabase : IDisposable
     /// it gets a new key, answered in <paramref name="issuedKey"/>. A wrong key answers as an
     /// unknown id pair.
     /// </summary>
-    public UPDATE_RESULT Update(int uuid1, int uuid2, string? ownerKey, Dictionary<PlayDataField, object> values,
-        out DateTime updateDate, out string? issuedKey)
+    public async Task<(UPDATE_RESULT Result, DateTime UpdateDate, string? IssuedKey)> UpdateAsync(int uuid1, int uuid2, string? ownerKey,
+        Dictionary<PlayDataField, object> values)
     {
-        DateTime date = default;
-        string? issued = null;
-        var result = Write(conn =>
+        return await WriteAsync((conn, tx) =>
         {
-            // SQLite's writers already take turns; PostgreSQL locks the row it reads.
-            using var tx = conn.BeginTransaction(IsolationLevel.ReadCommitted);
             long id;
             int penalty;
             string? hash;
             using (var find = conn.CreateCommand())
             {
                 find.Transaction = tx;
+                // PostgreSQL locks the row it reads; SQLite's writes already take turns.
                 find.CommandText = $"SELECT id, penalty_cnt, owner_hash FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2" + (mIsPostgres ? " FOR UPDATE" : "");
                 AddParameter(find, "@u1", uuid1);
                 AddParameter(find, "@u2", uuid2);
                 using var reader = find.ExecuteReader();
-                if (!reader.Read()) return UPDATE_RESULT.NO_RECORD;
+                if (!reader.Read()) return (UPDATE_RESULT.NO_RECORD, default(DateTime), (string?)null);
                 id = Convert.ToInt64(reader.GetValue(0));
                 penalty = Convert.ToInt32(reader.GetValue(1));
                 hash = reader.IsDBNull(2) ? null : reader.GetString(2);
             }
-            if (hash != null && !OwnerKeys.Matches(ownerKey, hash)) return UPDATE_RESULT.NO_RECORD;
-            if (values.TryGetValue(PlayDataSchema.PENALTY_CNT, out var p) && (int)p < penalty) return UPDATE_RESULT.PENALTY_LOWERED;
+            if (hash != null && !OwnerKeys.Matches(ownerKey, hash)) return (UPDATE_RESULT.NO_RECORD, default, null);
+            if (values.TryGetValue(PlayDataSchema.PENALTY_CNT, out var p) && (int)p < penalty) return (UPDATE_RESULT.PENALTY_LOWERED, default, null);
 
             long now = NextStamp();
+            string? issued = null;
             using (var cmd = conn.CreateCommand())
             {
                 cmd.Transaction = tx;
@@ -252,13 +253,8 @@ public sealed class RankingDatabase : IDisposable
                 cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET {string.Join(", ", sets)} WHERE id = @id";
                 cmd.ExecuteNonQuery();
             }
-            tx.Commit();
-            date = FromStamp(now);
-            return UPDATE_RESULT.DONE;
+            return (UPDATE_RESULT.DONE, FromStamp(now), issued);
         });
-        updateDate = date;
-        issuedKey = issued;
-        return result;
     }
 
     /// <summary>One record as the operator sees it, ids and message included.</summary>
@@ -293,15 +289,16 @@ public sealed class RankingDatabase : IDisposable
     {
         if (column is not ("ng_flg" or "message")) throw new ArgumentException("the operator sets ng_flg and message only");
         if (ids.Uuid2 == null) ids = (ids.Uuid1, AdminOne(ids).Uuid2);
-        return Write(conn =>
+        return WriteAsync((conn, tx) =>
         {
             using var cmd = conn.CreateCommand();
+            cmd.Transaction = tx;
             cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET {column} = @v WHERE uuid1 = @u1 AND uuid2 = @u2";
             AddParameter(cmd, "@v", value);
             AddParameter(cmd, "@u1", ids.Uuid1);
             AddParameter(cmd, "@u2", ids.Uuid2!.Value);
             return cmd.ExecuteNonQuery();
-        });
+        }).GetAwaiter().GetResult();
     }
 
     private List<AdminRow> AdminRows(string tail, params (string Name, object Value)[] parameters)
@@ -343,31 +340,22 @@ public sealed class RankingDatabase : IDisposable
 
     public void Dispose()
     {
+        mSqliteWriter?.Dispose();
         mPostgres?.Dispose();
-        mWriteLock.Dispose();
     }
 
     /// <summary>
-    /// Runs one write on its own connection. On SQLite the writes take turns here, so none of
-    /// them ever waits on SQLite's lock; PostgreSQL lets them run side by side.
+    /// Runs one write in a transaction: on SQLite through the one writer, which commits the
+    /// writes waiting together; on PostgreSQL on a connection of its own, side by side with others.
     /// </summary>
-    private T Write<T>(Func<DbConnection, T> write)
+    private Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, T> write)
     {
-        if (mIsPostgres)
-        {
-            using var pg = Open();
-            return write(pg);
-        }
-        mWriteLock.Wait();
-        try
-        {
-            using var conn = Open();
-            return write(conn);
-        }
-        finally
-        {
-            mWriteLock.Release();
-        }
+        if (mSqliteWriter != null) return mSqliteWriter.WriteAsync<T>((conn, tx) => write(conn, tx));
+        using var conn = Open();
+        using var tx = conn.BeginTransaction(IsolationLevel.ReadCommitted);
+        T result = write(conn, tx);
+        tx.Commit();
+        return Task.FromResult(result);
     }
 
     private DbConnection Open()
