@@ -54,10 +54,22 @@ public sealed class DesktopFileStore : IFileStore
             throw new IOException($"cannot rename {from} to {to}", new Win32Exception(Marshal.GetLastWin32Error()));
     }
 
+    /// <summary>Called after the data folder vanished while the game ran and was made anew.</summary>
+    public Action? FolderRecreated { get; set; }
+
     public void WriteAllBytes(string name, ReadOnlySpan<byte> data)
     {
+        string path = PathOf(name);
+        if (!Directory.Exists(RootPath))
+        {
+            // Someone removed the folder under a running game: everything in memory is still
+            // good, so the folder is made again and the game's files go back into it.
+            Directory.CreateDirectory(RootPath);
+            FolderRecreated?.Invoke();
+            mLog.Log($"file {name}: the data folder {RootPath} was gone and is made anew");
+        }
         var options = OperatingSystem.IsWindows() ? FileOptions.WriteThrough : FileOptions.None;
-        using var stream = new FileStream(PathOf(name), FileMode.Create, FileAccess.Write, FileShare.None, 4096, options);
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, options);
         stream.Write(data);
         stream.Flush(flushToDisk: true);
     }
