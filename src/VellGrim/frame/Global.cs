@@ -120,7 +120,7 @@ public sealed partial class Global
         var items = Entry<ItemBoxSaveData>(mItemBoxSavePath, mItemBoxSaveBkPath);
         var record = Entry<RecordSaveData>(mRecordSavePath, mRecordSaveBkPath);
         // All at once: files written as one unit are checked against each other.
-        SaveFileStore.LoadSet([system, .. plays, weapons, armors, accessories, pets, items, record]);
+        SaveFileStore.LoadSet([system, .. plays, weapons, armors, accessories, pets, items, record], Limits);
 
         mSystemSaveData = (SystemSaveData)system.Record;
         // Volumes are stored as 0-100; the audio manager takes factors.
@@ -143,6 +143,8 @@ public sealed partial class Global
         mBoxManagement.InitAccessoryList(mAccessoryBoxSaveData);
         mBoxManagement.InitPetList(mPetBoxSaveData);
     }
+
+    private static readonly SaveLimits Limits = new() { ItemMaxNum = id => ItemParamMaster.GetParam((ItemId.ID)id).mMaxNum };
 
     private static SaveFileStore.LoadEntry Entry<T>(string main, string backup) where T : class, ISaveRecord, new() =>
         new(main, backup, () => new T());

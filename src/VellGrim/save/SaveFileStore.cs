@@ -81,12 +81,24 @@ internal static class SaveFileStore
     }
 
     /// <summary>The record held by the file, or null when it is missing or cannot be used.</summary>
-    public static T? Load<T>(string fileName) where T : class, ISaveRecord, new()
+    public static T? Load<T>(string fileName, SaveLimits? limits = null) where T : class, ISaveRecord, new()
     {
         var read = ReadFile(fileName, typeof(T).Name, () => new T());
         if (read.State is FileState.Damaged or FileState.Unreadable) Log($"{fileName}: {read.Problem}, no record");
+        if (read.Record != null) CheckLoaded(read.Record, fileName, limits);
         return (T?)read.Record;
     }
+
+    /// <summary>Replaces the values the game cannot use, with a log line per field; the number replaced.</summary>
+    public static int CheckLoaded(ISaveRecord record, string fileName, SaveLimits? limits)
+    {
+        var check = new SaveFieldCheck(fileName, limits ?? DefaultLimits);
+        record.CheckLoaded(check);
+        check.WriteLog(Log);
+        return check.FixCount;
+    }
+
+    private static readonly SaveLimits DefaultLimits = new();
 
     /// <summary>The main file's record, else the backup's, else a new record with its defaults.</summary>
     public static T LoadOrInit<T>(string mainName, string backupName) where T : class, ISaveRecord, new()
@@ -101,7 +113,7 @@ internal static class SaveFileStore
     /// defaults; then every unit that did not reach the disk whole falls back together, until
     /// all that is used agrees. A main file that cannot be read is left where it is.
     /// </summary>
-    public static void LoadSet(IReadOnlyList<LoadEntry> entries)
+    public static void LoadSet(IReadOnlyList<LoadEntry> entries, SaveLimits? limits = null)
     {
         int n = entries.Count;
         var mains = new FileRead[n];
@@ -153,6 +165,10 @@ internal static class SaveFileStore
             {
                 record = entries[i].Create();
                 record.InitDefaults();
+            }
+            else
+            {
+                CheckLoaded(record, level[i] == 0 ? entries[i].Main : entries[i].Backup, limits);
             }
             entries[i].Record = record;
         }
