@@ -43,6 +43,7 @@ public sealed class GameHost : IDisposable
         var dataDir = DataFolder.Resolve(mOptions.DataDir);
         mLog = new FileDebugLog(dataDir, clock);
         var files = new DesktopFileStore(dataDir, mLog);
+        files.FolderRecreated = mLog.ReopenIfGone;
         mLog.Log($"start: data folder {files.RootPath}, content folder {AssetPaths.Root}");
         PlatformServices.Log = mLog;
         // Building the picture sheets is mostly first-run work of the code that draws them; it
@@ -126,20 +127,10 @@ public sealed class GameHost : IDisposable
         Raylib.SetTargetFPS(0);
     }
 
-    /// <summary>The knight's job picture, enlarged with hard edges, marks the window in the task bar.</summary>
+    /// <summary>The game's icon marks the window in the task bar.</summary>
     private static unsafe void SetWindowIcon()
     {
-        const string sheetPath = "Sprites/JobIcon/KNIGHT";
-        const int zoom = 3;
-        if (!SpriteLibrary.HasSheet(sheetPath)) return;
-        var frame = SpriteLibrary.GetSheet(sheetPath).GetFrameImage(0);
-        var icon = new RgbaImage(frame.Width * zoom, frame.Height * zoom);
-        for (int y = 0; y < icon.Height; y++)
-        for (int x = 0; x < icon.Width; x++)
-        {
-            int from = ((y / zoom) * frame.Width + x / zoom) * 4, to = (y * icon.Width + x) * 4;
-            Array.Copy(frame.Pixels, from, icon.Pixels, to, 4);
-        }
+        if (WindowIcon.Build(WindowIcon.WindowZoom) is not { } icon) return;
         fixed (byte* pixels = icon.Pixels)
         {
             Raylib.SetWindowIcon(new Raylib_cs.Image
@@ -283,7 +274,7 @@ public sealed class GameHost : IDisposable
         }
         mLog!.Log($"end: {endLine} after {frame} frames ({redraw.FullFrames} drawn whole, {redraw.PartialFrames} in part, {redraw.UnchangedFrames} unchanged)");
         Console.WriteLine($"{endLine} after {frame} frames");
-        return 0;
+        return mScreenshotFailed ? 1 : 0;
     }
 
     private WindowActivity CurrentActivity()
@@ -320,9 +311,20 @@ public sealed class GameHost : IDisposable
             return;
         }
         var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, png);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked at start, so only a disk that filled up or a folder taken away gets here.
+            Console.Error.WriteLine($"VellGrim: the screenshot {full} could not be written ({e.Message})");
+            mScreenshotFailed = true;
+        }
     }
+
+    private bool mScreenshotFailed;
 
     public void Dispose()
     {

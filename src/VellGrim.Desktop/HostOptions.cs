@@ -39,7 +39,7 @@ public sealed class HostOptions
         ("--lang", "en|ja", "show the game in English or Japanese, whatever the system language", ["ja"]),
         ("--window", "WxH", "open the window at W x H pixels instead of fitting it to the monitor", ["480x852"]),
         ("--no-audio", "", "run without opening the sound device", []),
-        ("--export-assets", "DIR", "write every sprite sheet as PNG and every sound as WAV into DIR and exit", ["out"]),
+        ("--export-assets", "DIR", "write every sprite sheet and the icon as PNG and every sound as WAV into DIR and exit", ["out"]),
         ("--frames", "N", "run N frames, then exit", ["60"]),
         ("--screenshot", "FILE", "with --frames: save the last frame as a PNG file, then exit", ["s.png", "--frames", "5"]),
         ("--screenshot-frame", "K", "save frame K instead of the last one (and keep running)", ["5", "--screenshot", "s.png"]),

@@ -23,7 +23,11 @@ public sealed class SceneFlow
     }
 
     /// <summary>The pre-title start-up: the first use of the game root, ending in a request for the main scene.</summary>
-    public void Start() => new PreTitleSceneManager().Start();
+    public void Start()
+    {
+        new PreTitleSceneManager().Start();
+        MenuManager.ApplyStoredColors();
+    }
 
     public void Load(string sceneName)
     {

@@ -142,6 +142,10 @@ public sealed class UiRenderer
         float rotation = -t.RotationDegrees;
         // Whole pixels: the atlas is at the drawn size, so every glyph texel meets one screen pixel.
         var at = new Vector2(MathF.Round(sx), MathF.Round(sy));
+        // A line narrowed to fit its place (the quest log's long lines) is squeezed across only.
+        float narrow = t.ScaleY > 0f ? t.ScaleX / t.ScaleY : 1f;
+        bool narrowed = rotation == 0f && MathF.Abs(narrow - 1f) >= 0.005f;
+        if (narrowed) BeginNarrowed(font);
         if (cmd.HasOutline)
         {
             var outline = ToColor(cmd.OutlineColor);
@@ -149,9 +153,45 @@ public sealed class UiRenderer
             for (int ox = -1; ox <= 1; ox++)
             for (int oy = -1; oy <= 1; oy++)
                 if (ox != 0 || oy != 0)
-                    DrawLine(font, text, at + new Vector2(ox * d, oy * d), rotation, px, outline);
+                {
+                    var o = at + new Vector2(ox * d, oy * d);
+                    if (narrowed) DrawNarrowedLine(font, text, o, px, narrow, outline);
+                    else DrawLine(font, text, o, rotation, px, outline);
+                }
         }
-        DrawLine(font, text, at, rotation, px, color);
+        if (narrowed)
+        {
+            DrawNarrowedLine(font, text, at, px, narrow, color);
+            EndNarrowed(font);
+        }
+        else DrawLine(font, text, at, rotation, px, color);
+    }
+
+    /// <summary>
+    /// Point sampling would drop whole columns of a squeezed glyph, so narrowed lines are sampled
+    /// smoothly; the batch is flushed around them because the filter belongs to the atlas that all
+    /// other text of that size shares.
+    /// </summary>
+    private static void BeginNarrowed(Font font)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+    }
+
+    private static void EndNarrowed(Font font)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Point);
+    }
+
+    /// <summary>A line squeezed across by <paramref name="narrow"/> from its left end.</summary>
+    private static void DrawNarrowedLine(Font font, string text, Vector2 at, float px, float narrow, Color color)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(at.X, at.Y, 0f);
+        Rlgl.Scalef(narrow, 1f, 1f);
+        Raylib.DrawTextEx(font, text, Vector2.Zero, px, 0f, color);
+        Rlgl.PopMatrix();
     }
 
     private static void DrawLine(Font font, string text, Vector2 at, float rotation, float px, Color color)

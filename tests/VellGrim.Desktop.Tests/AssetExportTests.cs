@@ -20,7 +20,10 @@ public sealed class AssetExportTests : IDisposable
 
         var pngs = written.Where(f => f.EndsWith(".png", StringComparison.Ordinal)).ToList();
         var wavs = written.Where(f => f.EndsWith(".wav", StringComparison.Ordinal)).ToList();
-        Assert.Equal(SpriteLibrary.AllSheetPaths.Count, pngs.Count);
+        // Every sheet, and the launcher icon beside them.
+        Assert.Equal(SpriteLibrary.AllSheetPaths.Count + 1, pngs.Count);
+        var icon = Screenshot.Load(Path.Combine(mDir, WindowIcon.LauncherFileName));
+        Assert.Equal((WindowIcon.LauncherSize, WindowIcon.LauncherSize), (icon.Width, icon.Height));
         Assert.Equal(SoundLibrary.AllClipPaths.Count, wavs.Count);
         Assert.All(written, f => Assert.StartsWith(Path.GetFullPath(mDir), Path.GetFullPath(f)));
 
@@ -40,5 +43,27 @@ public sealed class AssetExportTests : IDisposable
             Assert.True(wave.SampleCount > 0, $"{wav} holds no sound");
             Raylib.UnloadWave(wave);
         }
+    }
+
+    [Fact]
+    public void TheIconIsTheKnightPictureAtAWholeZoomCentredOnATransparentSquare()
+    {
+        var frame = SpriteLibrary.GetSheet(WindowIcon.SheetPath).GetFrameImage(0);
+        var icon = WindowIcon.BuildSquare(WindowIcon.LauncherSize)!;
+        int zoom = WindowIcon.LauncherSize / Math.Max(frame.Width, frame.Height);
+        int left = (WindowIcon.LauncherSize - frame.Width * zoom) / 2, top = (WindowIcon.LauncherSize - frame.Height * zoom) / 2;
+        Assert.Equal((WindowIcon.LauncherSize, WindowIcon.LauncherSize), (icon.Width, icon.Height));
+        Assert.True(zoom >= 2 && left + top > 0, "a 20-pixel picture fills a 128 square at a zoom of 6 with a margin");
+        for (int y = 0; y < icon.Height; y++)
+        for (int x = 0; x < icon.Width; x++)
+        {
+            bool inside = x >= left && x < left + frame.Width * zoom && y >= top && y < top + frame.Height * zoom;
+            uint expected = inside ? frame.GetPixel((x - left) / zoom, (y - top) / zoom) : 0u;
+            Assert.True(expected == icon.GetPixel(x, y), $"icon pixel {x},{y}");
+        }
+        // The window's own icon is the same picture, unpadded.
+        var window = WindowIcon.Build(WindowIcon.WindowZoom)!;
+        Assert.Equal((frame.Width * WindowIcon.WindowZoom, frame.Height * WindowIcon.WindowZoom), (window.Width, window.Height));
+        Assert.Equal(frame.GetPixel(10, 10), window.GetPixel(10 * WindowIcon.WindowZoom + 1, 10 * WindowIcon.WindowZoom + 2));
     }
 }

@@ -9,20 +9,50 @@ public static class DesktopProcess
 
     public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string>(), args);
 
+    /// <summary>
+    /// Names an installed build of the game (the program inside an unpacked archive) to run instead
+    /// of the one built beside the tests; it then starts in an empty folder of its own, as a player's
+    /// launcher would start it, so it must find its content beside itself.
+    /// </summary>
+    public const string InstalledProgramVariable = "VELLGRIM_INSTALLED_PROGRAM";
+
     public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "VellGrim.Desktop.dll");
-        Assert.True(File.Exists(program), $"the desktop program is not built beside the tests ({program})");
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var info = new ProcessStartInfo(dotnet)
+        var installed = Environment.GetEnvironmentVariable(InstalledProgramVariable);
+        ProcessStartInfo info;
+        string? emptyFolder = null;
+        if (!string.IsNullOrEmpty(installed))
         {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add(program);
+            Assert.True(File.Exists(installed), $"{InstalledProgramVariable} names {installed}, which is not there");
+            emptyFolder = Path.Combine(Path.GetTempPath(), "vg-launch-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(emptyFolder);
+            info = new ProcessStartInfo(installed) { WorkingDirectory = emptyFolder };
+            info.Environment.Remove("VELLGRIM_ASSETS");
+        }
+        else
+        {
+            var program = Path.Combine(AppContext.BaseDirectory, "VellGrim.Desktop.dll");
+            Assert.True(File.Exists(program), $"the desktop program is not built beside the tests ({program})");
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+            info = new ProcessStartInfo(dotnet) { WorkingDirectory = AppContext.BaseDirectory };
+            info.ArgumentList.Add(program);
+        }
+        info.UseShellExecute = false;
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        try
+        {
+            return Run(info, timeout, environment, args);
+        }
+        finally
+        {
+            if (emptyFolder != null && Directory.Exists(emptyFolder)) Directory.Delete(emptyFolder, true);
+        }
+    }
+
+    private static Result Run(ProcessStartInfo info, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, string[] args)
+    {
         foreach (var a in args) info.ArgumentList.Add(a);
         // The system language must not decide what the window test sees.
         info.Environment["LANG"] = "C.UTF-8";

@@ -36,6 +36,28 @@ public sealed partial class Global
     private PetBoxSaveData mPetBoxSaveData = null!;
     private ItemBoxSaveData mItemBoxSaveData = null!;
     private RecordSaveData mRecordSaveData = null!;
+    private readonly SaveStatusData mSaveStatus = new();
+
+    [Flags]
+    private enum SaveKinds
+    {
+        None = 0,
+        System = 1,
+        WeaponBox = 2,
+        ArmorBox = 4,
+        AccessoryBox = 8,
+        PetBox = 16,
+        ItemBox = 32,
+        Record = 64,
+    }
+
+    // What a failed write left unwritten; the next write of any kind takes it along.
+    private SaveKinds mRetryKinds;
+    private readonly SortedSet<int> mRetrySlots = new();
+    // Quests played and kills a quest's end added to the settings record, per hero slot, that are
+    // not yet on the disk together with that slot's ended quest. A settings write without the
+    // slot leaves them out, so a quest that replays after a kill is never counted twice.
+    private readonly Dictionary<int, (int Play, int Kill)> mUnsavedQuestStatistics = new();
 
     public static Global Instance
     {
@@ -83,24 +105,37 @@ public sealed partial class Global
 
     private void LoadAll()
     {
-        mSystemSaveData = SaveFileStore.LoadOrInit<SystemSaveData>(mSystemSavePath, mSystemSaveBkPath);
+        SaveFileStore.ResetSession();
+        var system = Entry<SystemSaveData>(mSystemSavePath, mSystemSaveBkPath);
+        var plays = new SaveFileStore.LoadEntry[PLAY_SLOT_NUM];
+        for (int i = 0; i < PLAY_SLOT_NUM; i++)
+        {
+            var (main, backup) = PlayPaths(i);
+            plays[i] = Entry<PlaySaveData>(main, backup);
+        }
+        var weapons = Entry<WeaponBoxSaveData>(mWeaponBoxSavePath, mWeaponBoxSaveBkPath);
+        var armors = Entry<ArmorBoxSaveData>(mArmorBoxSavePath, mArmorBoxSaveBkPath);
+        var accessories = Entry<AccessoryBoxSaveData>(mAccessoryBoxSavePath, mAccessoryBoxSaveBkPath);
+        var pets = Entry<PetBoxSaveData>(mPetBoxSavePath, mPetBoxSaveBkPath);
+        var items = Entry<ItemBoxSaveData>(mItemBoxSavePath, mItemBoxSaveBkPath);
+        var record = Entry<RecordSaveData>(mRecordSavePath, mRecordSaveBkPath);
+        // All at once: files written as one unit are checked against each other.
+        SaveFileStore.LoadSet([system, .. plays, weapons, armors, accessories, pets, items, record], Limits);
+
+        mSystemSaveData = (SystemSaveData)system.Record;
         // Volumes are stored as 0-100; the audio manager takes factors.
         var audio = AudioManager.Instance;
         audio.SetSeVolume(mSystemSaveData.mSeVolume * 0.01f);
         audio.SetBgmVolume(mSystemSaveData.mBgmVolume * 0.01f);
         audio.SetButtonSound(mSystemSaveData.GetTapSoundId());
         mCurrentPlaySaveDataIndex = 0;
-        for (int i = 0; i < PLAY_SLOT_NUM; i++)
-        {
-            var (main, backup) = PlayPaths(i);
-            mPlaySaveDataArray[i] = SaveFileStore.LoadOrInit<PlaySaveData>(main, backup);
-        }
-        mWeaponBoxSaveData = SaveFileStore.LoadOrInit<WeaponBoxSaveData>(mWeaponBoxSavePath, mWeaponBoxSaveBkPath);
-        mArmorBoxSaveData = SaveFileStore.LoadOrInit<ArmorBoxSaveData>(mArmorBoxSavePath, mArmorBoxSaveBkPath);
-        mAccessoryBoxSaveData = SaveFileStore.LoadOrInit<AccessoryBoxSaveData>(mAccessoryBoxSavePath, mAccessoryBoxSaveBkPath);
-        mPetBoxSaveData = SaveFileStore.LoadOrInit<PetBoxSaveData>(mPetBoxSavePath, mPetBoxSaveBkPath);
-        mItemBoxSaveData = SaveFileStore.LoadOrInit<ItemBoxSaveData>(mItemBoxSavePath, mItemBoxSaveBkPath);
-        mRecordSaveData = SaveFileStore.LoadOrInit<RecordSaveData>(mRecordSavePath, mRecordSaveBkPath);
+        for (int i = 0; i < PLAY_SLOT_NUM; i++) mPlaySaveDataArray[i] = (PlaySaveData)plays[i].Record;
+        mWeaponBoxSaveData = (WeaponBoxSaveData)weapons.Record;
+        mArmorBoxSaveData = (ArmorBoxSaveData)armors.Record;
+        mAccessoryBoxSaveData = (AccessoryBoxSaveData)accessories.Record;
+        mPetBoxSaveData = (PetBoxSaveData)pets.Record;
+        mItemBoxSaveData = (ItemBoxSaveData)items.Record;
+        mRecordSaveData = (RecordSaveData)record.Record;
 
         mBoxManagement = new BoxManagementData();
         mBoxManagement.InitWeaponList(mWeaponBoxSaveData);
@@ -108,6 +143,11 @@ public sealed partial class Global
         mBoxManagement.InitAccessoryList(mAccessoryBoxSaveData);
         mBoxManagement.InitPetList(mPetBoxSaveData);
     }
+
+    private static readonly SaveLimits Limits = new() { ItemMaxNum = id => ItemParamMaster.GetParam((ItemId.ID)id).mMaxNum };
+
+    private static SaveFileStore.LoadEntry Entry<T>(string main, string backup) where T : class, ISaveRecord, new() =>
+        new(main, backup, () => new T());
 
     private static (string Main, string Backup) Paths(string slot, string kind) =>
         (string.Format(SAVE_PATH_FMT, slot, kind, ""), string.Format(SAVE_PATH_FMT, slot, kind, BACKUP_SUFFIX));
@@ -123,6 +163,8 @@ public sealed partial class Global
 
     public ShareData GetShareData() => mShareData;
 
+    public SaveStatusData GetSaveStatus() => mSaveStatus;
+
     public HeroStatusData GetHeroSt() => mHeroStatus;
 
     public BoxManagementData GetBoxManagementDt() => mBoxManagement;
@@ -136,13 +178,46 @@ public sealed partial class Global
     public PlaySaveData? GetCurrentPlaySD() => GetPlaySD(GetCurrentPlaySDIndex());
 
     /// <summary>
+    /// Writes every save another board reserved as one unit, the hero slot first, then the boxes,
+    /// the item box and the record book (and the settings, when the unit ends a quest), then
+    /// clears the reservations. False when the write failed: what it could not write is kept and
+    /// goes along with the next write, and <see cref="GetSaveStatus"/> tells what failed.
+    /// </summary>
+    public bool SaveReservedSD()
+    {
+        var share = mShareData;
+        var slots = new List<int>();
+        if (share.mSaveReserveFlgPlay || share.mSaveReserveFlgPlayEquipChange || share.mSaveReserveFlgPlayQuestFinish)
+        {
+            if (CopyHeroIntoCurrentSlot(share.mSaveReserveFlgPlayEquipChange, share.mSaveReserveFlgPlayQuestFinish))
+                slots.Add(GetCurrentPlaySDIndex());
+        }
+        var kinds = SaveKinds.None;
+        if (share.mSaveReserveFlgWeaponBox) kinds |= SaveKinds.WeaponBox;
+        if (share.mSaveReserveFlgArmorBox) kinds |= SaveKinds.ArmorBox;
+        if (share.mSaveReserveFlgAccessoryBox) kinds |= SaveKinds.AccessoryBox;
+        if (share.mSaveReserveFlgPetBox) kinds |= SaveKinds.PetBox;
+        if (share.mSaveReserveFlgItemBox) kinds |= SaveKinds.ItemBox;
+        if (share.mSaveReserveFlgRecord) kinds |= SaveKinds.Record;
+        bool saved = WriteUnit(kinds, slots);
+        share.ResetSaveReserveFlgs();
+        return saved;
+    }
+
+    /// <summary>
     /// Copies what the hero status holds back into the current slot, then writes the slot. Job
     /// levels, job points and experience reach the slot only at the end of a quest.
     /// </summary>
-    public void SaveCurrentPlaySD(bool isEquipChange, bool isQuestFinish)
+    public bool SaveCurrentPlaySD(bool isEquipChange, bool isQuestFinish)
+    {
+        if (!CopyHeroIntoCurrentSlot(isEquipChange, isQuestFinish)) return true;
+        return WriteUnit(SaveKinds.None, [GetCurrentPlaySDIndex()]);
+    }
+
+    private bool CopyHeroIntoCurrentSlot(bool isEquipChange, bool isQuestFinish)
     {
         PlaySaveData? psd = GetCurrentPlaySD();
-        if (psd == null) return;
+        if (psd == null) return false;
         if (isEquipChange)
         {
             WeaponStatusData weapon = mHeroStatus.GetWeaponSt();
@@ -169,54 +244,128 @@ public sealed partial class Global
             psd.SetJobLevel((int)job, mHeroStatus.GetJobLevel(job));
             psd.SetJobPoint((int)job, mHeroStatus.GetJobPoint(job));
         }
-        SavePlaySD(GetCurrentPlaySDIndex());
+        return true;
     }
 
-    internal void SavePlaySD(int index)
+    internal bool SavePlaySD(int index)
     {
-        if (index < 0 || index >= PLAY_SLOT_NUM) return;
-        var (main, backup) = PlayPaths(index);
-        SaveSaveData(main, backup, mPlaySaveDataArray[index]);
+        if (index < 0 || index >= PLAY_SLOT_NUM) return true;
+        return WriteUnit(SaveKinds.None, [index]);
+    }
+
+    /// <summary>
+    /// Counts an ended quest (one more quest played, its kills) in the settings record, capped.
+    /// The counts reach the disk only together with the current slot's ended quest.
+    /// </summary>
+    public void AddQuestStatistics(int kills)
+    {
+        SystemSaveData system = mSystemSaveData;
+        int play = system.mTotalPlayNum, kill = system.mTotalKillNum;
+        system.mTotalPlayNum = (int)Math.Min(GameConst.MAX_INT_VALUE, (long)play + 1);
+        system.mTotalKillNum = (int)Math.Min(GameConst.MAX_INT_VALUE, (long)kill + Math.Max(0, kills));
+        int slot = GetCurrentPlaySDIndex();
+        mUnsavedQuestStatistics.TryGetValue(slot, out var before);
+        mUnsavedQuestStatistics[slot] = (before.Play + system.mTotalPlayNum - play, before.Kill + system.mTotalKillNum - kill);
     }
 
     public SystemSaveData GetSystemSD() => mSystemSaveData;
-    public void SaveSystemSD() => SaveSaveData(mSystemSavePath, mSystemSaveBkPath, mSystemSaveData);
+    public bool SaveSystemSD() => WriteUnit(SaveKinds.System, []);
 
     public WeaponBoxSaveData GetWeaponBoxSD() => mWeaponBoxSaveData;
     public ArmorBoxSaveData GetArmorBoxSD() => mArmorBoxSaveData;
     public AccessoryBoxSaveData GetAccessoryBoxSD() => mAccessoryBoxSaveData;
     public PetBoxSaveData GetPetBoxSD() => mPetBoxSaveData;
 
-    // A box is written from its in-memory list, which is the only copy that changes during a run.
-    public void SaveWeaponBoxSD()
-    {
-        mBoxManagement.SaveWeaponList(mWeaponBoxSaveData);
-        SaveSaveData(mWeaponBoxSavePath, mWeaponBoxSaveBkPath, mWeaponBoxSaveData);
-    }
-
-    public void SaveArmorBoxSD()
-    {
-        mBoxManagement.SaveArmorList(mArmorBoxSaveData);
-        SaveSaveData(mArmorBoxSavePath, mArmorBoxSaveBkPath, mArmorBoxSaveData);
-    }
-
-    public void SaveAccessoryBoxSD()
-    {
-        mBoxManagement.SaveAccessoryList(mAccessoryBoxSaveData);
-        SaveSaveData(mAccessoryBoxSavePath, mAccessoryBoxSaveBkPath, mAccessoryBoxSaveData);
-    }
-
-    public void SavePetBoxSD()
-    {
-        mBoxManagement.SavePetList(mPetBoxSaveData);
-        SaveSaveData(mPetBoxSavePath, mPetBoxSaveBkPath, mPetBoxSaveData);
-    }
+    public bool SaveWeaponBoxSD() => WriteUnit(SaveKinds.WeaponBox, []);
+    public bool SaveArmorBoxSD() => WriteUnit(SaveKinds.ArmorBox, []);
+    public bool SaveAccessoryBoxSD() => WriteUnit(SaveKinds.AccessoryBox, []);
+    public bool SavePetBoxSD() => WriteUnit(SaveKinds.PetBox, []);
 
     public ItemBoxSaveData GetItemBoxSD() => mItemBoxSaveData;
-    public void SaveItemBoxSD() => SaveSaveData(mItemBoxSavePath, mItemBoxSaveBkPath, mItemBoxSaveData);
+    public bool SaveItemBoxSD() => WriteUnit(SaveKinds.ItemBox, []);
 
     public RecordSaveData GetRecordSD() => mRecordSaveData;
-    public void SaveRecordSD() => SaveSaveData(mRecordSavePath, mRecordSaveBkPath, mRecordSaveData);
+    public bool SaveRecordSD() => WriteUnit(SaveKinds.Record, []);
+
+    /// <summary>
+    /// Writes the given records as one unit, together with whatever an earlier failed write left
+    /// unwritten: slots first, then the boxes, the item box, the record book and the settings.
+    /// </summary>
+    private bool WriteUnit(SaveKinds kinds, IEnumerable<int> slots)
+    {
+        kinds |= mRetryKinds;
+        var allSlots = slots.Concat(mRetrySlots).Distinct().ToList();
+        if (allSlots.Any(mUnsavedQuestStatistics.ContainsKey)) kinds |= SaveKinds.System;
+
+        var unit = new List<SaveFileStore.UnitFile>();
+        foreach (int slot in allSlots)
+        {
+            var (main, backup) = PlayPaths(slot);
+            unit.Add(new(main, backup, mPlaySaveDataArray[slot]));
+        }
+        // A box is written from its in-memory list, which is the only copy that changes during a run.
+        if (kinds.HasFlag(SaveKinds.WeaponBox))
+        {
+            mBoxManagement.SaveWeaponList(mWeaponBoxSaveData);
+            unit.Add(new(mWeaponBoxSavePath, mWeaponBoxSaveBkPath, mWeaponBoxSaveData));
+        }
+        if (kinds.HasFlag(SaveKinds.ArmorBox))
+        {
+            mBoxManagement.SaveArmorList(mArmorBoxSaveData);
+            unit.Add(new(mArmorBoxSavePath, mArmorBoxSaveBkPath, mArmorBoxSaveData));
+        }
+        if (kinds.HasFlag(SaveKinds.AccessoryBox))
+        {
+            mBoxManagement.SaveAccessoryList(mAccessoryBoxSaveData);
+            unit.Add(new(mAccessoryBoxSavePath, mAccessoryBoxSaveBkPath, mAccessoryBoxSaveData));
+        }
+        if (kinds.HasFlag(SaveKinds.PetBox))
+        {
+            mBoxManagement.SavePetList(mPetBoxSaveData);
+            unit.Add(new(mPetBoxSavePath, mPetBoxSaveBkPath, mPetBoxSaveData));
+        }
+        if (kinds.HasFlag(SaveKinds.ItemBox)) unit.Add(new(mItemBoxSavePath, mItemBoxSaveBkPath, mItemBoxSaveData));
+        if (kinds.HasFlag(SaveKinds.Record)) unit.Add(new(mRecordSavePath, mRecordSaveBkPath, mRecordSaveData));
+        if (kinds.HasFlag(SaveKinds.System)) unit.Add(new(mSystemSavePath, mSystemSaveBkPath, mSystemSaveData));
+        if (unit.Count == 0) return true;
+
+        // The counts of quests whose slot is not in this unit stay off the disk for now.
+        int hidePlay = 0, hideKill = 0;
+        foreach (var (slot, counts) in mUnsavedQuestStatistics)
+        {
+            if (allSlots.Contains(slot)) continue;
+            hidePlay += counts.Play;
+            hideKill += counts.Kill;
+        }
+        SystemSaveData system = mSystemSaveData;
+        system.mTotalPlayNum -= hidePlay;
+        system.mTotalKillNum -= hideKill;
+        bool saved;
+        try
+        {
+            saved = SaveFileStore.SaveUnit(unit, out string? failedFile, out Exception? error);
+            if (!saved) mSaveStatus.NoteFailure(failedFile!, error);
+        }
+        finally
+        {
+            system.mTotalPlayNum += hidePlay;
+            system.mTotalKillNum += hideKill;
+        }
+
+        if (saved)
+        {
+            mRetryKinds = SaveKinds.None;
+            mRetrySlots.Clear();
+            foreach (int slot in allSlots) mUnsavedQuestStatistics.Remove(slot);
+            foreach (var file in unit) mSaveStatus.NoteSuccess(file.Main);
+        }
+        else
+        {
+            mRetryKinds = kinds;
+            mRetrySlots.UnionWith(allSlots);
+        }
+        return saved;
+    }
 
     /// <summary>Removes one hero slot's files; the slot in memory stays as it is.</summary>
     public void DeletePlaySaveData(int index)
@@ -252,6 +401,6 @@ public sealed partial class Global
     internal static T? LoadSaveData<T>(string filePath) where T : class, ISaveRecord, new() =>
         SaveFileStore.Load<T>(filePath);
 
-    internal static bool SaveSaveData<T>(string filePath, string backupPath, T data) where T : class, ISaveRecord, new() =>
+    internal static bool SaveSaveData(string filePath, string backupPath, ISaveRecord data) =>
         SaveFileStore.Save(filePath, backupPath, data);
 }

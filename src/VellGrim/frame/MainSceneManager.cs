@@ -11,9 +11,14 @@ public sealed class MainSceneManager(IMenuHost menuManager) : BaseSceneManager
 
     protected override void SubUpdateBySec() => MENU_MANAGER.UpdateMenuManagerBySec();
 
-    /// <summary>The app may be killed while in the background, so the settings (and the play time in them) are written now.</summary>
+    /// <summary>
+    /// The app may be killed while in the background (and closing the window ends here too), so
+    /// whatever the boards reserved is written now, before the menu leaves its board, and then
+    /// the settings with the play time in them.
+    /// </summary>
     protected override void SubOnPauseAction()
     {
+        Global.Instance.SaveReservedSD();
         MENU_MANAGER.OnPauseAction();
         Global.Instance.SaveSystemSD();
     }

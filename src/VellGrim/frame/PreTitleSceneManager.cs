@@ -1,6 +1,6 @@
 namespace VellGrim.Frame;
 
-/// <summary>The short scene at launch: sets up the window, asks for the banner, colours the UI and moves on.</summary>
+/// <summary>The short scene at launch: sets up the window, asks for the banner, loads the saves and moves on.</summary>
 public sealed class PreTitleSceneManager
 {
     public const string MAIN_SCENE = "MainScene";
@@ -15,12 +15,9 @@ public sealed class PreTitleSceneManager
         app.SetTargetFrameRate(TARGET_FRAME_RATE);
         PlatformServices.Ads.LoadBanner(true);
 
-        // The first use of the game root: every save file is loaded here.
-        var system = Global.Instance.GetSystemSD();
-        UiColorSlots.Set(UiColorSlots.BOARD, system.CreateUiColorBoard());
-        UiColorSlots.Set(UiColorSlots.TEXT, system.CreateUiColorFont());
-        UiColorSlots.Set(UiColorSlots.TITLE_BAR, system.CreateUiColorTitleBoard());
-        UiColorSlots.Set(UiColorSlots.TITLE_TEXT, system.CreateUiColorTitleFont());
+        // The first use of the game root: every save file is loaded here. The screens take their
+        // stored colours from it before the main scene is built.
+        _ = Global.Instance.GetSystemSD();
 
         app.LoadScene(MAIN_SCENE);
     }

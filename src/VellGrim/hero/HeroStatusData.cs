@@ -62,18 +62,26 @@ public sealed class HeroStatusData
             mJobPointArray[id] = psd.GetJobPoint(id);
         }
         RefleshAbilityMap();
-
-        Array.Clear(mItemBonusValueArray);
-        mMoveRecoveryHp = 0;
-        mMoveRecoverySt = 0;
-        for (int id = 1; id < (int)ItemId.ID.NUM; id++)
-            AddItemBonusValueByType(ItemParamMaster.GetParam((ItemId.ID)id), ibsd.GetHasNum(id));
+        RebuildItemBonus(ibsd);
 
         mJobParam = JobParamMaster.GetParam((JobId.ID)psd.GetJobId());
         mWeaponStatus.InitWeaponStatusData(psd.mWeaponIdPlusRand, psd.mWeaponLevel, psd.mWeaponBonus);
         mArmorStatus.InitArmorStatusData(psd.mArmorIdPlusRand, psd.mArmorLevel, psd.mArmorBonus);
         mAccessoryStatus.InitAccessoryStatusData(psd.mAccessoryIdPlusRand, psd.mAccessoryLevel, psd.mAccessoryBonus);
         mPetStatus.InitPetStatusData(psd.mPetIdPlusRand, psd.mPetLevel, psd.mPetBonus);
+    }
+
+    /// <summary>
+    /// The item bonuses and floor recoveries as the held counts give them. Finds during a quest
+    /// add to them one by one; this puts them back to what the item box really holds.
+    /// </summary>
+    public void RebuildItemBonus(ItemBoxSaveData ibsd)
+    {
+        Array.Clear(mItemBonusValueArray);
+        mMoveRecoveryHp = 0;
+        mMoveRecoverySt = 0;
+        for (int id = 1; id < (int)ItemId.ID.NUM; id++)
+            AddItemBonusValueByType(ItemParamMaster.GetParam((ItemId.ID)id), ibsd.GetHasNum(id));
     }
 
     /// <summary>Learning is never recorded: it is counted afresh from the job points of every job.</summary>

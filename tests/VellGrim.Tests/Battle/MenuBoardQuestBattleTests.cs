@@ -252,4 +252,26 @@ public class MenuBoardQuestBattleTests
         q.Bed.Ui.Tap(q.Board.BTN_STATUS);
         Assert.Equal(BT.QUEST_STATUS, q.Bed.Manager.CurrentBoard!.BoardType);
     }
+
+    [Fact]
+    public void TheBackKeyIsRefusedUntilTheReplayIsDoneSoNoHalfReplayedQuestIsSettled()
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 0);
+        q.Bed.Ui.Frames(13);
+        q.Bed.Clock.Now = q.Bed.Clock.Now.AddSeconds(420);
+        q.Board.InitQuestBattle();
+        q.Bed.Audio.Playback.Clear();
+
+        q.Bed.Manager.BackKeyAction();
+        q.Bed.Ui.Frames(3);
+
+        Assert.Equal(BT.QUEST_BATTLE, q.Bed.Manager.CurrentBoard!.BoardType);
+        Assert.True(q.Engine.IsCatchingUp());
+        Assert.Equal(new[] { "se_ng" }, q.Bed.SoundsPlayed);
+
+        q.FramesUntil(() => !q.Engine.IsCatchingUp());
+        q.Bed.Manager.BackKeyAction();
+        q.Bed.Ui.Frames(12);
+        Assert.Equal(BT.QUEST_RESULT, q.Bed.Manager.CurrentBoard!.BoardType);
+    }
 }

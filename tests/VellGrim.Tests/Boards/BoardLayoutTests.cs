@@ -16,7 +16,7 @@ public class BoardLayoutTests
     private static T Longest<T>(IEnumerable<T> items, Func<T, string> text) =>
         items.MaxBy(i => UiScreen.Measurer.MeasureWidth(text(i), UiFont.BODY))!;
 
-    private static MenuTestBed OpenWidest(bool english, BT board)
+    private static MenuTestBed OpenWidest(bool english, BT board, bool composition = false)
     {
         var log = new List<string>();
         var (bed, _) = BoardBed.Start(g =>
@@ -58,6 +58,7 @@ public class BoardLayoutTests
         if (board == BT.QUEST_POSITION) bed.Manager.GetBoard<MenuBoardQuestPosition>()!.DUNGEON_ID = DungeonId.ID.PLAIN;
         // The job list has the most orders to choose from.
         if (board == BT.SORT_SELECT) bed.Manager.GetBoard<MenuBoardSortSelect>()!.TARGET = MenuBoardSortSelect.SORT_TARGET.JOB;
+        if (board == BT.UPGRADE) bed.Manager.GetBoard<MenuBoardUpgrade>()!.COMPOSITION_FLG = composition;
         bed.MoveAndSettle(board);
         return bed;
     }
@@ -71,6 +72,7 @@ public class BoardLayoutTests
                 BT.TOP, BT.CREDIT, BT.RECORD, BT.SYSTEM_SETTING, BT.COLOR_EDIT, BT.PLAYER, BT.STATUS, BT.SIMPLE_ST, BT.EQUIP_INFO,
                 BT.EQUIP_SELECT, BT.SORT_SELECT, BT.JOB_INFO, BT.JOB_SELECT, BT.ABILITY_LIST, BT.ITEM,
                 BT.QUEST_DUNGEON, BT.QUEST_POSITION, BT.QUEST_STATUS, BT.QUEST_RESULT,
+                BT.BLACKSMITH, BT.UPGRADE, BT.COLLECTION, BT.RANKING, BT.GACHA_LOTTERY, BT.GACHA_RESULT,
             })
                 data.Add(english, b);
         return data;
@@ -161,9 +163,17 @@ public class BoardLayoutTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Boards))]
-    public void TheHeaderTitleShowsBesideTheFigures(bool english, BT type)
+    public void TheHeaderTitleShowsBesideTheFigures(bool english, BT type) => AssertHeaderTitleClear(OpenWidest(english, type), type);
+
+    /// <summary>The composition board has the longest title beside the smith and the hero with its pet.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCompositionTitleShowsBesideTheSmith(bool english) =>
+        AssertHeaderTitleClear(OpenWidest(english, BT.UPGRADE, composition: true), BT.UPGRADE);
+
+    private static void AssertHeaderTitleClear(MenuTestBed bed, BT type)
     {
-        var bed = OpenWidest(english, type);
         var board = bed.Manager.CurrentBoard!;
         if (board.TXT_HEADER.Text.Length == 0) return;
         var title = board.IMG_HEADER_MASK_SCREEN.Visible ? board.TXT_HEADER : board.TXT_HEADER_TITLE;
@@ -184,6 +194,24 @@ public class BoardLayoutTests
         if (board.IMG_HEADER_MASK_SCREEN.Visible) return;
         foreach (var figure in figures)
             Assert.False(figure.Overlaps(ink), $"a figure at {figure.Left}..{figure.Right} hides the title '{line.Text}' ({ink.Left}..{ink.Right})");
+    }
+
+    /// <summary>
+    /// Every picture a board shows (its rows' icons, the figures in the header) is drawn: an icon
+    /// frame left empty shows as a bare frame where the player expects a picture. Frame 0 of the
+    /// weapon sheet is the game's picture of no piece at all (an add row, a bare hand) and may be empty.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void EveryPictureShownIsDrawn(bool english, BT type)
+    {
+        var bed = OpenWidest(english, type);
+        var shown = Pictures(bed.Manager.CurrentBoard!).Concat(Pictures(bed.Manager.HEADER_HERO.Root))
+            .Where(i => !string.IsNullOrEmpty(i.SheetPath) && i.EffectiveOpacity > 0f)
+            .Where(i => !(i.SheetPath == HeroSpriteMaster.WEAPON_SHEET && i.Frame == 0));
+        foreach (var image in shown)
+            Assert.True(SpriteLibrary.GetSheet(image.SheetPath!).IsFrameDrawn(image.Frame),
+                $"{image.Name} under {image.Parent?.Name} shows frame {image.Frame} of {image.SheetPath}, which is empty");
     }
 
     private static IEnumerable<Image> Pictures(Widget root)

@@ -8,9 +8,9 @@ namespace VellGrim.Tests.Collection;
 [Collection(GameRootCollection.Name)]
 public sealed class CollectionBoardTests : IDisposable
 {
-    public CollectionBoardTests() => CollectionTextMaster.Reader = null!;
+    public CollectionBoardTests() => PlatformServices.Content = FolderContentSource.Assets;
 
-    public void Dispose() => CollectionTextMaster.Reader = null!;
+    public void Dispose() => PlatformServices.Content = FolderContentSource.Assets;
 
     /// <summary>A hero on its board with the book open at a volume; <paramref name="prepare"/> runs on the fresh game.</summary>
     private static (MenuTestBed Bed, MenuBoardCollection Book) Open(EquipTypeId.ID kind, Action<Global>? prepare = null, bool english = true)
@@ -296,6 +296,41 @@ public sealed class CollectionBoardTests : IDisposable
         bed.Ui.Tap(book.BTN_BACK);
         Assert.Equal(BT.PLAYER, bed.Manager.CurrentBoard!.BoardType);
         Assert.Equal(bed.Game.GetHeroSt().GetArmorSt().mParam.mPicNo, header.IMG_ARMOR.Frame);
+    }
+
+    /// <summary>The header hero walks with its pet; a pet look chosen in the book takes the pet's place there.</summary>
+    [Fact]
+    public void AChosenPetLookStandsBehindTheHeaderHero()
+    {
+        var (bed, book) = Open(EquipTypeId.ID.PET, g =>
+        {
+            UnlockLooks(g);
+            FindAll(g);
+        });
+        var header = (HeaderHeroFigure)bed.Manager.HEADER_HERO;
+        var equipped = bed.Game.GetHeroSt().GetPetSt().mParam;
+        Assert.NotEqual(MonsterId.ID.ZERO, equipped.mMonsterId);
+        Assert.True(header.PET.Visible);
+        Assert.Equal(equipped.GetBasePicNo(), header.PET.mSpriteArray[0]);
+        book.ChangeItem(7);
+        var chosen = CollectionOrderMaster.GetCollectionMonster(7);
+        Assert.NotEqual(equipped.mMonsterId, chosen);
+
+        bed.Ui.Tap("BTN_TEXTURE");
+        Assert.Equal((int)chosen, bed.Game.GetCurrentPlaySD()!.GetTexturePetId());
+        var look = MonsterParamMaster.GetParam(chosen);
+        Assert.True(header.PET.Visible);
+        Assert.Equal(MonsterSizeId.GetFilePath(look.mSizeId), header.PET.IMG_BODY.SheetPath);
+        Assert.InRange(header.PET.IMG_BODY.Frame, look.GetBasePicNo(), look.GetBasePicNo() + 1);
+        // Behind the hero, which faces the way the boards slid, and inside the strip.
+        var pet = header.PET.IMG_BODY.WorldRect;
+        var hero = header.IMG_ARMOR.WorldRect;
+        Assert.True(header.IsLeft() ? pet.CenterX > hero.CenterX : pet.CenterX < hero.CenterX);
+        Assert.InRange(pet.Height, 1f, HeaderHeroFigure.PET_MAX_SIZE + 0.01f);
+
+        bed.Ui.Tap(book.BTN_BACK);
+        Assert.True(header.PET.Visible);
+        Assert.Equal(equipped.GetBasePicNo(), header.PET.mSpriteArray[0]);
     }
 
     [Theory]

@@ -187,6 +187,7 @@ public class SceneFrameTests
         try
         {
             new PreTitleSceneManager().Start();
+            MenuManager.ApplyStoredColors();
 
             Assert.Equal(["status bar True", "multi-touch False", "frame rate 60", "banner True", "load MainScene"], calls);
             Assert.Equal(new GameColor(1f, 0f, 128 / 255f), UiColorSlots.Get(UiColorSlots.BOARD));

@@ -7,11 +7,13 @@ public sealed class SettlementTests : IDisposable
 {
     private readonly QuestTestBed mBed = new();
 
-    public void Dispose()
-    {
-        QuestSettlement.BossClearSerif2Source = null!;
-        CollectionTextMaster.Reader = null!;
-    }
+    public void Dispose() => PlatformServices.Content = FolderContentSource.Assets;
+
+    /// <summary>The book's monster texts in one language, line i for monster id i; the rest of the game's content as it is.</summary>
+    private static void MonsterBookTexts(bool eng, Func<int, string> line) =>
+        PlatformServices.Content = new MemoryContentSource(FolderContentSource.Assets).Add(
+            CollectionTextMaster.GetResourcePath(EquipTypeId.ID.PET, eng) + CollectionTextMaster.TEXT_EXTENSION,
+            string.Join("\r\n", Enumerable.Range(0, (int)MonsterId.ID.NUM).Select(line)));
 
     private QuestResultData EndedQuest(DungeonId.ID dungeon, int start, int last, int kills, JobId.ID job = JobId.ID.THIEF)
     {
@@ -83,7 +85,7 @@ public sealed class SettlementTests : IDisposable
     [Fact]
     public void ANewRecordPastTwoBossesAnnouncesTheFirstBossOnceAndOnlyWithABookText()
     {
-        QuestSettlement.BossClearSerif2Source = (id, eng) => "'" + id + "'";
+        MonsterBookTexts(true, i => ((MonsterId.ID)i).ToString());
         List<int> floors = EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN).Keys.Take(2).ToList();
         MonsterId.ID first = EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN)[floors[0]];
 
@@ -99,7 +101,7 @@ public sealed class SettlementTests : IDisposable
         QuestSettlement.SettleQuest();
         Assert.Empty(mBed.Root.GetShareData().mKingsSerifList);
 
-        QuestSettlement.BossClearSerif2Source = (_, _) => null;
+        MonsterBookTexts(true, _ => "");
         EndedQuest(DungeonId.ID.CAVE, 1, 200, 0);
         QuestSettlement.SettleQuest();
         Assert.Empty(mBed.Root.GetShareData().mKingsSerifList);
@@ -112,9 +114,7 @@ public sealed class SettlementTests : IDisposable
     {
         MonsterId.ID boss = EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN).First().Value;
         string line = eng ? "It was a small green crawler." : "小さな緑の虫だった。";
-        CollectionTextMaster.Reader = path => path == CollectionTextMaster.GetResourcePath(EquipTypeId.ID.PET, eng)
-            ? string.Join("\r\n", Enumerable.Range(0, (int)MonsterId.ID.NUM).Select(i => i == (int)boss ? line : ""))
-            : null;
+        MonsterBookTexts(eng, i => i == (int)boss ? line : "");
         mBed.Root.SetEnglishFlg(eng);
         EndedQuest(DungeonId.ID.PLAIN, 1, EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN).First().Key + 1, 0);
 
@@ -126,7 +126,7 @@ public sealed class SettlementTests : IDisposable
     [Fact]
     public void TheBossRushKeepsItsRecordWithoutBossLines()
     {
-        QuestSettlement.BossClearSerif2Source = (id, eng) => "text";
+        MonsterBookTexts(true, _ => "text");
         EndedQuest(DungeonId.ID.BOSSREHASH, 1, 50, 0);
         QuestSettlement.SettleQuest();
         Assert.Equal(50, mBed.Root.GetRecordSD().GetMaxPosition((int)DungeonId.ID.BOSSREHASH));
@@ -179,6 +179,38 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(new[] { ArmorId.ID.ROBE }, share.mNewArmorList);
         Assert.True(share.mSaveReserveFlgPetBox && share.mSaveReserveFlgArmorBox);
         Assert.False(share.mSaveReserveFlgAccessoryBox);
+    }
+
+    [Fact]
+    public void AfterSettlingTheItemBonusesAreTheOnesTheItemBoxGives()
+    {
+        ItemBoxSaveData items = mBed.Root.GetItemBoxSD();
+        int pearlMax = ItemParamMaster.GetParam(ItemId.ID.PEARL).mMaxNum;
+        int potionMax = ItemParamMaster.GetParam(ItemId.ID.POTION).mMaxNum;
+        items.SetHasNum((int)ItemId.ID.PEARL, pearlMax);
+        items.SetHasNum((int)ItemId.ID.POTION, potionMax - 1);
+        QuestResultData r = EndedQuest(DungeonId.ID.PLAIN, 1, 3, 2);
+        // Finds count at once during the quest, as the treasure rules add them.
+        foreach (ItemId.ID id in new[] { ItemId.ID.PEARL, ItemId.ID.POTION, ItemId.ID.POTION, ItemId.ID.RUBY })
+        {
+            r.AddDropItemNum(id);
+            mBed.Hero.AddItemBonusValueByType(ItemParamMaster.GetParam(id), 1);
+        }
+        mBed.Hero.RefleshStatusData();
+
+        QuestSettlement.SettleQuest();
+
+        var rebuilt = new HeroStatusData();
+        rebuilt.InitHeroStatusData(mBed.Slot, items);
+        rebuilt.RefleshStatusData();
+        for (var s = StatusId.ID.HP; s < StatusId.ID.NUM; s++)
+            Assert.Equal(rebuilt.GetItemBonusValue(s), mBed.Hero.GetItemBonusValue(s));
+        Assert.Equal(rebuilt.mMoveRecoveryHp, mBed.Hero.mMoveRecoveryHp);
+        Assert.Equal(rebuilt.GetTotalStatusValue(StatusId.ID.HP), mBed.Hero.GetTotalStatusValue(StatusId.ID.HP));
+        // The pearl found at its maximum gives nothing more; the last potion and the ruby do.
+        Assert.Equal(pearlMax * 50L, mBed.Hero.GetItemBonusValue(StatusId.ID.HP));
+        Assert.Equal(potionMax * 5L * 50L, mBed.Hero.mMoveRecoveryHp);
+        Assert.Equal(1L, mBed.Hero.GetItemBonusValue(StatusId.ID.ATK));
     }
 
     [Theory]

@@ -87,6 +87,7 @@ public class ColorEditBoardTests
         Global.ResetInstance();
         UiColorSlots.Reset();
         new PreTitleSceneManager().Start();
+        MenuManager.ApplyStoredColors();
         Assert.Equal(MyColorUtil.CreateColor(10, 20, 30), UiColorSlots.Get(UiColorSlots.BOARD));
     }
 

@@ -1,0 +1,385 @@
+namespace VellGrim.UI.Boards;
+
+/// <summary>
+/// The settings: music and effect volumes, the tap sound, the two critical flashes, the automatic
+/// box swap and the user-interface colours, plus links to the store and the maker's page. Changes
+/// take effect at once; the settings file gets them with its next write.
+/// </summary>
+[MenuBoard(MenuManager.BOARD_TYPE.SYSTEM_SETTING)]
+public sealed class MenuBoardSystemSetting : BaseMenuBoard
+{
+    public const int VOLUME_MIN = 0;
+    public const int VOLUME_MAX = 100;
+    public const float SLIDER_WIDTH = 200f;
+    public const float STEP_BUTTON_SIZE = 24f;
+    private const float LEFT = -UiScreen.WIDTH * 0.5f + 8f;
+    private const float INNER_WIDTH = UiScreen.WIDTH - 16f;
+    private const float TITLE_HEIGHT = 14f;
+    private const float TAP_BUTTON_WIDTH = 70f;
+    private const float COLOR_BUTTON_WIDTH = 96f;
+    private const float SWITCH_WIDTH = 148f;
+
+    private static readonly MedalLockId.ID[] TAP_SOUND_LOCKS =
+    {
+        MedalLockId.ID.ZERO, MedalLockId.ID.ZERO, MedalLockId.ID.TAP_SOUND_C, MedalLockId.ID.TAP_SOUND_D,
+    };
+
+    private readonly Button[] mTapButtons;
+
+    public MenuBoardSystemSetting(MenuManager menuManager) : base(menuManager, "BOARD_SYSTEM_SETTING")
+    {
+        bool eng = Global.Instance.IsEnglish();
+        BTN_SHARE.Visible = false;
+
+        AddTitle("TXT_BGM_TITLE", eng ? "MUSIC VOLUME" : "ＢＧＭ音量", -12f);
+        (SLIDER_BGM, TXT_BGM_VOLUME, BTN_BGM_MINUS, BTN_BGM_PLUS) = AddVolumeRow("BGM", -42f);
+        SLIDER_BGM.SLIDER.OnValueChanged += _ => OnBgmSlidersValueChanged();
+        BTN_BGM_MINUS.SetOnClick(() => BtnAddBgmVolume(true));
+        BTN_BGM_PLUS.SetOnClick(() => BtnAddBgmVolume(false));
+
+        AddTitle("TXT_SE_TITLE", eng ? "SOUND VOLUME" : "効果音音量", -66f);
+        (SLIDER_SE, TXT_SE_VOLUME, BTN_SE_MINUS, BTN_SE_PLUS) = AddVolumeRow("SE", -96f);
+        SLIDER_SE.SLIDER.OnValueChanged += _ => OnSeSlidersValueChanged();
+        BTN_SE_MINUS.SetOnClick(() => BtnAddSeVolume(true));
+        BTN_SE_PLUS.SetOnClick(() => BtnAddSeVolume(false));
+
+        AddTitle("TXT_TAP_SOUND_TITLE", eng ? "TAP SOUND" : "タップ音", -120f);
+        TXT_TAP_SOUND_TYPE = CONTENT.Add(new Label("TXT_TAP_SOUND_TYPE", "", UiFont.BODY)
+        {
+            PivotX = 1f, PivotY = 1f, X = -LEFT, Y = -120f, Width = 120f, Height = TITLE_HEIGHT, Align = UiTextAlign.Right,
+        });
+        mTapButtons = new Button[GameConst.MAX_TAP_SOUND_TYPE_NUM];
+        for (int i = 0; i < mTapButtons.Length; i++)
+        {
+            int idx = i;
+            string letter = ((char)('A' + i)).ToString();
+            var b = CONTENT.Add(new Button("BTN_TAP_SND_" + letter, TAP_BUTTON_WIDTH, 32f, eng ? letter : StringConverter.ConvHalf2Full(letter))
+            {
+                X = LEFT + TAP_BUTTON_WIDTH * 0.5f + i * (TAP_BUTTON_WIDTH + 8f), Y = -154f,
+            });
+            b.Add(new MenuItemLockMark { Visible = false });
+            b.SetOnClick(() => BtnChangeTapSound(idx));
+            mTapButtons[i] = b;
+        }
+
+        AddTitle("TXT_FLASH_TITLE", eng ? "FLASH EFFECTS" : "フラッシュ演出", -182f);
+        TGL_CRITICAL_HIT_FLASH = AddSwitch("TGL_CRITICAL_HIT_FLASH", LEFT + SWITCH_WIDTH * 0.5f, -220f, 40f, BtnSwapNoCriticalHitFlashFlg);
+        TGL_CRITICAL_DMG_FLASH = AddSwitch("TGL_CRITICAL_DMG_FLASH", -LEFT - SWITCH_WIDTH * 0.5f, -220f, 40f, BtnSwapNoCriticalDamageFlashFlg);
+        TXT_CRITICAL_HIT_FLASH_LABEL = TGL_CRITICAL_HIT_FLASH.Label;
+        TXT_CRITICAL_DMG_FLASH_LABEL = TGL_CRITICAL_DMG_FLASH.Label;
+
+        CONTENT.Add(new Label("TXT_AUTO_BOX_SWAP_TITLE", eng ? "AUTO BOX SWAP" : "ボックス自動入れ替え", UiFont.BODY)
+        {
+            PivotX = 0f, X = LEFT, Y = -268f, Width = 200f, Height = 32f, Align = UiTextAlign.Left,
+        });
+        TGL_AUTO_BOX_SWAP = AddSwitch("TGL_AUTO_BOX_SWAP", -LEFT - 40f, -268f, 32f, BtnSwapAutoBoxSwapFlg, 80f);
+        TXT_AUTO_BOX_SWAP_LABEL = TGL_AUTO_BOX_SWAP.Label;
+
+        AddTitle("TXT_UI_COLOR_TITLE", eng ? "UI COLOR" : "ＵＩカラー", -296f);
+        BTN_UI_COLOR_DEFAULT = AddColorButton("BTN_UI_COLOR_DEFAULT", eng ? "DEFAULT" : "デフォルト", -COLOR_BUTTON_WIDTH - 8f, BtnUiColorDefault);
+        BTN_UI_COLOR_RANDOM = AddColorButton("BTN_UI_COLOR_RANDOM", eng ? "RANDOM" : "ランダム", 0f, BtnUiColorRandom);
+        BTN_UI_COLOR_CUSTOM = AddColorButton("BTN_UI_COLOR_CUSTOM", eng ? "CUSTOM" : "カスタム", COLOR_BUTTON_WIDTH + 8f, BtnUiColorCustom);
+
+        BTN_REVIEW = AddLinkButton("BTN_REVIEW", eng ? "REVIEW THE GAME" : "レビューを書く", -378f, BtnReview);
+        BTN_TWITTER = AddLinkButton("BTN_TWITTER", eng ? "FOLLOW THE MAKER" : "開発者をフォロー", -419f, BtnTwitter);
+
+        SetContentHeight(451f);
+    }
+
+    public Label TXT_BGM_VOLUME { get; }
+    public MenuItemSlider SLIDER_BGM { get; }
+    public Button BTN_BGM_MINUS { get; }
+    public Button BTN_BGM_PLUS { get; }
+    public Label TXT_SE_VOLUME { get; }
+    public MenuItemSlider SLIDER_SE { get; }
+    public Button BTN_SE_MINUS { get; }
+    public Button BTN_SE_PLUS { get; }
+    public Label TXT_TAP_SOUND_TYPE { get; }
+    public Button BTN_TAP_SND_A => mTapButtons[0];
+    public Button BTN_TAP_SND_B => mTapButtons[1];
+    public Button BTN_TAP_SND_C => mTapButtons[2];
+    public Button BTN_TAP_SND_D => mTapButtons[3];
+    public Toggle TGL_CRITICAL_HIT_FLASH { get; }
+    public Toggle TGL_CRITICAL_DMG_FLASH { get; }
+    public Toggle TGL_AUTO_BOX_SWAP { get; }
+    public Label TXT_CRITICAL_HIT_FLASH_LABEL { get; }
+    public Label TXT_CRITICAL_DMG_FLASH_LABEL { get; }
+    public Label TXT_AUTO_BOX_SWAP_LABEL { get; }
+    public Button BTN_UI_COLOR_DEFAULT { get; }
+    public Button BTN_UI_COLOR_RANDOM { get; }
+    public Button BTN_UI_COLOR_CUSTOM { get; }
+    public Button BTN_REVIEW { get; }
+    public Button BTN_TWITTER { get; }
+
+    protected override void SubInitMenuBoard()
+    {
+        var global = Global.Instance;
+        bool eng = global.IsEnglish();
+        var sd = global.GetSystemSD();
+        SetHeaderText(eng ? "SETTING" : "せってい");
+
+        // Filling the sliders is no change of the player's: no click, nothing stored.
+        SLIDER_BGM.SetRange(VOLUME_MIN, VOLUME_MAX);
+        SLIDER_SE.SetRange(VOLUME_MIN, VOLUME_MAX);
+        SLIDER_BGM.SetValueWithoutNotify(sd.mBgmVolume);
+        SLIDER_SE.SetValueWithoutNotify(sd.mSeVolume);
+        // The labels read the sliders, which hold a value from an edited file inside their range.
+        TXT_BGM_VOLUME.Text = CreateVolumeStr(SLIDER_BGM.GetValue(), eng);
+        TXT_SE_VOLUME.Text = CreateVolumeStr(SLIDER_SE.GetValue(), eng);
+
+        UpdateTapSoundButtons();
+        UpdateFlashLabels();
+
+        int medals = global.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL);
+        SetEnableButton(BTN_TAP_SND_C, MedalLockMaster.IsUnlock(MedalLockId.ID.TAP_SOUND_C, medals));
+        SetEnableButton(BTN_TAP_SND_D, MedalLockMaster.IsUnlock(MedalLockId.ID.TAP_SOUND_D, medals));
+        SetEnableButton(BTN_UI_COLOR_RANDOM, MedalLockMaster.IsUnlock(MedalLockId.ID.UI_COLOR_RANDOM, medals));
+        SetEnableButton(BTN_UI_COLOR_CUSTOM, MedalLockMaster.IsUnlock(MedalLockId.ID.UI_COLOR_CUSTOM, medals));
+    }
+
+    protected override void SubBtnBack()
+    {
+        AudioManager.Instance.PlayButtonSound();
+        ScrollToTop();
+        MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.TOP, true);
+    }
+
+    // Volumes.
+
+    public void OnBgmSlidersValueChanged()
+    {
+        var sd = Global.Instance.GetSystemSD();
+        sd.mBgmVolume = (int)SLIDER_BGM.SLIDER.Value;
+        AudioManager.Instance.SetBgmVolume(sd.mBgmVolume * 0.01f);
+        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_KATI);
+        TXT_BGM_VOLUME.Text = CreateVolumeStr(sd.mBgmVolume, Global.Instance.IsEnglish());
+    }
+
+    public void OnSeSlidersValueChanged()
+    {
+        var sd = Global.Instance.GetSystemSD();
+        sd.mSeVolume = (int)SLIDER_SE.SLIDER.Value;
+        AudioManager.Instance.SetSeVolume(sd.mSeVolume * 0.01f);
+        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_KATI);
+        TXT_SE_VOLUME.Text = CreateVolumeStr(sd.mSeVolume, Global.Instance.IsEnglish());
+    }
+
+    public void BtnAddBgmVolume(bool minus) => StepSlider(SLIDER_BGM, minus);
+
+    public void BtnAddSeVolume(bool minus) => StepSlider(SLIDER_SE, minus);
+
+    /// <summary>The slider's own handler stores, plays the click and relabels; an end refuses.</summary>
+    private static void StepSlider(MenuItemSlider slider, bool minus)
+    {
+        int v = slider.GetValue();
+        if (minus ? v <= VOLUME_MIN : v >= VOLUME_MAX)
+        {
+            Refuse();
+            return;
+        }
+        slider.SetValue(minus ? v - 1 : v + 1);
+    }
+
+    public static string CreateVolumeStr(int volume, bool eng)
+    {
+        string s = volume.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return eng ? s : StringConverter.ConvHalf2Full(s);
+    }
+
+    // Tap sound.
+
+    public void BtnChangeTapSound(int idx)
+    {
+        if (idx >= 0 && idx < TAP_SOUND_LOCKS.Length && TAP_SOUND_LOCKS[idx] != MedalLockId.ID.ZERO && !CheckEnableButton(mTapButtons[idx]))
+        {
+            Refuse();
+            return;
+        }
+        var sd = Global.Instance.GetSystemSD();
+        sd.mTapSound = idx >= 0 && idx < GameConst.MAX_TAP_SOUND_TYPE_NUM ? idx : 0;
+        AudioManager.Instance.SetButtonSound(sd.GetTapSoundId());
+        AudioManager.Instance.PlayButtonSound();
+        UpdateTapSoundButtons();
+    }
+
+    public void UpdateTapSoundButtons()
+    {
+        bool eng = Global.Instance.IsEnglish();
+        int current = CurrentTapSoundIndex();
+        for (int i = 0; i < mTapButtons.Length; i++)
+        {
+            bool chosen = i == current;
+            mTapButtons[i].Interactable = !chosen;
+            mTapButtons[i].Fill = chosen ? UiColor.TitleBar : UiColor.Board.Lighter(0.12f);
+        }
+        TXT_TAP_SOUND_TYPE.Text = CreateTapSoundTypeStr(current, eng);
+    }
+
+    public static string CreateTapSoundTypeStr(int index, bool eng)
+    {
+        char letter = (char)('A' + Math.Clamp(index, 0, GameConst.MAX_TAP_SOUND_TYPE_NUM - 1));
+        return eng ? "TYPE-" + letter : "タイプ" + StringConverter.ConvHalf2Full(letter.ToString());
+    }
+
+    // A damaged record may hold any number; the sound it gives is type A, so the buttons say so too.
+    private static int CurrentTapSoundIndex()
+    {
+        int t = Global.Instance.GetSystemSD().mTapSound;
+        return t >= 0 && t < GameConst.MAX_TAP_SOUND_TYPE_NUM ? t : 0;
+    }
+
+    // Locks.
+
+    /// <summary>A locked button hides its caption and shows the padlock; it still takes taps, to refuse them.</summary>
+    public static void SetEnableButton(Button btn, bool enableFlg)
+    {
+        btn.Label.Visible = enableFlg;
+        if (btn.Find("IMG_LOCK") is { } mark) mark.Visible = !enableFlg;
+    }
+
+    public static bool CheckEnableButton(Button btn) => btn.Label.Visible;
+
+    // Switches.
+
+    public void BtnSwapNoCriticalHitFlashFlg()
+    {
+        var sd = Global.Instance.GetSystemSD();
+        sd.mNoCriticalHitFlashFlg = !sd.mNoCriticalHitFlashFlg;
+        AudioManager.Instance.PlayButtonSound();
+        UpdateFlashLabels();
+    }
+
+    public void BtnSwapNoCriticalDamageFlashFlg()
+    {
+        var sd = Global.Instance.GetSystemSD();
+        sd.mNoCriticalDamageFlashFlg = !sd.mNoCriticalDamageFlashFlg;
+        AudioManager.Instance.PlayButtonSound();
+        UpdateFlashLabels();
+    }
+
+    public void BtnSwapAutoBoxSwapFlg()
+    {
+        var sd = Global.Instance.GetSystemSD();
+        sd.mAutoBoxSwap = !sd.mAutoBoxSwap;
+        AudioManager.Instance.PlayButtonSound();
+        UpdateFlashLabels();
+    }
+
+    private void UpdateFlashLabels()
+    {
+        bool eng = Global.Instance.IsEnglish();
+        var sd = Global.Instance.GetSystemSD();
+        bool hitOn = !sd.mNoCriticalHitFlashFlg, dmgOn = !sd.mNoCriticalDamageFlashFlg;
+        TXT_CRITICAL_HIT_FLASH_LABEL.Text = (eng ? "CRITICAL HIT\r\n" : "クリティカルヒット\r\n") + MyStringUtil.CreateOnOffStr(hitOn, eng);
+        TXT_CRITICAL_DMG_FLASH_LABEL.Text = (eng ? "CRITICAL DAMAGE\r\n" : "クリティカルダメージ\r\n") + MyStringUtil.CreateOnOffStr(dmgOn, eng);
+        TXT_AUTO_BOX_SWAP_LABEL.Text = MyStringUtil.CreateOnOffStr(sd.mAutoBoxSwap, eng);
+        TGL_CRITICAL_HIT_FLASH.SetIsOnWithoutNotify(hitOn);
+        TGL_CRITICAL_DMG_FLASH.SetIsOnWithoutNotify(dmgOn);
+        TGL_AUTO_BOX_SWAP.SetIsOnWithoutNotify(sd.mAutoBoxSwap);
+    }
+
+    // Colours.
+
+    public void BtnUiColorDefault()
+    {
+        AudioManager.Instance.PlayButtonSound();
+        UseColors(UiColorScheme.CreateDefault());
+    }
+
+    public void BtnUiColorRandom()
+    {
+        if (!CheckEnableButton(BTN_UI_COLOR_RANDOM))
+        {
+            Refuse();
+            return;
+        }
+        AudioManager.Instance.PlayButtonSound();
+        UseColors(UiColorScheme.CreateRandom());
+    }
+
+    public void BtnUiColorCustom()
+    {
+        if (!CheckEnableButton(BTN_UI_COLOR_CUSTOM) || !MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.COLOR_EDIT))
+        {
+            Refuse();
+            return;
+        }
+        AudioManager.Instance.PlayButtonSound();
+        MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.COLOR_EDIT, false);
+    }
+
+    private static void UseColors(UiColorScheme scheme)
+    {
+        var sd = Global.Instance.GetSystemSD();
+        scheme.Store(sd);
+        // Read back what was stored, so the screen shows exactly what the next start will.
+        UiColorScheme.FromSettings(sd).Apply();
+    }
+
+    // Links.
+
+    public void BtnReview()
+    {
+        AudioManager.Instance.PlayButtonSound();
+        MenuWebLink.Open(GameConst.APP_URL, "store");
+    }
+
+    public void BtnTwitter()
+    {
+        AudioManager.Instance.PlayButtonSound();
+        MenuWebLink.Open(GameConst.TWITTER_URL, "social");
+    }
+
+    private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+
+    // Building.
+
+    private void AddTitle(string name, string text, float top)
+    {
+        CONTENT.Add(new Label(name, text, UiFont.BODY)
+        {
+            PivotX = 0f, PivotY = 1f, X = LEFT, Y = top, Width = 200f, Height = TITLE_HEIGHT, Align = UiTextAlign.Left,
+        });
+    }
+
+    private (MenuItemSlider, Label, Button, Button) AddVolumeRow(string key, float y)
+    {
+        float minusX = LEFT + STEP_BUTTON_SIZE * 0.5f;
+        float sliderX = minusX + STEP_BUTTON_SIZE * 0.5f + 4f + SLIDER_WIDTH * 0.5f;
+        float plusX = sliderX + SLIDER_WIDTH * 0.5f + 4f + STEP_BUTTON_SIZE * 0.5f;
+        float valueLeft = plusX + STEP_BUTTON_SIZE * 0.5f + 4f;
+        var minus = CONTENT.Add(new Button("BTN_" + key + "_MINUS", STEP_BUTTON_SIZE, STEP_BUTTON_SIZE, "-") { X = minusX, Y = y });
+        var slider = CONTENT.Add(new MenuItemSlider("SLIDER_" + key, SLIDER_WIDTH) { X = sliderX, Y = y });
+        var plus = CONTENT.Add(new Button("BTN_" + key + "_PLUS", STEP_BUTTON_SIZE, STEP_BUTTON_SIZE, "+") { X = plusX, Y = y });
+        var label = CONTENT.Add(new Label("TXT_" + key + "_VOLUME", "", UiFont.BODY)
+        {
+            PivotX = 1f, X = -LEFT, Y = y, Width = -LEFT - valueLeft, Height = STEP_BUTTON_SIZE,
+        });
+        return (slider, label, minus, plus);
+    }
+
+    private Toggle AddSwitch(string name, float x, float y, float height, Action onChange, float width = SWITCH_WIDTH)
+    {
+        var t = CONTENT.Add(new Toggle(name, width, height) { X = x, Y = y, ShowOnOffText = false });
+        // The switch shows the stored flag: it flips itself, then the handler flips the flag and
+        // sets the switch from it, so both always agree.
+        t.OnValueChanged += _ => onChange();
+        return t;
+    }
+
+    private Button AddColorButton(string name, string text, float x, Action onClick)
+    {
+        var b = CONTENT.Add(new Button(name, COLOR_BUTTON_WIDTH, 32f, text) { X = x, Y = -330f });
+        b.Add(new MenuItemLockMark { Visible = false });
+        b.SetOnClick(onClick);
+        return b;
+    }
+
+    private Button AddLinkButton(string name, string text, float y, Action onClick)
+    {
+        var b = CONTENT.Add(new Button(name, INNER_WIDTH, LinkRow.ROW_HEIGHT, text) { Y = y });
+        b.Add(new Label("TXT_ARROW", ">") { X = INNER_WIDTH * 0.5f - 10f, Width = 12f, Height = LinkRow.ROW_HEIGHT });
+        b.SetOnClick(onClick);
+        return b;
+    }
+}

@@ -1,0 +1,214 @@
+using System.Globalization;
+
+namespace VellGrim.UI.Boards;
+
+/// <summary>
+/// The title menu: one line per unlocked hero slot, then the records, settings, help, credits and
+/// privacy buttons and the version. Choosing a hero opens its home board, or its running quest.
+/// The back action writes the settings and quits.
+/// </summary>
+[MenuBoard(MenuManager.BOARD_TYPE.TOP)]
+public sealed class MenuBoardTop : BaseMenuBoard
+{
+    public const float LINK_DIFF_Y = 41f;
+    /// <summary>The list's height beside the hero lines: title block, buttons and version.</summary>
+    public const float CONTENT_BASE_HEIGHT = 347f;
+    private const float TITLE_BLOCK_HEIGHT = 175f;
+    private const float WIDE_BUTTON_WIDTH = UiScreen.WIDTH - 16f;
+    private const float SMALL_BUTTON_WIDTH = 96f;
+
+    private readonly List<MenuItemLinkPlayerSelect> mLinkList = new();
+
+    public MenuBoardTop(MenuManager menuManager) : base(menuManager, "BOARD_TOP")
+    {
+        bool eng = Global.Instance.IsEnglish();
+        BTN_SHARE.Visible = false;
+        // Leaving the title menu ends the game, and the button says so.
+        BTN_BACK.Text = eng ? "QUIT" : "おわる";
+
+        TXT_TITLE = CONTENT.Add(new Label("TXT_TITLE", "VellGrim", UiFont.TITLE)
+        {
+            Y = -70f, Width = 120f, Height = 20f, ScaleX = 3f, ScaleY = 3f, OutlineColor = UiColor.Black,
+        });
+        TXT_SUBTITLE = CONTENT.Add(new Label("TXT_SUBTITLE", eng ? "IDLE DUNGEON RPG" : "放置ダンジョンＲＰＧ", UiFont.SMALL)
+        {
+            Y = -120f, Width = WIDE_BUTTON_WIDTH, Height = 14f,
+        });
+
+        LINK_GROUP = CONTENT.Add(new Group("LINK_GROUP") { Y = -TITLE_BLOCK_HEIGHT - LinkRow.ROW_HEIGHT * 0.5f });
+        var first = LINK_GROUP.Add(new MenuItemLinkPlayerSelect(this, "LINK_PLAYER_0"));
+        mLinkList.Add(first);
+        FP_LINK_PLAYER = LINK_GROUP.Add(new FlashPanel("FP_LINK_PLAYER", MenuItemLinkPlayerSelect.LINE_WIDTH, LinkRow.ROW_HEIGHT));
+
+        // Everything below the hero lines hangs from the list's bottom edge, so new lines push it down.
+        BOTTOM_GROUP = CONTENT.Add(new Group("BOTTOM_GROUP"));
+        BTN_RECORD = AddWideButton("BTN_RECORD", eng ? "RECORD" : "きろく", 139f, BtnRecord);
+        BTN_SYSTEM_SETTING = AddWideButton("BTN_SYSTEM_SETTING", eng ? "SETTING" : "せってい", 98f, BtnSystemSetting);
+        BTN_HELP = AddSmallButton("BTN_HELP", eng ? "HELP" : "ヘルプ", -SMALL_BUTTON_WIDTH - 8f, BtnHelp);
+        BTN_CREDIT = AddSmallButton("BTN_CREDIT", eng ? "CREDIT" : "クレジット", 0f, BtnCredit);
+        BTN_PRIVACY_POLICY = AddSmallButton("BTN_PRIVACY_POLICY", eng ? "PRIVACY POLICY" : "プライバシー", SMALL_BUTTON_WIDTH + 8f, BtnPrivacyPolicy);
+        TXT_VERSION = BOTTOM_GROUP.Add(new Label("TXT_VERSION", "", UiFont.SMALL) { Y = 15f, Width = WIDE_BUTTON_WIDTH, Height = 14f });
+
+        DEBUG_GROUP = CONTENT.Add(new Group("DEBUG_GROUP") { Visible = false });
+        TGL_DEBUG = DEBUG_GROUP.Add(new Toggle("TGL_DEBUG", 60f, 24f) { X = 110f, Y = -20f });
+        TGL_DEBUG.OnValueChanged += OnDebugToggleValueChanged;
+    }
+
+    public Label TXT_TITLE { get; }
+    public Label TXT_SUBTITLE { get; }
+    public Label TXT_VERSION { get; }
+    public Group LINK_GROUP { get; }
+    public IReadOnlyList<MenuItemLinkPlayerSelect> LIST_LINK_PLAYER_SELECT => mLinkList;
+    public FlashPanel FP_LINK_PLAYER { get; }
+    public Group BOTTOM_GROUP { get; }
+    public Button BTN_RECORD { get; }
+    public Button BTN_SYSTEM_SETTING { get; }
+    public Button BTN_HELP { get; }
+    public Button BTN_CREDIT { get; }
+    public Button BTN_PRIVACY_POLICY { get; }
+    public Group DEBUG_GROUP { get; }
+    public Toggle TGL_DEBUG { get; }
+
+    protected override void SubInitMenuBoard()
+    {
+        var global = Global.Instance;
+        bool eng = global.IsEnglish();
+        TXT_VERSION.Text = GameConst.VERSION_NAME;
+        global.GetShareData().ResetSaveReserveFlgs();
+
+        int n = MedalLockMaster.GetUnlockHeroNum(global.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL));
+        while (mLinkList.Count < n)
+        {
+            var line = LINK_GROUP.Add(new MenuItemLinkPlayerSelect(this, "LINK_PLAYER_" + mLinkList.Count));
+            line.SetPosition(0f, -LINK_DIFF_Y * mLinkList.Count);
+            mLinkList.Add(line);
+        }
+        FP_LINK_PLAYER.BringToFront();
+
+        float contentHeight = n * LINK_DIFF_Y + CONTENT_BASE_HEIGHT;
+        SetContentHeight(contentHeight);
+        BOTTOM_GROUP.Y = -contentHeight;
+
+        int prevIndex = global.GetSystemSD().mPrevPlayIndex;
+        for (int i = 0; i < mLinkList.Count; i++)
+        {
+            var psd = global.GetPlaySD(i);
+            mLinkList[i].SetValue(i, CreateLineName(psd, i, eng), psd?.CalcTotalJobLevel() ?? 0L);
+            if (i == prevIndex)
+            {
+                FP_LINK_PLAYER.SetPosition(mLinkList[i].X, mLinkList[i].Y);
+                FP_LINK_PLAYER.DoFlash(true, 0.5f, 1.2f);
+            }
+        }
+
+        AudioManager.Instance.PlayBgm(SoundId.ID.BGM_TOP, true);
+
+        DEBUG_GROUP.Visible = false;
+        TGL_DEBUG.SetIsOnWithoutNotify(global.IsDebug());
+    }
+
+    /// <summary>The name shown on a hero line: the stored or default name, plus the running quest's dungeon and start.</summary>
+    public static string CreateLineName(PlaySaveData? psd, int index, bool eng)
+    {
+        string name = string.IsNullOrEmpty(psd?.mPlayerName) ? MyStringUtil.CreateDefaultHeroName(index, eng) : psd!.mPlayerName!;
+        if (psd == null || !psd.IsDuringQuest()) return name;
+        string dungeon = DungeonParamMaster.GetParam(psd.GetDungeonId()).GetName(eng);
+        return name + string.Format(CultureInfo.InvariantCulture, "\r\n{0} ({1:D2}/{2:D2} {3:D2}:{4:D2}{5})",
+            dungeon, psd.GetStartMonth(), psd.GetStartDay(), psd.GetStartHour(), psd.GetStartMinute(), eng ? "-" : "～");
+    }
+
+    protected override void SubBtnBack()
+    {
+        // Quitting is the last save point of the run.
+        Global.Instance.SaveReservedSD();
+        Global.Instance.SaveSystemSD();
+        PlatformServices.App.Quit();
+    }
+
+    public void SelectHero(int index)
+    {
+        var global = Global.Instance;
+        var psd = global.GetPlaySD(index);
+        if (psd == null)
+        {
+            Refuse();
+            return;
+        }
+        var target = psd.IsDuringQuest() ? MenuManager.BOARD_TYPE.QUEST_BATTLE : MenuManager.BOARD_TYPE.PLAYER;
+        var questBoard = MENU_MANAGER.GetBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE) as IQuestBattleBoard;
+        if (!MENU_MANAGER.HasBoard(target) || psd.IsDuringQuest() && questBoard == null)
+        {
+            Refuse();
+            return;
+        }
+        AudioManager.Instance.PlayButtonSound();
+
+        global.GetSystemSD().mPrevPlayIndex = index;
+        global.SetCurrentPlaySDIndex(index);
+        if (string.IsNullOrEmpty(psd.mPlayerName)) psd.mPlayerName = MyStringUtil.CreateDefaultHeroName(index, global.IsEnglish());
+
+        global.GetHeroSt().InitHeroStatusData(psd, global.GetItemBoxSD());
+        MENU_MANAGER.ResetHeaderHerosVisible();
+
+        ScrollToTop();
+        global.GetShareData().mKingsSerifList.Clear();
+
+        if (psd.IsDuringQuest())
+        {
+            questBoard!.InitQuestBattle();
+            MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE, false);
+        }
+        else
+        {
+            MENU_MANAGER.GetBoard(MenuManager.BOARD_TYPE.PLAYER)?.ScrollToTop();
+            MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.PLAYER, false);
+        }
+    }
+
+    public void BtnRecord() => MoveForward(MenuManager.BOARD_TYPE.RECORD);
+    public void BtnSystemSetting() => MoveForward(MenuManager.BOARD_TYPE.SYSTEM_SETTING);
+    public void BtnCredit() => MoveForward(MenuManager.BOARD_TYPE.CREDIT);
+
+    public void BtnHelp()
+    {
+        AudioManager.Instance.PlayButtonSound();
+        bool eng = Global.Instance.IsEnglish();
+        MenuWebLink.Open(eng ? GameConst.HELP_URL_ENG : GameConst.HELP_URL_JPN, "help");
+    }
+
+    public void BtnPrivacyPolicy()
+    {
+        AudioManager.Instance.PlayButtonSound();
+        MenuWebLink.Open(GameConst.PRIVACY_POLICY_URL, "privacy policy");
+    }
+
+    public void OnDebugToggleValueChanged(bool flg) => Global.Instance.SetDebugFlg(flg);
+
+    private void MoveForward(MenuManager.BOARD_TYPE type)
+    {
+        if (!MENU_MANAGER.HasBoard(type))
+        {
+            Refuse();
+            return;
+        }
+        AudioManager.Instance.PlayButtonSound();
+        MENU_MANAGER.MoveBoard(type, false);
+    }
+
+    private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+
+    private Button AddWideButton(string name, string text, float y, Action onClick)
+    {
+        var b = BOTTOM_GROUP.Add(new Button(name, WIDE_BUTTON_WIDTH, LinkRow.ROW_HEIGHT, text) { Y = y });
+        b.Add(new Label("TXT_ARROW", ">") { X = WIDE_BUTTON_WIDTH * 0.5f - 10f, Width = 12f, Height = LinkRow.ROW_HEIGHT });
+        b.SetOnClick(onClick);
+        return b;
+    }
+
+    private Button AddSmallButton(string name, string text, float x, Action onClick)
+    {
+        var b = BOTTOM_GROUP.Add(new Button(name, SMALL_BUTTON_WIDTH, 32f, text, UiFont.SMALL) { X = x, Y = 50f });
+        b.SetOnClick(onClick);
+        return b;
+    }
+}
