@@ -29,9 +29,10 @@ public sealed class RankingDatabase : IDisposable
     private readonly Func<DbConnection> mOpen;
     private readonly NpgsqlDataSource? mPostgres;
     private readonly bool mIsPostgres;
-    // SQLite lets one writer in at a time; waiting for its lock inside SQLite is a sleep-and-retry
-    // loop in which late comers may win, so writers queue here in the order they came.
-    private readonly SemaphoreSlim mWriteLock = new(1, 1);
+    // SQLite lets one writer in at a time, and waiting for its lock inside SQLite is a
+    // sleep-and-retry loop in which late comers may win: the service's writes queue for one
+    // writer of its own instead, in the order they came.
+    private readonly SqliteWriter? mSqliteWriter;
     private long mLastStamp;
 
     private RankingDatabase(Func<DbConnection> open, bool isPostgres, NpgsqlDataSource? postgres)
@@ -39,6 +40,7 @@ public sealed class RankingDatabase : IDisposable
         mOpen = open;
         mIsPostgres = isPostgres;
         mPostgres = postgres;
+        if (!isPostgres) mSqliteWriter = new SqliteWriter(() => (SqliteConnection)open());
     }
 
     public static RankingDatabase OpenSqlite(string path)
@@ -87,8 +89,10 @@ public sealed class RankingDatabase : IDisposable
         Execute(conn, tx, $"CREATE UNIQUE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_owner ON {PlayDataSchema.TABLE} (uuid1, uuid2)");
         // The ranking sorts by level, save time and, among equals, the newest row: with all three in
         // the index a page of the ranking is read straight off it instead of sorting every match.
+        // The bar flag and the penalty ride along, so the rows a page skips and the rows a rank
+        // counts are judged from the index alone, without a look at the table for each.
         Execute(conn, tx, $"DROP INDEX IF EXISTS {PlayDataSchema.TABLE}_rank");
-        Execute(conn, tx, $"CREATE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_ranking ON {PlayDataSchema.TABLE} (level DESC, update_date DESC, id DESC)");
+        Execute(conn, tx, $"CREATE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_ranking ON {PlayDataSchema.TABLE} (level DESC, update_date DESC, id DESC, ng_flg, penalty_cnt)");
         tx.Commit();
     }
 
@@ -153,16 +157,19 @@ public sealed class RankingDatabase : IDisposable
     /// Makes a record under an id the service draws, and a new owner key whose hash alone is
     /// kept. The caller learns the id and the key; no one else ever does.
     /// </summary>
-    public (int Uuid1, string OwnerKey, DateTime UpdateDate) Create(Dictionary<PlayDataField, object> values)
+    public async Task<(int Uuid1, string OwnerKey, DateTime UpdateDate)> CreateAsync(Dictionary<PlayDataField, object> values)
     {
         string key = OwnerKeys.NewKey();
         for (int attempt = 1; ; attempt++)
         {
             int uuid1 = OwnerKeys.NewUuid1();
             long now = NextStamp();
-            bool made = Write(conn =>
+            try
             {
-                using var cmd = conn.CreateCommand();
+                await WriteAsync((conn, tx) =>
+                {
+                    using var cmd = conn.CreateCommand();
+                    cmd.Transaction = tx;
                 var names = new List<string>();
                 var places = new List<string>();
                 int i = 0;
@@ -180,16 +187,14 @@ public sealed class RankingDatabase : IDisposable
                 AddParameter(cmd, "@hash", OwnerKeys.Hash(key));
                 cmd.CommandText = $"INSERT INTO {PlayDataSchema.TABLE} ({string.Join(", ", names)}, create_date, owner_hash) " +
                                   $"VALUES ({string.Join(", ", places)}, @now, @hash)";
-                try
-                {
-                    return cmd.ExecuteNonQuery() == 1;
-                }
-                catch (DbException e) when (IsUniqueViolation(e) && attempt < CREATE_TRIES)
-                {
-                    return false;
-                }
-            });
-            if (made) return (uuid1, key, FromStamp(now));
+                    return cmd.ExecuteNonQuery();
+                });
+                return (uuid1, key, FromStamp(now));
+            }
+            catch (DbException e) when (IsUniqueViolation(e) && attempt < CREATE_TRIES)
+            {
+                // The drawn id pair has a record already: draw again.
+            }
         }
     }
 
@@ -199,34 +204,32 @@ public sealed class RankingDatabase : IDisposable
     /// it gets a new key, answered in <paramref name="issuedKey"/>. A wrong key answers as an
     /// unknown id pair.
     /// </summary>
-    public UPDATE_RESULT Update(int uuid1, int uuid2, string? ownerKey, Dictionary<PlayDataField, object> values,
-        out DateTime updateDate, out string? issuedKey)
+    public async Task<(UPDATE_RESULT Result, DateTime UpdateDate, string? IssuedKey)> UpdateAsync(int uuid1, int uuid2, string? ownerKey,
+        Dictionary<PlayDataField, object> values)
     {
-        DateTime date = default;
-        string? issued = null;
-        var result = Write(conn =>
+        return await WriteAsync((conn, tx) =>
         {
-            // SQLite's writers already take turns; PostgreSQL locks the row it reads.
-            using var tx = conn.BeginTransaction(IsolationLevel.ReadCommitted);
             long id;
             int penalty;
             string? hash;
             using (var find = conn.CreateCommand())
             {
                 find.Transaction = tx;
+                // PostgreSQL locks the row it reads; SQLite's writes already take turns.
                 find.CommandText = $"SELECT id, penalty_cnt, owner_hash FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2" + (mIsPostgres ? " FOR UPDATE" : "");
                 AddParameter(find, "@u1", uuid1);
                 AddParameter(find, "@u2", uuid2);
                 using var reader = find.ExecuteReader();
-                if (!reader.Read()) return UPDATE_RESULT.NO_RECORD;
+                if (!reader.Read()) return (UPDATE_RESULT.NO_RECORD, default(DateTime), (string?)null);
                 id = Convert.ToInt64(reader.GetValue(0));
                 penalty = Convert.ToInt32(reader.GetValue(1));
                 hash = reader.IsDBNull(2) ? null : reader.GetString(2);
             }
-            if (hash != null && !OwnerKeys.Matches(ownerKey, hash)) return UPDATE_RESULT.NO_RECORD;
-            if (values.TryGetValue(PlayDataSchema.PENALTY_CNT, out var p) && (int)p < penalty) return UPDATE_RESULT.PENALTY_LOWERED;
+            if (hash != null && !OwnerKeys.Matches(ownerKey, hash)) return (UPDATE_RESULT.NO_RECORD, default, null);
+            if (values.TryGetValue(PlayDataSchema.PENALTY_CNT, out var p) && (int)p < penalty) return (UPDATE_RESULT.PENALTY_LOWERED, default, null);
 
             long now = NextStamp();
+            string? issued = null;
             using (var cmd = conn.CreateCommand())
             {
                 cmd.Transaction = tx;
@@ -250,13 +253,67 @@ public sealed class RankingDatabase : IDisposable
                 cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET {string.Join(", ", sets)} WHERE id = @id";
                 cmd.ExecuteNonQuery();
             }
-            tx.Commit();
-            date = FromStamp(now);
-            return UPDATE_RESULT.DONE;
+            return (UPDATE_RESULT.DONE, FromStamp(now), issued);
         });
-        updateDate = date;
-        issuedKey = issued;
-        return result;
+    }
+
+    /// <summary>One record as the operator sees it, ids and message included.</summary>
+    public sealed record AdminRow(int Uuid1, int Uuid2, int Level, string Name, bool Barred, int Penalty, int Quests, string Message);
+
+    private const string ADMIN_COLUMNS = "uuid1, uuid2, level, name, ng_flg, penalty_cnt, quest_cnt, message";
+
+    /// <summary>The best players in the ranking's order, among those nobody barred or penalised.</summary>
+    public List<AdminRow> AdminTop(int limit) => AdminRows(
+        $"WHERE ng_flg = 0 AND level > 1 AND penalty_cnt <= 0 ORDER BY level DESC, update_date DESC, id DESC LIMIT {limit}");
+
+    /// <summary>Players whose name holds the text, best first.</summary>
+    public List<AdminRow> AdminFindByName(string part) =>
+        AdminRows("WHERE " + (mIsPostgres ? "strpos(name, @p) > 0" : "instr(name, @p) > 0") + " ORDER BY level DESC, id DESC LIMIT 100", ("@p", part));
+
+    public AdminRow AdminOne((int Uuid1, int? Uuid2) ids)
+    {
+        var rows = AdminRows("WHERE uuid1 = @u1" + (ids.Uuid2 != null ? " AND uuid2 = @u2" : ""), ("@u1", ids.Uuid1), ("@u2", ids.Uuid2 ?? 0));
+        return rows.Count switch
+        {
+            1 => rows[0],
+            0 => throw new ArgumentException("no record has these ids"),
+            _ => throw new ArgumentException("several records have this UUID1: give UUID2 too"),
+        };
+    }
+
+    /// <summary>
+    /// Sets one of the operator's keys on the record of the ids; the save time stays, so the
+    /// ranking order does not move. With UUID1 alone it changes nothing when two records share it.
+    /// </summary>
+    public int AdminSet((int Uuid1, int? Uuid2) ids, string column, object value)
+    {
+        if (column is not ("ng_flg" or "message")) throw new ArgumentException("the operator sets ng_flg and message only");
+        if (ids.Uuid2 == null) ids = (ids.Uuid1, AdminOne(ids).Uuid2);
+        return WriteAsync((conn, tx) =>
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET {column} = @v WHERE uuid1 = @u1 AND uuid2 = @u2";
+            AddParameter(cmd, "@v", value);
+            AddParameter(cmd, "@u1", ids.Uuid1);
+            AddParameter(cmd, "@u2", ids.Uuid2!.Value);
+            return cmd.ExecuteNonQuery();
+        }).GetAwaiter().GetResult();
+    }
+
+    private List<AdminRow> AdminRows(string tail, params (string Name, object Value)[] parameters)
+    {
+        using var conn = Open();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = $"SELECT {ADMIN_COLUMNS} FROM {PlayDataSchema.TABLE} {tail}";
+        foreach (var (name, value) in parameters) AddParameter(cmd, name, value);
+        var rows = new List<AdminRow>();
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read())
+            rows.Add(new AdminRow(Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1)), Convert.ToInt32(reader.GetValue(2)),
+                reader.GetString(3), Convert.ToInt64(reader.GetValue(4)) != 0, Convert.ToInt32(reader.GetValue(5)), Convert.ToInt32(reader.GetValue(6)),
+                reader.GetString(7)));
+        return rows;
     }
 
     /// <summary>Whether the database answers a trivial statement.</summary>
@@ -283,31 +340,22 @@ public sealed class RankingDatabase : IDisposable
 
     public void Dispose()
     {
+        mSqliteWriter?.Dispose();
         mPostgres?.Dispose();
-        mWriteLock.Dispose();
     }
 
     /// <summary>
-    /// Runs one write on its own connection. On SQLite the writes take turns here, so none of
-    /// them ever waits on SQLite's lock; PostgreSQL lets them run side by side.
+    /// Runs one write in a transaction: on SQLite through the one writer, which commits the
+    /// writes waiting together; on PostgreSQL on a connection of its own, side by side with others.
     /// </summary>
-    private T Write<T>(Func<DbConnection, T> write)
+    private Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, T> write)
     {
-        if (mIsPostgres)
-        {
-            using var pg = Open();
-            return write(pg);
-        }
-        mWriteLock.Wait();
-        try
-        {
-            using var conn = Open();
-            return write(conn);
-        }
-        finally
-        {
-            mWriteLock.Release();
-        }
+        if (mSqliteWriter != null) return mSqliteWriter.WriteAsync<T>((conn, tx) => write(conn, tx));
+        using var conn = Open();
+        using var tx = conn.BeginTransaction(IsolationLevel.ReadCommitted);
+        T result = write(conn, tx);
+        tx.Commit();
+        return Task.FromResult(result);
     }
 
     private DbConnection Open()

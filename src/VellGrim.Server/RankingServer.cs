@@ -24,6 +24,7 @@ public static class RankingServer
     private static readonly JsonSerializerOptions WRITE_OPTIONS = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public const string HEALTH_PATH = "/health";
+    public const string SETTINGS_FILE_KEY = "SettingsFile";
 
     /// <param name="extraLog">a further place the log goes (the tests read it there)</param>
     public static WebApplication Build(string[] args, Action<RankingServerOptions>? configure = null, ILoggerProvider? extraLog = null)
@@ -99,22 +100,22 @@ public static class RankingServer
         }));
         app.MapPost(CLASS + "count", ctx => Handle(ctx, options, refusals, root =>
             (StatusCodes.Status200OK, new JsonObject { ["count"] = db.Count(RankingQuery.Parse(root, false)) })));
-        app.MapPost(CLASS + "create", ctx => Handle(ctx, options, refusals, root =>
+        app.MapPost(CLASS + "create", ctx => HandleAsync(ctx, options, refusals, async root =>
         {
             var fields = Only(root, "fields");
             var values = RecordWrite.ParseFields(fields["fields"], true);
-            var (uuid1, key, date) = db.Create(values);
+            var (uuid1, key, date) = await db.CreateAsync(values);
             return (StatusCodes.Status201Created, new JsonObject
             {
                 [PlayDataSchema.UUID1.Key] = uuid1, ["ownerKey"] = key, ["updateDate"] = Date(date),
             });
         }));
-        app.MapPost(CLASS + "update", ctx => Handle(ctx, options, refusals, root =>
+        app.MapPost(CLASS + "update", ctx => HandleAsync(ctx, options, refusals, async root =>
         {
             var parts = Only(root, "owner", "fields");
             var (uuid1, uuid2) = RecordWrite.ParseOwner(parts["owner"]);
             var values = RecordWrite.ParseFields(parts["fields"], false);
-            var result = db.Update(uuid1, uuid2, OwnerKey(ctx), values, out var date, out var issued);
+            var (result, date, issued) = await db.UpdateAsync(uuid1, uuid2, OwnerKey(ctx), values);
             switch (result)
             {
                 case RankingDatabase.UPDATE_RESULT.NO_RECORD:
@@ -134,6 +135,8 @@ public static class RankingServer
     public static RankingServerOptions ReadOptions(ConfigurationManager configuration, Action<RankingServerOptions>? configure = null)
     {
         configuration.AddEnvironmentVariables("VELLGRIM_");
+        // An operator's own settings file (--SettingsFile=/etc/...) outside the program's folder; it has the last word.
+        if (configuration[SETTINGS_FILE_KEY] is { Length: > 0 } file) configuration.AddJsonFile(Path.GetFullPath(file), optional: false);
         var options = new RankingServerOptions();
         configuration.GetSection(RankingServerOptions.SECTION).Bind(options);
         configure?.Invoke(options);
@@ -154,7 +157,12 @@ public static class RankingServer
     private static string? OwnerKey(HttpContext ctx) =>
         ctx.Request.Headers.TryGetValue(OwnerKeys.HEADER, out var v) && v.Count == 1 ? v.ToString() : null;
 
-    private static async Task Handle(HttpContext ctx, RankingServerOptions options, RefusalLog refusals, Func<JsonElement, (int Status, JsonObject Body)> operation)
+    private static Task Handle(HttpContext ctx, RankingServerOptions options, RefusalLog refusals,
+        Func<JsonElement, (int Status, JsonObject Body)> operation) =>
+        HandleAsync(ctx, options, refusals, root => Task.FromResult(operation(root)));
+
+    private static async Task HandleAsync(HttpContext ctx, RankingServerOptions options, RefusalLog refusals,
+        Func<JsonElement, Task<(int Status, JsonObject Body)>> operation)
     {
         int status;
         JsonObject body;
@@ -165,7 +173,7 @@ public static class RankingServer
             if (ctx.Request.RouteValues["className"] as string != PlayDataSchema.CLASS_NAME)
                 throw new RequestError(StatusCodes.Status404NotFound, "no such class");
             using var doc = await ReadBody(ctx);
-            (status, body) = operation(doc.RootElement);
+            (status, body) = await operation(doc.RootElement);
         }
         catch (RequestError e)
         {

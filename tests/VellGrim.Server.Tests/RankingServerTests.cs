@@ -324,12 +324,30 @@ public class RankingServerTests(ServersFixture servers) : IClassFixture<ServersF
     }
 
     [PostgresFact]
-    public async Task PostgreSqlServesTheSameRankingWhenVELLGRIM_TEST_POSTGRESNamesOne()
+    public async Task TwoServicesOnOnePostgreSqlAnswerAlike()
     {
-        var s = servers["postgres"];
+        var a = servers["postgres"];
+        await using var b = await RunningServer.StartAsync("postgres");
         int tag = ServersFixture.NewTag();
-        foreach (int level in new[] { 5, 9, 7 }) await CreatePlayer(s, tag, level);
-        var rows = (await s.Op("find", Ranked(tag))).Body.GetProperty("results").EnumerateArray();
-        Assert.Equal(new[] { 9, 7, 5 }, rows.Select(r => r.GetProperty("level").GetInt32()));
+        var players = new List<Player>();
+        for (int i = 0; i < 12; i++) players.Add(await CreatePlayer(i % 2 == 0 ? a : b, tag, 10 + i % 5));
+
+        // Posts land on either service, interleaved and at once; the key from one service works on the other.
+        await Task.WhenAll(players.Select((p, i) => (i % 2 == 0 ? b : a).Op("update", Update(p, $"\"level\":{20 + i % 4}"), p.Key)));
+        Assert.Equal(200, (await b.Op("update", Update(players[0], "\"level\":99"), players[0].Key)).Status);
+        Assert.Equal(404, (await a.Op("update", Update(players[0], "\"level\":1"), players[1].Key)).Status);
+
+        string count = $$"""{"where":[{"key":"version_code","op":"eq","value":{{tag}} },{"key":"level","op":"gt","value":21},{"key":"ng_flg","op":"eq","value":false},{"key":"penalty_cnt","op":"lte","value":0}]}""";
+        foreach (var query in new[] { Ranked(tag), Ranked(tag, skip: 5, limit: 5) })
+        {
+            var fromA = await a.Op("find", query);
+            var fromB = await b.Op("find", query);
+            Assert.Equal(fromA.Body.ToString(), fromB.Body.ToString());
+        }
+        Assert.Equal((await a.Op("count", count)).Body.ToString(), (await b.Op("count", count)).Body.ToString());
+        var top = (await b.Op("find", Ranked(tag))).Body.GetProperty("results").EnumerateArray().ToList();
+        Assert.Equal(10, top.Count);
+        Assert.Equal(99, top[0].GetProperty("level").GetInt32());
+        Assert.Equal(top.Select(r => r.GetProperty("level").GetInt32()).OrderByDescending(l => l), top.Select(r => r.GetProperty("level").GetInt32()));
     }
 }

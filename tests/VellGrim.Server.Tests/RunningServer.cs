@@ -33,7 +33,15 @@ public sealed class RunningServer : IAsyncDisposable
     public string Backend { get; }
     public HttpClient Http { get; }
 
+    /// <summary>Set (to 1) where a run without PostgreSQL must fail rather than skip its tests, as in CI.</summary>
+    public const string REQUIRE_POSTGRES_ENV = "VELLGRIM_REQUIRE_POSTGRES";
+
     public static string? PostgresConnection => Environment.GetEnvironmentVariable(POSTGRES_ENV) is { Length: > 0 } s ? s : null;
+
+    public static bool PostgresRequired => Environment.GetEnvironmentVariable(REQUIRE_POSTGRES_ENV) is "1" or "true";
+
+    /// <summary>Whether the PostgreSQL variant of the tests runs: when a database is named, or when one must be.</summary>
+    public static bool TestsPostgres => PostgresConnection != null || PostgresRequired;
 
     /// <summary>
     /// A server as an operator would run it, except that the rate and per-address limits are off
@@ -49,7 +57,9 @@ public sealed class RunningServer : IAsyncDisposable
             o.ClientKey = CLIENT_KEY;
             o.RateLimit.PermitsPerSecond = 0;
             o.Connections.PerAddress = 0;
-            if (backend == "postgres") o.PostgresConnection = PostgresConnection!;
+            if (backend == "postgres")
+                o.PostgresConnection = PostgresConnection
+                    ?? throw new InvalidOperationException($"{REQUIRE_POSTGRES_ENV} is set, but {POSTGRES_ENV} names no PostgreSQL");
             else if (sqlitePath != null) o.SqlitePath = sqlitePath;
             else
             {

@@ -72,7 +72,12 @@ internal static class SaveFileStore
             return new FileRead(FileState.Unreadable, null, null, $"{e.GetType().Name}: {e.Message}");
         }
         if (data == null) return new FileRead(FileState.Unreadable, null, null, "cannot be read");
+        return Decode(data, className, create);
+    }
 
+    /// <summary>What the bytes of a save file hold: the record and its unit, or why they cannot be used.</summary>
+    public static FileRead Decode(byte[] data, string className, Func<ISaveRecord> create)
+    {
         var kind = SaveTrailer.Read(data, out int streamLength, out var unit, out string error);
         if (kind == SaveTrailer.Kind.Broken) return new FileRead(FileState.Damaged, null, null, error);
         if (!NrbfRecordReader.TryRead(data, streamLength, className, create, out var record, out error))
