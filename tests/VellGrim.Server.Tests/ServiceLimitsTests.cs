@@ -13,7 +13,8 @@ public sealed class ServiceLimitsTests
     {
         await using var s = await RunningServer.StartAsync("sqlite", o =>
         {
-            o.RateLimit.PermitsPerSecond = 1;
+            // One request in twenty seconds after the burst: no token comes back while the test runs.
+            o.RateLimit.PermitsPerSecond = 0.05;
             o.RateLimit.Burst = 3;
             o.RateLimit.CreatesPerHour = 2;
         });
@@ -45,15 +46,17 @@ public sealed class ServiceLimitsTests
         await Task.Delay(1600);
 
         var refusals = log.Lines.Where(l => l.Contains("refused", StringComparison.Ordinal)).ToList();
-        Assert.InRange(refusals.Count, 2, 10);
-        var first = refusals.First(l => l.StartsWith("refused POST", StringComparison.Ordinal));
-        Assert.Contains("Play\\x0A2026-12-26 info: forged\\x1B[31m", first);
+        var full = refusals.Where(l => l.StartsWith("refused POST", StringComparison.Ordinal)).ToList();
+        var summaries = refusals.Where(l => l.Contains("more requests refused", StringComparison.Ordinal)).ToList();
+        // A line or two per second of flood, not one per request.
+        Assert.InRange(refusals.Count, 2, 60);
+        Assert.Contains("Play\\x0A2026-12-26 info: forged\\x1B[31m", full[0]);
         Assert.DoesNotContain(log.Lines, l => l.Contains('\n') || l.Contains('\u001b'));
-        // The rest are counted, by status, into one line.
-        var summary = refusals.Single(l => l.Contains("more requests refused", StringComparison.Ordinal));
-        Assert.Contains("499 more", summary);
-        Assert.Contains("401: ", summary);
-        Assert.Contains("404: ", summary);
+        // The rest are counted, by status, into the summary lines: every refusal is accounted for.
+        int counted = summaries.Sum(l => int.Parse(l[..l.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(500, full.Count + counted);
+        Assert.Contains(summaries, l => l.Contains("401: ", StringComparison.Ordinal));
+        Assert.Contains(summaries, l => l.Contains("404: ", StringComparison.Ordinal));
     }
 
     [Fact]
