@@ -1,12 +1,14 @@
-// Rebuilds the art review gallery: dotnet run --project tools/VellGrim.ArtGallery -c Release [-- DIR [SCALE]] [-- --family NAME]
+// Rebuilds the art review gallery: dotnet run --project tools/VellGrim.ArtGallery -c Release [-- DIR [SCALE]] [-- --family NAME [--rows N]]
 using System.Diagnostics;
 using System.Text;
 
 var positional = new List<string>();
 string? onlyFamily = null;
+int maxRows = int.MaxValue;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--family" && i + 1 < args.Length) onlyFamily = args[++i];
+    else if (args[i] == "--rows" && i + 1 < args.Length && int.TryParse(args[i + 1], out var r)) { maxRows = r; i++; }
     else positional.Add(args[i]);
 }
 var dir = positional.Count > 0 ? positional[0] : Path.Combine(FindRepositoryRoot(), "docs", "art");
@@ -19,7 +21,7 @@ var familyDir = Path.Combine(dir, "families");
 if (onlyFamily != null)
 {
     // A quick look at one family while drawing it: only its contact sheet is written.
-    var one = SpriteExport.WriteFamilySheets(familyDir, scale, onlyFamily);
+    var one = SpriteExport.WriteFamilySheets(familyDir, scale, onlyFamily, maxRows);
     foreach (var (family, monsters) in one) Console.WriteLine($"{family}: {string.Join(", ", monsters)}");
 }
 else

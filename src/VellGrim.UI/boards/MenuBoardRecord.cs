@@ -192,7 +192,9 @@ public sealed class MenuBoardRecord : BaseMenuBoard
     public void BtnGoRanking()
     {
         var client = RANKING_CLIENT;
-        if (client == null || !client.IsEnableConnect() || client.IsNgPlayer() || !MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.RANKING))
+        // The board opens only onto a fetched top ten: without one there is nothing to show yet.
+        if (client == null || !client.IsEnableConnect() || client.IsNgPlayer() || client.GetRankingTop10Count() == 0
+            || !MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.RANKING))
         {
             Refuse();
             return;

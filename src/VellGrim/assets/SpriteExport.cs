@@ -45,7 +45,7 @@ public static class SpriteExport
     /// enlarged, so every pose of a family is seen side by side. Returns each family with the
     /// monsters of its rows.
     /// </summary>
-    public static IReadOnlyList<(string Family, IReadOnlyList<string> Monsters)> WriteFamilySheets(string dir, int scale = 3, string? onlyFamily = null)
+    public static IReadOnlyList<(string Family, IReadOnlyList<string> Monsters)> WriteFamilySheets(string dir, int scale = 3, string? onlyFamily = null, int maxRows = int.MaxValue)
     {
         Directory.CreateDirectory(dir);
         var family = SpriteLibrary.MonsterFamilies().ToDictionary(m => m.Monster, m => m.Family, StringComparer.Ordinal);
@@ -57,7 +57,7 @@ public static class SpriteExport
         var result = new List<(string, IReadOnlyList<string>)>();
         foreach (var group in rows)
         {
-            var members = group.ToList();
+            var members = group.Take(maxRows).ToList();
             var frames = members.Select(r =>
             {
                 var sheet = SpriteLibrary.GetSheet(SpriteMonsterBuilder.SheetPath(r.mSizeId));
