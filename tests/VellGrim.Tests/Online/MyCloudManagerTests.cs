@@ -17,14 +17,11 @@ public class MyCloudManagerTests
 
     public MyCloudManagerTests()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Files = mFiles;
         PlatformServices.Clock = mClock;
         PlatformServices.ObjectStore = mStore;
         PlatformServices.Log = new LinesLog(mLog);
-        Global.ResetInstance();
-        RandomManager.ResetInstance();
-        CM.ResetInstance();
         Game.GetSystemSD().mCloudUuid2 = UUID2;
     }
 

@@ -18,14 +18,10 @@ public sealed class QuestEndUnitTests
 
     public QuestEndUnitTests()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Clock = new FixedClock(Now);
         PlatformServices.Files = mDisk;
         PlatformServices.Log = mLog;
-        Global.ResetInstance();
-        RandomManager.ResetInstance();
-        AudioManager.ResetInstance();
-        SaveFileStore.ResetSession();
     }
 
     private sealed class FixedClock(DateTime now) : IClock

@@ -17,12 +17,10 @@ public class SaveClampTests
 
     public SaveClampTests()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Files = mFiles;
         PlatformServices.Log = mLog;
         PlatformServices.Clock = new FixedClock(Now);
-        AudioManager.ResetInstance();
-        Global.ResetInstance();
     }
 
     private sealed class FixedClock(DateTime now) : IClock
