@@ -1,9 +1,11 @@
+using VellGrim.Desktop;
 using System.Diagnostics;
 
 namespace VellGrim.Bench;
 
 /// <summary>
-/// The save files on a real disk: one round writes every record once (each write a new
+/// The save files on a real disk, through the game's own file store (data flushed before each
+/// rename, the folder synced after the last one): one round writes every record once (each write a new
 /// generation that rotates the previous one into the backup, so main and backup of every
 /// record stand afterwards); the reads decode every one of those files, and a fresh game root
 /// loads the main files.
@@ -21,7 +23,7 @@ public static class SaveBench
         Directory.CreateDirectory(folder);
         try
         {
-            PlatformServices.Files = new SaveBenchFileStore(folder);
+            PlatformServices.Files = new DesktopFileStore(folder, new NoDebugLog());
             Global.ResetInstance();
             Fill(Global.Instance);
             WriteAll(Global.Instance);
@@ -33,6 +35,7 @@ public static class SaveBench
             Report($"write every record once ({WRITES_PER_ROUND} writes)", Time(() => WriteAll(Global.Instance)));
             Report($"decode all {names.Length} files", Time(() => ReadAll(names!)));
             Report($"new game root ({WRITES_PER_ROUND} main files)", Time(() => { Global.ResetInstance(); _ = Global.Instance; }));
+            Report("a quest's end as one unit (8 files)", Time(() => WriteQuestEnd(Global.Instance)));
         }
         finally
         {
@@ -68,12 +71,25 @@ public static class SaveBench
     {
         root.SaveSystemSD();
         for (int i = 0; i < GameConst.MAX_PLAYER_NUM; i++) root.SavePlaySD(i);
+        // The boxes are filled in their records, not in the lists a box write copies from.
         Global.SaveSaveData("vellgrim_weapon_box.bytes", "vellgrim_weapon_box_bk.bytes", root.GetWeaponBoxSD());
         Global.SaveSaveData("vellgrim_armor_box.bytes", "vellgrim_armor_box_bk.bytes", root.GetArmorBoxSD());
         Global.SaveSaveData("vellgrim_accessory_box.bytes", "vellgrim_accessory_box_bk.bytes", root.GetAccessoryBoxSD());
         Global.SaveSaveData("vellgrim_pet_box.bytes", "vellgrim_pet_box_bk.bytes", root.GetPetBoxSD());
         root.SaveItemBoxSD();
         root.SaveRecordSD();
+    }
+
+    /// <summary>What the home board writes after a quest: the slot, the four boxes, the items, the record book and the settings.</summary>
+    private static void WriteQuestEnd(Global root)
+    {
+        var share = root.GetShareData();
+        share.mSaveReserveFlgPlayQuestFinish = true;
+        share.mSaveReserveFlgWeaponBox = share.mSaveReserveFlgArmorBox = true;
+        share.mSaveReserveFlgAccessoryBox = share.mSaveReserveFlgPetBox = true;
+        share.mSaveReserveFlgItemBox = share.mSaveReserveFlgRecord = true;
+        root.AddQuestStatistics(1);
+        if (!root.SaveReservedSD()) throw new InvalidOperationException("the unit was not written");
     }
 
     private static void ReadAll(string[] names)

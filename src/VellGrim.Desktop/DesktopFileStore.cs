@@ -1,3 +1,6 @@
+using System.ComponentModel;
+using System.Runtime.InteropServices;
+
 namespace VellGrim.Desktop;
 
 /// <summary>The game's files as real files of one folder. Only plain names inside that folder are accepted.</summary>
@@ -38,14 +41,83 @@ public sealed class DesktopFileStore : IFileStore
         if (File.Exists(path)) File.Delete(path);
     }
 
-    public void Rename(string from, string to) => File.Move(PathOf(from), PathOf(to), overwrite: true);
+    public void Rename(string from, string to)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            File.Move(PathOf(from), PathOf(to), overwrite: true);
+            return;
+        }
+        // Windows has no folder sync; the write-through form of the move returns only once the
+        // new name is on the disk.
+        if (!MoveFileExW(PathOf(from), PathOf(to), MOVEFILE_REPLACE_EXISTING | MOVEFILE_WRITE_THROUGH))
+            throw new IOException($"cannot rename {from} to {to}", new Win32Exception(Marshal.GetLastWin32Error()));
+    }
+
+    /// <summary>Called after the data folder vanished while the game ran and was made anew.</summary>
+    public Action? FolderRecreated { get; set; }
 
     public void WriteAllBytes(string name, ReadOnlySpan<byte> data)
     {
-        using var stream = new FileStream(PathOf(name), FileMode.Create, FileAccess.Write, FileShare.None);
+        string path = PathOf(name);
+        if (!Directory.Exists(RootPath))
+        {
+            // Someone removed the folder under a running game: everything in memory is still
+            // good, so the folder is made again and the game's files go back into it.
+            Directory.CreateDirectory(RootPath);
+            FolderRecreated?.Invoke();
+            mLog.Log($"file {name}: the data folder {RootPath} was gone and is made anew");
+        }
+        var options = OperatingSystem.IsWindows() ? FileOptions.WriteThrough : FileOptions.None;
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, options);
         stream.Write(data);
         stream.Flush(flushToDisk: true);
     }
+
+    /// <summary>
+    /// A rename lives in the folder, not in the file: until the folder itself reaches the disk,
+    /// a power cut can bring back the name's previous file. Linux and macOS sync the folder here.
+    /// </summary>
+    public void SyncFolder()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        int fd = open(RootPath, O_RDONLY);
+        if (fd < 0) throw new IOException($"cannot open the data folder to sync it (errno {Marshal.GetLastPInvokeError()})");
+        try
+        {
+            if (fsync(fd) != 0)
+            {
+                int errno = Marshal.GetLastPInvokeError();
+                // Some file systems cannot sync a folder at all; nothing more can be done there.
+                if (errno is not (EINVAL or ENOTSUP_LINUX or ENOTSUP_MAC))
+                    throw new IOException($"the data folder could not be synced (errno {errno})");
+            }
+        }
+        finally
+        {
+            close(fd);
+        }
+    }
+
+    private const int O_RDONLY = 0;
+    private const int EINVAL = 22;
+    private const int ENOTSUP_LINUX = 95;
+    private const int ENOTSUP_MAC = 45;
+    private const uint MOVEFILE_REPLACE_EXISTING = 0x1;
+    private const uint MOVEFILE_WRITE_THROUGH = 0x8;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
+
+    [DllImport("kernel32", SetLastError = true, CharSet = CharSet.Unicode)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static extern bool MoveFileExW(string existing, string replacement, uint flags);
 
     public byte[]? ReadAllBytes(string name)
     {

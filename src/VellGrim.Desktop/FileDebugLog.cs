@@ -50,6 +50,28 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts the log file again when its folder was deleted under the running game; the old
+    /// writer would go on writing into a file nobody can see.
+    /// </summary>
+    public void ReopenIfGone()
+    {
+        lock (mLock)
+        {
+            if (File.Exists(FilePath)) return;
+            try
+            {
+                mWriter?.Dispose();
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                mWriter = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                mWriter = null;
+            }
+        }
+    }
+
     public void Dispose()
     {
         lock (mLock)

@@ -42,6 +42,7 @@ public sealed class GameHost : IDisposable
         var dataDir = DataFolder.Resolve(mOptions.DataDir);
         mLog = new FileDebugLog(dataDir, clock);
         var files = new DesktopFileStore(dataDir, mLog);
+        files.FolderRecreated = mLog.ReopenIfGone;
         mLog.Log($"start: data folder {files.RootPath}, content folder {AssetPaths.Root}");
         PlatformServices.Log = mLog;
         // Building the picture sheets is mostly first-run work of the code that draws them, and
@@ -239,7 +240,7 @@ public sealed class GameHost : IDisposable
         }
         mLog!.Log($"end: {endLine} after {frame} frames");
         Console.WriteLine($"{endLine} after {frame} frames");
-        return 0;
+        return mScreenshotFailed ? 1 : 0;
     }
 
     private MenuManager.BOARD_TYPE? mBoardShown;
@@ -262,9 +263,20 @@ public sealed class GameHost : IDisposable
             return;
         }
         var full = Path.GetFullPath(file);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, png);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllBytes(full, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked at start, so only a disk that filled up or a folder taken away gets here.
+            Console.Error.WriteLine($"VellGrim: the screenshot {full} could not be written ({e.Message})");
+            mScreenshotFailed = true;
+        }
     }
+
+    private bool mScreenshotFailed;
 
     public void Dispose()
     {

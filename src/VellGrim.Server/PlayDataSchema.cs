@@ -5,12 +5,15 @@ public static class PlayDataSchema
 {
     public const string CLASS_NAME = MyCloudManager.PLAYER_DATA_CLASS;
     public const string TABLE = "play_data";
-    public const int MAX_NAME_LENGTH = 32;
+    /// <summary>The longest name the game lets a player type, in characters (code points).</summary>
+    public const int MAX_NAME_LENGTH = 12;
     public const int MAX_COUNTER = GameConst.MAX_INT_VALUE;
     public const int UUID1_MIN = 1000000000;
+    /// <summary>Record ids stay below this: ten decimal digits that start with 1.</summary>
+    public const int UUID1_END = 2000000000;
 
     public static readonly PlayDataField UUID1 = new(MyCloudManager.COLMN_UUID_1, "uuid1", PlayDataField.KIND.INT,
-        PlayDataField.QUERY.EQUAL, false, PlayDataField.WRITE.CREATE, UUID1_MIN, int.MaxValue);
+        PlayDataField.QUERY.EQUAL, false, PlayDataField.WRITE.NEVER, UUID1_MIN, UUID1_END - 1);
     public static readonly PlayDataField UUID2 = new(MyCloudManager.COLMN_UUID_2, "uuid2", PlayDataField.KIND.INT,
         PlayDataField.QUERY.EQUAL, false, PlayDataField.WRITE.CREATE, 1, int.MaxValue);
     public static readonly PlayDataField VERSION_CODE = new(MyCloudManager.COLMN_VERSION_CODE, "version_code", PlayDataField.KIND.INT,

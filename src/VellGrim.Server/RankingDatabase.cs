@@ -15,9 +15,24 @@ public sealed class RankingDatabase : IDisposable
 {
     public enum UPDATE_RESULT { DONE, NO_RECORD, PENALTY_LOWERED }
 
+    /// <summary>
+    /// How long a SQLite statement waits for another process's write lock before it gives up. The
+    /// service's own writes queue on <see cref="mWriteLock"/> instead, so this only matters when
+    /// an operator's command writes at the same moment; an answer is better late by a second
+    /// than held for half a minute.
+    /// </summary>
+    public const int SQLITE_BUSY_SECONDS = 2;
+
+    /// <summary>Tries at drawing a free record id before a create gives up (a clash is one in tens of thousands).</summary>
+    private const int CREATE_TRIES = 8;
+
     private readonly Func<DbConnection> mOpen;
     private readonly NpgsqlDataSource? mPostgres;
     private readonly bool mIsPostgres;
+    // SQLite lets one writer in at a time, and waiting for its lock inside SQLite is a
+    // sleep-and-retry loop in which late comers may win: the service's writes queue for one
+    // writer of its own instead, in the order they came.
+    private readonly SqliteWriter? mSqliteWriter;
     private long mLastStamp;
 
     private RankingDatabase(Func<DbConnection> open, bool isPostgres, NpgsqlDataSource? postgres)
@@ -25,13 +40,17 @@ public sealed class RankingDatabase : IDisposable
         mOpen = open;
         mIsPostgres = isPostgres;
         mPostgres = postgres;
+        if (!isPostgres) mSqliteWriter = new SqliteWriter(() => (SqliteConnection)open());
     }
 
     public static RankingDatabase OpenSqlite(string path)
     {
         var dir = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true }.ToString();
+        string cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = SQLITE_BUSY_SECONDS,
+        }.ToString();
         var db = new RankingDatabase(() => new SqliteConnection(cs), false, null);
         db.EnsureSchema();
         return db;
@@ -63,18 +82,58 @@ public sealed class RankingDatabase : IDisposable
         using var tx = conn.BeginTransaction();
         // Servers starting together against one PostgreSQL would race on "IF NOT EXISTS"; one at a time makes the tables.
         if (mIsPostgres) Execute(conn, tx, "SELECT pg_advisory_xact_lock(581197)");
-        Execute(conn, tx, $"CREATE TABLE IF NOT EXISTS {PlayDataSchema.TABLE} ({id}, {string.Join(", ", cols)}, create_date BIGINT NOT NULL)");
+        Execute(conn, tx, $"CREATE TABLE IF NOT EXISTS {PlayDataSchema.TABLE} ({id}, {string.Join(", ", cols)}, create_date BIGINT NOT NULL, owner_hash TEXT)");
+        // Tables made before records had owner keys get the column; their records are claimed by their next writer.
+        if (mIsPostgres) Execute(conn, tx, $"ALTER TABLE {PlayDataSchema.TABLE} ADD COLUMN IF NOT EXISTS owner_hash TEXT");
+        else if (!HasColumn(conn, tx, "owner_hash")) Execute(conn, tx, $"ALTER TABLE {PlayDataSchema.TABLE} ADD COLUMN owner_hash TEXT");
         Execute(conn, tx, $"CREATE UNIQUE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_owner ON {PlayDataSchema.TABLE} (uuid1, uuid2)");
-        Execute(conn, tx, $"CREATE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_rank ON {PlayDataSchema.TABLE} (level DESC, update_date DESC)");
+        // The ranking sorts by level, save time and, among equals, the newest row: with all three in
+        // the index a page of the ranking is read straight off it instead of sorting every match.
+        // The bar flag and the penalty ride along, so the rows a page skips and the rows a rank
+        // counts are judged from the index alone, without a look at the table for each.
+        Execute(conn, tx, $"DROP INDEX IF EXISTS {PlayDataSchema.TABLE}_rank");
+        Execute(conn, tx, $"CREATE INDEX IF NOT EXISTS {PlayDataSchema.TABLE}_ranking ON {PlayDataSchema.TABLE} (level DESC, update_date DESC, id DESC, ng_flg, penalty_cnt)");
         tx.Commit();
     }
 
-    public List<Dictionary<PlayDataField, object>> Find(RankingQuery query)
+    /// <summary>
+    /// The records the query matches. A query that names a record by its id pair finds it only
+    /// with its owner key (or when no one has claimed it yet), so a wrong key and a wrong id
+    /// answer alike.
+    /// </summary>
+    public List<Dictionary<PlayDataField, object>> Find(RankingQuery query, string? ownerKey = null)
     {
         using var conn = Open();
         using var cmd = conn.CreateCommand();
-        var sql = new StringBuilder($"SELECT {COLUMNS} FROM {PlayDataSchema.TABLE}");
+        BuildFind(cmd, query, ownerKey, "");
+        var rows = new List<Dictionary<PlayDataField, object>>();
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read()) rows.Add(ReadRow(reader));
+        return rows;
+    }
+
+    /// <summary>How SQLite would run a find: one line per step of its plan.</summary>
+    internal List<string> ExplainFind(RankingQuery query)
+    {
+        if (mIsPostgres) throw new InvalidOperationException("plans are read on SQLite");
+        using var conn = Open();
+        using var cmd = conn.CreateCommand();
+        BuildFind(cmd, query, null, "EXPLAIN QUERY PLAN ");
+        var steps = new List<string>();
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read()) steps.Add(reader.GetString(3));
+        return steps;
+    }
+
+    private static void BuildFind(DbCommand cmd, RankingQuery query, string? ownerKey, string prefix)
+    {
+        var sql = new StringBuilder($"{prefix}SELECT {COLUMNS} FROM {PlayDataSchema.TABLE}");
         AppendWhere(cmd, sql, query);
+        if (query.PinsOwner)
+        {
+            sql.Append(query.Conditions.Count == 0 ? " WHERE " : " AND ").Append("(owner_hash IS NULL OR owner_hash = @owner)");
+            AddParameter(cmd, "@owner", OwnerKeys.Hash(ownerKey));
+        }
         sql.Append(" ORDER BY ");
         foreach (var f in query.Order) sql.Append(f.Column).Append(" DESC, ");
         // The newest record last: equal keys still come back in one fixed order.
@@ -82,10 +141,6 @@ public sealed class RankingDatabase : IDisposable
         AddParameter(cmd, "@limit", query.Limit);
         AddParameter(cmd, "@skip", query.Skip);
         cmd.CommandText = sql.ToString();
-        var rows = new List<Dictionary<PlayDataField, object>>();
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read()) rows.Add(ReadRow(reader));
-        return rows;
     }
 
     public int Count(RankingQuery query)
@@ -98,89 +153,210 @@ public sealed class RankingDatabase : IDisposable
         return Convert.ToInt32(cmd.ExecuteScalar());
     }
 
-    /// <summary>Makes the record; false when the id pair already has one.</summary>
-    public bool Create(Dictionary<PlayDataField, object> values, out DateTime updateDate)
+    /// <summary>
+    /// Makes a record under an id the service draws, and a new owner key whose hash alone is
+    /// kept. The caller learns the id and the key; no one else ever does.
+    /// </summary>
+    public async Task<(int Uuid1, string OwnerKey, DateTime UpdateDate)> CreateAsync(Dictionary<PlayDataField, object> values)
     {
-        long now = NextStamp();
-        updateDate = FromStamp(now);
+        string key = OwnerKeys.NewKey();
+        for (int attempt = 1; ; attempt++)
+        {
+            int uuid1 = OwnerKeys.NewUuid1();
+            long now = NextStamp();
+            try
+            {
+                await WriteAsync((conn, tx) =>
+                {
+                    using var cmd = conn.CreateCommand();
+                    cmd.Transaction = tx;
+                var names = new List<string>();
+                var places = new List<string>();
+                int i = 0;
+                foreach (var f in PlayDataSchema.FIELDS)
+                {
+                    names.Add(f.Column);
+                    string p = "@v" + i++;
+                    places.Add(p);
+                    object v = f == PlayDataSchema.UPDATE_DATE ? now
+                        : f == PlayDataSchema.UUID1 ? uuid1
+                        : values.TryGetValue(f, out var given) ? given : PlayDataSchema.DefaultValue(f);
+                    AddParameter(cmd, p, v);
+                }
+                AddParameter(cmd, "@now", now);
+                AddParameter(cmd, "@hash", OwnerKeys.Hash(key));
+                cmd.CommandText = $"INSERT INTO {PlayDataSchema.TABLE} ({string.Join(", ", names)}, create_date, owner_hash) " +
+                                  $"VALUES ({string.Join(", ", places)}, @now, @hash)";
+                    return cmd.ExecuteNonQuery();
+                });
+                return (uuid1, key, FromStamp(now));
+            }
+            catch (DbException e) when (IsUniqueViolation(e) && attempt < CREATE_TRIES)
+            {
+                // The drawn id pair has a record already: draw again.
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes the given keys into the record of the id pair when the owner key is its own; the
+    /// penalty may only grow. A record made before owner keys existed is claimed by this write:
+    /// it gets a new key, answered in <paramref name="issuedKey"/>. A wrong key answers as an
+    /// unknown id pair.
+    /// </summary>
+    public async Task<(UPDATE_RESULT Result, DateTime UpdateDate, string? IssuedKey)> UpdateAsync(int uuid1, int uuid2, string? ownerKey,
+        Dictionary<PlayDataField, object> values)
+    {
+        return await WriteAsync((conn, tx) =>
+        {
+            long id;
+            int penalty;
+            string? hash;
+            using (var find = conn.CreateCommand())
+            {
+                find.Transaction = tx;
+                // PostgreSQL locks the row it reads; SQLite's writes already take turns.
+                find.CommandText = $"SELECT id, penalty_cnt, owner_hash FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2" + (mIsPostgres ? " FOR UPDATE" : "");
+                AddParameter(find, "@u1", uuid1);
+                AddParameter(find, "@u2", uuid2);
+                using var reader = find.ExecuteReader();
+                if (!reader.Read()) return (UPDATE_RESULT.NO_RECORD, default(DateTime), (string?)null);
+                id = Convert.ToInt64(reader.GetValue(0));
+                penalty = Convert.ToInt32(reader.GetValue(1));
+                hash = reader.IsDBNull(2) ? null : reader.GetString(2);
+            }
+            if (hash != null && !OwnerKeys.Matches(ownerKey, hash)) return (UPDATE_RESULT.NO_RECORD, default, null);
+            if (values.TryGetValue(PlayDataSchema.PENALTY_CNT, out var p) && (int)p < penalty) return (UPDATE_RESULT.PENALTY_LOWERED, default, null);
+
+            long now = NextStamp();
+            string? issued = null;
+            using (var cmd = conn.CreateCommand())
+            {
+                cmd.Transaction = tx;
+                var sets = new List<string>();
+                int i = 0;
+                foreach (var (f, v) in values)
+                {
+                    string name = "@v" + i++;
+                    sets.Add(f.Column + " = " + name);
+                    AddParameter(cmd, name, v);
+                }
+                sets.Add("update_date = @now");
+                AddParameter(cmd, "@now", now);
+                AddParameter(cmd, "@id", id);
+                if (hash == null)
+                {
+                    issued = OwnerKeys.NewKey();
+                    sets.Add("owner_hash = @hash");
+                    AddParameter(cmd, "@hash", OwnerKeys.Hash(issued));
+                }
+                cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET {string.Join(", ", sets)} WHERE id = @id";
+                cmd.ExecuteNonQuery();
+            }
+            return (UPDATE_RESULT.DONE, FromStamp(now), issued);
+        });
+    }
+
+    /// <summary>One record as the operator sees it, ids and message included.</summary>
+    public sealed record AdminRow(int Uuid1, int Uuid2, int Level, string Name, bool Barred, int Penalty, int Quests, string Message);
+
+    private const string ADMIN_COLUMNS = "uuid1, uuid2, level, name, ng_flg, penalty_cnt, quest_cnt, message";
+
+    /// <summary>The best players in the ranking's order, among those nobody barred or penalised.</summary>
+    public List<AdminRow> AdminTop(int limit) => AdminRows(
+        $"WHERE ng_flg = 0 AND level > 1 AND penalty_cnt <= 0 ORDER BY level DESC, update_date DESC, id DESC LIMIT {limit}");
+
+    /// <summary>Players whose name holds the text, best first.</summary>
+    public List<AdminRow> AdminFindByName(string part) =>
+        AdminRows("WHERE " + (mIsPostgres ? "strpos(name, @p) > 0" : "instr(name, @p) > 0") + " ORDER BY level DESC, id DESC LIMIT 100", ("@p", part));
+
+    public AdminRow AdminOne((int Uuid1, int? Uuid2) ids)
+    {
+        var rows = AdminRows("WHERE uuid1 = @u1" + (ids.Uuid2 != null ? " AND uuid2 = @u2" : ""), ("@u1", ids.Uuid1), ("@u2", ids.Uuid2 ?? 0));
+        return rows.Count switch
+        {
+            1 => rows[0],
+            0 => throw new ArgumentException("no record has these ids"),
+            _ => throw new ArgumentException("several records have this UUID1: give UUID2 too"),
+        };
+    }
+
+    /// <summary>
+    /// Sets one of the operator's keys on the record of the ids; the save time stays, so the
+    /// ranking order does not move. With UUID1 alone it changes nothing when two records share it.
+    /// </summary>
+    public int AdminSet((int Uuid1, int? Uuid2) ids, string column, object value)
+    {
+        if (column is not ("ng_flg" or "message")) throw new ArgumentException("the operator sets ng_flg and message only");
+        if (ids.Uuid2 == null) ids = (ids.Uuid1, AdminOne(ids).Uuid2);
+        return WriteAsync((conn, tx) =>
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET {column} = @v WHERE uuid1 = @u1 AND uuid2 = @u2";
+            AddParameter(cmd, "@v", value);
+            AddParameter(cmd, "@u1", ids.Uuid1);
+            AddParameter(cmd, "@u2", ids.Uuid2!.Value);
+            return cmd.ExecuteNonQuery();
+        }).GetAwaiter().GetResult();
+    }
+
+    private List<AdminRow> AdminRows(string tail, params (string Name, object Value)[] parameters)
+    {
         using var conn = Open();
         using var cmd = conn.CreateCommand();
-        var names = new List<string>();
-        var places = new List<string>();
-        int i = 0;
-        foreach (var f in PlayDataSchema.FIELDS)
-        {
-            names.Add(f.Column);
-            string p = "@v" + i++;
-            places.Add(p);
-            object v = f == PlayDataSchema.UPDATE_DATE ? now : values.TryGetValue(f, out var given) ? given : PlayDataSchema.DefaultValue(f);
-            AddParameter(cmd, p, v);
-        }
-        AddParameter(cmd, "@now", now);
-        AddParameter(cmd, "@u1", values[PlayDataSchema.UUID1]);
-        AddParameter(cmd, "@u2", values[PlayDataSchema.UUID2]);
-        cmd.CommandText = $"INSERT INTO {PlayDataSchema.TABLE} ({string.Join(", ", names)}, create_date) " +
-                          $"SELECT {string.Join(", ", places)}, @now WHERE NOT EXISTS " +
-                          $"(SELECT 1 FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2)";
+        cmd.CommandText = $"SELECT {ADMIN_COLUMNS} FROM {PlayDataSchema.TABLE} {tail}";
+        foreach (var (name, value) in parameters) AddParameter(cmd, name, value);
+        var rows = new List<AdminRow>();
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read())
+            rows.Add(new AdminRow(Convert.ToInt32(reader.GetValue(0)), Convert.ToInt32(reader.GetValue(1)), Convert.ToInt32(reader.GetValue(2)),
+                reader.GetString(3), Convert.ToInt64(reader.GetValue(4)) != 0, Convert.ToInt32(reader.GetValue(5)), Convert.ToInt32(reader.GetValue(6)),
+                reader.GetString(7)));
+        return rows;
+    }
+
+    /// <summary>Whether the database answers a trivial statement.</summary>
+    public bool IsHealthy()
+    {
         try
         {
-            return cmd.ExecuteNonQuery() == 1;
+            using var conn = Open();
+            using var cmd = conn.CreateCommand();
+            cmd.CommandText = "SELECT 1";
+            return Convert.ToInt32(cmd.ExecuteScalar()) == 1;
         }
-        catch (DbException e) when (IsUniqueViolation(e))
+        catch (DbException)
         {
-            // Two creates of one pair at the same moment: the second finds the first's record.
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
             return false;
         }
     }
 
-    /// <summary>Writes the given keys into the record of the id pair; the penalty may only grow.</summary>
-    public UPDATE_RESULT Update(int uuid1, int uuid2, Dictionary<PlayDataField, object> values, out DateTime updateDate)
-    {
-        updateDate = default;
-        using var conn = Open();
-        // SQLite takes its write lock at the start of the transaction; PostgreSQL locks the row it reads.
-        using var tx = conn.BeginTransaction(mIsPostgres ? IsolationLevel.ReadCommitted : IsolationLevel.Serializable);
-        long id;
-        int penalty;
-        using (var find = conn.CreateCommand())
-        {
-            find.Transaction = tx;
-            find.CommandText = $"SELECT id, penalty_cnt FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2" + (mIsPostgres ? " FOR UPDATE" : "");
-            AddParameter(find, "@u1", uuid1);
-            AddParameter(find, "@u2", uuid2);
-            using var reader = find.ExecuteReader();
-            if (!reader.Read()) return UPDATE_RESULT.NO_RECORD;
-            id = Convert.ToInt64(reader.GetValue(0));
-            penalty = Convert.ToInt32(reader.GetValue(1));
-        }
-        if (values.TryGetValue(PlayDataSchema.PENALTY_CNT, out var p) && (int)p < penalty) return UPDATE_RESULT.PENALTY_LOWERED;
-
-        long now = NextStamp();
-        using (var cmd = conn.CreateCommand())
-        {
-            cmd.Transaction = tx;
-            var sets = new List<string>();
-            int i = 0;
-            foreach (var (f, v) in values)
-            {
-                string name = "@v" + i++;
-                sets.Add(f.Column + " = " + name);
-                AddParameter(cmd, name, v);
-            }
-            sets.Add("update_date = @now");
-            AddParameter(cmd, "@now", now);
-            AddParameter(cmd, "@id", id);
-            cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET {string.Join(", ", sets)} WHERE id = @id";
-            cmd.ExecuteNonQuery();
-        }
-        tx.Commit();
-        updateDate = FromStamp(now);
-        return UPDATE_RESULT.DONE;
-    }
-
     public static DateTime FromStamp(long ms) => DateTime.UnixEpoch.AddMilliseconds(ms);
 
-    public void Dispose() => mPostgres?.Dispose();
+    public void Dispose()
+    {
+        mSqliteWriter?.Dispose();
+        mPostgres?.Dispose();
+    }
+
+    /// <summary>
+    /// Runs one write in a transaction: on SQLite through the one writer, which commits the
+    /// writes waiting together; on PostgreSQL on a connection of its own, side by side with others.
+    /// </summary>
+    private Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, T> write)
+    {
+        if (mSqliteWriter != null) return mSqliteWriter.WriteAsync<T>((conn, tx) => write(conn, tx));
+        using var conn = Open();
+        using var tx = conn.BeginTransaction(IsolationLevel.ReadCommitted);
+        T result = write(conn, tx);
+        tx.Commit();
+        return Task.FromResult(result);
+    }
 
     private DbConnection Open()
     {
@@ -251,6 +427,19 @@ public sealed class RankingDatabase : IDisposable
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
     }
+
+    private static bool HasColumn(DbConnection conn, DbTransaction tx, string column)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = $"SELECT COUNT(*) FROM pragma_table_info('{PlayDataSchema.TABLE}') WHERE name = @name";
+        AddParameter(cmd, "@name", column);
+        return Convert.ToInt32(cmd.ExecuteScalar()) > 0;
+    }
+
+    /// <summary>SQLite's "busy" or "locked" after its short wait, or PostgreSQL's lock timeout.</summary>
+    public static bool IsBusy(DbException e) =>
+        e is SqliteException { SqliteErrorCode: 5 or 6 } || e is PostgresException { SqlState: PostgresErrorCodes.LockNotAvailable };
 
     private static bool IsUniqueViolation(DbException e) =>
         e is SqliteException { SqliteErrorCode: 19 } || e is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation };

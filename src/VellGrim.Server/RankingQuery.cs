@@ -19,6 +19,7 @@ public sealed class RankingQuery
 
     private readonly List<Condition> mConditions = new();
     private readonly List<PlayDataField> mOrder = new();
+    private bool mIsFind;
 
     public IReadOnlyList<Condition> Conditions => mConditions;
     public IReadOnlyList<PlayDataField> Order => mOrder;
@@ -34,7 +35,7 @@ public sealed class RankingQuery
     public static RankingQuery Parse(JsonElement root, bool isFind)
     {
         if (root.ValueKind != JsonValueKind.Object) throw RequestError.BadRequest("the body must be a JSON object");
-        var q = new RankingQuery();
+        var q = new RankingQuery { mIsFind = isFind };
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var p in root.EnumerateObject())
         {
@@ -94,6 +95,11 @@ public sealed class RankingQuery
             };
             mConditions.Add(new Condition(field, kind, v));
         }
+        // The ids are no search key: a query may name them only as the asker's own whole pair,
+        // and a count never, so no answer tells whether somebody else's id exists.
+        bool namesIds = mConditions.Any(c => PlayDataSchema.OWNER.Contains(c.Field));
+        if (namesIds && (!mIsFind || !PinsOwner || mConditions.Count(c => PlayDataSchema.OWNER.Contains(c.Field)) != PlayDataSchema.OWNER.Count))
+            throw RequestError.BadRequest("the ids can only be asked for together, to find one's own record");
     }
 
     private void ReadOrder(JsonElement order)

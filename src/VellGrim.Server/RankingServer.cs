@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using Microsoft.AspNetCore.HttpOverrides;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
@@ -21,31 +23,66 @@ public static class RankingServer
     // Answers are JSON for programs, never pasted into a page, so names in any script stay as they are.
     private static readonly JsonSerializerOptions WRITE_OPTIONS = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public static WebApplication Build(string[] args, Action<RankingServerOptions>? configure = null)
+    public const string HEALTH_PATH = "/health";
+    public const string SETTINGS_FILE_KEY = "SettingsFile";
+
+    /// <param name="extraLog">a further place the log goes (the tests read it there)</param>
+    public static WebApplication Build(string[] args, Action<RankingServerOptions>? configure = null, ILoggerProvider? extraLog = null)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
-        builder.Configuration.AddEnvironmentVariables("VELLGRIM_");
-        var options = new RankingServerOptions();
-        builder.Configuration.GetSection(RankingServerOptions.SECTION).Bind(options);
-        configure?.Invoke(options);
+        if (extraLog != null) builder.Logging.AddProvider(extraLog);
+        var options = ReadOptions(builder.Configuration, configure);
+        var connections = new ConnectionLimiter(options.Connections.PerAddress, ProxyAddresses(options));
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = MAX_BODY_BYTES;
             k.AddServerHeader = false;
+            // Idle connections are closed after a while and held only up to a bound, so a crowd of
+            // silent sockets can neither fill the memory nor keep players out for long.
+            if (options.Connections.Max > 0) k.Limits.MaxConcurrentConnections = options.Connections.Max;
+            k.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(Math.Max(1, options.Connections.IdleSeconds));
+            k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(Math.Max(1, options.Connections.RequestHeadersSeconds));
+            k.ConfigureEndpointDefaults(listen => listen.Use(connections.Middleware));
+        });
+        builder.Services.Configure<ForwardedHeadersOptions>(f =>
+        {
+            f.ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto;
+            f.KnownIPNetworks.Clear();
+            f.KnownProxies.Clear();
+            foreach (var a in ProxyAddresses(options)) f.KnownProxies.Add(a);
         });
 
+        var refusals = new RefusalLog(TimeSpan.FromSeconds(Math.Max(1, options.RefusalLogSeconds)));
+        if (options.RateLimit.Enabled) builder.Services.AddRateLimiter(r => RateLimits.Configure(r, options.RateLimit, refusals));
+
         string? sqlitePath = options.UsesPostgres ? null : options.ResolveSqlitePath();
-        var db = sqlitePath == null ? RankingDatabase.OpenPostgres(options.PostgresConnection) : RankingDatabase.OpenSqlite(sqlitePath);
+        var db = OpenDatabase(options);
         var app = builder.Build();
         var log = app.Logger;
-        app.Lifetime.ApplicationStopped.Register(db.Dispose);
+        refusals.Log = log;
+        app.Lifetime.ApplicationStopped.Register(() =>
+        {
+            refusals.Dispose();
+            db.Dispose();
+        });
         // The connection string may hold a password and the keys are secrets: neither is ever written out.
-        if (sqlitePath != null) log.LogInformation("ranking records in the SQLite file {Path}", sqlitePath);
+        if (sqlitePath != null) log.LogInformation("ranking records in the SQLite file {Path}", LogText.Escape(sqlitePath));
         else log.LogInformation("ranking records in PostgreSQL");
         if (string.IsNullOrEmpty(options.ApplicationKey) && string.IsNullOrEmpty(options.ClientKey))
             log.LogWarning("no application or client key is set: any program can write ranking records");
+        if (!options.RateLimit.Enabled) log.LogWarning("the per-client rate limits are off");
+
+        app.UseForwardedHeaders();
+        if (options.RateLimit.Enabled) app.UseRateLimiter();
 
         app.MapGet("/", () => Results.Text("VellGrim ranking service\n"));
+        app.MapGet(HEALTH_PATH, (HttpContext ctx) =>
+        {
+            ctx.Response.Headers.CacheControl = "no-store";
+            bool ok = db.IsHealthy();
+            return Results.Json(new { status = ok ? "ok" : "database unreachable", engine = db.Kind },
+                statusCode: ok ? StatusCodes.Status200OK : StatusCodes.Status503ServiceUnavailable);
+        });
         app.MapGet(TIME_PATH, (HttpContext ctx) =>
         {
             ctx.Response.Headers.CacheControl = "no-store";
@@ -54,38 +91,78 @@ public static class RankingServer
         });
 
         const string CLASS = "/v1/classes/{className}/";
-        app.MapPost(CLASS + "find", ctx => Handle(ctx, options, log, root =>
+        app.MapPost(CLASS + "find", ctx => Handle(ctx, options, refusals, root =>
         {
             var query = RankingQuery.Parse(root, true);
             var results = new JsonArray();
-            foreach (var row in db.Find(query)) results.Add(Render(row, query.PinsOwner));
+            foreach (var row in db.Find(query, OwnerKey(ctx))) results.Add(Render(row, query.PinsOwner));
             return (StatusCodes.Status200OK, new JsonObject { ["results"] = results });
         }));
-        app.MapPost(CLASS + "count", ctx => Handle(ctx, options, log, root =>
+        app.MapPost(CLASS + "count", ctx => Handle(ctx, options, refusals, root =>
             (StatusCodes.Status200OK, new JsonObject { ["count"] = db.Count(RankingQuery.Parse(root, false)) })));
-        app.MapPost(CLASS + "create", ctx => Handle(ctx, options, log, root =>
+        app.MapPost(CLASS + "create", ctx => HandleAsync(ctx, options, refusals, async root =>
         {
             var fields = Only(root, "fields");
             var values = RecordWrite.ParseFields(fields["fields"], true);
-            if (!db.Create(values, out var date)) throw new RequestError(StatusCodes.Status409Conflict, "a record with these ids exists");
-            return (StatusCodes.Status201Created, new JsonObject { ["updateDate"] = Date(date) });
+            var (uuid1, key, date) = await db.CreateAsync(values);
+            return (StatusCodes.Status201Created, new JsonObject
+            {
+                [PlayDataSchema.UUID1.Key] = uuid1, ["ownerKey"] = key, ["updateDate"] = Date(date),
+            });
         }));
-        app.MapPost(CLASS + "update", ctx => Handle(ctx, options, log, root =>
+        app.MapPost(CLASS + "update", ctx => HandleAsync(ctx, options, refusals, async root =>
         {
             var parts = Only(root, "owner", "fields");
             var (uuid1, uuid2) = RecordWrite.ParseOwner(parts["owner"]);
             var values = RecordWrite.ParseFields(parts["fields"], false);
-            return db.Update(uuid1, uuid2, values, out var date) switch
+            var (result, date, issued) = await db.UpdateAsync(uuid1, uuid2, OwnerKey(ctx), values);
+            switch (result)
             {
-                RankingDatabase.UPDATE_RESULT.NO_RECORD => throw new RequestError(StatusCodes.Status404NotFound, "no record has these ids"),
-                RankingDatabase.UPDATE_RESULT.PENALTY_LOWERED => throw RequestError.Forbidden("\"penalty_cnt\" never goes down"),
-                _ => (StatusCodes.Status200OK, new JsonObject { ["updateDate"] = Date(date) }),
-            };
+                case RankingDatabase.UPDATE_RESULT.NO_RECORD:
+                    // One answer for an unknown pair and a wrong key: neither tells the other apart.
+                    throw new RequestError(StatusCodes.Status404NotFound, "no record has these ids and this owner key");
+                case RankingDatabase.UPDATE_RESULT.PENALTY_LOWERED:
+                    throw RequestError.Forbidden("\"penalty_cnt\" never goes down");
+            }
+            var answer = new JsonObject { ["updateDate"] = Date(date) };
+            if (issued != null) answer["ownerKey"] = issued;
+            return (StatusCodes.Status200OK, answer);
         }));
         return app;
     }
 
-    private static async Task Handle(HttpContext ctx, RankingServerOptions options, ILogger log, Func<JsonElement, (int Status, JsonObject Body)> operation)
+    /// <summary>The settings from appsettings.json, VELLGRIM_-prefixed environment variables and the command line.</summary>
+    public static RankingServerOptions ReadOptions(ConfigurationManager configuration, Action<RankingServerOptions>? configure = null)
+    {
+        configuration.AddEnvironmentVariables("VELLGRIM_");
+        // An operator's own settings file (--SettingsFile=/etc/...) outside the program's folder; it has the last word.
+        if (configuration[SETTINGS_FILE_KEY] is { Length: > 0 } file) configuration.AddJsonFile(Path.GetFullPath(file), optional: false);
+        var options = new RankingServerOptions();
+        configuration.GetSection(RankingServerOptions.SECTION).Bind(options);
+        configure?.Invoke(options);
+        return options;
+    }
+
+    public static RankingDatabase OpenDatabase(RankingServerOptions options) =>
+        options.UsesPostgres ? RankingDatabase.OpenPostgres(options.PostgresConnection) : RankingDatabase.OpenSqlite(options.ResolveSqlitePath());
+
+    private static List<IPAddress> ProxyAddresses(RankingServerOptions options)
+    {
+        var list = new List<IPAddress>();
+        foreach (var a in options.KnownProxies)
+            if (IPAddress.TryParse(a.Trim(), out var ip)) list.Add(ip);
+        return list;
+    }
+
+    private static string? OwnerKey(HttpContext ctx) =>
+        ctx.Request.Headers.TryGetValue(OwnerKeys.HEADER, out var v) && v.Count == 1 ? v.ToString() : null;
+
+    private static Task Handle(HttpContext ctx, RankingServerOptions options, RefusalLog refusals,
+        Func<JsonElement, (int Status, JsonObject Body)> operation) =>
+        HandleAsync(ctx, options, refusals, root => Task.FromResult(operation(root)));
+
+    private static async Task HandleAsync(HttpContext ctx, RankingServerOptions options, RefusalLog refusals,
+        Func<JsonElement, Task<(int Status, JsonObject Body)>> operation)
     {
         int status;
         JsonObject body;
@@ -96,12 +173,19 @@ public static class RankingServer
             if (ctx.Request.RouteValues["className"] as string != PlayDataSchema.CLASS_NAME)
                 throw new RequestError(StatusCodes.Status404NotFound, "no such class");
             using var doc = await ReadBody(ctx);
-            (status, body) = operation(doc.RootElement);
+            (status, body) = await operation(doc.RootElement);
         }
         catch (RequestError e)
         {
-            log.LogInformation("refused {Path}: {Reason}", ctx.Request.Path.Value, e.Message);
+            refusals.Refused(ctx, e.Status, e.Message);
             (status, body) = (e.Status, new JsonObject { ["error"] = e.Message });
+        }
+        catch (System.Data.Common.DbException e) when (RankingDatabase.IsBusy(e))
+        {
+            // Another program holds the database's write lock: say so at once rather than hold the player.
+            refusals.Refused(ctx, StatusCodes.Status503ServiceUnavailable, "the database is busy");
+            ctx.Response.Headers.RetryAfter = "1";
+            (status, body) = (StatusCodes.Status503ServiceUnavailable, new JsonObject { ["error"] = "the database is busy; try again" });
         }
         ctx.Response.StatusCode = status;
         ctx.Response.ContentType = "application/json";

@@ -22,6 +22,22 @@ public sealed class RankingServerOptions
     /// <summary>When set, every record request must carry it in the client key header.</summary>
     public string ClientKey { get; set; } = "";
 
+    /// <summary>How often one client address may ask; see <see cref="RateLimitOptions"/>.</summary>
+    public RateLimitOptions RateLimit { get; set; } = new();
+
+    /// <summary>How many connections the service holds, and for how long an idle one.</summary>
+    public ConnectionOptions Connections { get; set; } = new();
+
+    /// <summary>
+    /// Addresses of reverse proxies in front of the service (for example "127.0.0.1"): from them
+    /// the client's own address is read from X-Forwarded-For, so rate limits and per-address
+    /// connection limits apply to players, not to the proxy. Empty: no forwarded address is believed.
+    /// </summary>
+    public string[] KnownProxies { get; set; } = Array.Empty<string>();
+
+    /// <summary>Seconds between two log lines about refused requests; the ones between are counted into the next.</summary>
+    public int RefusalLogSeconds { get; set; } = 10;
+
     public bool UsesPostgres => !string.IsNullOrWhiteSpace(PostgresConnection);
 
     public string ResolveSqlitePath()
@@ -31,4 +47,37 @@ public sealed class RankingServerOptions
         if (string.IsNullOrEmpty(root)) root = AppContext.BaseDirectory;
         return Path.Combine(root, "VellGrim", "ranking.db");
     }
+}
+
+/// <summary>
+/// Per client address and operation, a bucket of requests that refills at a steady rate; a
+/// client that empties it is answered 429 with the seconds to wait in Retry-After.
+/// </summary>
+public sealed class RateLimitOptions
+{
+    /// <summary>Requests per second each client address may make of each operation; 0 turns the limits off.</summary>
+    public double PermitsPerSecond { get; set; } = 5;
+
+    /// <summary>How many requests a client may make at once before the rate applies.</summary>
+    public int Burst { get; set; } = 30;
+
+    /// <summary>New records per hour for one client address (a game makes one per installation).</summary>
+    public int CreatesPerHour { get; set; } = 20;
+
+    public bool Enabled => PermitsPerSecond > 0;
+}
+
+public sealed class ConnectionOptions
+{
+    /// <summary>Connections held at once; further ones are closed at once. 0: no limit.</summary>
+    public int Max { get; set; } = 10000;
+
+    /// <summary>Connections one client address may hold at once; further ones are closed at once. 0: no limit.</summary>
+    public int PerAddress { get; set; } = 64;
+
+    /// <summary>Seconds a connection may stay open without a request before it is closed.</summary>
+    public int IdleSeconds { get; set; } = 30;
+
+    /// <summary>Seconds a client has to send the head of a request once it starts one.</summary>
+    public int RequestHeadersSeconds { get; set; } = 10;
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace VellGrim.Server;
@@ -24,6 +25,8 @@ public static class RecordWrite
             object value = ReadValue(field, p.Value);
             switch (field.Write)
             {
+                case PlayDataField.WRITE.NEVER when field == PlayDataSchema.UUID1:
+                    throw RequestError.Forbidden("the service draws the record id");
                 case PlayDataField.WRITE.NEVER:
                     throw RequestError.Forbidden(RequestError.Quote(field.Key) + " is kept by the service");
                 case PlayDataField.WRITE.CREATE when !create:
@@ -35,9 +38,8 @@ public static class RecordWrite
             }
             values[field] = value;
         }
-        if (create)
-            foreach (var owner in PlayDataSchema.OWNER)
-                if (!values.ContainsKey(owner)) throw RequestError.BadRequest("a new record needs " + RequestError.Quote(owner.Key));
+        if (create && !values.ContainsKey(PlayDataSchema.UUID2))
+            throw RequestError.BadRequest("a new record needs " + RequestError.Quote(PlayDataSchema.UUID2.Key));
         return values;
     }
 
@@ -84,21 +86,37 @@ public static class RecordWrite
         }
     }
 
-    /// <summary>Texts other players will see: bounded, no control characters, no broken surrogate pairs.</summary>
+    /// <summary>
+    /// Texts other players will see hold only what the game's own name field can make: at most
+    /// its length in characters, no control, format or direction-changing characters (which
+    /// could reorder or hide the text around them), no noncharacters, no broken surrogate pairs.
+    /// </summary>
     private static void CheckText(PlayDataField field, string s)
     {
-        if (field.MaxLength > 0 && s.Length > field.MaxLength)
-            throw RequestError.BadRequest(RequestError.Quote(field.Key) + $" is longer than {field.MaxLength}");
+        string key = RequestError.Quote(field.Key);
+        int count = 0;
         for (int i = 0; i < s.Length; i++)
         {
             char c = s[i];
-            if (char.IsControl(c)) throw RequestError.BadRequest(RequestError.Quote(field.Key) + " holds a control character");
+            int cp = c;
             if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
             {
-                i++;
-                continue;
+                cp = char.ConvertToUtf32(c, s[++i]);
             }
-            if (char.IsSurrogate(c)) throw RequestError.BadRequest(RequestError.Quote(field.Key) + " is not valid text");
+            else if (char.IsSurrogate(c))
+            {
+                throw RequestError.BadRequest(key + " is not valid text");
+            }
+            count++;
+            if (Rune.IsControl(new Rune(cp))) throw RequestError.BadRequest(key + " holds a control character");
+            if (Rune.GetUnicodeCategory(new Rune(cp)) == System.Globalization.UnicodeCategory.Format)
+                throw RequestError.BadRequest(key + " holds a format or direction character");
+            if (IsNoncharacter(cp)) throw RequestError.BadRequest(key + " holds a noncharacter");
         }
+        if (field.MaxLength > 0 && count > field.MaxLength)
+            throw RequestError.BadRequest(key + $" is longer than {field.MaxLength} characters");
     }
+
+    /// <summary>The 66 code points Unicode keeps out of interchange: U+FDD0-U+FDEF and the last two of every plane.</summary>
+    internal static bool IsNoncharacter(int cp) => cp is >= 0xFDD0 and <= 0xFDEF || (cp & 0xFFFE) == 0xFFFE;
 }

@@ -59,12 +59,15 @@ public sealed class MenuManager : IMenuHost
     /// <summary>The strip at the bottom of the screen where the house banner is drawn; boards never cover it.</summary>
     public readonly Group BANNER_STRIP;
     public readonly Button BTN_HEADER_MASK_SWITCH;
+    /// <summary>Tells the player when the saves are not reaching the disk, over whichever board is shown.</summary>
+    public readonly SaveNotice SAVE_NOTICE;
 
     private BaseMenuBoard? mCurrentBoard;
     private BaseMenuBoard? mPrevBoard;
     private float mBoardMoveCount;
     private float mBoardMoveDir = 1f;
     private bool mTimeMatchFlg;
+    private bool mTimeCheckPending;
     private float mTweetWaitCount;
 
     public MenuManager() : this(MenuBoardRegistry.CreateDefault()) { }
@@ -96,6 +99,8 @@ public sealed class MenuManager : IMenuHost
 
         BANNER_STRIP = CANVAS.Add(new Group("BANNER_STRIP", UiScreen.WIDTH, UiScreen.BANNER_HEIGHT) { Y = UiScreen.BANNER_CENTER_Y });
         BANNER_STRIP.Add(new Panel("IMG_BANNER_BACK", UiScreen.WIDTH, UiScreen.BANNER_HEIGHT, UiColor.Fixed(0.08f, 0.08f, 0.1f)));
+
+        SAVE_NOTICE = CANVAS.Add(new SaveNotice());
 
         INPUT_MASK_SCREEN = CANVAS.Add(new Panel("INPUT_MASK_SCREEN", UiScreen.WIDTH, UiScreen.HEIGHT)
         {
@@ -212,6 +217,10 @@ public sealed class MenuManager : IMenuHost
         HEADER_HERO.UpdateObj(deltaTime);
 
         mCurrentBoard?.UpdateMenuBoard(deltaTime);
+
+        // After the board, so that a save the board just made is told in the same frame.
+        var global = Global.Instance;
+        SAVE_NOTICE.UpdateSaveNotice(deltaTime, global.GetSaveStatus(), global.IsEnglish());
     }
 
     /// <summary>Nothing runs on the whole-second tick; it exists for the frame's symmetry.</summary>
@@ -267,6 +276,9 @@ public sealed class MenuManager : IMenuHost
 
     public bool IsTimeMatch() => mTimeMatchFlg;
 
+    /// <summary>A network time check was sent and has not answered yet.</summary>
+    public bool IsTimeCheckPending() => mTimeCheckPending;
+
     /// <summary>
     /// The clock check of every start and resume: the match flag drops until a new network answer
     /// confirms the device clock, and a device clock found earlier than at the last check counts.
@@ -274,6 +286,7 @@ public sealed class MenuManager : IMenuHost
     private void UpdateTimeMatchFlg()
     {
         mTimeMatchFlg = false;
+        mTimeCheckPending = NET_TIME_CLIENT != null;
         NET_TIME_CLIENT?.GetTimestamp(OnNetTimeAnswer);
         TimeReverseCheck.CountTimeReverse(Global.Instance.GetSystemSD(), PlatformServices.Clock.Now);
     }
@@ -281,6 +294,7 @@ public sealed class MenuManager : IMenuHost
     /// <summary>Any answer within range sets the flag, also one that belongs to an earlier check.</summary>
     private void OnNetTimeAnswer(DateTime? networkNow)
     {
+        mTimeCheckPending = false;
         if (networkNow is { } net && TimeReverseCheck.IsWithinMatchRange(PlatformServices.Clock.Now, net)) mTimeMatchFlg = true;
     }
 

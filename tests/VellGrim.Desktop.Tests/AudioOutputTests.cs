@@ -13,7 +13,7 @@ public class AudioOutputTests
     }
 
     [Fact]
-    public void WithoutASoundDeviceEveryCallIsAcceptedAndSilent()
+    public async Task WithoutASoundDeviceEveryCallIsAcceptedAndSilent()
     {
         var log = new RecordingLog();
         var rendered = new List<string>();
@@ -41,7 +41,7 @@ public class AudioOutputTests
         Assert.Equal(1f, audio.VolumeOf(bgm));
         if (audio.DeviceReady)
         {
-            audio.WarmUp!.Wait();
+            await audio.WarmUp!;
             Assert.Equal(["Sounds/BGM_HOME", "Sounds/BGM_TOP", "Sounds/se_btn_1"], rendered.Order());
         }
         else

@@ -34,6 +34,38 @@ public sealed class DesktopFileStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(store.RootPath));
     }
 
+    [Fact]
+    public void AFolderDeletedWhileTheGameRunsIsMadeAgainAndTheLogGoesOnInIt()
+    {
+        var log = new FileDebugLog(mRoot, new SystemClock());
+        var store = new DesktopFileStore(mRoot, log) { FolderRecreated = log.ReopenIfGone };
+        store.WriteAllBytes("vellgrim_record.bytes", [1]);
+        Directory.Delete(mRoot, true);
+
+        store.WriteAllBytes("vellgrim_record.bytes.tmp", [4, 5]);
+        store.Rename("vellgrim_record.bytes.tmp", "vellgrim_record.bytes");
+        log.Log("after the folder came back");
+        log.Dispose();
+
+        Assert.Equal(new byte[] { 4, 5 }, store.ReadAllBytes("vellgrim_record.bytes"));
+        string logText = File.ReadAllText(Path.Combine(mRoot, FileDebugLog.FileName));
+        Assert.Contains("was gone and is made anew", logText);
+        Assert.Contains("after the folder came back", logText);
+    }
+
+    [Fact]
+    public void SyncingTheFolderWorksOnARealFolderAndFailsLoudlyWhenTheFolderIsGone()
+    {
+        var store = new DesktopFileStore(Path.Combine(mRoot, "sync"), mLog);
+        store.WriteAllBytes("vellgrim_system.bytes.tmp", [1]);
+        store.Rename("vellgrim_system.bytes.tmp", "vellgrim_system.bytes");
+        store.SyncFolder();
+
+        if (OperatingSystem.IsWindows()) return;
+        Directory.Delete(store.RootPath, true);
+        Assert.Throws<IOException>(store.SyncFolder);
+    }
+
     [Theory]
     [InlineData("../escape.bytes")]
     [InlineData("..")]

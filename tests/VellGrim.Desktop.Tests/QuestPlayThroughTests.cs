@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using VellGrim.Tests.Support;
 
 namespace VellGrim.Desktop.Tests;
 
@@ -120,10 +121,9 @@ public sealed class QuestPlayThroughTests : IDisposable
     /// <summary>A game root reading the window's data folder, with the clock standing at <paramref name="now"/>.</summary>
     private static Global LoadGame(string data, DateTime now)
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Files = new DesktopFileStore(data, new NoDebugLog());
         PlatformServices.Clock = new StoppedClock(now);
-        Global.ResetInstance();
         return Global.Instance;
     }
 

@@ -1,3 +1,5 @@
+using VellGrim.Tests.Support;
+
 namespace VellGrim.Desktop.Tests;
 
 [Collection(SharedStateCollection.Name)]
@@ -21,19 +23,12 @@ public sealed class SceneFlowTests : IDisposable
 
     public SceneFlowTests()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.App = mApp;
         PlatformServices.Files = mFiles;
-        Global.ResetInstance();
-        UiScreen.Reset();
     }
 
-    public void Dispose()
-    {
-        Global.ResetInstance();
-        PlatformServices.Reset();
-        UiScreen.Reset();
-    }
+    public void Dispose() => FreshGame.Reset();
 
     private SceneFlow NewFlow() => new(() => new RecordingMenu(mCalls, ++mMenus), mLog);
 

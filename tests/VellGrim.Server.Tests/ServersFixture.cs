@@ -9,7 +9,7 @@ public sealed class ServersFixture : IAsyncLifetime
     public static IEnumerable<object[]> Backends()
     {
         yield return new object[] { "sqlite" };
-        if (RunningServer.PostgresConnection != null) yield return new object[] { "postgres" };
+        if (RunningServer.TestsPostgres) yield return new object[] { "postgres" };
     }
 
     public RunningServer this[string backend] => mServers[backend];

@@ -29,7 +29,7 @@ public static class Program
         switch (args[0])
         {
             case "quest":
-                return QuestCommand.Run(options, Console.Out);
+                return QuestCommand.Run(options, Console.Out, Console.Error);
             case "balance":
                 return BalanceCommand.Run(options, Console.Out);
             default:

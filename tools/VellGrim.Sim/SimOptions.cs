@@ -8,10 +8,13 @@ public sealed class SimOptions
     public const string USAGE =
         "usage: VellGrim.Sim quest   [--dungeon PLAIN] [--floor 1] [--speed 1] [--job KNIGHT] [--seed N]\n" +
         "                            [--elapsed SECONDS] [--lang en|ja] [--data-dir DIR] [--slot 0] [--history]\n" +
+        "                            [--budget MS] [--timing]\n" +
         "       VellGrim.Sim balance [--days 7] [--speed 1] [--job KNIGHT] [--check-hours 2] [--seed N] [--lang en|ja]\n" +
         "quest replays one quest for a fresh hero, or for the hero of a slot read from DIR (read only);\n" +
         "a slot that is on a quest replays its own quest unless one is given, up to now or --elapsed,\n" +
         "and prints every log line; --history prints only the lines the quest board keeps.\n" +
+        "--budget sets the milliseconds of catch-up a frame may run (0: one block a frame);\n" +
+        "--timing prints the frames and time the catch-up took to standard error.\n" +
         "balance plays a fresh hero quest after quest, looking in every --check-hours hours.";
 
     public DungeonId.ID Dungeon = DungeonId.ID.PLAIN;
@@ -27,6 +30,8 @@ public sealed class SimOptions
     public string? DataDir;
     public int Slot;
     public bool HistoryOnly;
+    public float? BudgetMs;
+    public bool Timing;
     public double Days = 7;
     public double CheckHours = 2;
 
@@ -57,6 +62,8 @@ public sealed class SimOptions
                 case "--data-dir": o.DataDir = Value(); break;
                 case "--slot": o.Slot = ParseInt(Value(), key, 0, GameConst.MAX_PLAYER_NUM - 1); break;
                 case "--history": o.HistoryOnly = true; break;
+                case "--budget": o.BudgetMs = (float)ParseDouble(Value(), key, 0, 1000); break;
+                case "--timing": o.Timing = true; break;
                 case "--days": o.Days = ParseDouble(Value(), key, 0.01, 365); break;
                 case "--check-hours": o.CheckHours = ParseDouble(Value(), key, 0.01, 24); break;
                 default: throw new ArgumentException("unknown option: " + key);

@@ -8,16 +8,18 @@ public sealed class CollectionVolume
 {
     public const int ITEM_NUM_PER_PAGE = 10;
 
-    private CollectionVolume(EquipTypeId.ID kind, int count, string titleEng, string titleJpn)
+    private CollectionVolume(EquipKind kind, string titleEng, string titleJpn)
     {
-        Kind = kind;
-        Count = count;
+        Equip = kind;
         TitleEng = titleEng;
         TitleJpn = titleJpn;
     }
 
-    public EquipTypeId.ID Kind { get; }
-    public int Count { get; }
+    /// <summary>The kind of equipment the volume shows.</summary>
+    public EquipKind Equip { get; }
+
+    public EquipTypeId.ID Kind => Equip.Id;
+    public int Count => Equip.CollectionCount;
     public string TitleEng { get; }
     public string TitleJpn { get; }
     public int LastItemIndex => Count - 1;
@@ -26,73 +28,29 @@ public sealed class CollectionVolume
     /// <summary>The volume of a kind; anything that is no volume of the book opens the weapons.</summary>
     public static CollectionVolume Of(EquipTypeId.ID kind) => kind switch
     {
-        EquipTypeId.ID.ARMOR => new(kind, CollectionOrderMaster.ARMOR_COLLECTION_NUM, "ARMOR COLLECTION", "防具図鑑"),
-        EquipTypeId.ID.ACCESSORY => new(kind, CollectionOrderMaster.ACCESSORY_COLLECTION_NUM, "ACCESSORY COLLECTION", "アクセサリー図鑑"),
-        EquipTypeId.ID.PET => new(kind, CollectionOrderMaster.MONSTER_COLLECTION_NUM, "MONSTER COLLECTION", "モンスター図鑑"),
-        _ => new(EquipTypeId.ID.WEAPON, CollectionOrderMaster.WEAPON_COLLECTION_NUM, "WEAPON COLLECTION", "武器図鑑"),
+        EquipTypeId.ID.ARMOR => new(EquipKind.Armor, "ARMOR COLLECTION", "防具図鑑"),
+        EquipTypeId.ID.ACCESSORY => new(EquipKind.Accessory, "ACCESSORY COLLECTION", "アクセサリー図鑑"),
+        EquipTypeId.ID.PET => new(EquipKind.Pet, "MONSTER COLLECTION", "モンスター図鑑"),
+        _ => new(EquipKind.Weapon, "WEAPON COLLECTION", "武器図鑑"),
     };
 
     public string GetTitle(bool eng) => eng ? TitleEng : TitleJpn;
 
     /// <summary>The id of entry <paramref name="index"/> (0-based book order); 0 outside the volume.</summary>
-    public int GetId(int index) => Kind switch
-    {
-        EquipTypeId.ID.ARMOR => (int)CollectionOrderMaster.GetCollectionArmor(index),
-        EquipTypeId.ID.ACCESSORY => (int)CollectionOrderMaster.GetCollectionAccessory(index),
-        EquipTypeId.ID.PET => (int)CollectionOrderMaster.GetCollectionMonster(index),
-        _ => (int)CollectionOrderMaster.GetCollectionWeapon(index),
-    };
+    public int GetId(int index) => Equip.GetCollectionId(index);
 
     public bool IsFound(int index)
     {
         int id = GetId(index);
-        if (id == 0) return false;
-        var record = Global.Instance.GetRecordSD();
-        return Kind switch
-        {
-            EquipTypeId.ID.ARMOR => record.GetCollectionArmorFlg(id),
-            EquipTypeId.ID.ACCESSORY => record.GetCollectionAccessoryFlg(id),
-            EquipTypeId.ID.PET => record.GetCollectionMonsterFlg(id),
-            _ => record.GetCollectionWeaponFlg(id),
-        };
+        return id != 0 && Equip.IsCollected(Global.Instance.GetRecordSD(), id);
     }
 
-    public bool IsNew(int id)
-    {
-        var share = Global.Instance.GetShareData();
-        return Kind switch
-        {
-            EquipTypeId.ID.ARMOR => share.mNewArmorList.Contains((ArmorId.ID)id),
-            EquipTypeId.ID.ACCESSORY => share.mNewAccessoryList.Contains((AccessoryId.ID)id),
-            EquipTypeId.ID.PET => share.mNewPetList.Contains((MonsterId.ID)id),
-            _ => share.mNewWeaponList.Contains((WeaponId.ID)id),
-        };
-    }
+    public bool IsNew(int id) => Equip.IsNew(Global.Instance.GetShareData(), id);
 
     /// <summary>The entry has been seen: it leaves the kind's new list (every copy of it).</summary>
-    public void RemoveNew(int id)
-    {
-        var share = Global.Instance.GetShareData();
-        switch (Kind)
-        {
-            case EquipTypeId.ID.ARMOR: share.mNewArmorList.RemoveAll(x => x == (ArmorId.ID)id); break;
-            case EquipTypeId.ID.ACCESSORY: share.mNewAccessoryList.RemoveAll(x => x == (AccessoryId.ID)id); break;
-            case EquipTypeId.ID.PET: share.mNewPetList.RemoveAll(x => x == (MonsterId.ID)id); break;
-            default: share.mNewWeaponList.RemoveAll(x => x == (WeaponId.ID)id); break;
-        }
-    }
+    public void RemoveNew(int id) => Equip.RemoveNew(Global.Instance.GetShareData(), id);
 
-    public int GetNewCount()
-    {
-        var share = Global.Instance.GetShareData();
-        return Kind switch
-        {
-            EquipTypeId.ID.ARMOR => share.mNewArmorList.Count,
-            EquipTypeId.ID.ACCESSORY => share.mNewAccessoryList.Count,
-            EquipTypeId.ID.PET => share.mNewPetList.Count,
-            _ => share.mNewWeaponList.Count,
-        };
-    }
+    public int GetNewCount() => Equip.GetNewCount(Global.Instance.GetShareData());
 
     /// <summary>The nearest found entry before or after <paramref name="currentIndex"/>; -1 when there is none up to the volume's end.</summary>
     public int GetNextItemIndex(int currentIndex, bool reverse)

@@ -315,7 +315,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
     {
         var psd = Global.Instance.GetCurrentPlaySD();
         int id = mVolume.GetId(mCurrentItemIndex);
-        if (!mTextureEnableFlg || psd == null || mVolume.Kind == EquipTypeId.ID.ACCESSORY || !mVolume.IsFound(mCurrentItemIndex))
+        if (!mTextureEnableFlg || psd == null || !mVolume.Equip.HasLook || !mVolume.IsFound(mCurrentItemIndex))
         {
             Refuse();
             return;
@@ -527,30 +527,16 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
     private void UpdateTextureButton(int id)
     {
         var psd = Global.Instance.GetCurrentPlaySD();
-        bool chosen = psd != null && mVolume.Kind != EquipTypeId.ID.ACCESSORY && GetTextureId(psd) == id;
+        bool chosen = psd != null && mVolume.Equip.HasLook && GetTextureId(psd) == id;
         IMG_TEXTURE_BTN.Opacity = chosen ? 0.5f : 1f;
         // A chosen look also lights the button up, the way switches that are on do.
         BTN_TEXTURE.Fill = chosen ? UiColor.TitleBar : mTextureDefaultFill;
-        TEXTURE_BTN_MASK.Visible = !mTextureEnableFlg || psd == null || mVolume.Kind == EquipTypeId.ID.ACCESSORY;
+        TEXTURE_BTN_MASK.Visible = !mTextureEnableFlg || psd == null || !mVolume.Equip.HasLook;
     }
 
-    private int GetTextureId(PlaySaveData psd) => mVolume.Kind switch
-    {
-        EquipTypeId.ID.WEAPON => psd.GetTextureWeaponId(),
-        EquipTypeId.ID.ARMOR => psd.GetTextureArmorId(),
-        EquipTypeId.ID.PET => psd.GetTexturePetId(),
-        _ => 0,
-    };
+    private int GetTextureId(PlaySaveData psd) => mVolume.Equip.GetLookId(psd);
 
-    private void SetTextureId(PlaySaveData psd, int id)
-    {
-        switch (mVolume.Kind)
-        {
-            case EquipTypeId.ID.WEAPON: psd.SetTextureWeaponId(id); break;
-            case EquipTypeId.ID.ARMOR: psd.SetTextureArmorId(id); break;
-            case EquipTypeId.ID.PET: psd.SetTexturePetId(id); break;
-        }
-    }
+    private void SetTextureId(PlaySaveData psd, int id) => mVolume.Equip.SetLookId(psd, id);
 
     /// <summary>The looks the hero's slot has chosen go onto the header hero.</summary>
     private void ShowHeaderTextures()

@@ -324,98 +324,34 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
         var hero = global.GetHeroSt();
         var boxes = global.GetBoxManagementDt();
         var share = global.GetShareData();
-        switch (EQUIP_TYPE)
-        {
-            case EquipTypeId.ID.WEAPON:
-                hero.GetWeaponSt().SwapWeaponStatusData(boxes.mListWeapon[index]);
-                DropEmptied(boxes.mListWeapon, index);
-                share.mSaveReserveFlgWeaponBox = true;
-                break;
-            case EquipTypeId.ID.ARMOR:
-                hero.GetArmorSt().SwapArmorStatusData(boxes.mListArmor[index]);
-                DropEmptied(boxes.mListArmor, index);
-                share.mSaveReserveFlgArmorBox = true;
-                break;
-            case EquipTypeId.ID.ACCESSORY:
-                hero.GetAccessorySt().SwapAccessoryStatusData(boxes.mListAccessory[index]);
-                DropEmptied(boxes.mListAccessory, index);
-                share.mSaveReserveFlgAccessoryBox = true;
-                break;
-            case EquipTypeId.ID.PET:
-                hero.GetPetSt().SwapPetStatusData(boxes.mListPet[index]);
-                DropEmptied(boxes.mListPet, index);
-                share.mSaveReserveFlgPetBox = true;
-                break;
-            default:
-                return;
-        }
+        if (Kind is not { } kind) return;
+        kind.Wear(hero, boxes, index);
+        // Putting on a piece over an empty slot leaves the empty piece in the box; it would take a
+        // place in the list and the count until the box is next read from its file, so it goes now.
+        if (kind.GetBox(boxes)[index].GetIdValue() == 0) kind.RemoveFromBox(boxes, index);
+        kind.ReserveBoxSave(share);
         share.mSaveReserveFlgPlayEquipChange = true;
     }
 
-    /// <summary>
-    /// Putting on a piece over an empty slot leaves the empty piece in the box; it would take a
-    /// place in the list and the count until the box is next read from its file, so it goes now.
-    /// </summary>
-    private static void DropEmptied<T>(List<T> box, int index) where T : EquipStatusData
-    {
-        if (box[index].GetIdValue() == 0) box.RemoveAt(index);
-    }
+    private EquipKind? Kind => EquipKind.Of(EQUIP_TYPE);
 
-    private IReadOnlyList<EquipStatusData> BoxList(BoxManagementData box) => EQUIP_TYPE switch
-    {
-        EquipTypeId.ID.WEAPON => box.mListWeapon,
-        EquipTypeId.ID.ARMOR => box.mListArmor,
-        EquipTypeId.ID.ACCESSORY => box.mListAccessory,
-        EquipTypeId.ID.PET => box.mListPet,
-        _ => Array.Empty<EquipStatusData>(),
-    };
+    private IReadOnlyList<EquipStatusData> BoxList(BoxManagementData box) => Kind?.GetBox(box) ?? Array.Empty<EquipStatusData>();
 
-    private EquipStatusData? EquippedPiece(HeroStatusData hero) => EQUIP_TYPE switch
-    {
-        EquipTypeId.ID.WEAPON => hero.GetWeaponSt(),
-        EquipTypeId.ID.ARMOR => hero.GetArmorSt(),
-        EquipTypeId.ID.ACCESSORY => hero.GetAccessorySt(),
-        EquipTypeId.ID.PET => hero.GetPetSt(),
-        _ => null,
-    };
+    private EquipStatusData? EquippedPiece(HeroStatusData hero) => Kind?.GetWorn(hero);
 
-    private bool IsChosen(BlacksmithWorkData work, EquipStatusData piece) => EQUIP_TYPE switch
-    {
-        EquipTypeId.ID.WEAPON => ReferenceEquals(work.mTargetWeaponSt, piece) || Holds(work.mMaterialWeaponStList, piece),
-        EquipTypeId.ID.ARMOR => ReferenceEquals(work.mTargetArmorSt, piece) || Holds(work.mMaterialArmorStList, piece),
-        EquipTypeId.ID.ACCESSORY => ReferenceEquals(work.mTargetAccessorySt, piece) || Holds(work.mMaterialAccessoryStList, piece),
-        EquipTypeId.ID.PET => ReferenceEquals(work.mTargetPetSt, piece) || Holds(work.mMaterialPetStList, piece),
-        _ => false,
-    };
+    private bool IsChosen(BlacksmithWorkData work, EquipStatusData piece) =>
+        Kind is { } kind && (ReferenceEquals(kind.GetTarget(work), piece) || Holds(kind.GetMaterials(work), piece));
 
-    private static bool Holds<T>(List<T> list, EquipStatusData piece) where T : EquipStatusData
+    private static bool Holds(IReadOnlyList<EquipStatusData> list, EquipStatusData piece)
     {
         foreach (var p in list)
             if (ReferenceEquals(p, piece)) return true;
         return false;
     }
 
-    private void SetTarget(BlacksmithWorkData work, EquipStatusData? piece)
-    {
-        switch (piece)
-        {
-            case WeaponStatusData w when EQUIP_TYPE == EquipTypeId.ID.WEAPON: work.mTargetWeaponSt = w; break;
-            case ArmorStatusData a when EQUIP_TYPE == EquipTypeId.ID.ARMOR: work.mTargetArmorSt = a; break;
-            case AccessoryStatusData c when EQUIP_TYPE == EquipTypeId.ID.ACCESSORY: work.mTargetAccessorySt = c; break;
-            case PetStatusData p when EQUIP_TYPE == EquipTypeId.ID.PET: work.mTargetPetSt = p; break;
-        }
-    }
+    private void SetTarget(BlacksmithWorkData work, EquipStatusData? piece) => Kind?.SetTarget(work, piece);
 
-    private void AddMaterial(BlacksmithWorkData work, EquipStatusData piece)
-    {
-        switch (piece)
-        {
-            case WeaponStatusData w when EQUIP_TYPE == EquipTypeId.ID.WEAPON: work.mMaterialWeaponStList.Add(w); break;
-            case ArmorStatusData a when EQUIP_TYPE == EquipTypeId.ID.ARMOR: work.mMaterialArmorStList.Add(a); break;
-            case AccessoryStatusData c when EQUIP_TYPE == EquipTypeId.ID.ACCESSORY: work.mMaterialAccessoryStList.Add(c); break;
-            case PetStatusData p when EQUIP_TYPE == EquipTypeId.ID.PET: work.mMaterialPetStList.Add(p); break;
-        }
-    }
+    private void AddMaterial(BlacksmithWorkData work, EquipStatusData piece) => Kind?.AddMaterial(work, piece);
 
     private void EnsureDisplay()
     {

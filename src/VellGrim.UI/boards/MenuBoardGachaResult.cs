@@ -19,8 +19,6 @@ public sealed class MenuBoardGachaResult : BaseMenuBoard
     /// The collection book's description of a piece (kind, id), shown under a Japanese prize; null
     /// when the book has none, and then the piece's type and element stand there instead.
     /// </summary>
-    public static Func<EquipTypeId.ID, int, string?> CollectionTextSource { get; set; } = BookText;
-
     private static string? BookText(EquipTypeId.ID kind, int id) => kind switch
     {
         EquipTypeId.ID.WEAPON => CollectionTextMaster.GetWeaponText((WeaponId.ID)id, false),
@@ -224,7 +222,7 @@ public sealed class MenuBoardGachaResult : BaseMenuBoard
             return;
         }
         TXT_NAME.Text = name + "\u3000" + levelText;
-        string? text = CollectionTextSource(kind, id);
+        string? text = BookText(kind, id);
         TXT_INFO.Text = string.IsNullOrWhiteSpace(text) ? typeName + "／" + element : text;
     }
 

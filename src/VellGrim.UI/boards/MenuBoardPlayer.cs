@@ -102,6 +102,10 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
         BTN_ARMOR_COLLECTION = AddCollectionRow("BTN_ARMOR_COLLECTION", collectionRowsTop, 1, BtnArmorCollection, HeaderHeroFigure.ARMOR_SHEET);
         BTN_ACCESSORY_COLLECTION = AddCollectionRow("BTN_ACCESSORY_COLLECTION", collectionRowsTop, 2, BtnAccessoryCollection, ACCESSORY_SHEET);
         BTN_MONSTER_COLLECTION = AddCollectionRow("BTN_MONSTER_COLLECTION", collectionRowsTop, 3, BtnMonsterCollection, MONSTER_ICON_SHEET);
+        // The monster book's row shows the book's first monster, as the weapon row shows a sword.
+        var firstMonster = EquipIcon.GetPetSprite(MonsterParamMaster.GetParam(CollectionOrderMaster.GetCollectionMonster(0)), out float iconSize);
+        firstMonster.ApplyTo(BTN_MONSTER_COLLECTION.IMG_ICON);
+        BTN_MONSTER_COLLECTION.IMG_ICON.SetSize(iconSize, iconSize);
         TXT_COLLECTION_WEAPON_LABEL = BTN_WEAPON_COLLECTION.TXT_CAPTION;
         TXT_COLLECTION_ARMOR_LABEL = BTN_ARMOR_COLLECTION.TXT_CAPTION;
         TXT_COLLECTION_ACCESSORY_LABEL = BTN_ACCESSORY_COLLECTION.TXT_CAPTION;

@@ -12,8 +12,6 @@ namespace VellGrim.UI.Boards;
 public sealed class MenuBoardRecord : BaseMenuBoard
 {
     public const float LINE_DIFF_Y = 21f;
-    /// <summary>Finished quests needed before the ranking is offered.</summary>
-    public const int RANKING_MIN_PLAY_NUM = 10;
     public const float MEDAL_LINES_TOP = 300f;
     private const float LEFT = -UiScreen.WIDTH * 0.5f + 8f;
     private const float INNER_WIDTH = UiScreen.WIDTH - 16f;
@@ -62,7 +60,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
         {
             Border = UiColor.Text.WithAlpha(0.4f),
         });
-        IMG_RANKIN_MASK_PANEL.Add(new Label("TXT_MASK", eng ? "RANKING\r\nOFFLINE" : "ランキング\r\nオフライン", UiFont.SMALL)
+        TXT_MASK = IMG_RANKIN_MASK_PANEL.Add(new Label("TXT_MASK", "", UiFont.SMALL)
         {
             Width = RANKING_BUTTON_WIDTH, Height = LinkRow.ROW_HEIGHT, Color = UiColor.Text.WithAlpha(0.6f), LinePitch = 13f,
         });
@@ -100,6 +98,8 @@ public sealed class MenuBoardRecord : BaseMenuBoard
     public Label TXT_RANKING_LABEL { get; }
     public Button BTN_RANKING { get; }
     public Panel IMG_RANKIN_MASK_PANEL { get; }
+    /// <summary>The cover's caption: why the ranking is still closed.</summary>
+    public Label TXT_MASK { get; }
     public Button BTN_WEAPON_COLLECTION { get; }
     public Button BTN_ARMOR_COLLECTION { get; }
     public Button BTN_ACCESSORY_COLLECTION { get; }
@@ -138,12 +138,14 @@ public sealed class MenuBoardRecord : BaseMenuBoard
 
         mRankingEnable = false;
         IMG_RANKIN_MASK_PANEL.Visible = true;
+        UpdateMaskText();
     }
 
     /// <summary>The ranking's driver: it connects, posts and opens only while this board is on screen.</summary>
     protected override void SubUpdateMenuBoard(float deltaTime)
     {
         var client = RANKING_CLIENT;
+        UpdateMaskText();
         if (client == null) return;
         if (client.IsInitialized())
         {
@@ -153,12 +155,32 @@ public sealed class MenuBoardRecord : BaseMenuBoard
                 if (mRankingEnable && client.CheckConnectInterval()) client.PostPlayerData(mTopLevelIndex, mTopPlayerLevel);
             }
         }
-        else if (Global.Instance.GetSystemSD().mTotalPlayNum >= RANKING_MIN_PLAY_NUM && MENU_MANAGER.IsTimeMatch())
+        else if (RankingAccessRule.QuestsToGo(Global.Instance.GetSystemSD().mTotalPlayNum) == 0 && MENU_MANAGER.IsTimeMatch())
         {
             client.InitConnect();
         }
         if (mRankingEnable && IMG_RANKIN_MASK_PANEL.Visible && client.GetRankingTop10Count() > 0) IMG_RANKIN_MASK_PANEL.Visible = false;
     }
+
+    private void UpdateMaskText()
+    {
+        int plays = Global.Instance.GetSystemSD().mTotalPlayNum;
+        var access = RankingAccessRule.Of(RANKING_CLIENT, plays, MENU_MANAGER.IsTimeMatch(), MENU_MANAGER.IsTimeCheckPending());
+        string text = CreateMaskText(access, RankingAccessRule.QuestsToGo(plays), Global.Instance.IsEnglish());
+        if (TXT_MASK.Text != text) TXT_MASK.Text = text;
+    }
+
+    /// <summary>The ranking cover's two lines for each reason the ranking is closed.</summary>
+    public static string CreateMaskText(RankingAccess access, int questsToGo, bool eng) => access switch
+    {
+        RankingAccess.NOT_SET_UP => eng ? "RANKING\r\nNOT SET UP" : "ランキング\r\n未設定",
+        RankingAccess.NOT_YET => eng
+            ? "RANKING OPENS AFTER\r\n" + questsToGo.ToString(CultureInfo.InvariantCulture) + (questsToGo == 1 ? " MORE QUEST" : " MORE QUESTS")
+            : "ランキングまで\r\nあと" + StringConverter.ConvHalf2Full(questsToGo.ToString(CultureInfo.InvariantCulture)) + "回のクエスト",
+        RankingAccess.CONNECTING => eng ? "RANKING\r\nCONNECTING..." : "ランキング\r\n接続中…",
+        RankingAccess.NOT_AVAILABLE => eng ? "RANKING\r\nNOT AVAILABLE" : "ランキング\r\n利用できません",
+        _ => "",
+    };
 
     protected override void SubBtnBack()
     {
@@ -170,7 +192,9 @@ public sealed class MenuBoardRecord : BaseMenuBoard
     public void BtnGoRanking()
     {
         var client = RANKING_CLIENT;
-        if (client == null || !client.IsEnableConnect() || client.IsNgPlayer() || !MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.RANKING))
+        // The board opens only onto a fetched top ten: without one there is nothing to show yet.
+        if (client == null || !client.IsEnableConnect() || client.IsNgPlayer() || client.GetRankingTop10Count() == 0
+            || !MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.RANKING))
         {
             Refuse();
             return;

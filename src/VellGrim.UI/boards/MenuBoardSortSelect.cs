@@ -36,35 +36,24 @@ public sealed class MenuBoardSortSelect : BaseMenuBoard
     public int RowCount { get; private set; }
 
     /// <summary>How many sort orders a target has; none for an unknown target.</summary>
-    public static int GetSortNum(SORT_TARGET target) => target switch
-    {
-        SORT_TARGET.WEAPON => (int)WeaponSortId.ID.NUM,
-        SORT_TARGET.ARMOR => (int)ArmorSortId.ID.NUM,
-        SORT_TARGET.ACCESSORY => (int)AccessorySortId.ID.NUM,
-        SORT_TARGET.PET => (int)PetSortId.ID.NUM,
-        SORT_TARGET.JOB => (int)JobSortId.ID.NUM,
-        _ => 0,
-    };
+    public static int GetSortNum(SORT_TARGET target) =>
+        target == SORT_TARGET.JOB ? (int)JobSortId.ID.NUM : KindOf(target)?.SortNum ?? 0;
 
-    public static string GetSortName(SORT_TARGET target, int id, bool eng) => target switch
-    {
-        SORT_TARGET.WEAPON => WeaponSortId.GetName((WeaponSortId.ID)id, eng),
-        SORT_TARGET.ARMOR => ArmorSortId.GetName((ArmorSortId.ID)id, eng),
-        SORT_TARGET.ACCESSORY => AccessorySortId.GetName((AccessorySortId.ID)id, eng),
-        SORT_TARGET.PET => PetSortId.GetName((PetSortId.ID)id, eng),
-        SORT_TARGET.JOB => JobSortId.GetName((JobSortId.ID)id, eng),
-        _ => "?",
-    };
+    public static string GetSortName(SORT_TARGET target, int id, bool eng) =>
+        target == SORT_TARGET.JOB ? JobSortId.GetName((JobSortId.ID)id, eng) : KindOf(target)?.GetSortName(id, eng) ?? "?";
 
     /// <summary>The stored order of the target (0 for an unknown target).</summary>
-    public static int GetStoredSortId(SystemSaveData ssd, SORT_TARGET target) => target switch
+    public static int GetStoredSortId(SystemSaveData ssd, SORT_TARGET target) =>
+        target == SORT_TARGET.JOB ? ssd.GetJobSortId() : KindOf(target)?.GetStoredSortId(ssd) ?? 0;
+
+    /// <summary>The kind of equipment whose box a target sorts; none for the job list or an unknown target.</summary>
+    public static EquipKind? KindOf(SORT_TARGET target) => target switch
     {
-        SORT_TARGET.WEAPON => ssd.GetWeaponSortId(),
-        SORT_TARGET.ARMOR => ssd.GetArmorSortId(),
-        SORT_TARGET.ACCESSORY => ssd.GetAccessorySortId(),
-        SORT_TARGET.PET => ssd.GetPetSortId(),
-        SORT_TARGET.JOB => ssd.GetJobSortId(),
-        _ => 0,
+        SORT_TARGET.WEAPON => EquipKind.Weapon,
+        SORT_TARGET.ARMOR => EquipKind.Armor,
+        SORT_TARGET.ACCESSORY => EquipKind.Accessory,
+        SORT_TARGET.PET => EquipKind.Pet,
+        _ => null,
     };
 
     protected override void SubInitMenuBoard()
@@ -98,14 +87,8 @@ public sealed class MenuBoardSortSelect : BaseMenuBoard
         var ssd = Global.Instance.GetSystemSD();
         if (index >= 0 && index < GetSortNum(TARGET))
         {
-            switch (TARGET)
-            {
-                case SORT_TARGET.WEAPON: ssd.SetWeaponSortId(index); break;
-                case SORT_TARGET.ARMOR: ssd.SetArmorSortId(index); break;
-                case SORT_TARGET.ACCESSORY: ssd.SetAccesorySortId(index); break;
-                case SORT_TARGET.PET: ssd.SetPetSortId(index); break;
-                case SORT_TARGET.JOB: ssd.SetJobSortId(index); break;
-            }
+            if (TARGET == SORT_TARGET.JOB) ssd.SetJobSortId(index);
+            else KindOf(TARGET)?.StoreSortId(ssd, index);
         }
         MoveBackToList();
     }

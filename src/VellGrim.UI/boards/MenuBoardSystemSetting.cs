@@ -123,8 +123,9 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
         SLIDER_SE.SetRange(VOLUME_MIN, VOLUME_MAX);
         SLIDER_BGM.SetValueWithoutNotify(sd.mBgmVolume);
         SLIDER_SE.SetValueWithoutNotify(sd.mSeVolume);
-        TXT_BGM_VOLUME.Text = CreateVolumeStr(sd.mBgmVolume, eng);
-        TXT_SE_VOLUME.Text = CreateVolumeStr(sd.mSeVolume, eng);
+        // The labels read the sliders, which hold a value from an edited file inside their range.
+        TXT_BGM_VOLUME.Text = CreateVolumeStr(SLIDER_BGM.GetValue(), eng);
+        TXT_SE_VOLUME.Text = CreateVolumeStr(SLIDER_SE.GetValue(), eng);
 
         UpdateTapSoundButtons();
         UpdateFlashLabels();

@@ -206,14 +206,7 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
         var work = global.GetShareData().mBlacksmithWorkData;
         var box = global.GetBoxManagementDt();
         var share = global.GetShareData();
-        bool done = (HasRealTarget(work) || MaterialNum(work) == 0) && EQUIP_TYPE switch
-        {
-            EquipTypeId.ID.WEAPON => work.DoUpgradeWeapon(box, share),
-            EquipTypeId.ID.ARMOR => work.DoUpgradeArmor(box, share),
-            EquipTypeId.ID.ACCESSORY => work.DoUpgradeAccessory(box, share),
-            EquipTypeId.ID.PET => work.DoUpgradePet(box, share),
-            _ => false,
-        };
+        bool done = (HasRealTarget(work) || MaterialNum(work) == 0) && Kind is { } kind && kind.DoUpgrade(work, box, share);
         if (!done)
         {
             AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
@@ -230,12 +223,7 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
         var box = global.GetBoxManagementDt();
         var share = global.GetShareData();
         var record = global.GetRecordSD();
-        bool done = HasRealTarget(work) && EQUIP_TYPE switch
-        {
-            EquipTypeId.ID.WEAPON => work.DoCompositionWeapon(box, share, record),
-            EquipTypeId.ID.ARMOR => work.DoCompositionArmor(box, share, record),
-            _ => false,
-        };
+        bool done = HasRealTarget(work) && Kind is { } kind && kind.DoComposition(work, box, share, record);
         if (!done)
         {
             AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
@@ -371,25 +359,13 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
     /// </summary>
     private bool HasRealTarget(BlacksmithWorkData work)
     {
-        EquipStatusData? target = EQUIP_TYPE switch
-        {
-            EquipTypeId.ID.WEAPON => work.mTargetWeaponSt,
-            EquipTypeId.ID.ARMOR => work.mTargetArmorSt,
-            EquipTypeId.ID.ACCESSORY => work.mTargetAccessorySt,
-            EquipTypeId.ID.PET => work.mTargetPetSt,
-            _ => null,
-        };
+        EquipStatusData? target = Kind?.GetTarget(work);
         return target != null && target.GetIdValue() != 0;
     }
 
-    private int MaterialNum(BlacksmithWorkData work) => EQUIP_TYPE switch
-    {
-        EquipTypeId.ID.WEAPON => work.mMaterialWeaponStList.Count,
-        EquipTypeId.ID.ARMOR => work.mMaterialArmorStList.Count,
-        EquipTypeId.ID.ACCESSORY => work.mMaterialAccessoryStList.Count,
-        EquipTypeId.ID.PET => work.mMaterialPetStList.Count,
-        _ => 0,
-    };
+    private int MaterialNum(BlacksmithWorkData work) => Kind?.GetMaterials(work).Count ?? 0;
+
+    private EquipKind? Kind => EquipKind.Of(EQUIP_TYPE);
 
     private void ChangeMaterial<T>(List<T> materials, T? piece) where T : EquipStatusData
     {

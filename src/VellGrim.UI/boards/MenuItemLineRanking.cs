@@ -57,7 +57,7 @@ public sealed class MenuItemLineRanking : Panel
         mRank = rank;
         string level = " Lv" + rData.mLevel.ToString(CultureInfo.InvariantCulture);
         TXT_RANK.Text = MyStringUtil.CreateRankStr(rank, eng) + (eng ? level : StringConverter.ConvHalf2Full(level));
-        TXT_NAME.Text = rData.mName;
+        TXT_NAME.Text = FitToWidth(rData.mName, TXT_NAME.Width, TXT_NAME.FontSize);
 
         HeroSpriteMaster.GetWeaponSprite(WeaponParamMaster.GetParam(rData.mWeaponId).mPicNo).ApplyTo(IMG_WEAPON);
         HeroSpriteMaster.GetArmorSprite(ArmorParamMaster.GetParam(rData.mArmorId).mPicNo).ApplyTo(IMG_ARMOR);
@@ -67,6 +67,21 @@ public sealed class MenuItemLineRanking : Panel
         // A body picture stands on the line's floor like the icons beside it.
         IMG_PET.Y = pet.GetIconPicNo() > 0 ? 0f : (size - ICON_SIZE) * 0.5f;
         SetFlashFlg(false);
+    }
+
+    /// <summary>A name that is wider than its place is cut and ends in an ellipsis, so it never runs under the pictures.</summary>
+    internal static string FitToWidth(string text, float width, float fontSize)
+    {
+        var measurer = UiScreen.Measurer;
+        if (measurer.MeasureWidth(text, fontSize) <= width) return text;
+        const string ELLIPSIS = "\u2026";
+        var runes = text.EnumerateRunes().Select(r => r.ToString()).ToList();
+        for (int keep = runes.Count - 1; keep > 0; keep--)
+        {
+            string cut = string.Concat(runes.Take(keep)) + ELLIPSIS;
+            if (measurer.MeasureWidth(cut, fontSize) <= width) return cut;
+        }
+        return ELLIPSIS;
     }
 
     public void SetFlashFlg(bool flg)

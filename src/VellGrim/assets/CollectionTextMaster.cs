@@ -12,29 +12,12 @@ public static class CollectionTextMaster
     public const string TEXT_EXTENSION = ".txt";
 
     private static readonly object Gate = new();
-    private static readonly Func<string, string?> DefaultReader = ReadAsset;
 
     private static EquipTypeId.ID msEquipTypeId = EquipTypeId.ID.ZERO;
     private static bool msEngFlg;
     private static string[] msTextLineArray = Array.Empty<string>();
-    private static Func<string, string?> msReader = DefaultReader;
-
-    /// <summary>
-    /// Where the texts come from: a resource path in, the file's text out (null when it cannot be
-    /// read). Tests hand in their own files; null puts back the content folder.
-    /// </summary>
-    public static Func<string, string?> Reader
-    {
-        get => msReader;
-        set
-        {
-            lock (Gate)
-            {
-                msReader = value ?? DefaultReader;
-                ForgetLoaded();
-            }
-        }
-    }
+    // The content the held file came from; another content source in its place reads it again.
+    private static IContentSource? msContent;
 
     /// <summary>The resource a kind's texts are read from, e.g. "Texts/COLLECTION_WEAPON_JPN".</summary>
     public static string GetResourcePath(EquipTypeId.ID id, bool eng) =>
@@ -45,10 +28,12 @@ public static class CollectionTextMaster
     {
         lock (Gate)
         {
-            if (msEquipTypeId == id && msEngFlg == eng) return;
+            var content = PlatformServices.Content;
+            if (msEquipTypeId == id && msEngFlg == eng && ReferenceEquals(msContent, content)) return;
             msEquipTypeId = id;
             msEngFlg = eng;
-            msTextLineArray = ReadLines(id, eng);
+            msContent = content;
+            msTextLineArray = ReadLines(content, id, eng);
         }
     }
 
@@ -86,15 +71,16 @@ public static class CollectionTextMaster
         msEquipTypeId = EquipTypeId.ID.ZERO;
         msEngFlg = false;
         msTextLineArray = Array.Empty<string>();
+        msContent = null;
     }
 
-    private static string[] ReadLines(EquipTypeId.ID id, bool eng)
+    private static string[] ReadLines(IContentSource content, EquipTypeId.ID id, bool eng)
     {
         string path = GetResourcePath(id, eng);
         string? text;
         try
         {
-            text = msReader(path);
+            text = content.ReadText(path, TEXT_EXTENSION);
         }
         catch (Exception e)
         {
@@ -123,10 +109,4 @@ public static class CollectionTextMaster
         EquipTypeId.ID.PET => (int)MonsterId.ID.NUM,
         _ => 0,
     };
-
-    private static string? ReadAsset(string resourcePath)
-    {
-        string file = AssetPaths.Resolve(resourcePath, TEXT_EXTENSION);
-        return File.Exists(file) ? File.ReadAllText(file) : null;
-    }
 }

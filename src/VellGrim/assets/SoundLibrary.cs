@@ -72,14 +72,19 @@ public sealed class SoundLibrary
     /// <summary>Reads and parses the score behind a clip path; null when it cannot be read.</summary>
     public static MmlScore? LoadScore(string clipPath)
     {
-        string text;
+        string? text;
         try
         {
-            text = File.ReadAllText(AssetPaths.Resolve(clipPath, ScoreExtension));
+            text = PlatformServices.Content.ReadText(clipPath, ScoreExtension);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             PlatformServices.Log.Log($"sound {clipPath}: cannot read its score: {e.Message}");
+            return null;
+        }
+        if (text == null)
+        {
+            PlatformServices.Log.Log($"sound {clipPath}: cannot read its score: there is no {clipPath}{ScoreExtension}");
             return null;
         }
         var score = MmlParser.Parse(text);

@@ -39,6 +39,73 @@ public static class SpriteExport
         return written;
     }
 
+    /// <summary>
+    /// One contact sheet per monster family in DIR: a row per monster (in monster-table order)
+    /// with its two idle frames and its action frame at one pixel size, then the same three
+    /// enlarged, so every pose of a family is seen side by side. Returns each family with the
+    /// monsters of its rows.
+    /// </summary>
+    public static IReadOnlyList<(string Family, IReadOnlyList<string> Monsters)> WriteFamilySheets(string dir, int scale = 3, string? onlyFamily = null, int maxRows = int.MaxValue)
+    {
+        Directory.CreateDirectory(dir);
+        var family = SpriteLibrary.MonsterFamilies().ToDictionary(m => m.Monster, m => m.Family, StringComparer.Ordinal);
+        var rows = SpriteMonsterBuilder.Rows()
+            .Where(r => family.ContainsKey(r.mMonsterId.ToString()))
+            .GroupBy(r => family[r.mMonsterId.ToString()])
+            .Where(g => onlyFamily == null || g.Key == onlyFamily)
+            .OrderBy(g => g.Key, StringComparer.Ordinal);
+        var result = new List<(string, IReadOnlyList<string>)>();
+        foreach (var group in rows)
+        {
+            var members = group.Take(maxRows).ToList();
+            var frames = members.Select(r =>
+            {
+                var sheet = SpriteLibrary.GetSheet(SpriteMonsterBuilder.SheetPath(r.mSizeId));
+                return Enumerable.Range(0, SpriteMonsterBuilder.FramesPerMonster).Select(f => sheet.GetFrameImage(r.GetBasePicNo() + f)).ToArray();
+            }).ToList();
+            var file = Path.Combine(dir, GalleryName(group.Key));
+            using (var stream = File.Create(file)) PngWriter.Write(ContactSheet(frames, scale), stream);
+            result.Add((group.Key, members.Select(r => r.mMonsterId.ToString()).ToList()));
+        }
+        return result;
+    }
+
+    private static RgbaImage ContactSheet(IReadOnlyList<RgbaImage[]> rows, int scale)
+    {
+        const int pad = 2;
+        int size = rows.Max(r => r.Max(f => Math.Max(f.Width, f.Height)));
+        int small = rows[0].Length * (size + pad) + pad;
+        int cell = size * scale;
+        int width = small + rows[0].Length * (cell + pad) + pad;
+        int rowHeight = cell + pad;
+        var image = new RgbaImage(width, rows.Count * rowHeight + pad);
+        for (int y = 0; y < image.Height; y++)
+        for (int x = 0; x < image.Width; x++)
+            PixelColor.Put(image, x, y, Gap);
+        for (int r = 0; r < rows.Count; r++)
+        {
+            int top = pad + r * rowHeight;
+            for (int f = 0; f < rows[r].Length; f++)
+            {
+                var frame = rows[r][f];
+                // The 1x frame stands on the row's floor, as the enlarged one beside it does.
+                Blit(image, frame, pad + f * (size + pad), top + cell - frame.Height, 1);
+                Blit(image, frame, small + f * (cell + pad), top + cell - frame.Height * scale, scale);
+            }
+        }
+        return image;
+    }
+
+    private static void Blit(RgbaImage target, RgbaImage frame, int ox, int oy, int scale)
+    {
+        for (int y = 0; y < frame.Height * scale; y++)
+        for (int x = 0; x < frame.Width * scale; x++)
+        {
+            uint c = frame.GetPixel(x / scale, y / scale);
+            PixelColor.Put(target, ox + x, oy + y, (c & 0xFF) == 0 ? Ground : c | 0xFF);
+        }
+    }
+
     /// <summary>"Sprites/Background/bg_BOSS REHASH" → "Background_bg_BOSS_REHASH.png".</summary>
     public static string GalleryName(string sheetPath)
     {

@@ -1,13 +1,16 @@
 namespace VellGrim.Assets;
 
 /// <summary>
-/// Every picture sheet of the game, built from the text sources under assets/Sprites/ the
-/// first time a sheet is asked for and kept afterwards. Asking never fails: an unknown
+/// Every picture sheet of the game, built from the text sources under Sprites/ of the game's
+/// content (<see cref="PlatformServices.Content"/>) the first time a sheet is asked for, and kept
+/// until <see cref="Reload"/>. Asking never fails: an unknown
 /// path or a broken source gives a small loud picture and a line in the debug log.
 /// </summary>
 public static class SpriteLibrary
 {
     public const string SpriteFolder = "Sprites";
+    private const string SourceExtension = ".txt";
+    private const string PaletteFile = "palette.txt";
 
     private static readonly object Gate = new();
     private static SpriteSource? msSource;
@@ -74,10 +77,23 @@ public static class SpriteLibrary
         }
     }
 
+    /// <summary>Each "mon" line's monster key and the family drawing it is built on, in source order.</summary>
+    public static IReadOnlyList<(string Monster, string Family)> MonsterFamilies()
+    {
+        lock (Gate)
+        {
+            EnsureLoaded();
+            return msSource!.Directives
+                .Where(d => d.Verb == "mon" && d.Tokens.Length >= 3)
+                .Select(d => (d.Tokens[1], d.Tokens[2]))
+                .ToList();
+        }
+    }
+
     /// <summary>Builds every sheet now (start-up, export); returns them in path order.</summary>
     public static IReadOnlyList<SpriteSheet> BuildAll() => AllSheetPaths.Select(GetSheet).ToList();
 
-    /// <summary>Drops every built sheet and reads the sources again from the content folder.</summary>
+    /// <summary>Drops every built sheet and reads the sources again from the game's content.</summary>
     public static void Reload()
     {
         lock (Gate)
@@ -89,7 +105,7 @@ public static class SpriteLibrary
         }
     }
 
-    /// <summary>Uses the given source text instead of the content folder (tests, tools).</summary>
+    /// <summary>Uses the given source text instead of the game's content (tests, tools).</summary>
     public static void UseSource(SpriteSource source)
     {
         lock (Gate)
@@ -112,33 +128,35 @@ public static class SpriteLibrary
     private static void EnsureLoaded()
     {
         if (msProducers != null) return;
-        var source = LoadFromContentFolder();
+        var source = Load(PlatformServices.Content);
         msSource = source;
         msProducers = Catalog(source);
         foreach (var error in source.Errors) Report(error);
     }
 
-    private static SpriteSource LoadFromContentFolder()
+    private static SpriteSource Load(IContentSource content)
     {
         var source = new SpriteSource();
-        var root = Path.Combine(AssetPaths.Root, SpriteFolder);
-        if (!Directory.Exists(root))
+        var names = content.List(SpriteFolder, SourceExtension);
+        if (names.Count == 0)
         {
-            source.Errors.Add($"sprite folder '{root}' does not exist");
+            source.Errors.Add($"sprite folder '{SpriteFolder}' holds no sources");
             return source;
         }
         // The palette comes first so that every other file may use and recolour its ramps.
-        var files = Directory.GetFiles(root, "*.txt", SearchOption.AllDirectories)
-            .OrderBy(f => Path.GetFileName(f) == "palette.txt" ? 0 : 1)
-            .ThenBy(f => f, StringComparer.Ordinal);
-        foreach (var file in files)
+        var ordered = names
+            .Select(n => n[(SpriteFolder.Length + 1)..] + SourceExtension)
+            .OrderBy(n => n[(n.LastIndexOf('/') + 1)..] == PaletteFile ? 0 : 1)
+            .ThenBy(n => n, StringComparer.Ordinal);
+        foreach (var name in ordered)
         {
-            var name = Path.GetRelativePath(root, file).Replace('\\', '/');
             try
             {
-                source.Add(name, File.ReadAllText(file));
+                var text = content.ReadText(SpriteFolder + "/" + name[..^SourceExtension.Length], SourceExtension);
+                if (text == null) source.Errors.Add($"{name}: could not be read (gone)");
+                else source.Add(name, text);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 source.Errors.Add($"{name}: could not be read ({e.Message})");
             }

@@ -37,9 +37,27 @@ public sealed partial class Global
     private ItemBoxSaveData mItemBoxSaveData = null!;
     private RecordSaveData mRecordSaveData = null!;
     private readonly SaveStatusData mSaveStatus = new();
-    // A file whose newest generation did not reach the disk, and how to write it again from memory.
-    private readonly Dictionary<string, Action> mPendingSaves = new();
-    private bool mRetryingSaves;
+
+    [Flags]
+    private enum SaveKinds
+    {
+        None = 0,
+        System = 1,
+        WeaponBox = 2,
+        ArmorBox = 4,
+        AccessoryBox = 8,
+        PetBox = 16,
+        ItemBox = 32,
+        Record = 64,
+    }
+
+    // What a failed write left unwritten; the next write of any kind takes it along.
+    private SaveKinds mRetryKinds;
+    private readonly SortedSet<int> mRetrySlots = new();
+    // Quests played and kills a quest's end added to the settings record, per hero slot, that are
+    // not yet on the disk together with that slot's ended quest. A settings write without the
+    // slot leaves them out, so a quest that replays after a kill is never counted twice.
+    private readonly Dictionary<int, (int Play, int Kill)> mUnsavedQuestStatistics = new();
 
     public static Global Instance
     {
@@ -87,24 +105,37 @@ public sealed partial class Global
 
     private void LoadAll()
     {
-        mSystemSaveData = SaveFileStore.LoadOrInit<SystemSaveData>(mSystemSavePath, mSystemSaveBkPath);
+        SaveFileStore.ResetSession();
+        var system = Entry<SystemSaveData>(mSystemSavePath, mSystemSaveBkPath);
+        var plays = new SaveFileStore.LoadEntry[PLAY_SLOT_NUM];
+        for (int i = 0; i < PLAY_SLOT_NUM; i++)
+        {
+            var (main, backup) = PlayPaths(i);
+            plays[i] = Entry<PlaySaveData>(main, backup);
+        }
+        var weapons = Entry<WeaponBoxSaveData>(mWeaponBoxSavePath, mWeaponBoxSaveBkPath);
+        var armors = Entry<ArmorBoxSaveData>(mArmorBoxSavePath, mArmorBoxSaveBkPath);
+        var accessories = Entry<AccessoryBoxSaveData>(mAccessoryBoxSavePath, mAccessoryBoxSaveBkPath);
+        var pets = Entry<PetBoxSaveData>(mPetBoxSavePath, mPetBoxSaveBkPath);
+        var items = Entry<ItemBoxSaveData>(mItemBoxSavePath, mItemBoxSaveBkPath);
+        var record = Entry<RecordSaveData>(mRecordSavePath, mRecordSaveBkPath);
+        // All at once: files written as one unit are checked against each other.
+        SaveFileStore.LoadSet([system, .. plays, weapons, armors, accessories, pets, items, record], Limits);
+
+        mSystemSaveData = (SystemSaveData)system.Record;
         // Volumes are stored as 0-100; the audio manager takes factors.
         var audio = AudioManager.Instance;
         audio.SetSeVolume(mSystemSaveData.mSeVolume * 0.01f);
         audio.SetBgmVolume(mSystemSaveData.mBgmVolume * 0.01f);
         audio.SetButtonSound(mSystemSaveData.GetTapSoundId());
         mCurrentPlaySaveDataIndex = 0;
-        for (int i = 0; i < PLAY_SLOT_NUM; i++)
-        {
-            var (main, backup) = PlayPaths(i);
-            mPlaySaveDataArray[i] = SaveFileStore.LoadOrInit<PlaySaveData>(main, backup);
-        }
-        mWeaponBoxSaveData = SaveFileStore.LoadOrInit<WeaponBoxSaveData>(mWeaponBoxSavePath, mWeaponBoxSaveBkPath);
-        mArmorBoxSaveData = SaveFileStore.LoadOrInit<ArmorBoxSaveData>(mArmorBoxSavePath, mArmorBoxSaveBkPath);
-        mAccessoryBoxSaveData = SaveFileStore.LoadOrInit<AccessoryBoxSaveData>(mAccessoryBoxSavePath, mAccessoryBoxSaveBkPath);
-        mPetBoxSaveData = SaveFileStore.LoadOrInit<PetBoxSaveData>(mPetBoxSavePath, mPetBoxSaveBkPath);
-        mItemBoxSaveData = SaveFileStore.LoadOrInit<ItemBoxSaveData>(mItemBoxSavePath, mItemBoxSaveBkPath);
-        mRecordSaveData = SaveFileStore.LoadOrInit<RecordSaveData>(mRecordSavePath, mRecordSaveBkPath);
+        for (int i = 0; i < PLAY_SLOT_NUM; i++) mPlaySaveDataArray[i] = (PlaySaveData)plays[i].Record;
+        mWeaponBoxSaveData = (WeaponBoxSaveData)weapons.Record;
+        mArmorBoxSaveData = (ArmorBoxSaveData)armors.Record;
+        mAccessoryBoxSaveData = (AccessoryBoxSaveData)accessories.Record;
+        mPetBoxSaveData = (PetBoxSaveData)pets.Record;
+        mItemBoxSaveData = (ItemBoxSaveData)items.Record;
+        mRecordSaveData = (RecordSaveData)record.Record;
 
         mBoxManagement = new BoxManagementData();
         mBoxManagement.InitWeaponList(mWeaponBoxSaveData);
@@ -112,6 +143,11 @@ public sealed partial class Global
         mBoxManagement.InitAccessoryList(mAccessoryBoxSaveData);
         mBoxManagement.InitPetList(mPetBoxSaveData);
     }
+
+    private static readonly SaveLimits Limits = new() { ItemMaxNum = id => ItemParamMaster.GetParam((ItemId.ID)id).mMaxNum };
+
+    private static SaveFileStore.LoadEntry Entry<T>(string main, string backup) where T : class, ISaveRecord, new() =>
+        new(main, backup, () => new T());
 
     private static (string Main, string Backup) Paths(string slot, string kind) =>
         (string.Format(SAVE_PATH_FMT, slot, kind, ""), string.Format(SAVE_PATH_FMT, slot, kind, BACKUP_SUFFIX));
@@ -142,13 +178,46 @@ public sealed partial class Global
     public PlaySaveData? GetCurrentPlaySD() => GetPlaySD(GetCurrentPlaySDIndex());
 
     /// <summary>
+    /// Writes every save another board reserved as one unit, the hero slot first, then the boxes,
+    /// the item box and the record book (and the settings, when the unit ends a quest), then
+    /// clears the reservations. False when the write failed: what it could not write is kept and
+    /// goes along with the next write, and <see cref="GetSaveStatus"/> tells what failed.
+    /// </summary>
+    public bool SaveReservedSD()
+    {
+        var share = mShareData;
+        var slots = new List<int>();
+        if (share.mSaveReserveFlgPlay || share.mSaveReserveFlgPlayEquipChange || share.mSaveReserveFlgPlayQuestFinish)
+        {
+            if (CopyHeroIntoCurrentSlot(share.mSaveReserveFlgPlayEquipChange, share.mSaveReserveFlgPlayQuestFinish))
+                slots.Add(GetCurrentPlaySDIndex());
+        }
+        var kinds = SaveKinds.None;
+        if (share.mSaveReserveFlgWeaponBox) kinds |= SaveKinds.WeaponBox;
+        if (share.mSaveReserveFlgArmorBox) kinds |= SaveKinds.ArmorBox;
+        if (share.mSaveReserveFlgAccessoryBox) kinds |= SaveKinds.AccessoryBox;
+        if (share.mSaveReserveFlgPetBox) kinds |= SaveKinds.PetBox;
+        if (share.mSaveReserveFlgItemBox) kinds |= SaveKinds.ItemBox;
+        if (share.mSaveReserveFlgRecord) kinds |= SaveKinds.Record;
+        bool saved = WriteUnit(kinds, slots);
+        share.ResetSaveReserveFlgs();
+        return saved;
+    }
+
+    /// <summary>
     /// Copies what the hero status holds back into the current slot, then writes the slot. Job
     /// levels, job points and experience reach the slot only at the end of a quest.
     /// </summary>
-    public void SaveCurrentPlaySD(bool isEquipChange, bool isQuestFinish)
+    public bool SaveCurrentPlaySD(bool isEquipChange, bool isQuestFinish)
+    {
+        if (!CopyHeroIntoCurrentSlot(isEquipChange, isQuestFinish)) return true;
+        return WriteUnit(SaveKinds.None, [GetCurrentPlaySDIndex()]);
+    }
+
+    private bool CopyHeroIntoCurrentSlot(bool isEquipChange, bool isQuestFinish)
     {
         PlaySaveData? psd = GetCurrentPlaySD();
-        if (psd == null) return;
+        if (psd == null) return false;
         if (isEquipChange)
         {
             WeaponStatusData weapon = mHeroStatus.GetWeaponSt();
@@ -175,75 +244,128 @@ public sealed partial class Global
             psd.SetJobLevel((int)job, mHeroStatus.GetJobLevel(job));
             psd.SetJobPoint((int)job, mHeroStatus.GetJobPoint(job));
         }
-        SavePlaySD(GetCurrentPlaySDIndex());
+        return true;
     }
 
-    internal void SavePlaySD(int index)
+    internal bool SavePlaySD(int index)
     {
-        if (index < 0 || index >= PLAY_SLOT_NUM) return;
-        var (main, backup) = PlayPaths(index);
-        WriteRecord(main, backup, mPlaySaveDataArray[index], () => SavePlaySD(index));
+        if (index < 0 || index >= PLAY_SLOT_NUM) return true;
+        return WriteUnit(SaveKinds.None, [index]);
     }
 
     /// <summary>
-    /// Writes every save another board reserved, in the order the player board has always used
-    /// (the hero slot first, then the boxes, the items and the record book), then clears the
-    /// reservations. Any moment the game may end (pause, close, quit) is a save point too.
+    /// Counts an ended quest (one more quest played, its kills) in the settings record, capped.
+    /// The counts reach the disk only together with the current slot's ended quest.
     /// </summary>
-    public void SaveReservedSD()
+    public void AddQuestStatistics(int kills)
     {
-        ShareData share = mShareData;
-        if (share.mSaveReserveFlgPlay || share.mSaveReserveFlgPlayEquipChange || share.mSaveReserveFlgPlayQuestFinish)
-            SaveCurrentPlaySD(share.mSaveReserveFlgPlayEquipChange, share.mSaveReserveFlgPlayQuestFinish);
-        if (share.mSaveReserveFlgWeaponBox) SaveWeaponBoxSD();
-        if (share.mSaveReserveFlgArmorBox) SaveArmorBoxSD();
-        if (share.mSaveReserveFlgAccessoryBox) SaveAccessoryBoxSD();
-        if (share.mSaveReserveFlgPetBox) SavePetBoxSD();
-        if (share.mSaveReserveFlgItemBox) SaveItemBoxSD();
-        if (share.mSaveReserveFlgRecord) SaveRecordSD();
-        share.ResetSaveReserveFlgs();
-        // Nothing reserved may still leave an earlier failed write waiting for its next chance.
-        RetryPendingSaves(null);
+        SystemSaveData system = mSystemSaveData;
+        int play = system.mTotalPlayNum, kill = system.mTotalKillNum;
+        system.mTotalPlayNum = (int)Math.Min(GameConst.MAX_INT_VALUE, (long)play + 1);
+        system.mTotalKillNum = (int)Math.Min(GameConst.MAX_INT_VALUE, (long)kill + Math.Max(0, kills));
+        int slot = GetCurrentPlaySDIndex();
+        mUnsavedQuestStatistics.TryGetValue(slot, out var before);
+        mUnsavedQuestStatistics[slot] = (before.Play + system.mTotalPlayNum - play, before.Kill + system.mTotalKillNum - kill);
     }
 
     public SystemSaveData GetSystemSD() => mSystemSaveData;
-    public void SaveSystemSD() => WriteRecord(mSystemSavePath, mSystemSaveBkPath, mSystemSaveData, SaveSystemSD);
+    public bool SaveSystemSD() => WriteUnit(SaveKinds.System, []);
 
     public WeaponBoxSaveData GetWeaponBoxSD() => mWeaponBoxSaveData;
     public ArmorBoxSaveData GetArmorBoxSD() => mArmorBoxSaveData;
     public AccessoryBoxSaveData GetAccessoryBoxSD() => mAccessoryBoxSaveData;
     public PetBoxSaveData GetPetBoxSD() => mPetBoxSaveData;
 
-    // A box is written from its in-memory list, which is the only copy that changes during a run.
-    public void SaveWeaponBoxSD()
-    {
-        mBoxManagement.SaveWeaponList(mWeaponBoxSaveData);
-        WriteRecord(mWeaponBoxSavePath, mWeaponBoxSaveBkPath, mWeaponBoxSaveData, SaveWeaponBoxSD);
-    }
-
-    public void SaveArmorBoxSD()
-    {
-        mBoxManagement.SaveArmorList(mArmorBoxSaveData);
-        WriteRecord(mArmorBoxSavePath, mArmorBoxSaveBkPath, mArmorBoxSaveData, SaveArmorBoxSD);
-    }
-
-    public void SaveAccessoryBoxSD()
-    {
-        mBoxManagement.SaveAccessoryList(mAccessoryBoxSaveData);
-        WriteRecord(mAccessoryBoxSavePath, mAccessoryBoxSaveBkPath, mAccessoryBoxSaveData, SaveAccessoryBoxSD);
-    }
-
-    public void SavePetBoxSD()
-    {
-        mBoxManagement.SavePetList(mPetBoxSaveData);
-        WriteRecord(mPetBoxSavePath, mPetBoxSaveBkPath, mPetBoxSaveData, SavePetBoxSD);
-    }
+    public bool SaveWeaponBoxSD() => WriteUnit(SaveKinds.WeaponBox, []);
+    public bool SaveArmorBoxSD() => WriteUnit(SaveKinds.ArmorBox, []);
+    public bool SaveAccessoryBoxSD() => WriteUnit(SaveKinds.AccessoryBox, []);
+    public bool SavePetBoxSD() => WriteUnit(SaveKinds.PetBox, []);
 
     public ItemBoxSaveData GetItemBoxSD() => mItemBoxSaveData;
-    public void SaveItemBoxSD() => WriteRecord(mItemBoxSavePath, mItemBoxSaveBkPath, mItemBoxSaveData, SaveItemBoxSD);
+    public bool SaveItemBoxSD() => WriteUnit(SaveKinds.ItemBox, []);
 
     public RecordSaveData GetRecordSD() => mRecordSaveData;
-    public void SaveRecordSD() => WriteRecord(mRecordSavePath, mRecordSaveBkPath, mRecordSaveData, SaveRecordSD);
+    public bool SaveRecordSD() => WriteUnit(SaveKinds.Record, []);
+
+    /// <summary>
+    /// Writes the given records as one unit, together with whatever an earlier failed write left
+    /// unwritten: slots first, then the boxes, the item box, the record book and the settings.
+    /// </summary>
+    private bool WriteUnit(SaveKinds kinds, IEnumerable<int> slots)
+    {
+        kinds |= mRetryKinds;
+        var allSlots = slots.Concat(mRetrySlots).Distinct().ToList();
+        if (allSlots.Any(mUnsavedQuestStatistics.ContainsKey)) kinds |= SaveKinds.System;
+
+        var unit = new List<SaveFileStore.UnitFile>();
+        foreach (int slot in allSlots)
+        {
+            var (main, backup) = PlayPaths(slot);
+            unit.Add(new(main, backup, mPlaySaveDataArray[slot]));
+        }
+        // A box is written from its in-memory list, which is the only copy that changes during a run.
+        if (kinds.HasFlag(SaveKinds.WeaponBox))
+        {
+            mBoxManagement.SaveWeaponList(mWeaponBoxSaveData);
+            unit.Add(new(mWeaponBoxSavePath, mWeaponBoxSaveBkPath, mWeaponBoxSaveData));
+        }
+        if (kinds.HasFlag(SaveKinds.ArmorBox))
+        {
+            mBoxManagement.SaveArmorList(mArmorBoxSaveData);
+            unit.Add(new(mArmorBoxSavePath, mArmorBoxSaveBkPath, mArmorBoxSaveData));
+        }
+        if (kinds.HasFlag(SaveKinds.AccessoryBox))
+        {
+            mBoxManagement.SaveAccessoryList(mAccessoryBoxSaveData);
+            unit.Add(new(mAccessoryBoxSavePath, mAccessoryBoxSaveBkPath, mAccessoryBoxSaveData));
+        }
+        if (kinds.HasFlag(SaveKinds.PetBox))
+        {
+            mBoxManagement.SavePetList(mPetBoxSaveData);
+            unit.Add(new(mPetBoxSavePath, mPetBoxSaveBkPath, mPetBoxSaveData));
+        }
+        if (kinds.HasFlag(SaveKinds.ItemBox)) unit.Add(new(mItemBoxSavePath, mItemBoxSaveBkPath, mItemBoxSaveData));
+        if (kinds.HasFlag(SaveKinds.Record)) unit.Add(new(mRecordSavePath, mRecordSaveBkPath, mRecordSaveData));
+        if (kinds.HasFlag(SaveKinds.System)) unit.Add(new(mSystemSavePath, mSystemSaveBkPath, mSystemSaveData));
+        if (unit.Count == 0) return true;
+
+        // The counts of quests whose slot is not in this unit stay off the disk for now.
+        int hidePlay = 0, hideKill = 0;
+        foreach (var (slot, counts) in mUnsavedQuestStatistics)
+        {
+            if (allSlots.Contains(slot)) continue;
+            hidePlay += counts.Play;
+            hideKill += counts.Kill;
+        }
+        SystemSaveData system = mSystemSaveData;
+        system.mTotalPlayNum -= hidePlay;
+        system.mTotalKillNum -= hideKill;
+        bool saved;
+        try
+        {
+            saved = SaveFileStore.SaveUnit(unit, out string? failedFile, out Exception? error);
+            if (!saved) mSaveStatus.NoteFailure(failedFile!, error);
+        }
+        finally
+        {
+            system.mTotalPlayNum += hidePlay;
+            system.mTotalKillNum += hideKill;
+        }
+
+        if (saved)
+        {
+            mRetryKinds = SaveKinds.None;
+            mRetrySlots.Clear();
+            foreach (int slot in allSlots) mUnsavedQuestStatistics.Remove(slot);
+            foreach (var file in unit) mSaveStatus.NoteSuccess(file.Main);
+        }
+        else
+        {
+            mRetryKinds = kinds;
+            mRetrySlots.UnionWith(allSlots);
+        }
+        return saved;
+    }
 
     /// <summary>Removes one hero slot's files; the slot in memory stays as it is.</summary>
     public void DeletePlaySaveData(int index)
@@ -279,42 +401,6 @@ public sealed partial class Global
     internal static T? LoadSaveData<T>(string filePath) where T : class, ISaveRecord, new() =>
         SaveFileStore.Load<T>(filePath);
 
-    internal static bool SaveSaveData<T>(string filePath, string backupPath, T data) where T : class, ISaveRecord, new() =>
+    internal static bool SaveSaveData(string filePath, string backupPath, ISaveRecord data) =>
         SaveFileStore.Save(filePath, backupPath, data);
-
-    /// <summary>
-    /// One record's write at a save point. Files that failed before are tried again first, from
-    /// what memory holds now; a failure leaves this one waiting for the next save point.
-    /// </summary>
-    private bool WriteRecord<T>(string filePath, string backupPath, T data, Action writeAgain) where T : class, ISaveRecord, new()
-    {
-        RetryPendingSaves(filePath);
-        bool saved = SaveFileStore.Save(filePath, backupPath, data, out Exception? error);
-        if (saved)
-        {
-            mPendingSaves.Remove(filePath);
-            mSaveStatus.NoteSuccess(filePath);
-        }
-        else
-        {
-            mPendingSaves[filePath] = writeAgain;
-            mSaveStatus.NoteFailure(filePath, error);
-        }
-        return saved;
-    }
-
-    private void RetryPendingSaves(string? except)
-    {
-        if (mRetryingSaves || mPendingSaves.Count == 0) return;
-        mRetryingSaves = true;
-        try
-        {
-            foreach (var (file, writeAgain) in mPendingSaves.ToArray())
-                if (file != except) writeAgain();
-        }
-        finally
-        {
-            mRetryingSaves = false;
-        }
-    }
 }

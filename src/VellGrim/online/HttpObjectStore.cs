@@ -17,6 +17,8 @@ public sealed class HttpObjectStore : IObjectStore
     public const string CLIENT_KEY_KEY = "RANKING_CLIENT_KEY";
     public const string APPLICATION_KEY_HEADER = "X-VellGrim-Application-Key";
     public const string CLIENT_KEY_HEADER = "X-VellGrim-Client-Key";
+    /// <summary>The header that carries the secret proving this installation owns its record.</summary>
+    public const string OWNER_KEY_HEADER = "X-VellGrim-Owner-Key";
 
     /// <summary>The keys by which the service knows whose record it is.</summary>
     public static readonly IReadOnlyList<string> OWNER_KEYS = new[] { MyCloudManager.COLMN_UUID_1, MyCloudManager.COLMN_UUID_2 };
@@ -25,7 +27,7 @@ public sealed class HttpObjectStore : IObjectStore
 
     private readonly string mBaseUrl;
     private readonly Dictionary<string, string> mHeaders = new(StringComparer.Ordinal);
-    private readonly Queue<(string Url, string Operation, string Body, Action<string?> OnDone)> mQueue = new();
+    private readonly Queue<(string Url, string Operation, string Body, Action<string?> OnDone, bool AsOwner)> mQueue = new();
     private bool mInFlight;
 
     public HttpObjectStore(string baseUrl, string? applicationKey, string? clientKey)
@@ -42,9 +44,9 @@ public sealed class HttpObjectStore : IObjectStore
         var settings = PlatformServices.Settings;
         string url = settings.Get(RANKING_URL_KEY) ?? "";
         if (string.IsNullOrWhiteSpace(url)) return null;
-        if (!MyUrlUtil.IsWebAddress(url))
+        if (!OnlineAddress.IsAllowed(url))
         {
-            PlatformServices.Log.Log("ranking: the ranking address is not an http(s) address; the ranking is off");
+            PlatformServices.Log.Log("ranking: the ranking address must be https (plain http only to this machine); the ranking is off");
             return null;
         }
         return new HttpObjectStore(url.Trim(), settings.Get(APPLICATION_KEY_KEY), settings.Get(CLIENT_KEY_KEY));
@@ -52,11 +54,14 @@ public sealed class HttpObjectStore : IObjectStore
 
     public bool IsAvailable => true;
 
+    public string OwnerKey { get; set; } = "";
+
     public void Find(StoreQuery query, Action<IReadOnlyList<StoreRecord>?> onDone)
     {
         ArgumentNullException.ThrowIfNull(query);
         ArgumentNullException.ThrowIfNull(onDone);
-        Post(query.ClassName, "find", WriteQuery(query, true), answer => onDone(answer == null ? null : ReadResults(query.ClassName, answer)));
+        Post(query.ClassName, "find", WriteQuery(query, true), answer => onDone(answer == null ? null : ReadResults(query.ClassName, answer)),
+            NamesOwner(query));
     }
 
     public void Count(StoreQuery query, Action<int?> onDone)
@@ -76,13 +81,48 @@ public sealed class HttpObjectStore : IObjectStore
             onDone?.Invoke(false);
             return;
         }
-        Post(record.ClassName, record.IsNew ? "create" : "update", body, answer =>
+        bool isNew = record.IsNew;
+        Post(record.ClassName, isNew ? "create" : "update", body, answer =>
         {
-            bool ok = answer != null;
+            bool ok = answer != null && TakeSaveAnswer(record, answer, isNew);
             if (ok) record.MarkSaved();
             onDone?.Invoke(ok);
-        });
+        }, !isNew);
     }
+
+    /// <summary>
+    /// What the service hands back with a save: a new record's id, and a new owner key (at the
+    /// creation, or when an older record is first written). A create answer without its id is a failure.
+    /// </summary>
+    private bool TakeSaveAnswer(StoreRecord record, string answer, bool isNew)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(answer);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return !isNew;
+            if (root.TryGetProperty("ownerKey", out var key) && key.ValueKind == JsonValueKind.String && key.GetString() is { Length: > 0 } k)
+                OwnerKey = k;
+            if (!isNew) return true;
+            if (root.TryGetProperty(MyCloudManager.COLMN_UUID_1, out var id) && id.TryGetInt32(out int uuid1))
+            {
+                record.Accept(MyCloudManager.COLMN_UUID_1, uuid1);
+                return true;
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        PlatformServices.Log.Log("ranking: a save answer could not be read");
+        return !isNew;
+    }
+
+    /// <summary>A query that names the owner's own id pair: the owner key goes with it.</summary>
+    private static bool NamesOwner(StoreQuery query) =>
+        OWNER_KEYS.All(k => query.Conditions.Any(c => c.Key == k && c.Op == StoreCondition.OP.EQUAL));
 
     /// <summary>The body of a find or count: conditions, and for a find the order, skip and limit.</summary>
     public static string WriteQuery(StoreQuery query, bool withOrder)
@@ -173,10 +213,10 @@ public sealed class HttpObjectStore : IObjectStore
     /// Requests go out one after another, in the order the game made them: a record created
     /// "without waiting" must be on the service before the find of the next post looks for it.
     /// </summary>
-    private void Post(string className, string operation, string body, Action<string?> onDone)
+    private void Post(string className, string operation, string body, Action<string?> onDone, bool asOwner = false)
     {
         string url = mBaseUrl + "/v1/classes/" + Uri.EscapeDataString(className) + "/" + operation;
-        mQueue.Enqueue((url, operation, body, onDone));
+        mQueue.Enqueue((url, operation, body, onDone, asOwner));
         SendNext();
     }
 
@@ -184,8 +224,11 @@ public sealed class HttpObjectStore : IObjectStore
     {
         if (mInFlight || !mQueue.TryDequeue(out var next)) return;
         mInFlight = true;
-        var (url, operation, body, onDone) = next;
-        PlatformServices.Http.PostJson(url, body, mHeaders, answer =>
+        var (url, operation, body, onDone, asOwner) = next;
+        // The owner key is read when the request leaves, so a key handed out by the answer before it is already used.
+        IReadOnlyDictionary<string, string> headers = mHeaders;
+        if (asOwner && OwnerKey.Length > 0) headers = new Dictionary<string, string>(mHeaders, StringComparer.Ordinal) { [OWNER_KEY_HEADER] = OwnerKey };
+        PlatformServices.Http.PostJson(url, body, headers, answer =>
         {
             mInFlight = false;
             try

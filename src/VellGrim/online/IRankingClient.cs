@@ -10,6 +10,8 @@ public interface IRankingClient
     bool IsInitialized();
     /// <summary>The connection succeeded and the player's record exists.</summary>
     bool IsEnableConnect();
+    /// <summary>A connection was started and its answer is still awaited.</summary>
+    bool IsConnecting() => false;
     /// <summary>The operator barred this player from the ranking.</summary>
     bool IsNgPlayer();
     /// <summary>Enough time has passed since the last post.</summary>

@@ -29,8 +29,6 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     public const string PENALTY_RESET_LINE_ENG = "Thank you for playing. Are you having fun?";
     public const string PENALTY_RESET_LINE_JPN = "あーあーあー、暇じゃなー。";
 
-    private const int UUID_MIN = 1000000000;
-    private const int UUID_MAX = 2000000000;
     private const int TOP_GET_NUM = 10;
     private const int MIN_POST_LEVEL = 2;
 
@@ -38,6 +36,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
 
     private bool mInitFlg;
     private bool mEnableFlg;
+    private bool mConnectPending;
     private long mPrevConnectionTime;
     private bool mCacheNgFlg;
     private int mCachePenaltyCnt;
@@ -55,6 +54,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
 
     public bool IsInitialized() => mInitFlg;
     public bool IsEnableConnect() => mEnableFlg;
+    public bool IsConnecting() => mConnectPending;
     public bool IsNgPlayer() => mCacheNgFlg;
     public int GetCachePenaltyCnt() => mCachePenaltyCnt;
 
@@ -87,28 +87,19 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         if (mInitFlg) return;
         mInitFlg = true;
         mEnableFlg = false;
+        mConnectPending = true;
 
         var sd = Global.Instance.GetSystemSD();
         if (sd.mCloudUuid1 != 0)
         {
+            Store.OwnerKey = RankingOwnerKeyFile.Load(sd.mCloudUuid1, sd.mCloudUuid2);
             Store.Find(OwnRecordQuery(sd.mCloudUuid1, sd.mCloudUuid2), OnFoundOwnRecord);
             return;
         }
-
-        int candidate = RandomManager.GetIntRand(UUID_MIN, UUID_MAX);
-        int uuid2 = sd.mCloudUuid2;
-        Store.Count(OwnRecordQuery(candidate, uuid2), count =>
-        {
-            if (count != 0)
-            {
-                // A taken id (or no answer) switches the ranking off for this run; the next run draws again.
-                PlatformServices.Log.Log(count == null
-                    ? "ranking: the service did not answer; the ranking is off for this run"
-                    : "ranking: the drawn record id is taken; the ranking is off for this run");
-                return;
-            }
-            CreateOwnRecord(candidate, uuid2);
-        });
+        // The service draws the new record's id and answers it with the owner key: asking first
+        // whether an id is free would tell anyone which ids belong to somebody.
+        Store.OwnerKey = "";
+        CreateOwnRecord(sd.mCloudUuid2);
     }
 
     /// <summary>Whether a post is allowed now: one per interval of device time; a clock turned back waits the interval out from the last post.</summary>
@@ -150,6 +141,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
             RaisePenalty(record);
             Store.Save(record, ok =>
             {
+                KeepOwnerKey();
                 if (ok) CheckRankingTop10Data();
             });
         });
@@ -165,9 +157,9 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
             .WhereLessThanOrEqualTo(COLMN_PENALTY_CNT, mCachePenaltyCnt);
         Store.Count(query, count =>
         {
-            if (count is not { } n) return;
-            // Players of the same level do not push the player down.
-            mCachePlayerRank = n + 1;
+            if (count is not { } n || n < 0) return;
+            // Players of the same level do not push the player down; a count at the end of the range stays in it.
+            mCachePlayerRank = n == int.MaxValue ? int.MaxValue : n + 1;
             CheckRankingNearData();
         });
     }
@@ -179,7 +171,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         Store.Find(query, list =>
         {
             if (list == null) return;
-            Fill(mCacheRankingTop10DataList, list);
+            Fill(mCacheRankingTop10DataList, list, TOP_GET_NUM);
         });
     }
 
@@ -192,7 +184,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         Store.Find(query, list =>
         {
             if (list == null) return;
-            Fill(mCacheRankingNearDataList, list);
+            Fill(mCacheRankingNearDataList, list, NEAR_RANK_GET_NUM);
         });
     }
 
@@ -219,13 +211,12 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     public static int RecordLevel(PlaySaveData? hero) =>
         hero == null ? 1 : (int)Math.Clamp(hero.CalcTotalJobLevel(), 0L, GameConst.MAX_INT_VALUE);
 
-    private void CreateOwnRecord(int uuid1, int uuid2)
+    private void CreateOwnRecord(int uuid2)
     {
         var global = Global.Instance;
         var sd = global.GetSystemSD();
         var hero = global.GetCurrentPlaySD();
         var record = new StoreRecord(PLAYER_DATA_CLASS);
-        record.Set(COLMN_UUID_1, uuid1);
         record.Set(COLMN_UUID_2, uuid2);
         record.Set(COLMN_VERSION_CODE, GameConst.VERSION_CODE);
         record.Set(COLMN_NG_FLG, false);
@@ -236,14 +227,34 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         record.Set(COLMN_WPN_AMR_PET, PackEquipment(hero));
         record.Set(COLMN_QUEST_CNT, sd.mTotalPlayNum);
         record.Set(COLMN_PENALTY_CNT, 0);
-        Store.Save(record, null);
-        sd.mCloudUuid1 = uuid1;
-        global.SaveSystemSD();
-        mEnableFlg = true;
+        Store.Save(record, ok =>
+        {
+            mConnectPending = false;
+            int uuid1 = record.GetInt(COLMN_UUID_1);
+            if (!ok || uuid1 == 0)
+            {
+                PlatformServices.Log.Log("ranking: the record could not be made; the ranking is off for this run");
+                return;
+            }
+            sd.mCloudUuid1 = uuid1;
+            global.SaveSystemSD();
+            KeepOwnerKey();
+            mEnableFlg = true;
+        });
+    }
+
+    /// <summary>Writes the owner key the service handed out into its file, when it is not the one kept there already.</summary>
+    private static void KeepOwnerKey()
+    {
+        var sd = Global.Instance.GetSystemSD();
+        string key = Store.OwnerKey;
+        if (sd.mCloudUuid1 == 0 || key.Length == 0 || key == RankingOwnerKeyFile.Load(sd.mCloudUuid1, sd.mCloudUuid2)) return;
+        RankingOwnerKeyFile.Save(sd.mCloudUuid1, sd.mCloudUuid2, key);
     }
 
     private void OnFoundOwnRecord(IReadOnlyList<StoreRecord>? list)
     {
+        mConnectPending = false;
         if (list == null)
         {
             PlatformServices.Log.Log("ranking: the service did not answer; the ranking is off for this run");
@@ -285,7 +296,8 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
                 record.Set(COLMN_WPN_AMR_PET, PackEquipment(first));
             }
         }
-        Store.Save(record, null);
+        // A record from before owner keys is claimed by this write: the key it brings back is kept.
+        Store.Save(record, _ => KeepOwnerKey());
     }
 
     /// <summary>The record's penalty only ever grows from the device: a larger count of turned-back clocks is carried into it.</summary>
@@ -308,10 +320,11 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         .WhereGreaterThan(COLMN_LEVEL, 1)
         .WhereLessThanOrEqualTo(COLMN_PENALTY_CNT, mCachePenaltyCnt);
 
-    private static void Fill(List<RankingHeroData> cache, IReadOnlyList<StoreRecord> records)
+    /// <summary>The lines of an answer, never more than were asked for, whatever the service sent.</summary>
+    private static void Fill(List<RankingHeroData> cache, IReadOnlyList<StoreRecord> records, int limit)
     {
         cache.Clear();
-        foreach (var r in records)
+        foreach (var r in records.Take(limit))
         {
             var line = new RankingHeroData();
             line.InitRankingHeroData(r.GetInt(COLMN_LEVEL), r.GetString(COLMN_NAME), r.GetInt(COLMN_WPN_AMR_PET));

@@ -128,9 +128,9 @@ public sealed class NetTimeClient : INetTimeClient
             callback(null);
             return;
         }
-        if (!MyUrlUtil.IsWebAddress(url))
+        if (!OnlineAddress.IsAllowed(url))
         {
-            PlatformServices.Log.Log("net time: the time service address is not an http(s) address; no request sent");
+            PlatformServices.Log.Log("net time: the time service address must be https (plain http only to this machine); no request sent");
             callback(null);
             return;
         }

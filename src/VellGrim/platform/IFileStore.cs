@@ -16,4 +16,9 @@ public interface IFileStore
     void WriteAllBytes(string name, ReadOnlySpan<byte> data);
     /// <summary>The whole file, or null when it does not exist or cannot be read.</summary>
     byte[]? ReadAllBytes(string name);
+    /// <summary>
+    /// Makes the renames done so far survive a power cut (the folder's own entries reach the
+    /// disk). Stores without a disk have nothing to do.
+    /// </summary>
+    void SyncFolder() { }
 }

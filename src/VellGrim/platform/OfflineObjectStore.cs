@@ -7,4 +7,5 @@ public sealed class OfflineObjectStore : IObjectStore
     public void Find(StoreQuery query, Action<IReadOnlyList<StoreRecord>?> onDone) { }
     public void Count(StoreQuery query, Action<int?> onDone) { }
     public void Save(StoreRecord record, Action<bool>? onDone) { }
+    public string OwnerKey { get; set; } = "";
 }

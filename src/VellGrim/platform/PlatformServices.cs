@@ -3,7 +3,7 @@ namespace VellGrim.Platform;
 /// <summary>
 /// The one place where the host installs its services before the game root is first used.
 /// Until then (and in tests that need nothing more) quiet stand-ins answer: no files,
-/// no sound, no network, English, the real clock.
+/// no sound, no network, English, the real clock, the assets folder.
 /// </summary>
 public static class PlatformServices
 {
@@ -21,6 +21,9 @@ public static class PlatformServices
     public static ILocale Locale { get; set; } = new FixedLocale(false);
     public static ISettingsSource Settings { get; set; } = new EmptySettings();
 
+    /// <summary>The game's content: the assets folder unless a test or tool hands in another source.</summary>
+    public static IContentSource Content { get; set; } = FolderContentSource.Assets;
+
     /// <summary>Back to the stand-ins; tests call it between cases.</summary>
     public static void Reset()
     {
@@ -37,5 +40,6 @@ public static class PlatformServices
         Log = new NoDebugLog();
         Locale = new FixedLocale(false);
         Settings = new EmptySettings();
+        Content = FolderContentSource.Assets;
     }
 }

@@ -74,6 +74,13 @@ public sealed class StoreRecord
         var o => o.ToString() ?? "",
     };
 
+    /// <summary>A value the service itself gave the record (such as the id of a new record); it is not sent back as a change.</summary>
+    public void Accept(string key, object? value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        mValues[key] = value;
+    }
+
     /// <summary>Called by the store once the service has taken the record: later saves are updates of what is set after this.</summary>
     public void MarkSaved()
     {

@@ -12,20 +12,12 @@ public static class QuestSettlement
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    private static readonly Func<MonsterId.ID, bool, string?> DefaultBossClearSerif2 = (id, eng) =>
-        KingsSerifId.IsExistBossClearSerif(id, eng) ? KingsSerifId.CreateGetBossClearSerif2(id, eng) : null;
-    private static Func<MonsterId.ID, bool, string?> msBossClearSerif2 = DefaultBossClearSerif2;
-
     /// <summary>
     /// The second line the king says after a new boss record: the boss's book text in the king's
     /// words, or null when the book has no text for it (then he says nothing about the boss).
-    /// Tests hand in their own; null puts back the book's.
     /// </summary>
-    public static Func<MonsterId.ID, bool, string?> BossClearSerif2Source
-    {
-        get => msBossClearSerif2;
-        set => msBossClearSerif2 = value ?? DefaultBossClearSerif2;
-    }
+    private static string? BossClearSerif2(MonsterId.ID id, bool eng) =>
+        KingsSerifId.IsExistBossClearSerif(id, eng) ? KingsSerifId.CreateGetBossClearSerif2(id, eng) : null;
 
     /// <summary>Settles the current slot's quest. The caller plays the button sound.</summary>
     public static void SettleQuest()
@@ -48,12 +40,7 @@ public static class QuestSettlement
         UpdateRecord(root.GetRecordSD(), psd.GetDungeonId(), result.mLastEnterFloor, share, eng);
 
         // A quest that never left its start floor is not counted as played.
-        if (result.mLastEnterFloor - psd.mStartFloor > 0)
-        {
-            SystemSaveData system = root.GetSystemSD();
-            system.mTotalPlayNum = CapAdd(system.mTotalPlayNum, 1);
-            system.mTotalKillNum = CapAdd(system.mTotalKillNum, result.mKillNum);
-        }
+        if (result.mLastEnterFloor - psd.mStartFloor > 0) root.AddQuestStatistics(result.mKillNum);
 
         psd.InitQuestData();
         share.mSaveReserveFlgPlayQuestFinish = true;
@@ -151,13 +138,11 @@ public static class QuestSettlement
         if (dungeon == DungeonId.ID.BOSSREHASH) return;
         MonsterId.ID boss = EncountBossMaster.GetNewKillBoss(dungeon, prev, position);
         if (boss == MonsterId.ID.ZERO) return;
-        string? second = BossClearSerif2Source(boss, eng);
+        string? second = BossClearSerif2(boss, eng);
         if (string.IsNullOrEmpty(second)) return;
         share.mKingsSerifList.Insert(0, second);
         share.mKingsSerifList.Insert(0, KingsSerifId.CreateGetBossClearSerif1(boss, eng));
     }
-
-    private static int CapAdd(int value, int add) => (int)Math.Min(GameConst.MAX_INT_VALUE, (long)value + add);
 
     /// <summary>Real time since the quest began (not capped at a day, unlike the catch-up).</summary>
     public static string CreateQuestTime(bool eng)

@@ -58,6 +58,52 @@ public abstract class BoxSaveData : ISaveRecord
 
     void ISaveRecord.InitDefaults() => InitArrays();
 
+    /// <summary>
+    /// An entry whose id is not in the kind's table becomes an empty entry, as the box writes
+    /// one; in a piece, a plus value above the highest is held at it, a level inside 1 to the
+    /// highest, a bonus at 0 or more.
+    /// </summary>
+    void ISaveRecord.CheckLoaded(SaveFieldCheck c)
+    {
+        if (mIdPlusRandArray == null) return;
+        int[]? levels = mLevelArray, bonuses = mBonusArray;
+        for (int i = 0; i < mIdPlusRandArray.Length; i++)
+        {
+            int packed = mIdPlusRandArray[i];
+            int id = packed / 1000000 % 1000;
+            if (packed < 0 || packed >= 2000000000 || id >= IdCount)
+            {
+                c.Fix($"{nameof(mIdPlusRandArray)}[{i}]", packed, EMPTY_PACKED, nameof(mIdPlusRandArray));
+                mIdPlusRandArray[i] = EMPTY_PACKED;
+                if (levels != null && i < levels.Length) levels[i] = 1;
+                if (bonuses != null && i < bonuses.Length) bonuses[i] = 0;
+                continue;
+            }
+            if (id == 0) continue;
+            int plus = packed / 1000 % 1000;
+            if (plus > GameConst.MAX_EQUIP_PLUS)
+            {
+                int held = packed - (plus - GameConst.MAX_EQUIP_PLUS) * 1000;
+                c.Fix($"{nameof(mIdPlusRandArray)}[{i}]", packed, held, nameof(mIdPlusRandArray));
+                mIdPlusRandArray[i] = held;
+            }
+            if (levels != null && i < levels.Length && (levels[i] < 1 || levels[i] > GameConst.MAX_EQUIP_LEVEL))
+            {
+                int held = Math.Clamp(levels[i], 1, GameConst.MAX_EQUIP_LEVEL);
+                c.Fix($"{nameof(mLevelArray)}[{i}]", levels[i], held, nameof(mLevelArray));
+                levels[i] = held;
+            }
+            if (bonuses != null && i < bonuses.Length && bonuses[i] < 0)
+            {
+                c.Fix($"{nameof(mBonusArray)}[{i}]", bonuses[i], 0, nameof(mBonusArray));
+                bonuses[i] = 0;
+            }
+        }
+    }
+
+    /// <summary>An empty entry as the game writes it.</summary>
+    private const int EMPTY_PACKED = 1000000000;
+
     void ISaveRecord.VisitMembers(ISaveMemberVisitor v)
     {
         v.IntArray(nameof(mIdPlusRandArray), ref mIdPlusRandArray);

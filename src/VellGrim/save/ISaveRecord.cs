@@ -10,4 +10,7 @@ internal interface ISaveRecord
     void InitDefaults();
 
     void VisitMembers(ISaveMemberVisitor visitor);
+
+    /// <summary>Right after reading: replaces each value the game cannot use by a fresh record's, telling the check.</summary>
+    void CheckLoaded(SaveFieldCheck check);
 }

@@ -25,5 +25,20 @@ public sealed class ItemBoxSaveData : ISaveRecord
 
     void ISaveRecord.InitDefaults() => InitItemBoxSaveData();
 
+    // A count is held between 0 and the most of that item a box may hold.
+    void ISaveRecord.CheckLoaded(SaveFieldCheck c)
+    {
+        if (mHasNumArray == null) return;
+        for (int id = 0; id < mHasNumArray.Length; id++)
+        {
+            int max = id < ITEM_NUM ? c.Limits.ItemMaxNum(id) : GameConst.MAX_INT_VALUE;
+            int count = mHasNumArray[id];
+            if (count >= 0 && count <= max) continue;
+            int held = Math.Clamp(count, 0, max);
+            c.Fix($"{nameof(mHasNumArray)}[{id}]", count, held, nameof(mHasNumArray));
+            mHasNumArray[id] = held;
+        }
+    }
+
     void ISaveRecord.VisitMembers(ISaveMemberVisitor v) => v.IntArray(nameof(mHasNumArray), ref mHasNumArray);
 }

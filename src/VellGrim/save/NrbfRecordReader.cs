@@ -20,20 +20,36 @@ internal static class NrbfRecordReader
     public static bool TryRead<T>(byte[] data, out T? record, out string error)
         where T : class, ISaveRecord, new()
     {
+        bool ok = TryRead(data, data.Length, typeof(T).Name, () => new T(), out ISaveRecord? read, out error);
+        record = (T?)read;
+        return ok;
+    }
+
+    /// <summary>
+    /// Decodes the stream in the first length bytes of data. The stream must fill them exactly:
+    /// bytes after its end record that are not a valid integrity check mean damage.
+    /// </summary>
+    public static bool TryRead(byte[] data, int length, string className, Func<ISaveRecord> create,
+        out ISaveRecord? record, out string error)
+    {
         record = null;
-        if (data.Length == 0) { error = "empty file"; return false; }
-        if (data.Length > MAX_FILE_BYTES) { error = $"file of {data.Length} bytes is too large"; return false; }
+        if (length == 0) { error = "empty file"; return false; }
+        if (length > MAX_FILE_BYTES) { error = $"file of {length} bytes is too large"; return false; }
         try
         {
-            using var stream = new MemoryStream(data, writable: false);
-            ClassRecord root = NrbfDecoder.DecodeClassRecord(stream, leaveOpen: false);
-            string className = typeof(T).Name;
+            using var stream = new MemoryStream(data, 0, length, writable: false);
+            ClassRecord root = NrbfDecoder.DecodeClassRecord(stream, leaveOpen: true);
+            if (stream.Position != length)
+            {
+                error = $"{length - stream.Position} bytes after the end of the stream";
+                return false;
+            }
             if (root.TypeName.FullName != className)
             {
                 error = $"holds {root.TypeName.FullName}, not {className}";
                 return false;
             }
-            var result = new T();
+            var result = create();
             result.InitDefaults();
             result.VisitMembers(new MemberReader(root));
             record = result;

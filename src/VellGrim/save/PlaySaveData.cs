@@ -162,6 +162,75 @@ public sealed class PlaySaveData : ISaveRecord
 
     void ISaveRecord.InitDefaults() => InitPlaySaveData();
 
+    void ISaveRecord.CheckLoaded(SaveFieldCheck c)
+    {
+        // A speed outside 1-4 is held inside it, as a quest start does; 0 would freeze the quest.
+        c.Clamp(nameof(mGameSpeed), ref mGameSpeed, 1, 4);
+        c.Range(nameof(mDungeonId), ref mDungeonId, 0, (int)DungeonId.ID.NUM - 1, 0);
+        c.Range(nameof(mJobId), ref mJobId, 1, JOB_NUM - 1, (int)JobId.ID.KNIGHT);
+        c.Clamp(nameof(mStartFloor), ref mStartFloor, 0, GameConst.MAX_INT_VALUE);
+        if (IsDuringQuest() && GetStartDateTime() == DateTime.MinValue)
+        {
+            // A start that cannot be a date restarts the clock of the quest now, as a new start would.
+            DateTime now = PlatformServices.Clock.Now;
+            int date = 1000000000 + now.Year * 10000 + now.Month * 100 + now.Day;
+            int time = 1000000000 + now.Hour * 10000 + now.Minute * 100 + now.Second;
+            c.Fix(nameof(mStartDate), mStartDate, date);
+            if (time != mStartTime) c.Fix(nameof(mStartTime), mStartTime, time);
+            (mStartDate, mStartTime) = (date, time);
+        }
+        CheckPiece(c, "mWeapon", ref mWeaponIdPlusRand, ref mWeaponLevel, ref mWeaponBonus, (int)WeaponId.ID.NUM,
+            1000000000 + (int)WeaponId.ID.LONGSWORD * 1000000);
+        CheckPiece(c, "mArmor", ref mArmorIdPlusRand, ref mArmorLevel, ref mArmorBonus, (int)ArmorId.ID.NUM,
+            1000000000 + (int)ArmorId.ID.BRONZEARMOR * 1000000);
+        CheckPiece(c, "mAccessory", ref mAccessoryIdPlusRand, ref mAccessoryLevel, ref mAccessoryBonus, (int)AccessoryId.ID.NUM,
+            1000000000 + (int)AccessoryId.ID.BEGINNERICON * 1000000);
+        CheckPiece(c, "mPet", ref mPetIdPlusRand, ref mPetLevel, ref mPetBonus, (int)MonsterId.ID.NUM,
+            1000000000 + (int)MonsterId.ID.FAIRY * 1000000);
+
+        // No job can hold more levels than the hero may have in all; the base level is at least 1.
+        c.Each(nameof(mJobLevelArray), mJobLevelArray, 0, GameConst.MAX_LEVEL, (_, v) => v < 0 ? 0 : GameConst.MAX_LEVEL);
+        if (mJobLevelArray is { Length: > 0 } && mJobLevelArray[0] < 1)
+        {
+            c.Fix(nameof(mJobLevelArray) + "[0]", mJobLevelArray[0], 1);
+            mJobLevelArray[0] = 1;
+        }
+        c.Each(nameof(mJobPointArray), mJobPointArray, 0, GameConst.MAX_INT_VALUE, (_, v) => v < 0 ? 0 : GameConst.MAX_INT_VALUE);
+
+        // Read without the array guard: a record is grown on first use, not at load.
+        long level = mJobLevelArray?.Take(JOB_NUM).Sum(v => (long)v) ?? 0;
+        int next = (int)Math.Min(int.MaxValue, GameCalcUtil.CalcNextLevelExp(Math.Max(1, level)));
+        c.Range(nameof(mNextExp), ref mNextExp, 0, next, next);
+
+        c.Range(nameof(mTextureWeaponId), ref mTextureWeaponId, 0, (int)WeaponId.ID.NUM - 1, 0);
+        c.Range(nameof(mTextureArmorId), ref mTextureArmorId, 0, (int)ArmorId.ID.NUM - 1, 0);
+        c.Range(nameof(mTexturePetId), ref mTexturePetId, 0, (int)MonsterId.ID.NUM - 1, 0);
+    }
+
+    /// <summary>
+    /// An equipped piece whose id is not in its table becomes the fresh hero's piece; a plus value
+    /// above the highest is held at it, a level inside 1 to the highest, a bonus at 0 or more.
+    /// </summary>
+    private static void CheckPiece(SaveFieldCheck c, string prefix, ref int packed, ref int level, ref int bonus, int idCount, int freshPacked)
+    {
+        int id = packed / 1000000 % 1000;
+        if (packed < 0 || packed >= 2000000000 || id < 1 || id >= idCount)
+        {
+            c.Fix(prefix + "IdPlusRand", packed, freshPacked);
+            (packed, level, bonus) = (freshPacked, 2, 0);
+            return;
+        }
+        int plus = packed / 1000 % 1000;
+        if (plus > GameConst.MAX_EQUIP_PLUS)
+        {
+            int held = packed - (plus - GameConst.MAX_EQUIP_PLUS) * 1000;
+            c.Fix(prefix + "IdPlusRand", packed, held);
+            packed = held;
+        }
+        c.Clamp(prefix + "Level", ref level, 1, GameConst.MAX_EQUIP_LEVEL);
+        c.Range(prefix + "Bonus", ref bonus, 0, int.MaxValue, 0);
+    }
+
     void ISaveRecord.VisitMembers(ISaveMemberVisitor v)
     {
         v.Text(nameof(mPlayerName), ref mPlayerName);

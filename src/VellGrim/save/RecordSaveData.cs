@@ -115,6 +115,47 @@ public sealed class RecordSaveData : ISaveRecord
 
     void ISaveRecord.InitDefaults() => InitRecordSaveData();
 
+    void ISaveRecord.CheckLoaded(SaveFieldCheck c)
+    {
+        c.Each(nameof(mMaxPositionArray), mMaxPositionArray, 0, GameConst.MAX_INT_VALUE, (_, v) => v < 0 ? 0 : GameConst.MAX_INT_VALUE);
+        CheckFlags(c, nameof(mCollectionWeaponFlgsArray), mCollectionWeaponFlgsArray, (int)WeaponId.ID.NUM);
+        CheckFlags(c, nameof(mCollectionArmorFlgsArray), mCollectionArmorFlgsArray, (int)ArmorId.ID.NUM);
+        CheckFlags(c, nameof(mCollectionAccessoryFlgsArray), mCollectionAccessoryFlgsArray, (int)AccessoryId.ID.NUM);
+        CheckFlags(c, nameof(mCollectionMonsterFlgsArray), mCollectionMonsterFlgsArray, (int)MonsterId.ID.NUM);
+        CheckHasNum(c, nameof(mCollectionWeaponHasNum), ref mCollectionWeaponHasNum, mCollectionWeaponFlgsArray, (int)WeaponId.ID.NUM);
+        CheckHasNum(c, nameof(mCollectionArmorHasNum), ref mCollectionArmorHasNum, mCollectionArmorFlgsArray, (int)ArmorId.ID.NUM);
+        CheckHasNum(c, nameof(mCollectionAccessoryHasNum), ref mCollectionAccessoryHasNum, mCollectionAccessoryFlgsArray, (int)AccessoryId.ID.NUM);
+        CheckHasNum(c, nameof(mCollectionMonsterHasNum), ref mCollectionMonsterHasNum, mCollectionMonsterFlgsArray, (int)MonsterId.ID.NUM);
+    }
+
+    // Only the 30 low bits of an entry hold flags, and only for ids the table has.
+    private static void CheckFlags(SaveFieldCheck c, string field, int[]? flags, int idCount)
+    {
+        if (flags == null) return;
+        for (int i = 0; i < flags.Length; i++)
+        {
+            int ids = Math.Clamp(idCount - i * FLG_BLOCK, 0, FLG_BLOCK);
+            int mask = (int)((1L << ids) - 1);
+            if ((flags[i] & ~mask) == 0) continue;
+            c.Fix($"{field}[{i}]", flags[i], flags[i] & mask, field);
+            flags[i] &= mask;
+        }
+    }
+
+    // A stored count is either -1 (count again) or the count of the flags beside it.
+    private static void CheckHasNum(SaveFieldCheck c, string field, ref int hasNum, int[]? flags, int idCount)
+    {
+        if (hasNum == -1) return;
+        int count = 0;
+        for (int id = 0; id < idCount; id++)
+        {
+            if (flags != null && GetFlg(flags, id)) count++;
+        }
+        if (hasNum == count) return;
+        c.Fix(field, hasNum, -1);
+        hasNum = -1;
+    }
+
     void ISaveRecord.VisitMembers(ISaveMemberVisitor v)
     {
         v.IntArray(nameof(mMaxPositionArray), ref mMaxPositionArray);

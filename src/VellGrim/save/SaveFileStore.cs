@@ -2,87 +2,251 @@ namespace VellGrim.Save;
 
 /// <summary>
 /// Reading and writing record files in the data folder. Nothing here throws: a file that
-/// cannot be read is no record, a write that fails is logged and the game goes on from memory.
+/// cannot be used is no record, a write that fails is logged, remembered for the caller to show,
+/// and the game goes on from memory.
+/// <para>
+/// Files written together form one unit: each carries the unit's generation and the names of
+/// all its members in its integrity check. At load, a unit whose members did not all reach the
+/// disk (a kill or a failed write in between) falls back as a whole to the generation before it,
+/// so the game sees either all of the unit or none of it.
+/// </para>
 /// </summary>
 internal static class SaveFileStore
 {
     public const string TEMP_SUFFIX = ".tmp";
 
-    /// <summary>The record held by the file, or null when it is missing or does not decode.</summary>
-    public static T? Load<T>(string fileName) where T : class, ISaveRecord, new()
+    public enum FileState
+    {
+        Missing,
+        /// <summary>The file is there but could not be read (permissions, a lock): not damage.</summary>
+        Unreadable,
+        Damaged,
+        Good,
+    }
+
+    public sealed record FileRead(FileState State, ISaveRecord? Record, SaveTrailer.Unit? Unit, string Problem)
+    {
+        public long Generation => Unit?.Generation ?? 0;
+    }
+
+    /// <summary>One file of a unit to write.</summary>
+    public readonly record struct UnitFile(string Main, string Backup, ISaveRecord Record);
+
+    /// <summary>One record to load: its files, and after <see cref="LoadSet"/> the record the game uses.</summary>
+    public sealed class LoadEntry(string main, string backup, Func<ISaveRecord> create)
+    {
+        public string Main { get; } = main;
+        public string Backup { get; } = backup;
+        public Func<ISaveRecord> Create { get; } = create;
+        public ISaveRecord Record { get; internal set; } = null!;
+    }
+
+    private static long msLastGeneration;
+    // Main files that pass their check but were not used because their unit did not finish: the
+    // next write replaces them instead of turning them into the backup.
+    private static readonly HashSet<string> msSuperseded = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Exception> msFailures = new(StringComparer.Ordinal);
+
+    /// <summary>Files whose last write failed, each with what stopped it; empty once they are written again.</summary>
+    public static IReadOnlyDictionary<string, Exception> Failures => msFailures;
+
+    /// <summary>Forgets what an earlier game root learnt about the files.</summary>
+    public static void ResetSession()
+    {
+        msSuperseded.Clear();
+        msFailures.Clear();
+    }
+
+    /// <summary>What a file holds, with its unit and, when it cannot be used, why.</summary>
+    public static FileRead ReadFile(string name, string className, Func<ISaveRecord> create)
     {
         var files = PlatformServices.Files;
+        byte[]? data;
         try
         {
-            if (!files.Exists(fileName)) return null;
-            byte[]? data = files.ReadAllBytes(fileName);
-            if (data == null)
-            {
-                Log($"{fileName}: cannot be read, no record");
-                return null;
-            }
-            if (NrbfRecordReader.TryRead<T>(data, out var record, out string error)) return record;
-            Log($"{fileName}: {error}, no record");
-            return null;
+            if (!files.Exists(name)) return new FileRead(FileState.Missing, null, null, "");
+            data = files.ReadAllBytes(name);
         }
         catch (Exception e)
         {
-            Log($"{fileName}: {e.GetType().Name}: {e.Message}, no record");
-            return null;
+            return new FileRead(FileState.Unreadable, null, null, $"{e.GetType().Name}: {e.Message}");
         }
+        if (data == null) return new FileRead(FileState.Unreadable, null, null, "cannot be read");
+        return Decode(data, className, create);
     }
+
+    /// <summary>What the bytes of a save file hold: the record and its unit, or why they cannot be used.</summary>
+    public static FileRead Decode(byte[] data, string className, Func<ISaveRecord> create)
+    {
+        var kind = SaveTrailer.Read(data, out int streamLength, out var unit, out string error);
+        if (kind == SaveTrailer.Kind.Broken) return new FileRead(FileState.Damaged, null, null, error);
+        if (!NrbfRecordReader.TryRead(data, streamLength, className, create, out var record, out error))
+            return new FileRead(FileState.Damaged, null, null, error);
+        return new FileRead(FileState.Good, record, unit, "");
+    }
+
+    /// <summary>The record held by the file, or null when it is missing or cannot be used.</summary>
+    public static T? Load<T>(string fileName, SaveLimits? limits = null) where T : class, ISaveRecord, new()
+    {
+        var read = ReadFile(fileName, typeof(T).Name, () => new T());
+        if (read.State is FileState.Damaged or FileState.Unreadable) Log($"{fileName}: {read.Problem}, no record");
+        if (read.Record != null) CheckLoaded(read.Record, fileName, limits);
+        return (T?)read.Record;
+    }
+
+    /// <summary>Replaces the values the game cannot use, with a log line per field; the number replaced.</summary>
+    public static int CheckLoaded(ISaveRecord record, string fileName, SaveLimits? limits)
+    {
+        var check = new SaveFieldCheck(fileName, limits ?? DefaultLimits);
+        record.CheckLoaded(check);
+        check.WriteLog(Log);
+        return check.FixCount;
+    }
+
+    private static readonly SaveLimits DefaultLimits = new();
 
     /// <summary>The main file's record, else the backup's, else a new record with its defaults.</summary>
     public static T LoadOrInit<T>(string mainName, string backupName) where T : class, ISaveRecord, new()
     {
-        var record = Load<T>(mainName) ?? Load<T>(backupName);
-        if (record != null) return record;
-        record = new T();
-        record.InitDefaults();
-        return record;
+        var entry = new LoadEntry(mainName, backupName, () => new T());
+        LoadSet([entry]);
+        return (T)entry.Record;
     }
 
     /// <summary>
-    /// Writes a new generation so that a good one exists at every moment: the new stream goes to
-    /// a temporary file first; only then does the current main file become the backup (a main
-    /// file that does not decode is dropped instead, so it can never push out a good backup);
-    /// last the temporary file takes the main name.
+    /// Loads every record of the set: each from its main file, else its backup, else its
+    /// defaults; then every unit that did not reach the disk whole falls back together, until
+    /// all that is used agrees. A main file that cannot be read is left where it is.
     /// </summary>
-    public static bool Save<T>(string mainName, string backupName, T record) where T : class, ISaveRecord, new() =>
-        Save(mainName, backupName, record, out _);
-
-    /// <summary>The same write, handing back what stopped it, so that the player can be told why.</summary>
-    public static bool Save<T>(string mainName, string backupName, T record, out Exception? error) where T : class, ISaveRecord, new()
+    public static void LoadSet(IReadOnlyList<LoadEntry> entries, SaveLimits? limits = null)
     {
+        int n = entries.Count;
+        var mains = new FileRead[n];
+        var backups = new FileRead[n];
+        var level = new int[n]; // 0 main, 1 backup, 2 defaults
+        var index = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (int i = 0; i < n; i++)
+        {
+            var e = entries[i];
+            string className = e.Create().GetType().Name;
+            mains[i] = ReadFile(e.Main, className, e.Create);
+            backups[i] = ReadFile(e.Backup, className, e.Create);
+            msLastGeneration = Math.Max(msLastGeneration, Math.Max(mains[i].Generation, backups[i].Generation));
+            index[e.Main] = i;
+            level[i] = mains[i].State == FileState.Good ? 0 : backups[i].State == FileState.Good ? 1 : 2;
+            LogFirstChoice(e, mains[i], backups[i], level[i]);
+        }
+
+        FileRead? Used(int i) => level[i] switch { 0 => mains[i], 1 => backups[i], _ => null };
+        long GenerationUsed(int i) => Used(i)?.Generation ?? 0;
+
+        bool changed = true;
+        while (changed)
+        {
+            changed = false;
+            for (int i = 0; i < n; i++)
+            {
+                var unit = Used(i)?.Unit;
+                if (unit == null) continue;
+                string? missing = unit.Members.FirstOrDefault(m =>
+                    index.TryGetValue(m, out int j) && j != i && GenerationUsed(j) < unit.Generation);
+                if (missing == null) continue;
+                for (int k = 0; k < n; k++)
+                {
+                    if (Used(k)?.Unit?.Generation != unit.Generation) continue;
+                    if (level[k] == 0) msSuperseded.Add(entries[k].Main);
+                    level[k] = level[k] == 0 && backups[k].State == FileState.Good ? 1 : 2;
+                    Log($"{entries[k].Main}: written as one unit with {missing}, which did not reach the disk; "
+                        + (level[k] == 1 ? "using the backup" : "using the defaults"));
+                }
+                changed = true;
+            }
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            var record = Used(i)?.Record;
+            if (record == null)
+            {
+                record = entries[i].Create();
+                record.InitDefaults();
+            }
+            else
+            {
+                CheckLoaded(record, level[i] == 0 ? entries[i].Main : entries[i].Backup, limits);
+            }
+            entries[i].Record = record;
+        }
+    }
+
+    private static void LogFirstChoice(LoadEntry e, FileRead main, FileRead backup, int level)
+    {
+        string then = level switch { 0 => "", 1 => "using the backup", _ => "using the defaults" };
+        if (main.State == FileState.Unreadable)
+            Log($"{e.Main}: {main.Problem}; the file is kept as it is and not written over while it cannot be read, {then}");
+        else if (main.State == FileState.Damaged)
+            Log($"{e.Main}: {main.Problem}, no record, {then}");
+        if (level == 2 && backup.State is FileState.Damaged or FileState.Unreadable)
+            Log($"{e.Backup}: {backup.Problem}, no record");
+    }
+
+    /// <summary>
+    /// Writes the files as one unit, in the order given. Each file is a new generation written so
+    /// that a good one exists at every moment: the new stream goes to a temporary file first;
+    /// only then does the current main file become the backup (a main file that fails its check,
+    /// or that was not used at load, is replaced instead, so it can never push out a good
+    /// backup); last the temporary file takes the main name. A main file that exists but cannot
+    /// be read is never touched: the write fails and is tried again at the next save. The first
+    /// failure ends the unit. The folder is synced once after the last rename.
+    /// </summary>
+    public static bool SaveUnit(IReadOnlyList<UnitFile> unit) => SaveUnit(unit, out _, out _);
+
+    /// <summary>The same write, handing back the file and the error that stopped it, so that the player can be told why.</summary>
+    public static bool SaveUnit(IReadOnlyList<UnitFile> unit, out string? failedFile, out Exception? error)
+    {
+        failedFile = null;
         error = null;
+        if (unit.Count == 0) return true;
         var files = PlatformServices.Files;
-        string tempName = mainName + TEMP_SUFFIX;
+        var unitInfo = new SaveTrailer.Unit(NextGeneration(), unit.Select(f => f.Main).ToArray());
+        string current = unit[0].Main;
         try
         {
-            byte[] data = NrbfRecordWriter.Write(record);
-            files.WriteAllBytes(tempName, data);
-            if (files.Exists(mainName))
+            foreach (var (main, backup, record) in unit)
             {
-                if (Load<T>(mainName) != null)
+                current = main;
+                byte[] data = SaveTrailer.Append(NrbfRecordWriter.Write(record), unitInfo);
+                var type = record.GetType();
+                var onDisk = ReadFile(main, type.Name, () => (ISaveRecord)Activator.CreateInstance(type)!);
+                if (onDisk.State == FileState.Unreadable)
+                    throw new UnauthorizedAccessException($"the file on the disk cannot be read ({onDisk.Problem}) and is left as it is");
+                string tempName = main + TEMP_SUFFIX;
+                files.WriteAllBytes(tempName, data);
+                if (onDisk.State == FileState.Good && !msSuperseded.Contains(main))
                 {
-                    if (files.Exists(backupName)) files.Delete(backupName);
-                    files.Rename(mainName, backupName);
+                    if (files.Exists(backup)) files.Delete(backup);
+                    files.Rename(main, backup);
                 }
-                else
-                {
-                    files.Delete(mainName);
-                }
+                files.Rename(tempName, main);
+                msSuperseded.Remove(main);
             }
-            files.Rename(tempName, mainName);
-            return true;
+            current = unit[^1].Main;
+            files.SyncFolder();
         }
         catch (Exception e)
         {
+            failedFile = current;
             error = e;
-            Log($"{mainName}: write failed ({e.GetType().Name}: {e.Message}), kept in memory");
+            msFailures[current] = e;
+            Log($"{current}: write failed ({e.GetType().Name}: {e.Message}), kept in memory");
             return false;
         }
+        foreach (var f in unit) msFailures.Remove(f.Main);
+        return true;
     }
+
+    public static bool Save(string mainName, string backupName, ISaveRecord record) =>
+        SaveUnit([new UnitFile(mainName, backupName, record)]);
 
     public static void Delete(string fileName)
     {
@@ -94,6 +258,14 @@ internal static class SaveFileStore
         {
             Log($"{fileName}: delete failed ({e.GetType().Name}: {e.Message})");
         }
+    }
+
+    // Generations only grow; the clock keeps them above any file a lost session left behind.
+    private static long NextGeneration()
+    {
+        long now = PlatformServices.Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
+        msLastGeneration = Math.Max(msLastGeneration + 1, now);
+        return msLastGeneration;
     }
 
     private static void Log(string message) => PlatformServices.Log.Log("save: " + message);

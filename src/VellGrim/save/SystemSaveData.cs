@@ -107,6 +107,38 @@ public sealed class SystemSaveData : ISaveRecord
 
     void ISaveRecord.InitDefaults() => InitSystemSaveData();
 
+    void ISaveRecord.CheckLoaded(SaveFieldCheck c)
+    {
+        c.Range(nameof(mPrevPlayIndex), ref mPrevPlayIndex, 0, GameConst.MAX_PLAYER_NUM - 1, 0);
+        c.Range(nameof(mPrevGameSpeed), ref mPrevGameSpeed, 0, 4, 0);
+        c.Clamp(nameof(mTimeReverseCount), ref mTimeReverseCount, 0, GameConst.MAX_INT_VALUE);
+        c.Clamp(nameof(mTotalPlayTime), ref mTotalPlayTime, 0, GameConst.MAX_INT_VALUE);
+        c.Clamp(nameof(mTotalPlayNum), ref mTotalPlayNum, 0, GameConst.MAX_INT_VALUE);
+        c.Clamp(nameof(mTotalKillNum), ref mTotalKillNum, 0, GameConst.MAX_INT_VALUE);
+        c.Range(nameof(mBgmVolume), ref mBgmVolume, 0, 100, 50);
+        c.Range(nameof(mSeVolume), ref mSeVolume, 0, 100, 50);
+        c.Range(nameof(mTapSound), ref mTapSound, 0, GameConst.MAX_TAP_SOUND_TYPE_NUM - 1, 0);
+        CheckColor(c, nameof(mUiColorBoard), ref mUiColorBoard, 1050050050);
+        CheckColor(c, nameof(mUiColorFont), ref mUiColorFont, 1255255255);
+        CheckColor(c, nameof(mUiColorTitleBoard), ref mUiColorTitleBoard, 1100100100);
+        CheckColor(c, nameof(mUiColorTitleFont), ref mUiColorTitleFont, 1255255255);
+        c.Range(nameof(mJobSortId), ref mJobSortId, 0, (int)JobSortId.ID.NUM - 1, 0);
+        c.Range(nameof(mWeaponSortId), ref mWeaponSortId, 0, (int)WeaponSortId.ID.NUM - 1, 0);
+        c.Range(nameof(mArmorSortId), ref mArmorSortId, 0, (int)ArmorSortId.ID.NUM - 1, 0);
+        c.Range(nameof(mAccessorySortId), ref mAccessorySortId, 0, (int)AccessorySortId.ID.NUM - 1, 0);
+        c.Range(nameof(mPetSortId), ref mPetSortId, 0, (int)PetSortId.ID.NUM - 1, 0);
+    }
+
+    // Either packed form (with or without the leading 1000000000), each part 0-255.
+    private static void CheckColor(SaveFieldCheck c, string field, ref int value, int fresh)
+    {
+        bool valid = value >= 0 && value < 2000000000
+            && value / 1000000 % 1000 <= 255 && value / 1000 % 1000 <= 255 && value % 1000 <= 255;
+        if (valid) return;
+        c.Fix(field, value, fresh);
+        value = fresh;
+    }
+
     void ISaveRecord.VisitMembers(ISaveMemberVisitor v)
     {
         v.Int(nameof(mPrevPlayIndex), ref mPrevPlayIndex);

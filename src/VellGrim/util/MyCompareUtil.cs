@@ -1,7 +1,7 @@
 namespace VellGrim.Util;
 
 /// <summary>Comparison functions for the job and equipment sorts; a negative result puts a first.</summary>
-public static partial class MyCompareUtil
+public static class MyCompareUtil
 {
     public static int CompIntAsc(int a, int b) => a - b;
 

@@ -6,7 +6,7 @@ namespace VellGrim.Util;
 /// The game's text formats in both languages. Japanese screens show digits and capitals in
 /// full width, so most Japanese forms go through <see cref="StringConverter.ConvHalf2Full"/>.
 /// </summary>
-public static partial class MyStringUtil
+public static class MyStringUtil
 {
     public static readonly string[] HALF_SPACE_STR_LIST = BuildSpaces(' ');
 

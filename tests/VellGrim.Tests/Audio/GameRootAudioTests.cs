@@ -7,18 +7,11 @@ public sealed class GameRootAudioTests : IDisposable
 {
     public GameRootAudioTests()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Files = new MemoryFileStore();
-        Global.ResetInstance();
-        AudioManager.ResetInstance();
     }
 
-    public void Dispose()
-    {
-        Global.ResetInstance();
-        AudioManager.ResetInstance();
-        PlatformServices.Reset();
-    }
+    public void Dispose() => FreshGame.Reset();
 
     [Fact]
     public void StoredSettingsReachTheAudioManagerAtStart()

@@ -10,11 +10,8 @@ public class BattleActorTests
 
     public BattleActorTests()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Audio = mAudio;
-        AudioManager.ResetInstance();
-        RandomManager.ResetInstance();
-        Global.ResetInstance();
     }
 
     private static void Run(Action<float> update, float seconds, float step = 0.02f)

@@ -10,9 +10,8 @@ public class TalkWindowAndMobTests
 
     public TalkWindowAndMobTests()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Audio = mAudio;
-        AudioManager.ResetInstance();
     }
 
     private int Blips => mAudio.Playback.Count(c => c.StartsWith("once ") && c.Contains("se_btn_4", StringComparison.OrdinalIgnoreCase));

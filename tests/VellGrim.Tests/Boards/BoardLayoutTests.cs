@@ -196,6 +196,24 @@ public class BoardLayoutTests
             Assert.False(figure.Overlaps(ink), $"a figure at {figure.Left}..{figure.Right} hides the title '{line.Text}' ({ink.Left}..{ink.Right})");
     }
 
+    /// <summary>
+    /// Every picture a board shows (its rows' icons, the figures in the header) is drawn: an icon
+    /// frame left empty shows as a bare frame where the player expects a picture. Frame 0 of the
+    /// weapon sheet is the game's picture of no piece at all (an add row, a bare hand) and may be empty.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void EveryPictureShownIsDrawn(bool english, BT type)
+    {
+        var bed = OpenWidest(english, type);
+        var shown = Pictures(bed.Manager.CurrentBoard!).Concat(Pictures(bed.Manager.HEADER_HERO.Root))
+            .Where(i => !string.IsNullOrEmpty(i.SheetPath) && i.EffectiveOpacity > 0f)
+            .Where(i => !(i.SheetPath == HeroSpriteMaster.WEAPON_SHEET && i.Frame == 0));
+        foreach (var image in shown)
+            Assert.True(SpriteLibrary.GetSheet(image.SheetPath!).IsFrameDrawn(image.Frame),
+                $"{image.Name} under {image.Parent?.Name} shows frame {image.Frame} of {image.SheetPath}, which is empty");
+    }
+
     private static IEnumerable<Image> Pictures(Widget root)
     {
         if (!root.Visible) yield break;

@@ -68,7 +68,9 @@ public class MenuBoardQuestResultTests
         Assert.False(psd.IsDuringQuest());
         Assert.Equal(boxBefore + 1, bed.Game.GetBoxManagementDt().mListWeapon.Count);
         Assert.Equal(1, bed.Game.GetSystemSD().mTotalPlayNum);
-        Assert.Equal(new[] { "vellgrim0_play.bytes", "vellgrim_weapon_box.bytes", "vellgrim_record.bytes" }, files.Written);
+        // The settings go with the unit because the quest's end counted a quest played.
+        Assert.Equal(new[] { "vellgrim0_play.bytes", "vellgrim_weapon_box.bytes", "vellgrim_record.bytes", "vellgrim_system.bytes" },
+            files.Written);
         Assert.False(bed.Game.GetShareData().mSaveReserveFlgPlayQuestFinish);
         Assert.Equal(12, bed.Game.GetRecordSD().GetMaxPosition((int)DungeonId.ID.PLAIN));
     }

@@ -1,11 +1,15 @@
 namespace VellGrim.Tests.Boards;
 
-/// <summary>Memory files that also note which file was written, in order (the finished name, without the temporary suffix).</summary>
+/// <summary>
+/// Memory files that also note which file was written, in order (the finished name, without the
+/// temporary suffix), and whose writes fail with a chosen error while one is set, as a full disk does.
+/// </summary>
 public sealed class RecordingFileStore : IFileStore
 {
     private readonly MemoryFileStore mInner = new();
 
     public List<string> Written { get; } = new();
+    public Exception? WriteFailure { get; set; }
 
     public string RootPath => mInner.RootPath;
     public bool Exists(string name) => mInner.Exists(name);
@@ -18,5 +22,9 @@ public sealed class RecordingFileStore : IFileStore
         if (from == to + SaveFileStore.TEMP_SUFFIX) Written.Add(to);
     }
 
-    public void WriteAllBytes(string name, ReadOnlySpan<byte> data) => mInner.WriteAllBytes(name, data);
+    public void WriteAllBytes(string name, ReadOnlySpan<byte> data)
+    {
+        if (WriteFailure != null) throw WriteFailure;
+        mInner.WriteAllBytes(name, data);
+    }
 }

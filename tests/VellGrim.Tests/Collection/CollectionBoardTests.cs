@@ -8,9 +8,9 @@ namespace VellGrim.Tests.Collection;
 [Collection(GameRootCollection.Name)]
 public sealed class CollectionBoardTests : IDisposable
 {
-    public CollectionBoardTests() => CollectionTextMaster.Reader = null!;
+    public CollectionBoardTests() => PlatformServices.Content = FolderContentSource.Assets;
 
-    public void Dispose() => CollectionTextMaster.Reader = null!;
+    public void Dispose() => PlatformServices.Content = FolderContentSource.Assets;
 
     /// <summary>A hero on its board with the book open at a volume; <paramref name="prepare"/> runs on the fresh game.</summary>
     private static (MenuTestBed Bed, MenuBoardCollection Book) Open(EquipTypeId.ID kind, Action<Global>? prepare = null, bool english = true)

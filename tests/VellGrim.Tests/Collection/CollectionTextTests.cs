@@ -11,12 +11,10 @@ public sealed class CollectionTextTests : IDisposable
     {
         PlatformServices.Reset();
         PlatformServices.Log = new ListLog(mLog);
-        CollectionTextMaster.Reader = null!;
     }
 
     public void Dispose()
     {
-        CollectionTextMaster.Reader = null!;
         PlatformServices.Reset();
     }
 
@@ -93,7 +91,7 @@ public sealed class CollectionTextTests : IDisposable
     [Fact]
     public void AReaderThatFailsIsLoggedNotThrown()
     {
-        CollectionTextMaster.Reader = _ => throw new IOException("disk on fire");
+        PlatformServices.Content = new BrokenContent();
         Assert.Equal("", CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, true));
         Assert.Contains(mLog, l => l.Contains("disk on fire"));
     }
@@ -152,16 +150,40 @@ public sealed class CollectionTextTests : IDisposable
         _ => CollectionTextMaster.GetMonsterText((MonsterId.ID)id, eng),
     };
 
+    /// <summary>Content holding only these files (by resource path); answers the resource paths read, in order.</summary>
     private static List<string> Use(Dictionary<string, string> files)
     {
-        var reads = new List<string>();
-        CollectionTextMaster.Reader = path =>
-        {
-            reads.Add(path);
-            return files.TryGetValue(path, out var text) ? text : null;
-        };
-        return reads;
+        var content = new RecordingContent(files);
+        PlatformServices.Content = content;
+        return content.Reads;
     }
+
+    /// <summary>The book's texts from the test's files, read by read; pictures and sounds from the game's content.</summary>
+    private sealed class RecordingContent(Dictionary<string, string> files) : IContentSource
+    {
+        public List<string> Reads { get; } = new();
+
+        public string? ReadText(string resourcePath, string extension)
+        {
+            if (!IsBookText(resourcePath)) return FolderContentSource.Assets.ReadText(resourcePath, extension);
+            Reads.Add(resourcePath);
+            return extension == CollectionTextMaster.TEXT_EXTENSION && files.TryGetValue(resourcePath, out var text) ? text : null;
+        }
+
+        public IReadOnlyList<string> List(string folder, string extension) => FolderContentSource.Assets.List(folder, extension);
+    }
+
+    /// <summary>A disk that fails on the book's texts.</summary>
+    private sealed class BrokenContent : IContentSource
+    {
+        public string? ReadText(string resourcePath, string extension) =>
+            IsBookText(resourcePath) ? throw new IOException("disk on fire") : FolderContentSource.Assets.ReadText(resourcePath, extension);
+
+        public IReadOnlyList<string> List(string folder, string extension) => FolderContentSource.Assets.List(folder, extension);
+    }
+
+    private static bool IsBookText(string resourcePath) =>
+        resourcePath.StartsWith(CollectionTextMaster.TEXT_PATH_PREFIX, StringComparison.Ordinal);
 
     private sealed class ListLog(List<string> lines) : IDebugLog
     {

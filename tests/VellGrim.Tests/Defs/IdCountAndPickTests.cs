@@ -7,8 +7,7 @@ public sealed class IdCountAndPickTests : IDisposable
 {
     public IdCountAndPickTests()
     {
-        PlatformServices.Reset();
-        RandomManager.ResetInstance();
+        FreshGame.Reset();
     }
 
     public void Dispose()

@@ -10,9 +10,8 @@ public class GlobalTests
 
     public GlobalTests()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Files = mFiles;
-        Global.ResetInstance();
     }
 
     private static readonly string[] AllFileNames =

@@ -9,9 +9,8 @@ public class SceneFrameTests
 
     public SceneFrameTests()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Files = mFiles;
-        Global.ResetInstance();
     }
 
     private sealed class RecordingScene : BaseSceneManager

@@ -80,18 +80,18 @@ public class GachaResultBoardTests
         Assert.False(string.IsNullOrWhiteSpace(bookText));
         Assert.Equal(bookText, lot.Result.TXT_INFO.Text);
 
-        var before = MenuBoardGachaResult.CollectionTextSource;
         try
         {
-            MenuBoardGachaResult.CollectionTextSource = (_, _) => null;
-            var bare = OpenPrize(EquipTypeId.ID.WEAPON, english: false);
+            // A book whose Japanese weapon volume has no texts.
+            var bare = OpenPrize(EquipTypeId.ID.WEAPON, english: false, before: _ => PlatformServices.Content =
+                new MemoryContentSource(FolderContentSource.Assets).Add("Texts/COLLECTION_WEAPON_JPN.txt", ""));
             var piece = (WeaponStatusData)bare.Result.Prize!;
             Assert.Equal(WeaponTypeId.GetName(piece.mParam.GetWeaponTypeId(), false) + "／" + ElementalId.GetName(piece.mParam.GetElementalId(), false),
                 bare.Result.TXT_INFO.Text);
         }
         finally
         {
-            MenuBoardGachaResult.CollectionTextSource = before;
+            PlatformServices.Content = FolderContentSource.Assets;
         }
     }
 

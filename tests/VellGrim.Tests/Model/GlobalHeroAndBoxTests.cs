@@ -9,9 +9,8 @@ public sealed class GlobalHeroAndBoxTests
 
     public GlobalHeroAndBoxTests()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Files = mFiles;
-        Global.ResetInstance();
     }
 
     [Fact]

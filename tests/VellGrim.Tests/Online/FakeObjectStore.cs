@@ -17,8 +17,19 @@ internal sealed class FakeObjectStore : IObjectStore
     /// <summary>What each save sent: the record's class of save and the keys it carried.</summary>
     public List<(bool Created, Dictionary<string, object?> Values)> Saves { get; } = new();
     public bool FailFind, FailCount, FailSave;
+    /// <summary>Finds this picks out fail, the others answer.</summary>
+    public Func<StoreQuery, bool>? FailFindWhen;
+    /// <summary>A service that ignores the asked limit and sends every match.</summary>
+    public bool IgnoreLimit;
+    /// <summary>What every count answers instead of the true number.</summary>
+    public int? CountAnswer;
     public bool IsAvailable => true;
     public int PendingCount => mPending.Count;
+    /// <summary>The key this client sends; the service side keeps each row's own under "ownerKey" (absent: not claimed yet).</summary>
+    public string OwnerKey { get; set; } = "";
+    /// <summary>The id the next created record gets.</summary>
+    public int NextUuid1 = 1500000001;
+    private int mKeys;
 
     public Dictionary<string, object> AddPlayer(int uuid1, int uuid2, int level, int penalty = 0, bool ng = false, string message = "",
         string name = "", int wpnAmrPet = 1003007003)
@@ -52,18 +63,22 @@ internal sealed class FakeObjectStore : IObjectStore
     {
         Calls.Add("find " + Describe(query));
         Queries.Add(query);
-        var found = Match(query).Skip(query.Skip).Take(query.Limit > 0 ? query.Limit : int.MaxValue)
-            .Select(r => StoreRecord.FromService(query.ClassName, r.Select(p => new KeyValuePair<string, object?>(p.Key, p.Value))))
+        var found = Match(query).Where(CanSee).Skip(query.Skip).Take(query.Limit > 0 && !IgnoreLimit ? query.Limit : int.MaxValue)
+            .Select(r => StoreRecord.FromService(query.ClassName, r.Where(p => p.Key != "ownerKey").Select(p => new KeyValuePair<string, object?>(p.Key, p.Value))))
             .ToList();
-        bool fail = FailFind;
+        bool fail = FailFind || FailFindWhen?.Invoke(query) == true;
         mPending.Enqueue(() => onDone(fail ? null : found));
+
+        // A lookup by the id pair finds a claimed record only with its key.
+        bool CanSee(Dictionary<string, object> row) =>
+            !query.Conditions.Any(c => c.Key == "uuid1") || !row.TryGetValue("ownerKey", out var k) || (string)k == OwnerKey;
     }
 
     public void Count(StoreQuery query, Action<int?> onDone)
     {
         Calls.Add("count " + Describe(query));
         Queries.Add(query);
-        int n = Match(query).Count();
+        int n = CountAnswer ?? Match(query).Count();
         bool fail = FailCount;
         mPending.Enqueue(() => onDone(fail ? null : n));
     }
@@ -84,12 +99,18 @@ internal sealed class FakeObjectStore : IObjectStore
                 return;
             }
             var row = isNew ? new Dictionary<string, object>() : Row(uuid1, uuid2);
-            if (row == null)
+            if (row == null || (!isNew && row.TryGetValue("ownerKey", out var key) && (string)key != OwnerKey))
             {
                 onDone?.Invoke(false);
                 return;
             }
             foreach (var (k, v) in sent) row[k] = v!;
+            if (isNew)
+            {
+                row["uuid1"] = NextUuid1++;
+                record.Accept("uuid1", row["uuid1"]);
+            }
+            if (isNew || !row.ContainsKey("ownerKey")) OwnerKey = (string)(row["ownerKey"] = "key" + ++mKeys);
             row["updateDate"] = mSaveClock++;
             if (isNew) Rows.Add(row);
             record.MarkSaved();

@@ -35,11 +35,28 @@ public class HttpObjectStoreTests
     [InlineData("   ", false)]
     [InlineData("ftp://ranking.example.org", true)]
     [InlineData("file:///etc/passwd", true)]
-    public void WithoutAWebAddressThereIsNoStore(string url, bool logged)
+    // The record's ids and owner key travel in every post: plain http only to this machine.
+    [InlineData("http://ranking.example.org", true)]
+    [InlineData("http://10.0.0.5:5080", true)]
+    [InlineData("http://127.0.0.1.example.org", true)]
+    public void WithoutAnHttpsAddressThereIsNoStore(string url, bool logged)
     {
         mSettings.Values[HttpObjectStore.RANKING_URL_KEY] = url;
         Assert.Null(HttpObjectStore.FromSettings());
         Assert.Equal(logged, mLog.Count > 0);
+    }
+
+    [Theory]
+    [InlineData("https://ranking.example.org")]
+    [InlineData("http://127.0.0.1:5080")]
+    [InlineData("http://127.8.0.1:5080")]
+    [InlineData("http://localhost:5080")]
+    [InlineData("http://[::1]:5080")]
+    public void HttpsAndThisMachineAreServed(string url)
+    {
+        mSettings.Values[HttpObjectStore.RANKING_URL_KEY] = url;
+        Assert.NotNull(HttpObjectStore.FromSettings());
+        Assert.True(OnlineAddress.IsAllowed(url + "/cgi-bin/json"));
     }
 
     [Fact]
@@ -70,22 +87,45 @@ public class HttpObjectStoreTests
     {
         var store = Configured();
         var rec = new StoreRecord("PlayDataClass");
-        rec.Set("uuid1", 1234567890);
         rec.Set("uuid2", 1026030710);
         rec.Set("ng_flg", false);
         rec.Set("name", "ALICE");
         bool? saved = null;
         store.Save(rec, ok => saved = ok);
         Assert.Equal("http://127.0.0.1:5080/v1/classes/PlayDataClass/create", mHttp.Posts[0].Url);
-        Assert.Equal("""{"fields":{"uuid1":1234567890,"uuid2":1026030710,"ng_flg":false,"name":"ALICE"}}""", mHttp.Posts[0].Json);
-        mHttp.Posts[0].Answer(new HttpAnswer(201, "{}"));
+        Assert.Equal("""{"fields":{"uuid2":1026030710,"ng_flg":false,"name":"ALICE"}}""", mHttp.Posts[0].Json);
+        Assert.False(mHttp.Posts[0].Headers.ContainsKey(HttpObjectStore.OWNER_KEY_HEADER));
+        mHttp.Posts[0].Answer(new HttpAnswer(201, """{"uuid1":1234567890,"ownerKey":"k-1_A","updateDate":"2026-03-07T10:00:00.000Z"}"""));
         Assert.True(saved);
         Assert.False(rec.IsNew);
+        Assert.Equal(1234567890, rec.GetInt("uuid1"));
+        Assert.Equal("k-1_A", store.OwnerKey);
 
         rec.Set("level", 56);
         store.Save(rec, null);
         Assert.Equal("http://127.0.0.1:5080/v1/classes/PlayDataClass/update", mHttp.Posts[1].Url);
         Assert.Equal("""{"owner":{"uuid1":1234567890,"uuid2":1026030710},"fields":{"level":56}}""", mHttp.Posts[1].Json);
+        Assert.Equal("k-1_A", mHttp.Posts[1].Headers[HttpObjectStore.OWNER_KEY_HEADER]);
+        // The key only goes with the lookup of one's own record, never with a ranking query.
+        store.Find(new StoreQuery("PlayDataClass").WhereEqualTo("uuid1", 1234567890).WhereEqualTo("uuid2", 1026030710), _ => { });
+        mHttp.Posts[1].Answer(new HttpAnswer(200, "{}"));
+        Assert.Equal("k-1_A", mHttp.Posts[2].Headers[HttpObjectStore.OWNER_KEY_HEADER]);
+        store.Find(new StoreQuery("PlayDataClass").WhereGreaterThan("level", 1), _ => { });
+        mHttp.Posts[2].Answer(new HttpAnswer(200, """{"results":[]}"""));
+        Assert.False(mHttp.Posts[3].Headers.ContainsKey(HttpObjectStore.OWNER_KEY_HEADER));
+    }
+
+    [Fact]
+    public void ACreateAnswerWithoutTheNewIdIsAFailure()
+    {
+        var store = Configured();
+        var rec = new StoreRecord("PlayDataClass");
+        rec.Set("uuid2", 1026030710);
+        bool? saved = null;
+        store.Save(rec, ok => saved = ok);
+        mHttp.Posts[0].Answer(new HttpAnswer(201, "{}"));
+        Assert.False(saved);
+        Assert.True(rec.IsNew);
     }
 
     [Fact]

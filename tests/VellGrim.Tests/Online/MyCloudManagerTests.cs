@@ -17,14 +17,11 @@ public class MyCloudManagerTests
 
     public MyCloudManagerTests()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Files = mFiles;
         PlatformServices.Clock = mClock;
         PlatformServices.ObjectStore = mStore;
         PlatformServices.Log = new LinesLog(mLog);
-        Global.ResetInstance();
-        RandomManager.ResetInstance();
-        CM.ResetInstance();
         Game.GetSystemSD().mCloudUuid2 = UUID2;
     }
 
@@ -53,7 +50,7 @@ public class MyCloudManagerTests
     }
 
     [Fact]
-    public void ANewInstallationCountsItsCandidateThenCreatesItsRecordAndKeepsTheId()
+    public void ANewInstallationHasTheServiceMakeItsRecordAndKeepsTheIdAndTheOwnerKeyApart()
     {
         Game.GetSystemSD().mTotalPlayNum = 12;
         var hero = Game.GetCurrentPlaySD()!;
@@ -64,10 +61,8 @@ public class MyCloudManagerTests
         Cloud.InitConnect();
         Assert.True(Cloud.IsInitialized());
         Assert.False(Cloud.IsEnableConnect());
-        var count = Assert.Single(mStore.Queries);
-        int candidate = (int)count.Conditions[0].Value;
-        Assert.InRange(candidate, 1000000000, 1999999999);
-        Assert.Equal(new[] { $"count uuid1={candidate},uuid2={UUID2}" }, mStore.Calls);
+        // No question about which ids are taken: the service draws the id.
+        Assert.Equal(new[] { "create" }, mStore.Calls);
 
         mStore.Deliver();
         Assert.True(Cloud.IsEnableConnect());
@@ -76,39 +71,69 @@ public class MyCloudManagerTests
         Assert.True(created);
         Assert.Equal(new Dictionary<string, object?>
         {
-            ["uuid1"] = candidate, ["uuid2"] = UUID2, ["version_code"] = 19, ["ng_flg"] = false, ["eng_flg"] = true,
+            ["uuid2"] = UUID2, ["version_code"] = 19, ["ng_flg"] = false, ["eng_flg"] = true,
             ["message"] = "", ["name"] = "ALICE", ["level"] = 42, ["wpn_amr_pet"] = CM.PackEquipment(hero),
             ["quest_cnt"] = 12, ["penalty_cnt"] = 0,
         }, sent);
-        Assert.Equal(candidate, Reloaded().mCloudUuid1);
+        int uuid1 = (int)mStore.Rows[0]["uuid1"];
+        Assert.Equal(uuid1, Reloaded().mCloudUuid1);
+        // The key lives in a file of its own, never in the save records.
+        Assert.Equal(mStore.Rows[0]["ownerKey"], RankingOwnerKeyFile.Load(uuid1, UUID2));
+        Assert.Equal("", RankingOwnerKeyFile.Load(uuid1 + 1, UUID2));
+        foreach (var name in mFiles.Names.Where(n => n.EndsWith(".bytes", StringComparison.Ordinal)))
+            Assert.DoesNotContain((string)mStore.Rows[0]["ownerKey"], System.Text.Encoding.Latin1.GetString(mFiles.ReadAllBytes(name)!));
+    }
+
+    /// <summary>The record board tells "connecting" from "not available" by this.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheConnectionIsUnderWayUntilItsAnswerComes(bool fail)
+    {
+        mStore.AddPlayer(MY_ID, UUID2, 50);
+        mStore.FailFind = fail;
+        Game.GetSystemSD().mCloudUuid1 = MY_ID;
+        Assert.False(Cloud.IsConnecting());
+        Cloud.InitConnect();
+        Assert.True(Cloud.IsConnecting());
+        mStore.Deliver();
+        Assert.False(Cloud.IsConnecting());
+        Assert.Equal(!fail, Cloud.IsEnableConnect());
     }
 
     [Fact]
-    public void ATakenCandidateLeavesTheRankingOffUntilTheNextRunDrawsAgain()
+    public void TheNextRunFindsItsRecordWithTheKeptKeyAndARecordClaimedByAnotherKeyIsForgotten()
     {
-        // A fresh random source on a clock that stands still draws the same candidate again.
-        int taken = RandomManager.GetIntRand(1000000000, 2000000000);
-        mStore.AddPlayer(taken, UUID2, 50);
-        RandomManager.ResetInstance();
-
         Cloud.InitConnect();
         mStore.Deliver();
-        Assert.Equal(new[] { $"count uuid1={taken},uuid2={UUID2}" }, mStore.Calls);
-        Assert.False(Cloud.IsEnableConnect());
-        Assert.Empty(mStore.Saves);
-        Assert.Equal(0, Reloaded().mCloudUuid1);
-        // Nothing restarts the connection in the same run.
-        Cloud.InitConnect();
-        Assert.Single(mStore.Calls);
+        int uuid1 = Reloaded().mCloudUuid1;
 
         CM.ResetInstance();
-        Global.Instance.GetSystemSD().mCloudUuid2 = UUID2;
-        mClock.Now = mClock.Now.AddMinutes(1);
-        RandomManager.ResetInstance();
+        mStore.OwnerKey = "";
         CM.Instance.InitConnect();
         mStore.Deliver();
         Assert.True(CM.Instance.IsEnableConnect());
-        Assert.NotEqual(taken, Reloaded().mCloudUuid1);
+        Assert.Equal(2, mStore.Saves.Count);
+
+        // Someone else holds the record now (the key file is from another install): it cannot be reached or written.
+        mStore.Rows[0]["ownerKey"] = "someone-else";
+        CM.ResetInstance();
+        mStore.Calls.Clear();
+        CM.Instance.InitConnect();
+        mStore.Deliver();
+        Assert.Equal(new[] { $"find uuid1={uuid1},uuid2={UUID2}" }, mStore.Calls);
+        Assert.False(CM.Instance.IsEnableConnect());
+        Assert.Equal(0, Reloaded().mCloudUuid1);
+    }
+
+    [Fact]
+    public void ARecordFromBeforeOwnerKeysIsClaimedByItsFirstWriteAndTheKeyKept()
+    {
+        var row = mStore.AddPlayer(MY_ID, UUID2, 10);
+        ConnectAs(MY_ID);
+        Assert.True(Cloud.IsEnableConnect());
+        Assert.Equal("update", mStore.Calls[^1]);
+        Assert.Equal(row["ownerKey"], RankingOwnerKeyFile.Load(MY_ID, UUID2));
     }
 
     [Theory]
@@ -134,12 +159,13 @@ public class MyCloudManagerTests
 
         CM.ResetInstance();
         Global.Instance.GetSystemSD().mCloudUuid1 = 0;
-        mStore.FailCount = true;
+        mStore.FailSave = true;
         CM.Instance.InitConnect();
         mStore.Deliver();
         Assert.False(CM.Instance.IsEnableConnect());
-        Assert.Empty(mStore.Saves);
-        Assert.Contains(mLog, l => l.Contains("did not answer"));
+        Assert.Empty(mStore.Rows);
+        Assert.Equal(0, Global.Instance.GetSystemSD().mCloudUuid1);
+        Assert.Contains(mLog, l => l.Contains("could not be made"));
     }
 
     [Fact]
@@ -325,6 +351,18 @@ public class MyCloudManagerTests
         int calls = mStore.Calls.Count;
         Cloud.CheckPlayerRank(50);
         Assert.Equal(calls, mStore.Calls.Count);
+    }
+
+    [Fact]
+    public void ACountAtTheEndOfTheRangeStillGivesARank()
+    {
+        mStore.AddPlayer(MY_ID, UUID2, 10);
+        ConnectAs(MY_ID);
+        mStore.CountAnswer = int.MaxValue;
+        Cloud.CheckPlayerRank(10);
+        mStore.Deliver();
+        Assert.Equal(int.MaxValue, Cloud.GetPlayerRank());
+        Assert.InRange(Cloud.GetNearRankingStartRank(), int.MaxValue - 9, int.MaxValue);
     }
 
     [Fact]

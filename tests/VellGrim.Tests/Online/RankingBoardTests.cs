@@ -163,6 +163,56 @@ public class RankingBoardTests
     }
 
     [Fact]
+    public void TheRankingButtonRefusesUntilATopTenHasArrived()
+    {
+        // Connected and posted, but the top ten never comes: the board would open empty.
+        mStore.FailFindWhen = q => q.Limit == 10;
+        var bed = Open(better: 3);
+        Settle(bed);
+        Assert.True(CM.Instance.IsEnableConnect());
+        Assert.Equal(0, CM.Instance.GetRankingTop10Count());
+        Assert.True(Record(bed).IMG_RANKIN_MASK_PANEL.Visible);
+        bed.SoundsPlayed.Clear();
+        bed.Ui.Tap("BTN_RANKING");
+        Assert.Equal(new[] { "se_ng" }, bed.SoundsPlayed);
+        Assert.Equal(BT.RECORD, bed.Manager.CurrentBoard!.BoardType);
+    }
+
+    [Fact]
+    public void AServiceThatSendsMoreThanAskedIsHeldToTheBoardsLimits()
+    {
+        mStore.IgnoreLimit = true;
+        var bed = OpenRankingBoard(better: 30);
+        Settle(bed);
+        var cloud = CM.Instance;
+        Assert.Equal(10, cloud.GetRankingTop10DataList().Count);
+        Assert.Equal(10, cloud.GetRankingNearDataList().Count);
+        Assert.Equal(10, Ranking(bed).TopLineCount);
+        Assert.Equal(10, Ranking(bed).LIST_LINE_NEAR.Count);
+    }
+
+    [Fact]
+    public void AnyNameTheServiceSendsIsShownOnOneLineWithinItsPlace()
+    {
+        var bed = Open(better: 0);
+        string hostile = "ABCDEFGHIJ\r\nKLMNOPQRSTU\u202eVWXYZ01234";
+        mStore.Rows.Single(r => (int)r["uuid1"] == 1300000000)["name"] = hostile;
+        mStore.Rows.Single(r => (int)r["uuid1"] == 1300000000)["level"] = 5000;
+        Settle(bed);
+        bed.Ui.Tap("BTN_RANKING");
+        bed.Ui.Frames(12);
+        var line = Ranking(bed).LIST_LINE_TOP10[0];
+        string shown = line.TXT_NAME.Text;
+        Assert.DoesNotContain('\n', shown);
+        Assert.DoesNotContain('\r', shown);
+        Assert.DoesNotContain('\u202e', shown);
+        Assert.StartsWith("ABCDEFGH", shown);
+        Assert.True(UiScreen.Measurer.MeasureWidth(shown, line.TXT_NAME.FontSize) <= line.TXT_NAME.Width);
+        Assert.Single(line.TXT_NAME.LayoutLines(UiScreen.Measurer));
+        SettingsBed.AssertTextsFit(Ranking(bed));
+    }
+
+    [Fact]
     public void AnAnswerThatNeverComesLeavesTheTopTenAlone()
     {
         mStore.FailCount = true;

@@ -1,3 +1,5 @@
+using VellGrim.Tests.Support;
+
 namespace VellGrim.Tests.Quest;
 
 /// <summary>
@@ -14,12 +16,9 @@ public sealed class QuestTestBed
 
     public QuestTestBed()
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Clock = Clock;
         PlatformServices.Files = new MemoryFileStore();
-        Global.ResetInstance();
-        RandomManager.ResetInstance();
-        AudioManager.ResetInstance();
         Global.Instance.SetEnglishFlg(true);
         Slot.mPlayerName = "HERO";
     }

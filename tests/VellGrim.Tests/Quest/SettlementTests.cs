@@ -7,11 +7,13 @@ public sealed class SettlementTests : IDisposable
 {
     private readonly QuestTestBed mBed = new();
 
-    public void Dispose()
-    {
-        QuestSettlement.BossClearSerif2Source = null!;
-        CollectionTextMaster.Reader = null!;
-    }
+    public void Dispose() => PlatformServices.Content = FolderContentSource.Assets;
+
+    /// <summary>The book's monster texts in one language, line i for monster id i; the rest of the game's content as it is.</summary>
+    private static void MonsterBookTexts(bool eng, Func<int, string> line) =>
+        PlatformServices.Content = new MemoryContentSource(FolderContentSource.Assets).Add(
+            CollectionTextMaster.GetResourcePath(EquipTypeId.ID.PET, eng) + CollectionTextMaster.TEXT_EXTENSION,
+            string.Join("\r\n", Enumerable.Range(0, (int)MonsterId.ID.NUM).Select(line)));
 
     private QuestResultData EndedQuest(DungeonId.ID dungeon, int start, int last, int kills, JobId.ID job = JobId.ID.THIEF)
     {
@@ -83,7 +85,7 @@ public sealed class SettlementTests : IDisposable
     [Fact]
     public void ANewRecordPastTwoBossesAnnouncesTheFirstBossOnceAndOnlyWithABookText()
     {
-        QuestSettlement.BossClearSerif2Source = (id, eng) => "'" + id + "'";
+        MonsterBookTexts(true, i => ((MonsterId.ID)i).ToString());
         List<int> floors = EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN).Keys.Take(2).ToList();
         MonsterId.ID first = EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN)[floors[0]];
 
@@ -99,7 +101,7 @@ public sealed class SettlementTests : IDisposable
         QuestSettlement.SettleQuest();
         Assert.Empty(mBed.Root.GetShareData().mKingsSerifList);
 
-        QuestSettlement.BossClearSerif2Source = (_, _) => null;
+        MonsterBookTexts(true, _ => "");
         EndedQuest(DungeonId.ID.CAVE, 1, 200, 0);
         QuestSettlement.SettleQuest();
         Assert.Empty(mBed.Root.GetShareData().mKingsSerifList);
@@ -112,9 +114,7 @@ public sealed class SettlementTests : IDisposable
     {
         MonsterId.ID boss = EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN).First().Value;
         string line = eng ? "It was a small green crawler." : "小さな緑の虫だった。";
-        CollectionTextMaster.Reader = path => path == CollectionTextMaster.GetResourcePath(EquipTypeId.ID.PET, eng)
-            ? string.Join("\r\n", Enumerable.Range(0, (int)MonsterId.ID.NUM).Select(i => i == (int)boss ? line : ""))
-            : null;
+        MonsterBookTexts(eng, i => i == (int)boss ? line : "");
         mBed.Root.SetEnglishFlg(eng);
         EndedQuest(DungeonId.ID.PLAIN, 1, EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN).First().Key + 1, 0);
 
@@ -126,7 +126,7 @@ public sealed class SettlementTests : IDisposable
     [Fact]
     public void TheBossRushKeepsItsRecordWithoutBossLines()
     {
-        QuestSettlement.BossClearSerif2Source = (id, eng) => "text";
+        MonsterBookTexts(true, _ => "text");
         EndedQuest(DungeonId.ID.BOSSREHASH, 1, 50, 0);
         QuestSettlement.SettleQuest();
         Assert.Equal(50, mBed.Root.GetRecordSD().GetMaxPosition((int)DungeonId.ID.BOSSREHASH));

@@ -31,6 +31,8 @@ internal sealed class BreakingFileStore(MemoryFileStore inner, int changesAllowe
         inner.WriteAllBytes(name, data);
     }
 
+    public void SyncFolder() => Change("sync folder");
+
     private void Change(string what)
     {
         if (Changes.Count >= changesAllowed) throw new IOException($"broke off before {what}");

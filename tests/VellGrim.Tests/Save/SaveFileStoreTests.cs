@@ -16,6 +16,7 @@ public class SaveFileStoreTests
         PlatformServices.Reset();
         PlatformServices.Files = mFiles;
         PlatformServices.Log = mLog;
+        SaveFileStore.ResetSession();
     }
 
     private static ItemBoxSaveData Generation(int marker)
@@ -112,6 +113,7 @@ public class SaveFileStoreTests
     [InlineData(2, 2)]
     [InlineData(3, 2)]
     [InlineData(4, 3)]
+    [InlineData(5, 3)]
     public void WriteBrokenOffAfterAnyStepLeavesAGoodGeneration(int changesAllowed, int expected)
     {
         SaveFileStore.Save(Main, Backup, Generation(1));
@@ -122,13 +124,14 @@ public class SaveFileStoreTests
         bool saved = SaveFileStore.Save(Main, Backup, Generation(3));
 
         PlatformServices.Files = mFiles;
-        Assert.Equal(changesAllowed >= 4, saved);
+        // A failed folder sync (the last step) is a failed write: the files may not be on the disk.
+        Assert.Equal(changesAllowed >= 5, saved);
         Assert.Equal(expected, LoadedGeneration());
         if (!saved) Assert.Contains(mLog.Lines, l => l.Contains("write failed"));
     }
 
     [Fact]
-    public void AWholeWriteTakesFourStepsInASafeOrder()
+    public void AWholeWriteTakesFiveStepsInASafeOrder()
     {
         SaveFileStore.Save(Main, Backup, Generation(1));
         SaveFileStore.Save(Main, Backup, Generation(2));
@@ -138,7 +141,7 @@ public class SaveFileStoreTests
         SaveFileStore.Save(Main, Backup, Generation(3));
 
         Assert.Equal(
-            [$"write {Main}.tmp", $"delete {Backup}", $"rename {Main} {Backup}", $"rename {Main}.tmp {Main}"],
+            [$"write {Main}.tmp", $"delete {Backup}", $"rename {Main} {Backup}", $"rename {Main}.tmp {Main}", "sync folder"],
             recording.Changes);
     }
 
@@ -150,8 +153,7 @@ public class SaveFileStoreTests
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    [InlineData(3, 5)]
+    [InlineData(2, 5)]
     public void WriteOverADamagedMainFileNeverLosesTheGoodBackup(int changesAllowed, int expected)
     {
         mFiles.WriteAllBytes(Backup, Written(Generation(1)));
@@ -163,6 +165,56 @@ public class SaveFileStoreTests
         PlatformServices.Files = mFiles;
         Assert.Equal(expected, LoadedGeneration());
         Assert.Equal(1, SaveFileStore.Load<ItemBoxSaveData>(Backup)!.GetHasNum(1));
+    }
+
+    /// <summary>
+    /// A main file another program holds locked, or that lost its read permission, is newer than
+    /// the backup. The game plays on the backup, says so, and never writes over or deletes the
+    /// file while it cannot be read; once it can, the write goes through and keeps it as the backup.
+    /// </summary>
+    [Fact]
+    public void AnUnreadableMainFileIsKeptAndNotWrittenOverUntilItCanBeRead()
+    {
+        mFiles.WriteAllBytes(Backup, Written(Generation(1)));
+        mFiles.WriteAllBytes(Main, Written(Generation(2)));
+        var locked = new LockableFileStore(mFiles) { Locked = Main };
+        PlatformServices.Files = locked;
+
+        Assert.Equal(1, LoadedGeneration());
+        Assert.Contains(mLog.Lines, l => l.Contains(Main) && l.Contains("kept as it is"));
+
+        Assert.False(SaveFileStore.Save(Main, Backup, Generation(3)));
+        Assert.Equal(2, Read(Main));
+        Assert.Equal(1, Read(Backup));
+        Assert.Contains(Main, SaveFileStore.Failures.Keys);
+
+        locked.Locked = null;
+        Assert.True(SaveFileStore.Save(Main, Backup, Generation(3)));
+        Assert.Equal((3, 2), (Read(Main), Read(Backup)));
+        Assert.Empty(SaveFileStore.Failures);
+    }
+
+    private int Read(string name) => NrbfRecordReader.TryRead(mFiles.ReadAllBytes(name)![..^StreamEnd(name)], out ItemBoxSaveData? box, out _)
+        ? box!.GetHasNum(1) : -1;
+
+    private int StreamEnd(string name)
+    {
+        byte[] file = mFiles.ReadAllBytes(name)!;
+        SaveTrailer.Read(file, out int streamLength, out _, out _);
+        return file.Length - streamLength;
+    }
+
+    /// <summary>Memory files where one name exists but cannot be read, and no change may touch it.</summary>
+    private sealed class LockableFileStore(MemoryFileStore inner) : IFileStore
+    {
+        public string? Locked { get; set; }
+        public string RootPath => inner.RootPath;
+        public bool Exists(string name) => inner.Exists(name);
+        public byte[]? ReadAllBytes(string name) => name == Locked ? throw new IOException("locked by another program") : inner.ReadAllBytes(name);
+        public void Delete(string name) { Check(name); inner.Delete(name); }
+        public void Rename(string from, string to) { Check(from); Check(to); inner.Rename(from, to); }
+        public void WriteAllBytes(string name, ReadOnlySpan<byte> data) { Check(name); inner.WriteAllBytes(name, data); }
+        private void Check(string name) { if (name == Locked) throw new IOException("locked by another program"); }
     }
 
     [Fact]

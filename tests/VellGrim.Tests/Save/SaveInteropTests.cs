@@ -95,12 +95,11 @@ public class SaveInteropTests
 
     private static object ReadAs(string name, byte[] data)
     {
-        var method = typeof(NrbfRecordReader).GetMethod(nameof(NrbfRecordReader.TryRead))!
-            .MakeGenericMethod(typeof(PlaySaveData).Assembly.GetType("VellGrim.Save." + name)!);
-        object?[] args = [data, null, null];
-        bool ok = (bool)method.Invoke(null, args)!;
-        Assert.True(ok, (string?)args[2]);
-        return args[1]!;
+        var type = typeof(PlaySaveData).Assembly.GetType("VellGrim.Save." + name)!;
+        bool ok = NrbfRecordReader.TryRead(data, data.Length, name, () => (ISaveRecord)Activator.CreateInstance(type)!,
+            out var record, out string error);
+        Assert.True(ok, error);
+        return record!;
     }
 
     /// <summary>The stream with the BinaryLibrary record's name cut out (it follows the header, at a fixed offset).</summary>

@@ -7,8 +7,7 @@ public class SaveRecordTests
 {
     public SaveRecordTests()
     {
-        PlatformServices.Reset();
-        RandomManager.ResetInstance();
+        FreshGame.Reset();
     }
 
     [Theory]

@@ -22,8 +22,8 @@ internal static class SaveSamples
             r.mStartDate = 1020260305;
             r.mStartTime = 1000070809;
             r.mGameSpeed = 3;
-            r.mWeaponIdPlusRand = 1114999998;
-            r.mPetBonus = -5;
+            r.mWeaponIdPlusRand = 1114099998;
+            r.mPetBonus = 1999999999;
             r.SetJobLevel(37, 12);
             r.SetJobPoint(2, 4000);
             r.mTexturePetId = 310;
@@ -33,7 +33,7 @@ internal static class SaveSamples
         {
             var r = new SystemSaveData();
             r.InitSystemSaveData();
-            r.mTotalPlayTime = int.MaxValue;
+            r.mTotalPlayTime = GameConst.MAX_INT_VALUE;
             r.mTimeReverseCount = 2;
             r.SetUiColorBoard(1, 2, 3);
             r.mNoCriticalDamageFlashFlg = true;
@@ -59,7 +59,7 @@ internal static class SaveSamples
         new("ItemBoxSaveData", FormatterClasses.ItemBoxSaveData, () =>
         {
             var r = new ItemBoxSaveData();
-            r.SetHasNum(22, 999999999);
+            r.SetHasNum(22, 9);
             r.SetHasNum(1, 3);
             return r;
         }),
@@ -69,7 +69,8 @@ internal static class SaveSamples
 
     private static T FilledBox<T>(T box, Action<T, int, int, int, int> set)
     {
-        for (int i = 0; i < 99; i++) set(box, i, 1000000000 + (i + 1) * 1000000 + i * 1000 + 7, i + 1, 1000000000 + i);
+        // Ids 1-50 are in every kind's table (accessories have the fewest).
+        for (int i = 0; i < 99; i++) set(box, i, 1000000000 + (i % 50 + 1) * 1000000 + i % 99 * 1000 + 7, i + 1, 1000000000 + i);
         return box;
     }
 

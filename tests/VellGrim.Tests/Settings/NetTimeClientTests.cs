@@ -96,14 +96,17 @@ public class NetTimeClientTests
     [InlineData("file:///etc/passwd")]
     [InlineData("time.example.org/cgi-bin/json")]
     [InlineData("ftp://time.example.org/json")]
-    public void AnAddressThatIsNoWebAddressIsNeverRequested(string url)
+    // Plain http could be answered by anyone on the way, and the answer opens the ranking.
+    [InlineData("http://time.example.org/cgi-bin/json")]
+    [InlineData("http://192.168.1.20:5080/cgi-bin/json")]
+    public void AnAddressThatIsNoHttpsAddressIsNeverRequested(string url)
     {
         mSettings.Values[NetTimeClient.NTP_URL_KEY] = url;
         DateTime? result = DateTime.MaxValue;
         new NetTimeClient().GetTimestamp((DateTime? t) => result = t);
         Assert.Null(result);
         Assert.Empty(mHttp.Requested);
-        Assert.Contains(mLog.Lines, l => l.Contains("not an http(s) address"));
+        Assert.Contains(mLog.Lines, l => l.Contains("must be https"));
     }
 
     [Theory]

@@ -170,6 +170,50 @@ public class RecordBoardTests
         Assert.Equal(BT.RECORD, bed.Manager.CurrentBoard!.BoardType);
     }
 
+    /// <summary>The cover over the ranking button says why the ranking is closed, in both languages.</summary>
+    [Theory]
+    [InlineData("none", 50, "match", true, "RANKING\r\nNOT SET UP")]
+    [InlineData("none", 50, "match", false, "ランキング\r\n未設定")]
+    [InlineData("fresh", 3, "match", true, "RANKING OPENS AFTER\r\n7 MORE QUESTS")]
+    [InlineData("fresh", 9, "match", true, "RANKING OPENS AFTER\r\n1 MORE QUEST")]
+    [InlineData("fresh", 3, "match", false, "ランキングまで\r\nあと７回のクエスト")]
+    [InlineData("fresh", 10, "pending", true, "RANKING\r\nCONNECTING...")]
+    [InlineData("fresh", 10, "match", true, "RANKING\r\nCONNECTING...")]
+    [InlineData("fresh", 10, "refused", true, "RANKING\r\nNOT AVAILABLE")]
+    [InlineData("connecting", 10, "match", false, "ランキング\r\n接続中…")]
+    [InlineData("failed", 10, "match", true, "RANKING\r\nNOT AVAILABLE")]
+    [InlineData("waiting", 10, "match", true, "RANKING\r\nCONNECTING...")]
+    [InlineData("barred", 10, "match", true, "RANKING\r\nNOT AVAILABLE")]
+    [InlineData("barred", 10, "match", false, "ランキング\r\n利用できません")]
+    public void TheCoverSaysWhyTheRankingIsClosed(string client, int quests, string clock, bool english, string cover)
+    {
+        var fake = client switch
+        {
+            "none" => null,
+            "connecting" => new FakeRanking { Initialized = true, Connecting = true },
+            "failed" => new FakeRanking { Initialized = true },
+            "waiting" => new FakeRanking { Initialized = true, Enabled = true },
+            "barred" => new FakeRanking { Initialized = true, Enabled = true, Barred = true, Top10 = 10 },
+            _ => new FakeRanking(),
+        };
+        var bed = new MenuTestBed(english: english);
+        bed.Game.GetSystemSD().mTotalPlayNum = quests;
+        bed.Manager.NET_TIME_CLIENT = clock switch
+        {
+            "match" => new NowNetTime(bed.Clock),
+            "refused" => new RefusingNetTime(),
+            _ => new SilentNetTime(),
+        };
+        bed.Manager.GetBoard<MenuBoardRecord>()!.RANKING_CLIENT = fake;
+        bed.Start();
+        bed.MoveAndSettle(BT.RECORD);
+        bed.Ui.Frames(2);
+        var board = Board(bed);
+        Assert.True(board.IMG_RANKIN_MASK_PANEL.Visible);
+        Assert.Equal(cover, board.TXT_MASK.Text);
+        SettingsBed.AssertTextsFit(board);
+    }
+
     [Theory]
     [InlineData("BTN_WEAPON_COLLECTION", EquipTypeId.ID.WEAPON)]
     [InlineData("BTN_ARMOR_COLLECTION", EquipTypeId.ID.ARMOR)]
@@ -212,15 +256,27 @@ public class RecordBoardTests
         public void GetTimestamp(Action<DateTime?> callback) => callback(clock.Now);
     }
 
+    private sealed class RefusingNetTime : INetTimeClient
+    {
+        public void GetTimestamp(Action<DateTime?> callback) => callback(null);
+    }
+
+    /// <summary>A time service whose answer has not come yet.</summary>
+    private sealed class SilentNetTime : INetTimeClient
+    {
+        public void GetTimestamp(Action<DateTime?> callback) { }
+    }
+
     private sealed class FakeRanking : IRankingClient
     {
-        public bool Initialized, Enabled, Barred;
+        public bool Initialized, Enabled, Barred, Connecting;
         public int Top10, Rank = -1, InitConnects;
         public List<(int, int)> Posts { get; } = new();
         public List<int> RankRequests { get; } = new();
 
         public bool IsInitialized() => Initialized;
         public bool IsEnableConnect() => Enabled;
+        public bool IsConnecting() => Connecting;
         public bool IsNgPlayer() => Barred;
         public bool CheckConnectInterval() => true;
         public void InitConnect() => InitConnects++;

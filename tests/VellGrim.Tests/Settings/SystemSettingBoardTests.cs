@@ -27,6 +27,26 @@ public class SystemSettingBoardTests
         Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
     }
 
+    /// <summary>Volumes from an edited settings file are shown as they are used: inside 0-100, and a step goes on from there.</summary>
+    [Theory]
+    [InlineData(true, 99999, -50, "100", "0")]
+    [InlineData(false, -50, 99999, "０", "１００")]
+    public void OutOfRangeVolumesAreShownHeldInRange(bool english, int bgm, int se, string bgmText, string seText)
+    {
+        var bed = SettingsBed.Open(BT.SYSTEM_SETTING, english, prepare: g =>
+        {
+            g.GetSystemSD().mBgmVolume = bgm;
+            g.GetSystemSD().mSeVolume = se;
+        });
+        var board = Board(bed);
+        Assert.Equal((bgmText, seText), (board.TXT_BGM_VOLUME.Text, board.TXT_SE_VOLUME.Text));
+        Assert.Equal((Math.Clamp(bgm, 0, 100), Math.Clamp(se, 0, 100)), (board.SLIDER_BGM.GetValue(), board.SLIDER_SE.GetValue()));
+        bed.Ui.Tap(bgm > 100 ? "BTN_BGM_MINUS" : "BTN_BGM_PLUS");
+        int stepped = bgm > 100 ? 99 : 1;
+        Assert.Equal(stepped, bed.Game.GetSystemSD().mBgmVolume);
+        Assert.Equal(MenuBoardSystemSetting.CreateVolumeStr(stepped, english), board.TXT_BGM_VOLUME.Text);
+    }
+
     [Theory]
     [InlineData(true, 37, 80, "37", "80", "TYPE-B")]
     [InlineData(false, 100, 0, "１００", "０", "タイプＢ")]

@@ -1,3 +1,4 @@
+using VellGrim.Tests.Support;
 using VellGrim.Tests.Audio;
 
 namespace VellGrim.Tests.UI;
@@ -11,7 +12,7 @@ public sealed class MenuTestBed
     public MenuTestBed(bool english = true, Action<MenuBoardRegistry>? register = null, bool probes = true, DateTime? now = null,
         IEnumerable<MenuManager.BOARD_TYPE>? probeTypes = null)
     {
-        PlatformServices.Reset();
+        FreshGame.Reset();
         PlatformServices.Audio = Audio;
         PlatformServices.App = App;
         PlatformServices.Browser = Browser;
@@ -19,10 +20,6 @@ public sealed class MenuTestBed
         PlatformServices.Clock = Clock;
         PlatformServices.Locale = new FixedLocale(!english);
         Clock.Now = now ?? new DateTime(2026, 3, 7, 10, 7, 0, DateTimeKind.Local);
-        Global.ResetInstance();
-        AudioManager.ResetInstance();
-        UiScreen.Reset();
-        UiColorSlots.Reset();
 
         Registry = MenuBoardRegistry.CreateDefault();
         for (var t = MenuManager.BOARD_TYPE.TOP; t <= MenuManager.BOARD_TYPE.GACHA_RESULT && probes; t++)

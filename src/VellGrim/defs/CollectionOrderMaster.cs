@@ -1,4 +1,4 @@
-namespace VellGrim.UI;
+namespace VellGrim.Defs;
 
 /// <summary>
 /// The order of the entries in the four volumes of the collection book. Each value packs three ids

@@ -1,4 +1,4 @@
-namespace VellGrim.UI;
+namespace VellGrim.Defs;
 
 /// <summary>The medal counts at which rewards open. The map keeps the order the record board lists them in.</summary>
 public static class MedalLockMaster

@@ -1,4 +1,4 @@
-namespace VellGrim.Assets;
+namespace VellGrim.Platform;
 
 /// <summary>
 /// Finds the content folder (the repository's assets/, copied beside the program on build).

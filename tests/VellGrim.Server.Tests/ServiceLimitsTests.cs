@@ -1,0 +1,131 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace VellGrim.Server.Tests;
+
+/// <summary>The service under floods: of requests from one client, of bad requests, of idle connections.</summary>
+public sealed class ServiceLimitsTests
+{
+    private const string COUNT = """{"where":[]}""";
+
+    [Fact]
+    public async Task AClientThatAsksTooOftenIsToldToWaitWhileOthersAreStillServed()
+    {
+        await using var s = await RunningServer.StartAsync("sqlite", o =>
+        {
+            // One request in twenty seconds after the burst: no token comes back while the test runs.
+            o.RateLimit.PermitsPerSecond = 0.05;
+            o.RateLimit.Burst = 3;
+            o.RateLimit.CreatesPerHour = 2;
+        });
+        var statuses = new List<int>();
+        for (int i = 0; i < 5; i++) statuses.Add((await s.Op("count", COUNT)).Status);
+        Assert.Equal(new[] { 200, 200, 200, 429, 429 }, statuses);
+
+        using var refused = await s.SendAsync("/v1/classes/PlayDataClass/count", COUNT);
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.True(int.TryParse(refused.Headers.GetValues("Retry-After").Single(), out int wait) && wait >= 1, "Retry-After holds whole seconds");
+        Assert.Contains("too many requests", await refused.Content.ReadAsStringAsync());
+
+        // Each operation has a bucket of its own, creates a small one; the health check is never limited.
+        Assert.Equal(200, (await s.Op("find", COUNT)).Status);
+        var creates = new List<int>();
+        for (int i = 0; i < 3; i++) creates.Add((await s.Op("create", """{"fields":{"uuid2":7}}""")).Status);
+        Assert.Equal(new[] { 201, 201, 429 }, creates);
+        for (int i = 0; i < 10; i++) Assert.Equal(HttpStatusCode.OK, (await s.Http.GetAsync(RankingServer.HEALTH_PATH)).StatusCode);
+    }
+
+    [Fact]
+    public async Task RefusalsAreLoggedSampledAndAPathsControlCharactersEscaped()
+    {
+        var log = new CapturedLog();
+        await using var s = await RunningServer.StartAsync("sqlite", o => o.RefusalLogSeconds = 1, log);
+        // A path that would start a forged line and recolour a terminal if it reached the log raw.
+        string path = "/v1/classes/Play%0A2026-12-26%20info:%20forged%1B%5B31m/find";
+        for (int i = 0; i < 500; i++) await s.PostAsync(path, COUNT, appKey: i % 2 == 0 ? "wrong" : RunningServer.APP_KEY);
+        await Task.Delay(1600);
+
+        var refusals = log.Lines.Where(l => l.Contains("refused", StringComparison.Ordinal)).ToList();
+        var full = refusals.Where(l => l.StartsWith("refused POST", StringComparison.Ordinal)).ToList();
+        var summaries = refusals.Where(l => l.Contains("more requests refused", StringComparison.Ordinal)).ToList();
+        // A line or two per second of flood, not one per request.
+        Assert.InRange(refusals.Count, 2, 60);
+        Assert.Contains("Play\\x0A2026-12-26 info: forged\\x1B[31m", full[0]);
+        Assert.DoesNotContain(log.Lines, l => l.Contains('\n') || l.Contains('\u001b'));
+        // The rest are counted, by status, into the summary lines: every refusal is accounted for.
+        int counted = summaries.Sum(l => int.Parse(l[..l.IndexOf(' ')], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(500, full.Count + counted);
+        Assert.Contains(summaries, l => l.Contains("401: ", StringComparison.Ordinal));
+        Assert.Contains(summaries, l => l.Contains("404: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task ConnectionsFromOneAddressAreHeldToTheirShareAndIdleOnesAreClosed()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        await using var s = await RunningServer.StartAsync("sqlite", o =>
+        {
+            o.Connections.PerAddress = 20;
+            o.Connections.IdleSeconds = 2;
+        });
+        var port = new Uri(s.BaseUrl).Port;
+        // Silent sockets from a second loopback address, so the test's own client keeps its share.
+        var sockets = new List<Socket>();
+        try
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                sockets.Add(socket);
+                socket.Bind(new IPEndPoint(IPAddress.Parse("127.0.0.2"), 0));
+                try
+                {
+                    await socket.ConnectAsync(IPAddress.Loopback, port);
+                }
+                catch (SocketException)
+                {
+                    // Turned away as it came in: the limit at work.
+                }
+            }
+            await Task.Delay(500);
+            int open = sockets.Count(IsOpen);
+            Assert.InRange(open, 1, 20);
+            // Everyone else is still served while they sit there.
+            Assert.Equal(200, (await s.Op("count", COUNT)).Status);
+
+            // The held ones are closed once they have been idle for the idle time.
+            var until = DateTime.UtcNow.AddSeconds(15);
+            while (sockets.Any(IsOpen) && DateTime.UtcNow < until) await Task.Delay(250);
+            Assert.DoesNotContain(sockets, IsOpen);
+            Assert.Equal(200, (await s.Op("count", COUNT)).Status);
+        }
+        finally
+        {
+            foreach (var socket in sockets) socket.Dispose();
+        }
+    }
+
+    /// <summary>A socket the server has not closed: a closed one reads as ready with nothing to read.</summary>
+    private static bool IsOpen(Socket s)
+    {
+        try
+        {
+            return s.Connected && !(s.Poll(0, SelectMode.SelectRead) && s.Available == 0);
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
+    public async Task TheHealthCheckNeedsNoKeyAndSaysWhichDatabase()
+    {
+        await using var s = await RunningServer.StartAsync("sqlite");
+        using var answer = await s.Http.GetAsync(RankingServer.HEALTH_PATH);
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        string body = await answer.Content.ReadAsStringAsync();
+        Assert.Contains("\"ok\"", body);
+        Assert.Contains("SQLite", body);
+    }
+}

@@ -1,0 +1,38 @@
+namespace VellGrim.Tests.Architecture;
+
+/// <summary>
+/// The game library's folders stand in two floors: the ground (util, defs, platform, save) holds
+/// what everything else builds on and must never reach up into the rooms above it (hero, equip,
+/// quest, online, frame). The compiler keeps the screens out of the library; this keeps the floors
+/// of the library apart.
+/// </summary>
+public class LibraryLayeringTests
+{
+    private static readonly string[] Ground = ["VellGrim.Util", "VellGrim.Defs", "VellGrim.Platform", "VellGrim.Save"];
+    private static readonly string[] Upstairs = ["VellGrim.Hero", "VellGrim.Equip", "VellGrim.Quest", "VellGrim.Online", "VellGrim.Frame"];
+
+    /// <summary>Arrows from the ground up that stay for now, each with why ("From -> To": reason).</summary>
+    private static readonly Dictionary<string, string> Allowed = new();
+
+    private static readonly Lazy<IReadOnlyList<TypeReferenceScan.Edge>> Edges =
+        new(() => TypeReferenceScan.Scan(typeof(Global).Assembly.Location));
+
+    [Fact]
+    public void NoGroundFolderReachesUpstairs()
+    {
+        var upward = Edges.Value
+            .Where(e => Ground.Contains(TypeReferenceScan.NamespaceOf(e.From)) && Upstairs.Contains(TypeReferenceScan.NamespaceOf(e.To)))
+            .Select(e => $"{e.From} -> {e.To}")
+            .Where(arrow => !Allowed.ContainsKey(arrow))
+            .ToList();
+        Assert.True(upward.Count == 0, "arrows from the ground folders up:\n" + string.Join("\n", upward));
+    }
+
+    [Fact]
+    public void EveryAllowedArrowStillExists()
+    {
+        var present = Edges.Value.Select(e => $"{e.From} -> {e.To}").ToHashSet();
+        var stale = Allowed.Keys.Where(arrow => !present.Contains(arrow)).ToList();
+        Assert.True(stale.Count == 0, "allowed arrows that are gone (drop them from the list):\n" + string.Join("\n", stale));
+    }
+}
