@@ -8,10 +8,10 @@ public static class Program
         int program = Array.IndexOf(args, "--program");
         if (program >= 0)
         {
-            // An installed build (the program inside an unpacked archive) for the window benchmarks.
+            // Another build for the window benchmarks: an installed program or another build's dll.
             if (program + 1 >= args.Length || !File.Exists(args[program + 1]))
             {
-                Console.Error.WriteLine("--program needs the path of an installed desktop program");
+                Console.Error.WriteLine("--program needs the path of a desktop program or its dll");
                 return 2;
             }
             DesktopProgram.Installed = Path.GetFullPath(args[program + 1]);
@@ -26,6 +26,10 @@ public static class Program
         if (args.Length == 0 || args.Contains("sound")) SoundBench.Run();
         if (args.Length == 0 || args.Contains("sprites")) SpriteBench.Run();
         if (args.Length == 0 || args.Contains("battle")) { BattleBench.Run(); BattleWindowBench.Run(); }
+        if (args.Length == 0 || args.Contains("idle"))
+        {
+            IdleBench.Run(DesktopProgram.Installed);
+        }
         return 0;
     }
 }
