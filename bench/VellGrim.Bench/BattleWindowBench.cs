@@ -71,7 +71,7 @@ public static class BattleWindowBench
     }
 
     /// <summary>Slot 0 on a quest in the last dungeon at speed 4, started the given seconds ago, written as the game writes it.</summary>
-    private static void PrepareDataFolder(string data, int secondsAgo, bool budgetZero)
+    internal static void PrepareDataFolder(string data, int secondsAgo, bool budgetZero)
     {
         Directory.CreateDirectory(data);
         PlatformServices.Reset();

@@ -12,6 +12,11 @@ public static class Program
         if (args.Length == 0 || args.Contains("sound")) SoundBench.Run();
         if (args.Length == 0 || args.Contains("sprites")) SpriteBench.Run();
         if (args.Length == 0 || args.Contains("battle")) { BattleBench.Run(); BattleWindowBench.Run(); }
+        if (args.Length == 0 || args.Contains("idle"))
+        {
+            int at = Array.IndexOf(args, "--program");
+            IdleBench.Run(at >= 0 && at + 1 < args.Length ? args[at + 1] : null);
+        }
         return 0;
     }
 }

@@ -19,6 +19,9 @@ public sealed class DesktopInput
 
     public UiInput Ui { get; } = new();
 
+    /// <summary>Whether the player did anything in the last poll: a button held or changed, the wheel, a key.</summary>
+    public bool PlayerActed { get; private set; }
+
     /// <summary>Holds the back key down for the next two frames, as a quick key press would.</summary>
     public void InjectBackPress()
     {
@@ -33,9 +36,20 @@ public sealed class DesktopInput
         mTapFrames = 2;
     }
 
+    /// <summary>
+    /// Keys that went down since the last poll, in order. Read from raylib's queue of presses, so a
+    /// key pressed and released between two polls is still seen, which the key's state alone would miss.
+    /// </summary>
+    public IReadOnlyList<KeyboardKey> KeysPressed => mKeysPressed;
+    private readonly List<KeyboardKey> mKeysPressed = new();
+
+    public bool WasPressed(KeyboardKey key) => mKeysPressed.Contains(key);
+
     public void Poll(Letterbox box)
     {
         Ui.ClearFrameEvents();
+        mKeysPressed.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) mKeysPressed.Add((KeyboardKey)k);
         var mouse = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
@@ -59,10 +73,12 @@ public sealed class DesktopInput
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 0x20 && c != 0x7F && System.Text.Rune.IsValid(c)) mTyped.Append(char.ConvertFromUtf32(c));
         Ui.TypedText = mTyped.ToString();
-        Ui.EnterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        Ui.EnterPressed = WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter);
         Ui.BackspacePressed = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         Ui.EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || mInjectedEdge;
         mInjectedEdge = false;
+        PlayerActed = down || pressed || released || Ui.WheelDelta != 0f || Ui.TypedText.Length > 0 || Ui.EnterPressed
+                      || Ui.BackspacePressed || Ui.EscapePressed || mInjectedFrames > 0 || mKeysPressed.Count > 0;
     }
 
     /// <summary>Whether the back key is down now, after the widget tree had its turn with Escape.</summary>

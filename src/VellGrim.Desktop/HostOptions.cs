@@ -28,6 +28,8 @@ public sealed class HostOptions
     /// <summary>Frames of the frame-time benchmark; 0 when no benchmark runs.</summary>
     public int BenchFrames { get; private set; }
     public bool NoAudio { get; private set; }
+    /// <summary>Runs as if the window were in this state whatever it really is; null follows the window.</summary>
+    public WindowActivity? Pretend { get; private set; }
 
     /// <summary>Every switch with its arguments, what it does, and example arguments that parse.</summary>
     public static readonly IReadOnlyList<(string Name, string Args, string Help, string[] Example)> Switches =
@@ -46,6 +48,7 @@ public sealed class HostOptions
         ("--tap", "N X Y", "click the window at pixel X,Y on frame N (may be given again)", ["5", "10", "10"]),
         ("--close-at", "N", "close the window on frame N, as its close button would", ["5"]),
         ("--bench", "N", "time the start-up and N unthrottled frames, print the result and exit", ["300"]),
+        ("--pretend", "unfocused|minimized", "run as if the window had lost the focus or were minimised (to measure those states)", ["unfocused"]),
     ];
 
     public static readonly string HelpText = string.Join(Environment.NewLine,
@@ -124,6 +127,14 @@ public sealed class HostOptions
                 case "--bench":
                     if (!TryCount(Value(), out int bench)) return Fail(out error, "--bench takes a frame count above 0");
                     o.BenchFrames = bench;
+                    break;
+                case "--pretend":
+                    switch (Value()?.ToLowerInvariant())
+                    {
+                        case "unfocused": o.Pretend = WindowActivity.Unfocused; break;
+                        case "minimized": o.Pretend = WindowActivity.Minimized; break;
+                        default: return Fail(out error, "--pretend takes unfocused or minimized");
+                    }
                     break;
                 case "--window":
                     if (!TryWindowSize(Value(), out int w, out int h)) return Fail(out error, "--window takes a size such as 480x852");
