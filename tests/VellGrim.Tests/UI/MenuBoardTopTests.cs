@@ -58,7 +58,18 @@ public class MenuBoardTopTests
         string dungeon = DungeonParamMaster.GetParam((int)DungeonId.ID.CAVE).GetName(english);
         var line = TopOf(bed).LIST_LINK_PLAYER_SELECT[0];
         Assert.Equal("ALICE\r\n" + dungeon + suffix, line.TXT_NAME.Text);
-        Assert.Equal(2, line.TXT_NAME.LayoutLines(UiScreen.Measurer).Count);
+        var lines = line.TXT_NAME.LayoutLines(UiScreen.Measurer);
+        Assert.Equal(2, lines.Count);
+
+        // The two lines and the level each keep a gap to one another and to the row's border.
+        var row = line.WorldRect;
+        UiRect Box(Label l, UiTextLine t) => l.WorldTransform.MapBounds(new UiRect(t.Left, t.Top - l.FontSize, t.Width, l.FontSize));
+        var (name, quest) = (Box(line.TXT_NAME, lines[0]), Box(line.TXT_NAME, lines[1]));
+        var level = Box(line.TXT_LEVEL, Assert.Single(line.TXT_LEVEL.LayoutLines(UiScreen.Measurer)));
+        Assert.True(name.Bottom - quest.Top >= 2f, $"the name and the quest line touch ({name.Bottom} / {quest.Top})");
+        Assert.True(row.Top - Math.Max(name.Top, level.Top) >= 2f && quest.Bottom - row.Bottom >= 2f, "a line touches the row's border");
+        Assert.True(level.Left - name.Right >= UiFont.SMALL && level.Top <= name.Top && level.Bottom >= name.Bottom - 0.01f,
+            "the level does not stand beside the name");
     }
 
     [Fact]
