@@ -16,8 +16,12 @@ public sealed class DesktopInput
     private bool mInjectedEdge;
     private (float X, float Y)? mTapAt;
     private int mTapFrames;
+    private (float X, float Y, int Notches)? mWheelAt;
 
     public UiInput Ui { get; } = new();
+
+    /// <summary>Whether the player did anything in the last poll: a button held or changed, the wheel, a key.</summary>
+    public bool PlayerActed { get; private set; }
 
     /// <summary>Holds the back key down for the next two frames, as a quick key press would.</summary>
     public void InjectBackPress()
@@ -33,9 +37,23 @@ public sealed class DesktopInput
         mTapFrames = 2;
     }
 
+    /// <summary>A turn of the wheel over a window pixel on the next frame, as the mouse's wheel would give it.</summary>
+    public void InjectWheel(float windowX, float windowY, int notches) => mWheelAt = (windowX, windowY, notches);
+
+    /// <summary>
+    /// Keys that went down since the last poll, in order. Read from raylib's queue of presses, so a
+    /// key pressed and released between two polls is still seen, which the key's state alone would miss.
+    /// </summary>
+    public IReadOnlyList<KeyboardKey> KeysPressed => mKeysPressed;
+    private readonly List<KeyboardKey> mKeysPressed = new();
+
+    public bool WasPressed(KeyboardKey key) => mKeysPressed.Contains(key);
+
     public void Poll(Letterbox box)
     {
         Ui.ClearFrameEvents();
+        mKeysPressed.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) mKeysPressed.Add((KeyboardKey)k);
         var mouse = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
@@ -47,22 +65,31 @@ public sealed class DesktopInput
             released = mTapFrames == 1;
             if (--mTapFrames == 0) mTapAt = null;
         }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (mTapFrames == 0 && mWheelAt is { } turn)
+        {
+            mouse = new System.Numerics.Vector2(turn.X, turn.Y);
+            wheel = turn.Notches;
+            mWheelAt = null;
+        }
         var (x, y) = box.ToLogical(mouse.X, mouse.Y);
         Ui.PointerX = x;
         Ui.PointerY = y;
         Ui.PointerDown = down;
         Ui.PointerPressed = pressed;
         Ui.PointerReleased = released;
-        Ui.WheelDelta = Raylib.GetMouseWheelMove();
+        Ui.WheelDelta = wheel;
 
         mTyped.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 0x20 && c != 0x7F && System.Text.Rune.IsValid(c)) mTyped.Append(char.ConvertFromUtf32(c));
         Ui.TypedText = mTyped.ToString();
-        Ui.EnterPressed = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        Ui.EnterPressed = WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter);
         Ui.BackspacePressed = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         Ui.EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || mInjectedEdge;
         mInjectedEdge = false;
+        PlayerActed = down || pressed || released || Ui.WheelDelta != 0f || Ui.TypedText.Length > 0 || Ui.EnterPressed
+                      || Ui.BackspacePressed || Ui.EscapePressed || mInjectedFrames > 0 || mKeysPressed.Count > 0;
     }
 
     /// <summary>Whether the back key is down now, after the widget tree had its turn with Escape.</summary>

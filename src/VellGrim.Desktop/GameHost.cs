@@ -23,6 +23,7 @@ public sealed class GameHost : IDisposable
     private SpriteTextures? mSprites;
     private UiRenderer? mRenderer;
     private RaylibScreenCapture? mCapture;
+    private readonly FrameCanvas mCanvas = new();
     private DesktopHttpClient? mHttp;
     private SceneFlow? mScenes;
     private bool mWindowOpen;
@@ -45,9 +46,11 @@ public sealed class GameHost : IDisposable
         files.FolderRecreated = mLog.ReopenIfGone;
         mLog.Log($"start: data folder {files.RootPath}, content folder {AssetPaths.Root}");
         PlatformServices.Log = mLog;
-        // Building the picture sheets is mostly first-run work of the code that draws them; it
-        // runs beside the window's creation instead of inside the first frame.
+        // Building the picture sheets is mostly first-run work of the code that draws them, and
+        // reading the font (its character map, every character of the game's texts) is file and
+        // processor work alone: both run beside the window's creation instead of before the first frame.
         var sheets = Task.Run(() => SpriteLibrary.BuildAll().Count);
+        var font = Task.Run(() => GameFont.Load(AssetPaths.Root, mLog));
 
         StartStep("runtime and folders");
         OpenWindow();
@@ -60,7 +63,7 @@ public sealed class GameHost : IDisposable
 
         mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio, SoundLibrary.AllClipPaths);
         StartStep("audio");
-        mFont = GameFont.Load(AssetPaths.Root, mLog);
+        mFont = font.GetAwaiter().GetResult();
         StartStep("font");
         mMeasurer = new FontTextMeasurer(mFont);
         mSprites = new SpriteTextures();
@@ -122,7 +125,8 @@ public sealed class GameHost : IDisposable
         // Escape is the game's back key, not raylib's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         mApp.Unthrottled = mOptions.BenchFrames > 0;
-        Raylib.SetTargetFPS(mApp.Unthrottled ? 0 : mApp.TargetFrameRate);
+        // The frame loop paces itself (see FramePacer); raylib is never asked to wait.
+        Raylib.SetTargetFPS(0);
     }
 
     /// <summary>The game's icon marks the window in the task bar.</summary>
@@ -148,17 +152,26 @@ public sealed class GameHost : IDisposable
         var bench = mOptions.BenchFrames > 0 ? new FrameStats() : null;
         double startupMs = 0;
         var frameWatch = new Stopwatch();
+        var clock = Stopwatch.StartNew();
+        double Now() => clock.Elapsed.TotalSeconds;
+        var pacer = new FramePacer(Now, mApp.Unthrottled);
+        var redraw = new RedrawPolicy();
+        var commands = new List<UiDrawCommand>();
         int frame = 0;
-        bool minimized = false;
+        var activity = WindowActivity.Focused;
         string endLine;
         while (true)
         {
+            pacer.FrameRate = mApp.TargetFrameRate;
+            WaitUntil(pacer, activity);
             frameWatch.Restart();
+            // The loop owns the frame timing (raylib's own frame end would wait, and reads F12 as its screenshot key).
+            Raylib.PollInputEvents();
             if (Raylib.WindowShouldClose() || frame == mOptions.CloseAtFrame && frame > 0)
             {
                 // Closing the window is the desktop's way of sending the game away: it pauses
                 // (and so writes the settings) before the program ends.
-                if (!minimized) scenes.Pause(true);
+                if (activity != WindowActivity.Minimized) scenes.Pause(true);
                 endLine = ClosedLine;
                 break;
             }
@@ -167,21 +180,26 @@ public sealed class GameHost : IDisposable
                 endLine = QuitLine;
                 break;
             }
-            bool nowMinimized = Raylib.IsWindowMinimized();
-            if (nowMinimized != minimized)
+            var nowActivity = CurrentActivity();
+            bool activityChanged = nowActivity != activity;
+            if (activityChanged)
             {
-                minimized = nowMinimized;
-                if (minimized) UiScreen.Events.CancelTouch();
-                scenes.Pause(minimized);
-                mAudio!.Suspend(minimized);
+                bool wasMinimized = activity == WindowActivity.Minimized, minimized = nowActivity == WindowActivity.Minimized;
+                activity = nowActivity;
+                mLog!.Log($"window: {activity.ToString().ToLowerInvariant()} (frame {frame})");
+                if (wasMinimized != minimized)
+                {
+                    if (minimized) UiScreen.Events.CancelTouch();
+                    scenes.Pause(minimized);
+                    mAudio!.Suspend(minimized);
+                }
             }
             if (mApp.TakePendingScene() is { } sceneName) scenes.Load(sceneName);
 
-            if (minimized)
+            if (activity == WindowActivity.Minimized)
             {
                 // A game sent to the background does not run; the window only keeps listening.
-                Raylib.BeginDrawing();
-                Raylib.EndDrawing();
+                pacer.Skip();
                 continue;
             }
 
@@ -189,29 +207,51 @@ public sealed class GameHost : IDisposable
             if (mOptions.PressBackFrames.Contains(frame)) mInput.InjectBackPress();
             foreach (var tap in mOptions.Taps)
                 if (tap.Frame == frame) mInput.InjectTap(tap.X, tap.Y);
-            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            foreach (var wheel in mOptions.Wheels)
+                if (wheel.Frame == frame) mInput.InjectWheel(wheel.X, wheel.Y, wheel.Notches);
+            int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
+            var box = Letterbox.For(screenW, screenH);
             mMeasurer!.Scale = box.Scale;
-            float dt = Raylib.GetFrameTime();
 
             // Network answers reach the game here, on its own thread, before its frame runs.
             mHttp!.DeliverAnswers();
             mInput.Poll(box);
-            UiScreen.ProcessInput(mInput.Ui, dt);
-            scenes.Step(dt, mInput.BackKeyDown(UiScreen.Events));
+            int steps = pacer.TakeSteps();
+            float dt = pacer.StepLength;
+            for (int i = 0; i < steps; i++)
+            {
+                // The input of this wake belongs to its first step; the later ones only let time pass.
+                if (i == 1) mInput.Ui.ClearFrameEvents();
+                UiScreen.ProcessInput(mInput.Ui, dt);
+                scenes.Step(dt, mInput.BackKeyDown(UiScreen.Events));
+            }
             NoteBoardChange(scenes, frame);
             mAudio!.Update();
 
+            bool shotThisFrame = mOptions.ScreenshotFile != null && frame == (mOptions.ScreenshotFrame > 0 ? mOptions.ScreenshotFrame : mOptions.Frames)
+                                 || mOptions.ShotsAt.Any(s => s.Frame == frame);
             mRenderer!.Prepare(box);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            mRenderer.Draw();
-            mCapture!.FlushPending();
-            if (mOptions.ScreenshotFile != null && frame == (mOptions.ScreenshotFrame > 0 ? mOptions.ScreenshotFrame : mOptions.Frames))
-                SaveScreenshot(mOptions.ScreenshotFile);
-            foreach (var shot in mOptions.ShotsAt)
-                if (shot.Frame == frame) SaveScreenshot(shot.File);
-            double workMs = frameWatch.Elapsed.TotalMilliseconds;
-            Raylib.EndDrawing();
+            double now = Now();
+            var (redrawKind, area) = redraw.Decide(mRenderer.Commands, box, screenW, screenH, now,
+                forced: bench != null || activityChanged || shotThisFrame || mCapture!.HasPending || frame == 1, playerActed: mInput.PlayerActed);
+            double workMs = 0;
+            if (redrawKind != RedrawKind.None)
+            {
+                if (redrawKind is RedrawKind.Full or RedrawKind.Partial)
+                    mCanvas.Update(screenW, screenH, redrawKind == RedrawKind.Full, () => mRenderer.Draw(redrawKind == RedrawKind.Partial ? area : null));
+                Raylib.BeginDrawing();
+                mCanvas.Show();
+                Rlgl.DrawRenderBatchActive();
+                mCapture!.FlushPending();
+                if (mOptions.ScreenshotFile != null && frame == (mOptions.ScreenshotFrame > 0 ? mOptions.ScreenshotFrame : mOptions.Frames))
+                    SaveScreenshot(mOptions.ScreenshotFile);
+                foreach (var shot in mOptions.ShotsAt)
+                    if (shot.Frame == frame) SaveScreenshot(shot.File);
+                workMs = frameWatch.Elapsed.TotalMilliseconds;
+                Raylib.SwapScreenBuffer();
+                redraw.Shown(mRenderer.Commands, screenW, screenH, now);
+            }
+            else workMs = frameWatch.Elapsed.TotalMilliseconds;
 
             if (frame == 1)
             {
@@ -236,9 +276,23 @@ public sealed class GameHost : IDisposable
                 break;
             }
         }
-        mLog!.Log($"end: {endLine} after {frame} frames");
+        mLog!.Log($"end: {endLine} after {frame} frames ({redraw.FullFrames} drawn whole, {redraw.PartialFrames} in part, {redraw.UnchangedFrames} unchanged)");
         Console.WriteLine($"{endLine} after {frame} frames");
         return mScreenshotFailed ? 1 : 0;
+    }
+
+    private WindowActivity CurrentActivity()
+    {
+        if (mOptions.Pretend is { } pretend) return pretend;
+        if (Raylib.IsWindowMinimized()) return WindowActivity.Minimized;
+        return Raylib.IsWindowFocused() ? WindowActivity.Focused : WindowActivity.Unfocused;
+    }
+
+    /// <summary>Sleeps until the pacer's next wake; the operating system's sleep may end a little late, never early.</summary>
+    private static void WaitUntil(FramePacer pacer, WindowActivity activity)
+    {
+        for (double wait = pacer.TimeToWake(activity); wait > 0; wait = pacer.TimeToWake(activity))
+            Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(wait * 1000.0)));
     }
 
     private MenuManager.BOARD_TYPE? mBoardShown;
@@ -278,6 +332,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        if (mWindowOpen) mCanvas.Dispose();
         mSprites?.Dispose();
         mFont?.Dispose();
         mAudio?.Dispose();

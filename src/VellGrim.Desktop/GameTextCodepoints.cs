@@ -7,7 +7,7 @@ namespace VellGrim.Desktop;
 
 /// <summary>
 /// Every character the game can show, gathered once at start: the string literals compiled into
-/// the game library and the screens (names, tables, messages, labels), the text files of the content folder, and the
+/// the game library (names, tables, messages), the text files of the content folder, and the
 /// ranges the text builders produce by arithmetic (full-width digits and letters, half-width katakana).
 /// </summary>
 public static class GameTextCodepoints
@@ -25,13 +25,14 @@ public static class GameTextCodepoints
         return set;
     }
 
-    /// <summary>The characters of the game library's and the screens' literals and of the content folder's texts.</summary>
+    /// <summary>The game and screens assemblies, whose literals hold every fixed text the game shows.</summary>
+    public static IEnumerable<Assembly> TextAssemblies => [typeof(PlatformServices).Assembly, typeof(MenuManager).Assembly];
+
+    /// <summary>The characters of the game's and the screens' literals and of the content folder's texts.</summary>
     public static SortedSet<int> FromTexts(string assetsRoot)
     {
         var set = new SortedSet<int>();
-        // The rules and the screens are two assemblies; both hold texts the player sees.
-        foreach (var assembly in new[] { typeof(PlatformServices).Assembly, typeof(MenuManager).Assembly })
-            foreach (var text in LibraryStrings(assembly)) AddText(set, text);
+        foreach (var text in TextAssemblies.SelectMany(LibraryStrings)) AddText(set, text);
         foreach (var text in ContentTexts(assetsRoot)) AddText(set, text);
         return set;
     }

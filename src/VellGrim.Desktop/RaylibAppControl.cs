@@ -14,7 +14,7 @@ public sealed class RaylibAppControl : IAppControl
     public int TargetFrameRate { get; private set; } = 60;
     /// <summary>Set while raylib has a window; before that, calls that need one are remembered or skipped.</summary>
     public bool WindowReady { get; set; }
-    /// <summary>The benchmark runs unthrottled and ignores the game's frame rate requests.</summary>
+    /// <summary>The benchmark runs unthrottled: the frame loop does not wait for the frame rate.</summary>
     public bool Unthrottled { get; set; }
 
     public void Quit() => QuitRequested = true;
@@ -23,11 +23,8 @@ public sealed class RaylibAppControl : IAppControl
     public void SetStatusBarVisible(bool visible) { }
     public void SetMultiTouch(bool enabled) { }
 
-    public void SetTargetFrameRate(int framesPerSecond)
-    {
-        TargetFrameRate = Math.Clamp(framesPerSecond, 1, 1000);
-        if (WindowReady && !Unthrottled) Raylib.SetTargetFPS(TargetFrameRate);
-    }
+    /// <summary>The frame loop reads the rate before every wake.</summary>
+    public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = Math.Clamp(framesPerSecond, 1, 1000);
 
     public void LoadScene(string sceneName) => mPendingScene = sceneName;
 

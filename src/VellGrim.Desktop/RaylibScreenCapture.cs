@@ -28,6 +28,9 @@ public sealed class RaylibScreenCapture : IScreenCapture
         mPending.Add(fileName);
     }
 
+    /// <summary>Whether a screenshot waits for the next drawn frame.</summary>
+    public bool HasPending => mPending.Count > 0;
+
     /// <summary>Writes the pending screenshots from the frame drawn so far.</summary>
     public void FlushPending()
     {

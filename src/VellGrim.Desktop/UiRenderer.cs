@@ -15,6 +15,7 @@ public sealed class UiRenderer
     private readonly SpriteTextures mSprites;
     private readonly List<UiDrawCommand> mCommands = new();
     private Letterbox mBox;
+    private PixelRect? mArea;
 
     public UiRenderer(GameFont font, SpriteTextures sprites)
     {
@@ -23,6 +24,9 @@ public sealed class UiRenderer
     }
 
     public int LastCommandCount => mCommands.Count;
+
+    /// <summary>The draw list laid out by the last <see cref="Prepare"/>.</summary>
+    public IReadOnlyList<UiDrawCommand> Commands => mCommands;
 
     /// <summary>
     /// Lays the screen out, before anything of the frame is drawn: a text that brings characters
@@ -36,10 +40,12 @@ public sealed class UiRenderer
         if (mFont.BeginFrame()) UiScreen.BuildDrawList(mCommands);
     }
 
-    /// <summary>Draws what <see cref="Prepare"/> laid out.</summary>
-    public void Draw()
+    /// <summary>Draws what <see cref="Prepare"/> laid out; with an area, only inside it (over black), the rest left as it was.</summary>
+    public void Draw(PixelRect? area = null)
     {
+        mArea = area;
         SetScissor(null);
+        if (area is { } a) Raylib.DrawRectangle(a.X, a.Y, a.Width, a.Height, Color.Black);
         foreach (var cmd in mCommands)
         {
             switch (cmd.Kind)
@@ -58,8 +64,10 @@ public sealed class UiRenderer
         var screen = new UiRect(UiScreen.LEFT, UiScreen.BOTTOM, UiScreen.WIDTH, UiScreen.HEIGHT);
         var r = clip is { } c ? c.Intersect(screen) : screen;
         var (x, y, w, h) = mBox.ToScreenRect(r.X, r.Y, r.Width, r.Height);
+        var pixels = new PixelRect(x, y, Math.Max(0, w), Math.Max(0, h));
+        if (mArea is { } area) pixels = pixels.Intersect(area);
         Raylib.EndScissorMode();
-        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+        Raylib.BeginScissorMode(pixels.X, pixels.Y, pixels.Width, pixels.Height);
     }
 
     private static Color ToColor(GameColor c) =>
