@@ -207,6 +207,8 @@ public sealed class GameHost : IDisposable
             if (mOptions.PressBackFrames.Contains(frame)) mInput.InjectBackPress();
             foreach (var tap in mOptions.Taps)
                 if (tap.Frame == frame) mInput.InjectTap(tap.X, tap.Y);
+            foreach (var wheel in mOptions.Wheels)
+                if (wheel.Frame == frame) mInput.InjectWheel(wheel.X, wheel.Y, wheel.Notches);
             int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
             var box = Letterbox.For(screenW, screenH);
             mMeasurer!.Scale = box.Scale;
