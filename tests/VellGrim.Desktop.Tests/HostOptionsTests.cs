@@ -44,7 +44,12 @@ public class HostOptionsTests
     [InlineData("--tap", "30", "-1", "560")]
     [InlineData("--shot-at", "5")]
     [InlineData("--shot-at", "0", "a.png")]
-    [InlineData("--fullscreen")]
+    [InlineData("--full-screen")]
+    [InlineData("--key", "5")]
+    [InlineData("--key", "5", "42")]
+    [InlineData("--key", "5", "Banana")]
+    [InlineData("--key", "0", "End")]
+    [InlineData("--pretend", "asleep")]
     [InlineData("data")]
     public void RefusesMistakesWithAMessage(params string[] args)
     {
