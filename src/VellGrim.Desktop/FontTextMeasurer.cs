@@ -15,6 +15,10 @@ public sealed class FontTextMeasurer : ITextMeasurer
     private readonly Dictionary<(string, int), float> mCache = new();
     private float mScale = 1f;
     private int mFontReloads;
+    private int mScaleChanges;
+
+    /// <summary>Both counters only grow, so their sum changes with either.</summary>
+    public int Generation => mFont.Reloads + mScaleChanges;
 
     public FontTextMeasurer(GameFont font) => mFont = font;
 
@@ -27,6 +31,7 @@ public sealed class FontTextMeasurer : ITextMeasurer
             if (value == mScale) return;
             mScale = value;
             mCache.Clear();
+            mScaleChanges++;
         }
     }
 

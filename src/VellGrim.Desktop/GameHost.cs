@@ -47,9 +47,11 @@ public sealed class GameHost : IDisposable
         files.FolderRecreated = mLog.ReopenIfGone;
         mLog.Log($"start: data folder {files.RootPath}, content folder {AssetPaths.Root}");
         PlatformServices.Log = mLog;
-        // Building the picture sheets is mostly first-run work of the code that draws them; it
-        // runs beside the window's creation instead of inside the first frame.
+        // Building the picture sheets is mostly first-run work of the code that draws them, and
+        // reading the font (its character map, every character of the game's texts) is file and
+        // processor work alone: both run beside the window's creation instead of before the first frame.
         var sheets = Task.Run(() => SpriteLibrary.BuildAll().Count);
+        var font = Task.Run(() => GameFont.Load(AssetPaths.Root, mLog));
 
         mWindowMode = new WindowMode(WindowSettings.Load(files, mLog), files, mLog);
         StartStep("runtime and folders");
@@ -63,7 +65,7 @@ public sealed class GameHost : IDisposable
 
         mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio, SoundLibrary.AllClipPaths);
         StartStep("audio");
-        mFont = GameFont.Load(AssetPaths.Root, mLog);
+        mFont = font.GetAwaiter().GetResult();
         StartStep("font");
         mMeasurer = new FontTextMeasurer(mFont);
         mSprites = new SpriteTextures();

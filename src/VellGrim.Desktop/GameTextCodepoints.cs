@@ -25,11 +25,14 @@ public static class GameTextCodepoints
         return set;
     }
 
-    /// <summary>The characters of the game library's literals and of the content folder's texts.</summary>
+    /// <summary>The game and screens assemblies, whose literals hold every fixed text the game shows.</summary>
+    public static IEnumerable<Assembly> TextAssemblies => [typeof(PlatformServices).Assembly, typeof(MenuManager).Assembly];
+
+    /// <summary>The characters of the game's and the screens' literals and of the content folder's texts.</summary>
     public static SortedSet<int> FromTexts(string assetsRoot)
     {
         var set = new SortedSet<int>();
-        foreach (var text in LibraryStrings(typeof(PlatformServices).Assembly)) AddText(set, text);
+        foreach (var text in TextAssemblies.SelectMany(LibraryStrings)) AddText(set, text);
         foreach (var text in ContentTexts(assetsRoot)) AddText(set, text);
         return set;
     }

@@ -5,13 +5,13 @@ namespace VellGrim.Desktop.Tests;
 public sealed class FontCoverageTests(RaylibWindow window)
 {
     /// <summary>
-    /// Every text the game can show: the literals of the game library (names, tables, messages),
+    /// Every text the game can show: the literals of the game and screens libraries (names, tables, board texts),
     /// the content texts, and everything the text converters can turn a text into.
     /// </summary>
     private static List<string> GameTexts()
     {
         var texts = new List<string>();
-        texts.AddRange(GameTextCodepoints.LibraryStrings(typeof(PlatformServices).Assembly));
+        texts.AddRange(GameTextCodepoints.TextAssemblies.SelectMany(GameTextCodepoints.LibraryStrings));
         texts.AddRange(GameTextCodepoints.ContentTexts(AssetPaths.Root));
         texts.AddRange(StringConverter.HALF_2_FULL_MAP.Values);
         texts.AddRange(StringConverter.FULLKANA_2_HALFKANA_MAP.Values);

@@ -56,11 +56,18 @@ public class DamageLabelManager : Group
         Pop("Exp" + ToDigits(exp), ColorId.ID.GET_EXP, DamageLabel.ALIGN.RIGHT, DamageLabel.ACTION.SWELL, pos, 28f);
     }
 
-    /// <summary>The ST cost of an attack; white when it was paid in HP because the hero was exhausted.</summary>
+    /// <summary>Where the ST cost stands: just over the hero's head, under the experience of the same kill.</summary>
+    public const float ST_COST_HEIGHT = 14f;
+
+    /// <summary>
+    /// The ST cost of a kill, with its unit so it reads as a number ("ST-12"), over the hero's head
+    /// rather than on its face; "HP-" in white when the exhausted hero paid in HP.
+    /// </summary>
     public void PopStDamageLabel(int pos, long damage, bool tired)
     {
         if (damage <= 0) return;
-        Pop(ToDigits(damage), tired ? ColorId.ID.WHITE : ColorId.ID.DAMAGE_ST, DamageLabel.ALIGN.CENTER, DamageLabel.ACTION.SWELL, pos, -16f);
+        Pop((tired ? "HP-" : "ST-") + ToDigits(damage), tired ? ColorId.ID.WHITE : ColorId.ID.DAMAGE_ST,
+            DamageLabel.ALIGN.CENTER, DamageLabel.ACTION.SWELL, pos, ST_COST_HEIGHT);
     }
 
     public void UpdateDamageLabelManager(float deltaTime)

@@ -318,6 +318,8 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         if (!mTextureEnableFlg || psd == null || !mVolume.Equip.HasLook || !mVolume.IsFound(mCurrentItemIndex))
         {
             Refuse();
+            if (!mTextureEnableFlg && mVolume.Equip.HasLook)
+                MENU_MANAGER.ShowNote(ActionNoteText.NeedsMedals(MedalLockId.ID.EQUIP_TEXTURE, Global.Instance.IsEnglish()));
             return;
         }
         AudioManager.Instance.PlayButtonSound();

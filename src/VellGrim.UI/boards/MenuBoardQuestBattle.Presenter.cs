@@ -23,9 +23,15 @@ public sealed partial class MenuBoardQuestBattle
         mDirtyLabels = QuestLabel.NONE;
         foreach (var l in mQuestLogLines) l.Visible = false;
         mLogDirty = true;
+        WELCOME_BACK.Visible = false;
+        mPendingSummary = null;
     }
 
-    public void OnLoadingScreenOpen() => LOADING_SCREEN.OpenScreen();
+    public void OnLoadingScreenOpen()
+    {
+        LOADING_SCREEN.OpenScreen();
+        mAwayWatcher.Begin(mEngine.mNowDateTime);
+    }
 
     public void OnLoadingScreenClose(bool instant) => LOADING_SCREEN.CloseScreen(instant);
 
@@ -144,7 +150,12 @@ public sealed partial class MenuBoardQuestBattle
         BTN_BACK.ScaleY = scale;
     }
 
-    public void OnLogPrinted() => mLogDirty = true;
+    public void OnLogPrinted()
+    {
+        mLogDirty = true;
+        if (mEngine.IsCatchingUp())
+            mAwayWatcher.NoteLine(mEngine.INSTANT_LOG.GetLineByAge(0).GetEventLogId(), mEngine.mNowDateTime, mEngine.mCurrentFloor);
+    }
 
     public void OnContentSize(float height) => SetContentHeight(height);
 }

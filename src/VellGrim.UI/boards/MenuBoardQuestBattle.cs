@@ -32,6 +32,8 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     private readonly List<Label> mQuestLogLines = new();
     private QuestLabel mDirtyLabels;
     private bool mLogDirty;
+    private readonly AwaySummary.Watcher mAwayWatcher = new();
+    private AwaySummary? mPendingSummary;
 
     public MenuBoardQuestBattle(MenuManager menuManager) : base(menuManager, "BOARD_QUEST_BATTLE")
     {
@@ -73,6 +75,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
         BTN_SHARE.Text = eng ? "SHARE" : "シェア";
 
         LOADING_SCREEN = Add(new LoadingScreen("LOADING_SCREEN", UiScreen.WIDTH, UiScreen.BOARD_AREA_HEIGHT) { Y = UiScreen.BOARD_AREA_CENTER_Y });
+        WELCOME_BACK = Add(new WelcomeBackPanel("WELCOME_BACK") { Y = UiScreen.BOARD_AREA_CENTER_Y });
     }
 
     public Label TXT_DUNGEON_NAME { get; }
@@ -101,6 +104,8 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     public IReadOnlyList<Label> QUEST_LOG_LINES => mQuestLogLines;
     public Button BTN_STATUS { get; }
     public LoadingScreen LOADING_SCREEN { get; }
+    /// <summary>The summary of a long replay, shown once the loading screen has gone.</summary>
+    public WelcomeBackPanel WELCOME_BACK { get; }
 
     public QuestBattleEngine GetEngine() => mEngine;
 
@@ -135,6 +140,16 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
             SyncSceneToQuest();
             PlatformServices.Log.Log(string.Format(CultureInfo.InvariantCulture, "quest: replay done after {0} steps at floor {1}{2}",
                 mEngine.mProcessCount, mEngine.mCurrentFloor, mEngine.IsHeroDead() ? ", hero fallen" : ""));
+            var psd = Global.Instance.GetCurrentPlaySD();
+            var summary = mAwayWatcher.Finish(mEngine.mNowDateTime, mEngine.GetCatchUpSpeed(), psd?.mStartFloor ?? 0,
+                Global.Instance.GetShareData().mQuestResultData);
+            mPendingSummary = summary.IsWorthShowing ? summary : null;
+        }
+        // The summary waits for the loading screen to fold away.
+        if (mPendingSummary != null && !LOADING_SCREEN.Visible)
+        {
+            WELCOME_BACK.Open(mPendingSummary, Global.Instance.IsEnglish(), null);
+            mPendingSummary = null;
         }
         ApplyPendingChanges();
         if (dt <= 0f) return;
@@ -147,6 +162,12 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
 
     protected override void SubBtnBack()
     {
+        // The back key first puts the welcome-back summary away.
+        if (WELCOME_BACK.IsOpen())
+        {
+            WELCOME_BACK.Close();
+            return;
+        }
         // The result board would settle a half-replayed quest; the key waits, as taps do, until
         // the replay has caught up with the present.
         if (mEngine.IsCatchingUp() || !MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.QUEST_RESULT))

@@ -144,6 +144,8 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
         bool eng = global.IsEnglish();
         var sd = global.GetSystemSD();
         SetHeaderText(eng ? "SETTING" : "せってい");
+        MenuWebLink.ShowLinkButton(BTN_REVIEW, GameConst.APP_URL);
+        MenuWebLink.ShowLinkButton(BTN_TWITTER, GameConst.TWITTER_URL);
 
         // Filling the sliders is no change of the player's: no click, nothing stored.
         SLIDER_BGM.SetRange(VOLUME_MIN, VOLUME_MAX);
@@ -219,7 +221,7 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
     {
         if (idx >= 0 && idx < TAP_SOUND_LOCKS.Length && TAP_SOUND_LOCKS[idx] != MedalLockId.ID.ZERO && !CheckEnableButton(mTapButtons[idx]))
         {
-            Refuse();
+            RefuseLocked(TAP_SOUND_LOCKS[idx]);
             return;
         }
         var sd = Global.Instance.GetSystemSD();
@@ -317,7 +319,7 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
     {
         if (!CheckEnableButton(BTN_UI_COLOR_RANDOM))
         {
-            Refuse();
+            RefuseLocked(MedalLockId.ID.UI_COLOR_RANDOM);
             return;
         }
         AudioManager.Instance.PlayButtonSound();
@@ -326,7 +328,12 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
 
     public void BtnUiColorCustom()
     {
-        if (!CheckEnableButton(BTN_UI_COLOR_CUSTOM) || !MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.COLOR_EDIT))
+        if (!CheckEnableButton(BTN_UI_COLOR_CUSTOM))
+        {
+            RefuseLocked(MedalLockId.ID.UI_COLOR_CUSTOM);
+            return;
+        }
+        if (!MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.COLOR_EDIT))
         {
             Refuse();
             return;
@@ -345,19 +352,17 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
 
     // Links.
 
-    public void BtnReview()
-    {
-        AudioManager.Instance.PlayButtonSound();
-        MenuWebLink.Open(GameConst.APP_URL, "store");
-    }
+    public void BtnReview() => MenuWebLink.Tap(MENU_MANAGER, GameConst.APP_URL, "store", "store page", "ストアページ");
 
-    public void BtnTwitter()
-    {
-        AudioManager.Instance.PlayButtonSound();
-        MenuWebLink.Open(GameConst.TWITTER_URL, "social");
-    }
+    public void BtnTwitter() => MenuWebLink.Tap(MENU_MANAGER, GameConst.TWITTER_URL, "social", "maker's page", "開発者のページ");
 
     private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+
+    private void RefuseLocked(MedalLockId.ID lockId)
+    {
+        Refuse();
+        MENU_MANAGER.ShowNote(ActionNoteText.NeedsMedals(lockId, Global.Instance.IsEnglish()));
+    }
 
     // Building.
 

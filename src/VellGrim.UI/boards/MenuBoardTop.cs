@@ -26,10 +26,8 @@ public sealed class MenuBoardTop : BaseMenuBoard
         // Leaving the title menu ends the game, and the button says so.
         BTN_BACK.Text = eng ? "QUIT" : "おわる";
 
-        TXT_TITLE = CONTENT.Add(new Label("TXT_TITLE", "VellGrim", UiFont.TITLE)
-        {
-            Y = -70f, Width = 120f, Height = 20f, ScaleX = 3f, ScaleY = 3f, OutlineColor = UiColor.Black,
-        });
+        // The gold logo at two units per pixel, so every pixel of it lands on whole screen pixels.
+        IMG_TITLE = CONTENT.Add(new Image("IMG_TITLE", TITLE_SHEET, 0, TITLE_LOGO_WIDTH * 2f, TITLE_LOGO_HEIGHT * 2f) { Y = -70f });
         TXT_SUBTITLE = CONTENT.Add(new Label("TXT_SUBTITLE", eng ? "IDLE DUNGEON RPG" : "放置ダンジョンＲＰＧ", UiFont.SMALL)
         {
             Y = -120f, Width = WIDE_BUTTON_WIDTH, Height = 14f,
@@ -54,7 +52,11 @@ public sealed class MenuBoardTop : BaseMenuBoard
         TGL_DEBUG.OnValueChanged += OnDebugToggleValueChanged;
     }
 
-    public Label TXT_TITLE { get; }
+    public const string TITLE_SHEET = "Sprites/Ui/title";
+    private const float TITLE_LOGO_WIDTH = 100f;
+    private const float TITLE_LOGO_HEIGHT = 18f;
+
+    public Image IMG_TITLE { get; }
     public Label TXT_SUBTITLE { get; }
     public Label TXT_VERSION { get; }
     public Group LINK_GROUP { get; }
@@ -74,6 +76,8 @@ public sealed class MenuBoardTop : BaseMenuBoard
         var global = Global.Instance;
         bool eng = global.IsEnglish();
         TXT_VERSION.Text = GameConst.VERSION_NAME;
+        MenuWebLink.ShowLinkButton(BTN_HELP, HelpUrl);
+        MenuWebLink.ShowLinkButton(BTN_PRIVACY_POLICY, GameConst.PRIVACY_POLICY_URL);
         global.GetShareData().ResetSaveReserveFlgs();
 
         int n = MedalLockMaster.GetUnlockHeroNum(global.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL));
@@ -169,18 +173,12 @@ public sealed class MenuBoardTop : BaseMenuBoard
     public void BtnSystemSetting() => MoveForward(MenuManager.BOARD_TYPE.SYSTEM_SETTING);
     public void BtnCredit() => MoveForward(MenuManager.BOARD_TYPE.CREDIT);
 
-    public void BtnHelp()
-    {
-        AudioManager.Instance.PlayButtonSound();
-        bool eng = Global.Instance.IsEnglish();
-        MenuWebLink.Open(eng ? GameConst.HELP_URL_ENG : GameConst.HELP_URL_JPN, "help");
-    }
+    private static string HelpUrl => Global.Instance.IsEnglish() ? GameConst.HELP_URL_ENG : GameConst.HELP_URL_JPN;
 
-    public void BtnPrivacyPolicy()
-    {
-        AudioManager.Instance.PlayButtonSound();
-        MenuWebLink.Open(GameConst.PRIVACY_POLICY_URL, "privacy policy");
-    }
+    public void BtnHelp() => MenuWebLink.Tap(MENU_MANAGER, HelpUrl, "help", "help page", "ヘルプページ");
+
+    public void BtnPrivacyPolicy() =>
+        MenuWebLink.Tap(MENU_MANAGER, GameConst.PRIVACY_POLICY_URL, "privacy policy", "privacy policy", "プライバシーポリシー");
 
     public void OnDebugToggleValueChanged(bool flg) => Global.Instance.SetDebugFlg(flg);
 

@@ -18,7 +18,8 @@ public static class ColorMaster
         [ColorId.ID.GET_EXP] = new GameColor(1f, 0.79f, 0.05f),
         [ColorId.ID.RECOVERY_HP] = new GameColor(0f, 0.64f, 0.91f),
         [ColorId.ID.RECOVERY_ST] = new GameColor(0f, 1f, 1f),
-        [ColorId.ID.DAMAGE_ST] = new GameColor(0.5f, 0.5f, 0.75f),
+        // A pale mint: apart from the blue skies and the dark caves behind it, and from the cyan of ST recovered.
+        [ColorId.ID.DAMAGE_ST] = new GameColor(0.62f, 1f, 0.72f),
     };
 
     /// <summary>The colour of an id; white for an id without one.</summary>

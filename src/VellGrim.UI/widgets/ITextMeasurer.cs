@@ -4,4 +4,10 @@ namespace VellGrim.UI.Widgets;
 public interface ITextMeasurer
 {
     float MeasureWidth(string text, float fontSize);
+
+    /// <summary>
+    /// Changes whenever widths measured before may no longer hold (the font gained characters, the
+    /// scale changed), so that laid-out texts are laid out again.
+    /// </summary>
+    int Generation => 0;
 }

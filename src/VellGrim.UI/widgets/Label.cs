@@ -36,7 +36,8 @@ public class Label : Widget
     /// </summary>
     public IReadOnlyList<UiTextLine> LayoutLines(ITextMeasurer measurer)
     {
-        var key = new LayoutKey(Text ?? "", FontSize, WrapWidth, LinePitch, Width, Height, PivotX, PivotY, Align, VerticalAlign, measurer);
+        var key = new LayoutKey(Text ?? "", FontSize, WrapWidth, LinePitch, Width, Height, PivotX, PivotY, Align, VerticalAlign, measurer,
+            measurer.Generation);
         if (mCacheLines != null && key == mCacheKey) return mCacheLines;
         mCacheLines = Layout(measurer);
         mCacheKey = key;
@@ -44,7 +45,7 @@ public class Label : Widget
     }
 
     private readonly record struct LayoutKey(string Text, float FontSize, float WrapWidth, float LinePitch, float Width, float Height,
-        float PivotX, float PivotY, UiTextAlign Align, UiVerticalAlign VerticalAlign, ITextMeasurer Measurer);
+        float PivotX, float PivotY, UiTextAlign Align, UiVerticalAlign VerticalAlign, ITextMeasurer Measurer, int Generation);
 
     private List<UiTextLine> Layout(ITextMeasurer measurer)
     {

@@ -101,6 +101,9 @@ public sealed partial class QuestBattleEngine
     public QuestResultData GetQuestResultData() => mResult;
     public bool IsLoadingScreenOpen() => mLoadingOpen;
     public bool IsCatchingUp() => mSkipCount > 0;
+
+    /// <summary>Replay steps per real second: the game speed, doubled for a raver.</summary>
+    public int GetCatchUpSpeed() => mSkipSpeed;
     public bool IsHeroDead() => mHero.mNowHp <= 0;
     public string GetPlayerName() => mPlaySaveData.mPlayerName ?? "";
 

@@ -219,7 +219,7 @@ internal static class SaveFileStore
                 var type = record.GetType();
                 var onDisk = ReadFile(main, type.Name, () => (ISaveRecord)Activator.CreateInstance(type)!);
                 if (onDisk.State == FileState.Unreadable)
-                    throw new UnauthorizedAccessException($"the file on the disk cannot be read ({onDisk.Problem}) and is left as it is");
+                    throw new IOException($"the file on the disk cannot be read ({onDisk.Problem}) and is left as it is");
                 string tempName = main + TEMP_SUFFIX;
                 files.WriteAllBytes(tempName, data);
                 if (onDisk.State == FileState.Good && !msSuperseded.Contains(main))

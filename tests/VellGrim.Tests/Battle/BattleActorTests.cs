@@ -200,7 +200,7 @@ public class BattleActorTests
         Assert.Equal("Exp99999", dl.LIST_LABEL[3].GetText());
         Assert.Equal(DamageLabel.ALIGN.RIGHT, dl.LIST_LABEL[3].FONT_ALIGN);
         for (int i = 0; i < 4; i++) dl.PopStDamageLabel(0, 5 + i, true);
-        Assert.Equal("8", dl.LIST_LABEL[0].GetText());
+        Assert.Equal("HP-8", dl.LIST_LABEL[0].GetText());
         Assert.Equal(1, dl.mCurrentIndex);
         Run(dl.UpdateDamageLabelManager, 2.1f);
         Assert.All(dl.LIST_LABEL, l => Assert.False(l.Visible));

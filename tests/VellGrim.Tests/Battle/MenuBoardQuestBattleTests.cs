@@ -274,4 +274,25 @@ public class MenuBoardQuestBattleTests
         q.Bed.Ui.Frames(12);
         Assert.Equal(BT.QUEST_RESULT, q.Bed.Manager.CurrentBoard!.BoardType);
     }
+
+    /// <summary>The ST cost of a kill reads as a number: it carries its unit and stands clear over the hero's head.</summary>
+    [Theory]
+    [InlineData(false, "ST-12")]
+    [InlineData(true, "HP-12")]
+    public void TheCostOfAKillStandsOverTheHerosHeadWithItsUnit(bool tired, string text)
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 0);
+        q.Frame();
+        q.Board.OnStDamageNumber(q.Engine.mHeroPosition, 12, tired);
+        // Past the hidden start and the unfold of the number.
+        for (int i = 0; i < 40; i++) q.Frame();
+        var label = Assert.Single(q.Board.DMG_LBL_MANAGER.LIST_LABEL, l => l.Visible);
+        Assert.Equal(text, label.GetText());
+        var hero = q.Board.HERO.WorldRect;
+        var glyphs = label.TEXT_GROUP.Children.Where(c => c.Visible).Select(c => c.WorldRect).ToList();
+        Assert.NotEmpty(glyphs);
+        float bottom = glyphs.Min(r => r.Bottom), left = glyphs.Min(r => r.Left), right = glyphs.Max(r => r.Right);
+        Assert.True(bottom >= hero.Top, $"the number ({bottom}) is drawn over the hero (head at {hero.Top})");
+        Assert.True(left < hero.CenterX && right > hero.CenterX, "the number does not stand over the hero");
+    }
 }

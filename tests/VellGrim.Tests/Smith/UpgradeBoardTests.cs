@@ -170,6 +170,7 @@ public class UpgradeBoardTests : IDisposable
 
         Assert.Same(worn, bed.Game.GetHeroSt().GetArmorSt());
         Assert.Equal(2, worn.mPlus);
+        Assert.Equal($"BRONZE ARMOR is now Lv{worn.mLevel}(+2).", bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
         Assert.Empty(bed.Box().mListArmor);
         var share = bed.Game.GetShareData();
         Assert.True(share.mSaveReserveFlgArmorBox);

@@ -55,7 +55,6 @@ public class MedalAndColorTests
     {
         Assert.Equal(new GameColor(1f, 0.4f, 0.18f), ColorMaster.GetColor(ColorId.ID.FIRE));
         Assert.Equal(new GameColor(0.2f, 0.2f, 0.2f), ColorMaster.GetColor(ColorId.ID.ZERO));
-        Assert.Equal(new GameColor(0.5f, 0.5f, 0.75f), ColorMaster.GetColor(ColorId.ID.DAMAGE_ST));
         Assert.Equal(GameColor.White, ColorMaster.GetColor(ColorId.ID.NUM));
         Assert.Equal(GameColor.White, ColorMaster.GetColor((ColorId.ID)(-1)));
     }

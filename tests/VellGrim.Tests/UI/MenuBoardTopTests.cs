@@ -58,7 +58,18 @@ public class MenuBoardTopTests
         string dungeon = DungeonParamMaster.GetParam((int)DungeonId.ID.CAVE).GetName(english);
         var line = TopOf(bed).LIST_LINK_PLAYER_SELECT[0];
         Assert.Equal("ALICE\r\n" + dungeon + suffix, line.TXT_NAME.Text);
-        Assert.Equal(2, line.TXT_NAME.LayoutLines(UiScreen.Measurer).Count);
+        var lines = line.TXT_NAME.LayoutLines(UiScreen.Measurer);
+        Assert.Equal(2, lines.Count);
+
+        // The two lines and the level each keep a gap to one another and to the row's border.
+        var row = line.WorldRect;
+        UiRect Box(Label l, UiTextLine t) => l.WorldTransform.MapBounds(new UiRect(t.Left, t.Top - l.FontSize, t.Width, l.FontSize));
+        var (name, quest) = (Box(line.TXT_NAME, lines[0]), Box(line.TXT_NAME, lines[1]));
+        var level = Box(line.TXT_LEVEL, Assert.Single(line.TXT_LEVEL.LayoutLines(UiScreen.Measurer)));
+        Assert.True(name.Bottom - quest.Top >= 2f, $"the name and the quest line touch ({name.Bottom} / {quest.Top})");
+        Assert.True(row.Top - Math.Max(name.Top, level.Top) >= 2f && quest.Bottom - row.Bottom >= 2f, "a line touches the row's border");
+        Assert.True(level.Left - name.Right >= UiFont.SMALL && level.Top <= name.Top && level.Bottom >= name.Bottom - 0.01f,
+            "the level does not stand beside the name");
     }
 
     [Fact]
@@ -185,14 +196,34 @@ public class MenuBoardTopTests
     [InlineData("")]
     [InlineData("file:///etc/passwd")]
     [InlineData("calc.exe")]
-    public void AddressesThatAreNoWebPagesAreNotOpened(string setting)
+    public void AddressesThatAreNoWebPagesAreNotOpenedAndTheButtonSaysWhy(string setting)
     {
         var bed = new MenuTestBed();
         bed.Settings.Values["HELP_URL_ENG"] = setting;
         bed.Start();
-        bed.Ui.Tap("BTN_HELP");
+        var help = bed.Ui.Get<Button>("BTN_HELP");
+        Assert.NotEqual(bed.Ui.Get<Button>("BTN_RECORD").Label.Color, help.Label.Color);
+        bed.Ui.Tap(help);
         Assert.Empty(bed.Browser.Opened);
+        Assert.Equal(new[] { "se_ng" }, bed.SoundsPlayed);
+        Assert.Equal("No address is set for the help page in this copy.", bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
+    }
+
+    [Theory]
+    [InlineData(true, "Could not open a browser for the privacy policy.")]
+    [InlineData(false, "プライバシーポリシーを開くブラウザを起動できませんでした")]
+    public void AMachineWithoutABrowserOpenerIsTold(bool english, string note)
+    {
+        var bed = new MenuTestBed(english);
+        bed.Settings.Values["PRIVACY_POLICY_URL"] = "https://example.org/privacy";
+        bed.Browser.Works = false;
+        bed.Start();
+        var privacy = bed.Ui.Get<Button>("BTN_PRIVACY_POLICY");
+        Assert.Equal(bed.Ui.Get<Button>("BTN_RECORD").Label.Color, privacy.Label.Color);
+        bed.Ui.Tap(privacy);
         Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
+        Assert.True(bed.Manager.BOARD_NOTE.IsShowing);
+        Assert.Equal(note, bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
     }
 
     [Fact]

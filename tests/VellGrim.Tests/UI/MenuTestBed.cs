@@ -104,7 +104,15 @@ public sealed class RecordingApp : IAppControl
 public sealed class RecordingBrowser : IBrowser
 {
     public List<string> Opened { get; } = new();
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>False plays a machine without a browser opener: nothing is opened.</summary>
+    public bool Works { get; set; } = true;
+
+    public bool Open(string url)
+    {
+        if (!Works) return false;
+        Opened.Add(url);
+        return true;
+    }
 }
 
 public sealed class MapSettings : ISettingsSource

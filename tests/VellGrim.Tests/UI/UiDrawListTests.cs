@@ -71,4 +71,28 @@ public class UiDrawListTests
         Assert.All(wrapped, l => Assert.True(l.Width <= 40));
         Assert.Equal(15f, m.MeasureWidth("ｱｲｳ", 10));
     }
+
+    /// <summary>
+    /// A text measured before the font had its characters is laid out again once the measurer says
+    /// widths changed; a right-aligned value keeps its right edge on the label's.
+    /// </summary>
+    [Fact]
+    public void ALabelIsLaidOutAgainWhenMeasuredWidthsChange()
+    {
+        var measurer = new ChangingMeasurer { PerChar = 4f };
+        var label = new Label("TXT_R", "1km → 8km", UiFont.BODY) { Width = 200f, Height = 21f, Align = UiTextAlign.Right };
+        Assert.Equal(100f - 36f, label.LayoutLines(measurer)[0].Left, 3);
+        measurer.PerChar = 6f;
+        measurer.Generation++;
+        var line = label.LayoutLines(measurer)[0];
+        Assert.Equal(100f - 54f, line.Left, 3);
+        Assert.Equal(54f, line.Width, 3);
+    }
+
+    private sealed class ChangingMeasurer : ITextMeasurer
+    {
+        public float PerChar;
+        public int Generation { get; set; }
+        public float MeasureWidth(string text, float fontSize) => text.Length * PerChar;
+    }
 }
