@@ -227,6 +227,7 @@ public sealed class GameHost : IDisposable
             mHttp!.DeliverAnswers();
             mInput.Poll(box, WindowMode.MouseScale);
             HandleWindowKeys(windowMode);
+            if (mOptions.Debug) HandleDebugTools(scenes, Now());
             int steps = pacer.TakeSteps();
             float dt = pacer.StepLength;
             for (int i = 0; i < steps; i++)
@@ -307,6 +308,37 @@ public sealed class GameHost : IDisposable
             mCapture!.CaptureToFile(name);
             mLog!.Log($"screenshot: {name} in the data folder");
         }
+    }
+
+    private DebugPanel? mDebugPanel;
+    private DebugBanner? mDebugBanner;
+    private int mDebugScene;
+
+    /// <summary>
+    /// The developer's tools, only in a run with --debug: they sit over the screen of the current
+    /// main scene and are made anew with each new scene (the language may have changed with it).
+    /// </summary>
+    private void HandleDebugTools(SceneFlow scenes, double now)
+    {
+        if (scenes.Main == null) return;
+        if (mDebugPanel == null || mDebugScene != scenes.MainScenesStarted || mDebugPanel.Parent != UiScreen.Root)
+        {
+            bool bannerShown = mDebugBanner?.Visible ?? true;
+            mDebugScene = scenes.MainScenesStarted;
+            mDebugPanel = UiScreen.Root.Add(new DebugPanel());
+            mDebugBanner = UiScreen.Root.Add(new DebugBanner { Visible = bannerShown });
+        }
+        if (mInput.WasPressed(KeyboardKey.F3)) mDebugBanner!.Visible = !mDebugBanner.Visible;
+        if (mInput.WasPressed(KeyboardKey.F12))
+        {
+            if (mDebugPanel.Visible) mDebugPanel.BtnClose();
+            else
+            {
+                mDebugPanel.OpenDebugPanel();
+                mLog!.Log("debug: panel opened");
+            }
+        }
+        mDebugBanner!.UpdateBanner(now);
     }
 
     public static string ScreenshotName(DateTime at) => at.ToString("'vellgrim-'yyyyMMdd'-'HHmmss'-'fff'.png'", System.Globalization.CultureInfo.InvariantCulture);

@@ -30,6 +30,8 @@ public sealed class HostOptions
     /// <summary>Frames of the frame-time benchmark; 0 when no benchmark runs.</summary>
     public int BenchFrames { get; private set; }
     public bool NoAudio { get; private set; }
+    /// <summary>A developer's run: F3 shows the frame rate, F12 the panel that edits the saved game.</summary>
+    public bool Debug { get; private set; }
     /// <summary>Opens the window full screen.</summary>
     public bool Fullscreen { get; private set; }
     /// <summary>Runs as if the window were in this state whatever it really is; null follows the window.</summary>
@@ -43,6 +45,7 @@ public sealed class HostOptions
         ("--lang", "en|ja", "show the game in English or Japanese, whatever the system language", ["ja"]),
         ("--window", "WxH", "open the window at W x H pixels instead of fitting it to the monitor", ["480x852"]),
         ("--no-audio", "", "run without opening the sound device", []),
+        ("--debug", "", "developer's tools: F3 shows the frame rate, F12 a panel that edits the saved game", []),
         ("--fullscreen", "", "open full screen (F11 or Alt+Enter switches at any time)", []),
         ("--export-assets", "DIR", "write every sprite sheet and the icon as PNG and every sound as WAV into DIR and exit", ["out"]),
         ("--frames", "N", "run N frames, then exit", ["60"]),
@@ -86,6 +89,9 @@ public sealed class HostOptions
                     break;
                 case "--no-audio":
                     o.NoAudio = true;
+                    break;
+                case "--debug":
+                    o.Debug = true;
                     break;
                 case "--fullscreen":
                     o.Fullscreen = true;

@@ -52,4 +52,25 @@ public sealed class WindowKeysTests : IDisposable
         var restored = Screenshot.Load(again);
         Assert.Equal((full.Width, full.Height), (restored.Width, restored.Height));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDebugToolsExistOnlyInADevelopersRun(bool debug)
+    {
+        var data = Path.Combine(mDir, debug ? "debug" : "normal");
+        var shot = Path.Combine(mDir, debug ? "debug.png" : "normal.png");
+        var args = new List<string> { "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio", "--frames", "60",
+            "--key", "30", "F12", "--screenshot", shot };
+        if (debug) args.Add("--debug");
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), args.ToArray());
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
+        string log = File.ReadAllText(Path.Combine(data, FileDebugLog.FileName));
+        Assert.Equal(debug, log.Contains("debug: panel opened"));
+        // The panel lies dark over the whole board; without it the board's own grey is what most pixels show.
+        int background = Screenshot.Load(shot).Region(0, 60, 480, 800).Background;
+        int green = (background >> 8) & 0xFF;
+        if (debug) Assert.True(green < 30, $"background {background:X6}");
+        else Assert.True(green >= 40, $"background {background:X6}");
+    }
 }
