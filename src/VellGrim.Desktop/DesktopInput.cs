@@ -16,6 +16,7 @@ public sealed class DesktopInput
     private bool mInjectedEdge;
     private (float X, float Y)? mTapAt;
     private int mTapFrames;
+    private (float X, float Y, int Notches)? mWheelAt;
 
     public UiInput Ui { get; } = new();
 
@@ -35,6 +36,9 @@ public sealed class DesktopInput
         mTapAt = (windowX, windowY);
         mTapFrames = 2;
     }
+
+    /// <summary>A turn of the wheel over a window pixel on the next frame, as the mouse's wheel would give it.</summary>
+    public void InjectWheel(float windowX, float windowY, int notches) => mWheelAt = (windowX, windowY, notches);
 
     /// <summary>
     /// Keys that went down since the last poll, in order. Read from raylib's queue of presses, so a
@@ -76,13 +80,20 @@ public sealed class DesktopInput
             released = mTapFrames == 1;
             if (--mTapFrames == 0) mTapAt = null;
         }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (mTapFrames == 0 && mWheelAt is { } turn)
+        {
+            mouse = new System.Numerics.Vector2(turn.X, turn.Y);
+            wheel = turn.Notches;
+            mWheelAt = null;
+        }
         var (x, y) = box.ToLogical(mouse.X, mouse.Y);
         Ui.PointerX = x;
         Ui.PointerY = y;
         Ui.PointerDown = down;
         Ui.PointerPressed = pressed;
         Ui.PointerReleased = released;
-        Ui.WheelDelta = Raylib.GetMouseWheelMove();
+        Ui.WheelDelta = wheel;
 
         mTyped.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

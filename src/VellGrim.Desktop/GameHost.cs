@@ -221,6 +221,8 @@ public sealed class GameHost : IDisposable
             windowMode.NoteWindowed();
             var (screenW, screenH) = WindowMode.PixelSize;
             var box = Letterbox.For(screenW, screenH, windowMode.IntegerScale);
+            foreach (var wheel in mOptions.Wheels)
+                if (wheel.Frame == frame) mInput.InjectWheel(wheel.X, wheel.Y, wheel.Notches);
             mMeasurer!.Scale = box.Scale;
 
             // Network answers reach the game here, on its own thread, before its frame runs.

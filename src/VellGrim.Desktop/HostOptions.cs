@@ -23,6 +23,8 @@ public sealed class HostOptions
     public List<(int Frame, int X, int Y)> Taps { get; } = new();
     /// <summary>Keys to press: on frame Frame, pressed and released before the frame is read, as a quick tap of the key would be.</summary>
     public List<(int Frame, Raylib_cs.KeyboardKey Key)> Keys { get; } = new();
+    /// <summary>Wheel turns: on frame Frame, Notches notches with the pointer at window pixel X,Y (negative = towards the player).</summary>
+    public List<(int Frame, int X, int Y, int Notches)> Wheels { get; } = new();
     /// <summary>More screenshots: on frame Frame, into File (a scripted play keeps one per board it passes).</summary>
     public List<(int Frame, string File)> ShotsAt { get; } = new();
     /// <summary>Frame (1-based) on which the window is closed as if by its close button; 0 never.</summary>
@@ -55,6 +57,7 @@ public sealed class HostOptions
         ("--press-back", "N", "press the back key on frame N, as Escape would (may be given again)", ["5"]),
         ("--tap", "N X Y", "click the window at pixel X,Y on frame N (may be given again)", ["5", "10", "10"]),
         ("--key", "N KEY", "press and release a key on frame N, such as End, PageDown, F11 (may be given again)", ["5", "End"]),
+        ("--wheel", "N X Y NOTCHES", "turn the mouse wheel at pixel X,Y on frame N, negative to scroll down (may be given again)", ["5", "240", "400", "-3"]),
         ("--close-at", "N", "close the window on frame N, as its close button would", ["5"]),
         ("--bench", "N", "time the start-up and N unthrottled frames, print the result and exit", ["300"]),
         ("--pretend", "unfocused|minimized", "run as if the window had lost the focus or were minimised (to measure those states)", ["unfocused"]),
@@ -128,6 +131,13 @@ public sealed class HostOptions
                     if (!TryCount(Value(), out int tapFrame) || !TryCoordinate(Value(), out int tx) || !TryCoordinate(Value(), out int ty))
                         return Fail(out error, "--tap takes a frame number and the window pixel: --tap 30 240 560");
                     o.Taps.Add((tapFrame, tx, ty));
+                    break;
+                case "--wheel":
+                    if (!TryCount(Value(), out int wheelFrame) || !TryCoordinate(Value(), out int wx) || !TryCoordinate(Value(), out int wy)
+                        || !int.TryParse(Value(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int notches)
+                        || notches == 0 || Math.Abs(notches) > 100)
+                        return Fail(out error, "--wheel takes a frame number, the window pixel and the notches: --wheel 30 240 400 -3");
+                    o.Wheels.Add((wheelFrame, wx, wy, notches));
                     break;
                 case "--shot-at":
                     if (!TryCount(Value(), out int shotAt)) return Fail(out error, "--shot-at takes a frame number and a file: --shot-at 300 board.png");
