@@ -50,6 +50,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
             X = textLeft + textWidth * 0.5f, Y = -MARGIN - 11f, MaxLength = NAME_MAX_LENGTH,
         });
         INPUT_NAME.OnEndEdit += OnNameEndEdit;
+        INPUT_NAME.OnLimitReached += () => MENU_MANAGER.ShowNote(CreateNameLimitText(Global.Instance.IsEnglish()));
         TXT_LEVEL = CONTENT.Add(new Label("TXT_LEVEL", "", UiFont.BODY)
         {
             PivotX = 0f, X = textLeft, Y = -MARGIN - 32f, Width = textWidth, Height = 14f, Align = UiTextAlign.Left,
@@ -139,6 +140,12 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
         MOB_KING = Add(new ObjMob("MOB_KING") { X = KING_X, Y = UiScreen.HEADER_BOTTOM });
         TALK_WINDOW = Add(new TalkWindow("TALK_WINDOW", TALK_WINDOW_WIDTH, 3f * 14f + 2f * TalkWindow.PADDING));
         FitTalkWindow("");
+    }
+
+    public static string CreateNameLimitText(bool eng)
+    {
+        string max = NAME_MAX_LENGTH.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return eng ? $"A name holds up to {max} characters." : $"名前は{StringConverter.ConvHalf2Full(max)}文字までです";
     }
 
     public static string CreateBeginnerText(bool eng) => eng
