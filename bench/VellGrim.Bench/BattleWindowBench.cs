@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using VellGrim.Desktop;
@@ -36,7 +35,7 @@ public static class BattleWindowBench
             PrepareDataFolder(data, secondsAgo, budgetZero);
             var args = new List<string> { "--bench", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--window", "480x852", "--lang", "en", "--no-audio" };
             args.AddRange(HeroTap);
-            var line = RunProgram(args, out string output);
+            var line = DesktopProgram.BenchLine(args, out string output);
             if (line == null)
             {
                 Console.WriteLine($"battle window: the desktop program failed: {output}");
@@ -86,24 +85,5 @@ public static class BattleWindowBench
         g.SaveCurrentPlaySD(false, false);
         g.SaveSystemSD();
         if (budgetZero) File.WriteAllText(Path.Combine(data, DesktopSettings.FileName), "{\"" + QuestBattleEngine.CATCH_UP_BUDGET_SETTING + "\": 0}");
-    }
-
-    private static string? RunProgram(IEnumerable<string> args, out string output)
-    {
-        var program = Path.Combine(AppContext.BaseDirectory, "VellGrim.Desktop.dll");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(program);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        output += errors.Result;
-        return process.ExitCode == 0 ? output.Split('\n').FirstOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal)) : null;
     }
 }

@@ -60,13 +60,7 @@ public static class IdleBench
         try
         {
             if (scenario.Quest) BattleWindowBench.PrepareDataFolder(data, secondsAgo: 0, budgetZero: false);
-            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            info.ArgumentList.Add(program);
+            var info = DesktopProgram.StartInfo(program);
             foreach (var a in new[] { "--data-dir", data, "--window", "480x852", "--lang", "en", "--no-audio" }.Concat(scenario.Args))
                 info.ArgumentList.Add(a);
             using var process = Process.Start(info)!;

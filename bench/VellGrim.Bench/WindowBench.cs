@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -45,26 +44,13 @@ public static class WindowBench
 
     private static Dictionary<string, double>? RunOnce()
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "VellGrim.Desktop.dll");
         var data = Path.Combine(Path.GetTempPath(), "vellgrim-window-bench-" + Guid.NewGuid().ToString("N"));
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { program, "--bench", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--window", "480x852", "--lang", "en" })
-            info.ArgumentList.Add(a);
         try
         {
-            using var process = Process.Start(info)!;
-            var errors = process.StandardError.ReadToEndAsync();
-            var output = process.StandardOutput.ReadToEnd();
-            process.WaitForExit();
-            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("bench:", StringComparison.Ordinal));
-            if (process.ExitCode != 0 || line == null)
+            var line = DesktopProgram.BenchLine(new[] { "--bench", Frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--window", "480x852", "--lang", "en" }, out string output);
+            if (line == null)
             {
-                Console.WriteLine($"window: the desktop program failed (exit {process.ExitCode}): {output} {errors.Result}");
+                Console.WriteLine($"window: the desktop program failed: {output}");
                 return null;
             }
             return Regex.Matches(line, @"(\w+)=([0-9.]+)")

@@ -5,9 +5,10 @@ namespace VellGrim.SaveFault;
 
 /// <summary>
 /// A child process plays the part of the game at the end of quest after quest: round by round
-/// it puts the round's number into every file a quest's end writes (the hero slot, the four
-/// boxes, the item box, the record book, and the settings with one more quest played) and saves
-/// them through the game's own save path and file store. The parent kills it (SIGKILL) at a
+/// it ends a quest, putting the round's number into every file a quest's end writes (the hero
+/// slot, the four boxes, the item box, the record book; the settings count one more quest
+/// played), pauses (which writes the settings alone, as a pause before the home board does) and
+/// then saves the quest's end, all through the game's own save path and file store. The parent kills it (SIGKILL) at a
 /// random moment, then starts the game's loader on the folder and sorts every file: kept (the
 /// last round the child reported saved, or the one it was writing), reverted (an older round:
 /// progress lost), reset (back to a fresh file), torn (a round other than the hero slot's, so
@@ -63,8 +64,8 @@ internal static class KillLoop
             if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
         }
 
-        Console.WriteLine($"kill loop: {total.Kills} SIGKILLs of a child saving a quest's end ({Files.Length} files as one unit) "
-            + $"over and over, in {clock.Elapsed.TotalSeconds:F0} s");
+        Console.WriteLine($"kill loop: {total.Kills} SIGKILLs of a child ending quests: a pause (the settings alone), then the quest's end ({Files.Length} files as one unit), "
+            + $"round after round, in {clock.Elapsed.TotalSeconds:F0} s");
         Console.WriteLine($"  kills inside a unit (temporary file or mixed generations left on the disk): {total.InsideUnit}");
         Console.WriteLine($"  the next start found the last round reported saved: {total.AtReported}, the round being written: {total.AtInFlight}");
         Console.WriteLine($"  files kept {total.Kept}, reverted {total.Reverted}, reset {total.Reset}, torn {total.Torn} (of {total.Kills * Files.Length})");
@@ -121,10 +122,9 @@ internal static class KillLoop
         if (LeftInsideAUnit(folder)) tally.InsideUnit++;
 
         int[] marks;
-        bool countsMatch;
         try
         {
-            (marks, countsMatch) = ReadMarks(folder);
+            marks = ReadMarks(folder);
         }
         catch (Exception e)
         {
@@ -138,8 +138,7 @@ internal static class KillLoop
         for (int f = 0; f < Files.Length; f++)
         {
             int m = marks[f];
-            if (f == 1 && !countsMatch) tally.Torn++;
-            else if (m == 0 && confirmed > 0) tally.Reset++;
+            if (m == 0 && confirmed > 0) tally.Reset++;
             else if (m < confirmed) tally.Reverted++;
             else if (m > confirmed + 1 || m != unit) tally.Torn++;
             else tally.Kept++;
@@ -163,10 +162,10 @@ internal static class KillLoop
 
     /// <summary>
     /// The round number each file holds, as the game loads the folder, in the order of
-    /// <see cref="Files"/>, and whether the settings' count of quests played equals their round
-    /// (one quest's end per round: a count that is off was counted twice or lost).
+    /// <see cref="Files"/>. The settings' round is their count of quests played (one quest's end
+    /// per round): a count counted twice, or written without its slot, shows as torn.
     /// </summary>
-    private static (int[] Marks, bool CountsMatch) ReadMarks(string folder)
+    private static int[] ReadMarks(string folder)
     {
         lock (GameRootLock)
         {
@@ -174,9 +173,8 @@ internal static class KillLoop
             Global.ResetInstance();
             var g = Global.Instance;
             var marks = Marks(g);
-            bool countsMatch = g.GetSystemSD().mTotalPlayNum == marks[1];
             Global.ResetInstance();
-            return (marks, countsMatch);
+            return marks;
         }
     }
 
@@ -186,7 +184,7 @@ internal static class KillLoop
         return
         [
             g.GetPlaySD(0)!.mRandomSeed,
-            g.GetSystemSD().mTotalPlayTime,
+            g.GetSystemSD().mTotalPlayNum,
             box.mListWeapon.FirstOrDefault()?.mLevel ?? 0,
             box.mListArmor.FirstOrDefault()?.mLevel ?? 0,
             box.mListAccessory.FirstOrDefault()?.mLevel ?? 0,
@@ -214,8 +212,8 @@ internal static class KillLoop
             round++;
             var share = g.GetShareData();
             g.GetPlaySD(0)!.mRandomSeed = round;
-            g.GetSystemSD().mTotalPlayTime = round;
             g.AddQuestStatistics(0);
+            g.GetSystemSD().mTotalPlayTime = round;
             box.mListWeapon[0].mLevel = round;
             box.mListArmor[0].mLevel = round;
             box.mListAccessory[0].mLevel = round;
@@ -226,6 +224,12 @@ internal static class KillLoop
             share.mSaveReserveFlgWeaponBox = share.mSaveReserveFlgArmorBox = true;
             share.mSaveReserveFlgAccessoryBox = share.mSaveReserveFlgPetBox = true;
             share.mSaveReserveFlgItemBox = share.mSaveReserveFlgRecord = true;
+            // The pause: the settings alone, with this quest's count kept back.
+            if (!g.SaveSystemSD())
+            {
+                Console.WriteLine($"failed {round}");
+                return 3;
+            }
             if (!g.SaveReservedSD())
             {
                 Console.WriteLine($"failed {round}");

@@ -14,6 +14,16 @@ public sealed class MonsterParamData
     public readonly int mOptions;
     public readonly int mDrops;
 
+    // Decoded once: every floor entry builds its five monsters from their rows, and a day away
+    // replays tens of thousands of floors.
+    private readonly int[] mGrowth = new int[(int)StatusId.ID.NUM];
+    private readonly int mCriticalAttackRatio;
+    private readonly int mEvasionRatio;
+    private readonly int mPoisonAttackRatio;
+    private readonly int mPoisonResistRatio;
+    private readonly int mStunAttackRatio;
+    private readonly int mStunResistRatio;
+
     public MonsterParamData(MonsterId.ID monsterId, string nameEng, string nameJpn, MonsterSizeId.ID sizeId, int picNos,
         EffectId.ID attackEffectId, int growthPoints1, int growthPoints2, int options, int drops)
     {
@@ -27,6 +37,14 @@ public sealed class MonsterParamData
         mGrowthPoints2 = growthPoints2;
         mOptions = options;
         mDrops = drops;
+
+        for (int s = 0; s < mGrowth.Length; s++) mGrowth[s] = DecodeGrowthPoint((StatusId.ID)s);
+        mCriticalAttackRatio = options / 100000000 % 10 * 5;
+        mEvasionRatio = options / 10000000 % 10 * 5;
+        mPoisonAttackRatio = options / 1000000 % 10 * 5;
+        mPoisonResistRatio = options / 100000 % 10 * 5;
+        mStunAttackRatio = options / 10000 % 10 * 5;
+        mStunResistRatio = options / 1000 % 10 * 5;
     }
 
     public string GetName(bool eng) => eng ? mNameEng : mNameJpn;
@@ -37,7 +55,10 @@ public sealed class MonsterParamData
     /// <summary>Frame in the small icon sheet, 0 when the monster is shown by its body picture.</summary>
     public int GetIconPicNo() => mPicNos / 1000 % 1000;
 
-    public int GetGrowthPoint(StatusId.ID statusId) => statusId switch
+    public int GetGrowthPoint(StatusId.ID statusId) =>
+        statusId >= StatusId.ID.HP && statusId < StatusId.ID.NUM ? mGrowth[(int)statusId] : 0;
+
+    private int DecodeGrowthPoint(StatusId.ID statusId) => statusId switch
     {
         StatusId.ID.HP => mGrowthPoints1 / 10000000 % 100,
         StatusId.ID.ST => mGrowthPoints1 / 100000 % 100,
@@ -52,17 +73,17 @@ public sealed class MonsterParamData
 
     public bool IsFly() => mGrowthPoints1 % 10 == 1;
 
-    public int GetCriticalAttackRatio() => mOptions / 100000000 % 10 * 5;
+    public int GetCriticalAttackRatio() => mCriticalAttackRatio;
 
-    public int GetEvasionRatio() => mOptions / 10000000 % 10 * 5;
+    public int GetEvasionRatio() => mEvasionRatio;
 
-    public int GetPoisonAttackRatio() => mOptions / 1000000 % 10 * 5;
+    public int GetPoisonAttackRatio() => mPoisonAttackRatio;
 
-    public int GetPoisonResistRatio() => mOptions / 100000 % 10 * 5;
+    public int GetPoisonResistRatio() => mPoisonResistRatio;
 
-    public int GetStunAttackRatio() => mOptions / 10000 % 10 * 5;
+    public int GetStunAttackRatio() => mStunAttackRatio;
 
-    public int GetStunResistRatio() => mOptions / 1000 % 10 * 5;
+    public int GetStunResistRatio() => mStunResistRatio;
 
     /// <summary>Element of the monster's attacks; may be a compound element resolved at each attack.</summary>
     public ElementalId.ID GetAttackElementalId()

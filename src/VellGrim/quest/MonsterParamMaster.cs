@@ -8,9 +8,24 @@ public static class MonsterParamMaster
 {
     public static readonly IReadOnlyDictionary<MonsterId.ID, MonsterParamData> PARAM_MAP = Build();
 
+    // The rows by id, for the lookups of every floor entry; ids without a row hold the ZERO row.
+    private static readonly MonsterParamData[] ROWS = BuildRows();
+
     public static MonsterParamData GetParam(MonsterId.ID id)
     {
-        return PARAM_MAP.TryGetValue(id, out var row) ? row : PARAM_MAP[MonsterId.ID.ZERO];
+        return (uint)id < (uint)ROWS.Length ? ROWS[(int)id] : ROWS[0];
+    }
+
+    private static MonsterParamData[] BuildRows()
+    {
+        var zero = PARAM_MAP[MonsterId.ID.ZERO];
+        var rows = new MonsterParamData[PARAM_MAP.Keys.Max(id => (int)id) + 1];
+        Array.Fill(rows, zero);
+        foreach (var (id, row) in PARAM_MAP)
+        {
+            if (id >= 0) rows[(int)id] = row;
+        }
+        return rows;
     }
 
     public static MonsterParamData GetParam(int id) => GetParam((MonsterId.ID)id);

@@ -22,6 +22,15 @@ public sealed class MonsterStatusData
     public int mStunResistRatio;
     public long mCombatPower;
 
+    private static readonly int[] BOSS_GROWTH_OFFSETS = BuildBossOffsets();
+
+    private static int[] BuildBossOffsets()
+    {
+        var offsets = new int[STATUS_NUM];
+        for (int s = 0; s < STATUS_NUM; s++) offsets[s] = BossOffset((StatusId.ID)s);
+        return offsets;
+    }
+
     public void InitMonsterStatusData(MonsterId.ID id, int level, bool isBoss)
     {
         mPoisonCount = 0;
@@ -33,7 +42,7 @@ public sealed class MonsterStatusData
         for (int s = 0; s < STATUS_NUM; s++)
         {
             var statusId = (StatusId.ID)s;
-            int value = level * (mParam.GetGrowthPoint(statusId) + GetGrowsPointOffset(statusId, isBoss));
+            int value = level * (mParam.GetGrowthPoint(statusId) + (isBoss ? BOSS_GROWTH_OFFSETS[s] : 0));
             mStatusValueArray[s] = value;
             mCombatPower += value;
         }
@@ -95,9 +104,11 @@ public sealed class MonsterStatusData
     }
 
     /// <summary>The boss bonus on a growth digit: a boss is much tougher and a little stronger.</summary>
-    public int GetGrowsPointOffset(StatusId.ID statusId, bool isBoss)
+    public int GetGrowsPointOffset(StatusId.ID statusId, bool isBoss) =>
+        isBoss && IsStatus(statusId) ? BOSS_GROWTH_OFFSETS[(int)statusId] : 0;
+
+    private static int BossOffset(StatusId.ID statusId)
     {
-        if (!isBoss) return 0;
         return statusId switch
         {
             StatusId.ID.HP => 10,

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using VellGrim.Desktop;
+
+namespace VellGrim.Bench;
+
+/// <summary>
+/// What a player waits for on coming back after a day away: a quest at speed 4 started a day ago,
+/// replayed in full (345,600 steps) by a process that has replayed nothing before. Each run is a
+/// fresh process: headless, the replay under the default frame budget and then the same replay
+/// again, warm; in the real window (as a player runs it, 60 frames a second), the start-up to the
+/// first drawn top board and the time from choosing the hero to the end of the replay.
+/// </summary>
+public static class FirstReplayBench
+{
+    public const string ChildSwitch = "--first-replay-child";
+    private const int Runs = 5;
+    private const int DaySteps = 86_400 * 4;
+    // The first hero line of the top board at 480 x 852 (1.5 pixels per unit), once the board has settled.
+    private static readonly string[] HeroTap = { "--tap", "10", "240", "350" };
+
+    public static void Run()
+    {
+        Console.WriteLine($"first replay of a day away at speed 4 ({DaySteps:N0} steps), {Runs} fresh processes each");
+        Headless();
+        Window();
+    }
+
+    private static void Headless()
+    {
+        var first = new List<double>();
+        var warm = new List<double>();
+        string outcome = "";
+        for (int i = 0; i < Runs; i++)
+        {
+            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+            };
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "VellGrim.Bench.dll"));
+            info.ArgumentList.Add(ChildSwitch);
+            using var process = Process.Start(info)!;
+            string output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            var m = Regex.Match(output, @"first_ms=([0-9.]+) warm_ms=([0-9.]+) outcome=(\S+)");
+            if (process.ExitCode != 0 || !m.Success)
+            {
+                Console.WriteLine($"  headless: the child process failed: {output}");
+                return;
+            }
+            first.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+            warm.Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+            outcome = m.Groups[3].Value;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  headless: first replay {Median(first):F1} ms median ({List(first)}), warm {Median(warm):F1} ms median ({List(warm)}); outcome {outcome}"));
+    }
+
+    /// <summary>One fresh process: the replay once cold, once warm; prints both and what the quest came to.</summary>
+    public static int Child()
+    {
+        var now = new DateTime(2026, 4, 1, 12, 0, 0);
+        PlatformServices.Reset();
+        PlatformServices.Files = new MemoryFileStore();
+        PlatformServices.Clock = new FixedClock(now);
+        Global.ResetInstance();
+        PrepareSlot(Global.Instance.GetPlaySD(0)!, now.AddDays(-1));
+        Global.Instance.SetCurrentPlaySDIndex(0);
+        double firstMs = ReplayOnce(out var engine);
+        string outcome = Outcome(engine);
+        double warmMs = ReplayOnce(out engine);
+        if (Outcome(engine) != outcome) Console.WriteLine("the warm replay came to another outcome than the first");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first_ms={firstMs:F2} warm_ms={warmMs:F2} outcome={outcome}"));
+        return 0;
+    }
+
+    /// <summary>A strong hero past the last floor of the plain, so that the whole day is replayed: nothing ends the quest early.</summary>
+    private static void PrepareSlot(PlaySaveData psd, DateTime start)
+    {
+        psd.mPlayerName = "BENCH";
+        for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, 20_000_000);
+        psd.InitQuestData((int)DungeonId.ID.PLAIN, EncountZakoMaster.GetLastIndex(DungeonId.ID.PLAIN) + 1, 4, start);
+        psd.mRandomSeed = 314159265;
+    }
+
+    private static double ReplayOnce(out QuestBattleEngine engine)
+    {
+        HeadlessQuest.RebuildHero();
+        engine = new QuestBattleEngine();
+        long start = Stopwatch.GetTimestamp();
+        HeadlessQuest.CatchUp(engine);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>What the replay came to, to the piece: a change that speeds the replay up must leave it alone.</summary>
+    private static string Outcome(QuestBattleEngine engine)
+    {
+        var r = engine.GetQuestResultData();
+        var hero = engine.GetHeroSt();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"steps:{engine.mProcessCount},floor:{engine.mCurrentFloor},kills:{r.mKillNum},exp:{r.mTotalExp},levels:{r.mLevelupNum}," +
+            $"boxes:{r.mTreasureBoxAppearance},finds:{r.mDropWeaponList.Count}/{r.mDropArmorList.Count}/{r.mDropAccessoryList.Count}/{r.mDropPetList.Count}/{r.mDropItemMap.Values.Sum()}," +
+            $"hp:{hero.mNowHp},seed:{engine.mSeedAddedValue}");
+    }
+
+    private static void Window()
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("  window: no display (set DISPLAY, e.g. under Xvfb); skipped");
+            return;
+        }
+        var startups = new List<double>();
+        var replays = new List<double>();
+        for (int i = 0; i < Runs; i++)
+        {
+            var data = Path.Combine(Path.GetTempPath(), "vellgrim-first-replay-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                WriteDataFolder(data);
+                var args = new List<string> { "--frames", "400", "--data-dir", data, "--window", "480x852", "--lang", "en", "--no-audio" };
+                args.AddRange(HeroTap);
+                var (code, output) = DesktopProgram.Run(args);
+                string log = File.Exists(Path.Combine(data, FileDebugLog.FileName)) ? File.ReadAllText(Path.Combine(data, FileDebugLog.FileName)) : "";
+                var startup = Regex.Match(log, @"start-up: first frame (\d+) ms");
+                var begin = Regex.Match(log, @"(\d\d:\d\d:\d\d\.\d+) quest: slot 0 replays (\d+) steps");
+                var done = Regex.Match(log, @"(\d\d:\d\d:\d\d\.\d+) quest: replay done after (\d+) steps");
+                if (code != 0 || !startup.Success || !begin.Success || !done.Success)
+                {
+                    Console.WriteLine($"  window: no whole replay in the log (exit {code}): {output}\n{log}");
+                    return;
+                }
+                startups.Add(double.Parse(startup.Groups[1].Value, CultureInfo.InvariantCulture));
+                replays.Add((Time(done) - Time(begin)).TotalMilliseconds);
+            }
+            finally
+            {
+                if (Directory.Exists(data)) Directory.Delete(data, true);
+            }
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  window ({DesktopProgram.Describe}): start-up to the first drawn top board {Median(startups):F0} ms median ({List(startups)}); " +
+            $"first replay from choosing the hero to its end {Median(replays):F0} ms median ({List(replays)})"));
+    }
+
+    private static TimeSpan Time(Match m) => TimeSpan.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+
+    /// <summary>Slot 0 as the game writes it, holding the day-old quest.</summary>
+    private static void WriteDataFolder(string data)
+    {
+        Directory.CreateDirectory(data);
+        PlatformServices.Reset();
+        PlatformServices.Files = new DesktopFileStore(data, new NoDebugLog());
+        Global.ResetInstance();
+        var g = Global.Instance;
+        PrepareSlot(g.GetPlaySD(0)!, DateTime.Now.AddDays(-1));
+        g.SetCurrentPlaySDIndex(0);
+        g.SaveCurrentPlaySD(false, false);
+        g.SaveSystemSD();
+        Global.ResetInstance();
+        PlatformServices.Reset();
+    }
+
+    private static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);
+
+    private static string List(List<double> values) => string.Join(", ", values.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)));
+
+    private sealed class FixedClock(DateTime now) : IClock
+    {
+        public DateTime Now { get; } = now;
+        public DateTime UtcNow => DateTime.SpecifyKind(Now, DateTimeKind.Utc);
+    }
+}
