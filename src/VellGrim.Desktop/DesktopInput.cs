@@ -49,12 +49,27 @@ public sealed class DesktopInput
 
     public bool WasPressed(KeyboardKey key) => mKeysPressed.Contains(key);
 
-    public void Poll(Letterbox box)
+    private readonly List<KeyboardKey> mInjectedKeys = new();
+
+    /// <summary>A key pressed and released before the next poll: seen exactly as a real quick press.</summary>
+    public void InjectKey(KeyboardKey key) => mInjectedKeys.Add(key);
+
+    private static readonly (KeyboardKey Key, UiScrollKey Scroll)[] ScrollKeys =
+    {
+        (KeyboardKey.Up, UiScrollKey.LineUp), (KeyboardKey.Down, UiScrollKey.LineDown),
+        (KeyboardKey.PageUp, UiScrollKey.PageUp), (KeyboardKey.PageDown, UiScrollKey.PageDown),
+        (KeyboardKey.Home, UiScrollKey.Top), (KeyboardKey.End, UiScrollKey.Bottom),
+    };
+
+    /// <param name="mouseScale">Window pixels per unit of raylib's mouse position (above 1 on a scaled display).</param>
+    public void Poll(Letterbox box, float mouseScale = 1f)
     {
         Ui.ClearFrameEvents();
         mKeysPressed.Clear();
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) mKeysPressed.Add((KeyboardKey)k);
-        var mouse = Raylib.GetMousePosition();
+        mKeysPressed.AddRange(mInjectedKeys);
+        mInjectedKeys.Clear();
+        var mouse = Raylib.GetMousePosition() * mouseScale;
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
@@ -85,10 +100,12 @@ public sealed class DesktopInput
             if (c >= 0x20 && c != 0x7F && System.Text.Rune.IsValid(c)) mTyped.Append(char.ConvertFromUtf32(c));
         Ui.TypedText = mTyped.ToString();
         Ui.EnterPressed = WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter);
+        foreach (var (key, scroll) in ScrollKeys)
+            if (WasPressed(key) || Raylib.IsKeyPressedRepeat(key)) Ui.ScrollKey = scroll;
         Ui.BackspacePressed = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         Ui.EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || mInjectedEdge;
         mInjectedEdge = false;
-        PlayerActed = down || pressed || released || Ui.WheelDelta != 0f || Ui.TypedText.Length > 0 || Ui.EnterPressed
+        PlayerActed = down || pressed || released || Ui.WheelDelta != 0f || Ui.ScrollKey != UiScrollKey.None || Ui.TypedText.Length > 0 || Ui.EnterPressed
                       || Ui.BackspacePressed || Ui.EscapePressed || mInjectedFrames > 0 || mKeysPressed.Count > 0;
     }
 

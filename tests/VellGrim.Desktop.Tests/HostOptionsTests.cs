@@ -48,7 +48,12 @@ public class HostOptionsTests
     [InlineData("--wheel", "5", "240", "400", "0")]
     [InlineData("--wheel", "5", "240", "400", "down")]
     [InlineData("--shot-at", "0", "a.png")]
-    [InlineData("--fullscreen")]
+    [InlineData("--full-screen")]
+    [InlineData("--key", "5")]
+    [InlineData("--key", "5", "42")]
+    [InlineData("--key", "5", "Banana")]
+    [InlineData("--key", "0", "End")]
+    [InlineData("--pretend", "asleep")]
     [InlineData("data")]
     public void RefusesMistakesWithAMessage(params string[] args)
     {

@@ -83,8 +83,35 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
         BTN_REVIEW = AddLinkButton("BTN_REVIEW", eng ? "REVIEW THE GAME" : "レビューを書く", -378f, BtnReview);
         BTN_TWITTER = AddLinkButton("BTN_TWITTER", eng ? "FOLLOW THE MAKER" : "開発者をフォロー", -419f, BtnTwitter);
 
-        SetContentHeight(451f);
+        AddTitle("TXT_KEY_MAP_TITLE", eng ? "KEYS" : "キー操作", -450f);
+        TXT_KEY_MAP = CONTENT.Add(new Label("TXT_KEY_MAP", KeyMapText(eng), UiFont.BODY)
+        {
+            PivotX = 0f, PivotY = 1f, X = LEFT, Y = -470f, Width = INNER_WIDTH, Height = KEY_MAP_HEIGHT,
+            Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, WrapWidth = INNER_WIDTH, LinePitch = 16f,
+        });
+
+        SetContentHeight(470f + KEY_MAP_HEIGHT + 8f);
     }
+
+    private const float KEY_MAP_HEIGHT = 7 * 16f;
+
+    /// <summary>The keyboard and mouse keys of the desktop window, one per line.</summary>
+    public static string KeyMapText(bool eng) => eng
+        ? "Esc, mouse back button: back\n" +
+          "Wheel, Up/Down, PgUp/PgDn, Home/End: scroll\n" +
+          "Enter: confirm the name\n" +
+          "F11, Alt+Enter: full screen\n" +
+          "F9: whole-step scaling (square pixels)\n" +
+          "F2: screenshot into the data folder"
+        : "Ｅｓｃ、マウスの戻るボタン：もどる\n" +
+          "ホイール、↑↓：スクロール\n" +
+          "ＰｇＵｐ／ＰｇＤｎ、Ｈｏｍｅ／Ｅｎｄ：スクロール\n" +
+          "Ｅｎｔｅｒ：名前の決定\n" +
+          "Ｆ１１、Ａｌｔ＋Ｅｎｔｅｒ：全画面\n" +
+          "Ｆ９：整数倍の拡大（四角いドット）\n" +
+          "Ｆ２：スクリーンショットをデータフォルダへ";
+
+    public Label TXT_KEY_MAP { get; }
 
     public Label TXT_BGM_VOLUME { get; }
     public MenuItemSlider SLIDER_BGM { get; }

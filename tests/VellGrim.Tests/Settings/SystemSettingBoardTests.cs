@@ -300,9 +300,12 @@ public class SystemSettingBoardTests
             }
             Assert.True(MenuBoardSystemSetting.CheckEnableButton(board.BTN_UI_COLOR_DEFAULT));
             SettingsBed.AssertTextsFit(board);
-            // Everything sits inside the board area, so nothing needs scrolling out of the banner's way.
-            Assert.True(board.SCROLL_RECT.ContentHeight <= UiScreen.BOARD_AREA_HEIGHT);
+            // Every control sits inside the board area, so none needs scrolling out of the banner's
+            // way; only the list of keys at the foot is scrolled to, and the list reaches its end.
             Assert.True(board.BTN_TWITTER.WorldRect.Bottom >= board.SCROLL_RECT.WorldRect.Bottom);
+            Assert.True(board.TXT_KEY_MAP.WorldRect.Top <= board.BTN_TWITTER.WorldRect.Bottom);
+            board.SCROLL_RECT.ScrollBy(UiScrollKey.Bottom);
+            Assert.True(board.TXT_KEY_MAP.WorldRect.Bottom >= board.SCROLL_RECT.WorldRect.Bottom - 0.5f);
         }
     }
 

@@ -97,7 +97,8 @@ public sealed class RecordingApp : IAppControl
     public void SetStatusBarVisible(bool visible) { }
     public void SetMultiTouch(bool enabled) { }
     public void SetTargetFrameRate(int framesPerSecond) { }
-    public void LoadScene(string sceneName) { }
+    public List<string> Scenes { get; } = new();
+    public void LoadScene(string sceneName) => Scenes.Add(sceneName);
     public void SetClipboardText(string text) { }
 }
 
