@@ -85,6 +85,8 @@ public sealed class DesktopFileStore : IFileStore
         if (fd < 0) throw new IOException($"cannot open the data folder to sync it (errno {Marshal.GetLastPInvokeError()})");
         try
         {
+            // macOS keeps a plain fsync in the drive's cache; the full form reaches the platter.
+            if (OperatingSystem.IsMacOS() && fcntl(fd, F_FULLFSYNC) == 0) return;
             if (fsync(fd) != 0)
             {
                 int errno = Marshal.GetLastPInvokeError();
@@ -100,6 +102,7 @@ public sealed class DesktopFileStore : IFileStore
     }
 
     private const int O_RDONLY = 0;
+    private const int F_FULLFSYNC = 51;
     private const int EINVAL = 22;
     private const int ENOTSUP_LINUX = 95;
     private const int ENOTSUP_MAC = 45;
@@ -114,6 +117,9 @@ public sealed class DesktopFileStore : IFileStore
 
     [DllImport("libc", SetLastError = true)]
     private static extern int close(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fcntl(int fd, int command);
 
     [DllImport("kernel32", SetLastError = true, CharSet = CharSet.Unicode)]
     [return: MarshalAs(UnmanagedType.Bool)]

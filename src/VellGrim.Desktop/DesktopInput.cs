@@ -16,6 +16,7 @@ public sealed class DesktopInput
     private bool mInjectedEdge;
     private (float X, float Y)? mTapAt;
     private int mTapFrames;
+    private (float X, float Y, int Notches)? mWheelAt;
 
     public UiInput Ui { get; } = new();
 
@@ -36,6 +37,9 @@ public sealed class DesktopInput
         mTapFrames = 2;
     }
 
+    /// <summary>A turn of the wheel over a window pixel on the next frame, as the mouse's wheel would give it.</summary>
+    public void InjectWheel(float windowX, float windowY, int notches) => mWheelAt = (windowX, windowY, notches);
+
     /// <summary>
     /// Keys that went down since the last poll, in order. Read from raylib's queue of presses, so a
     /// key pressed and released between two polls is still seen, which the key's state alone would miss.
@@ -45,12 +49,27 @@ public sealed class DesktopInput
 
     public bool WasPressed(KeyboardKey key) => mKeysPressed.Contains(key);
 
-    public void Poll(Letterbox box)
+    private readonly List<KeyboardKey> mInjectedKeys = new();
+
+    /// <summary>A key pressed and released before the next poll: seen exactly as a real quick press.</summary>
+    public void InjectKey(KeyboardKey key) => mInjectedKeys.Add(key);
+
+    private static readonly (KeyboardKey Key, UiScrollKey Scroll)[] ScrollKeys =
+    {
+        (KeyboardKey.Up, UiScrollKey.LineUp), (KeyboardKey.Down, UiScrollKey.LineDown),
+        (KeyboardKey.PageUp, UiScrollKey.PageUp), (KeyboardKey.PageDown, UiScrollKey.PageDown),
+        (KeyboardKey.Home, UiScrollKey.Top), (KeyboardKey.End, UiScrollKey.Bottom),
+    };
+
+    /// <param name="mouseScale">Window pixels per unit of raylib's mouse position (above 1 on a scaled display).</param>
+    public void Poll(Letterbox box, float mouseScale = 1f)
     {
         Ui.ClearFrameEvents();
         mKeysPressed.Clear();
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) mKeysPressed.Add((KeyboardKey)k);
-        var mouse = Raylib.GetMousePosition();
+        mKeysPressed.AddRange(mInjectedKeys);
+        mInjectedKeys.Clear();
+        var mouse = Raylib.GetMousePosition() * mouseScale;
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
@@ -61,23 +80,32 @@ public sealed class DesktopInput
             released = mTapFrames == 1;
             if (--mTapFrames == 0) mTapAt = null;
         }
+        float wheel = Raylib.GetMouseWheelMove();
+        if (mTapFrames == 0 && mWheelAt is { } turn)
+        {
+            mouse = new System.Numerics.Vector2(turn.X, turn.Y);
+            wheel = turn.Notches;
+            mWheelAt = null;
+        }
         var (x, y) = box.ToLogical(mouse.X, mouse.Y);
         Ui.PointerX = x;
         Ui.PointerY = y;
         Ui.PointerDown = down;
         Ui.PointerPressed = pressed;
         Ui.PointerReleased = released;
-        Ui.WheelDelta = Raylib.GetMouseWheelMove();
+        Ui.WheelDelta = wheel;
 
         mTyped.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 0x20 && c != 0x7F && System.Text.Rune.IsValid(c)) mTyped.Append(char.ConvertFromUtf32(c));
         Ui.TypedText = mTyped.ToString();
         Ui.EnterPressed = WasPressed(KeyboardKey.Enter) || WasPressed(KeyboardKey.KpEnter);
+        foreach (var (key, scroll) in ScrollKeys)
+            if (WasPressed(key) || Raylib.IsKeyPressedRepeat(key)) Ui.ScrollKey = scroll;
         Ui.BackspacePressed = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         Ui.EscapePressed = Raylib.IsKeyPressed(KeyboardKey.Escape) || mInjectedEdge;
         mInjectedEdge = false;
-        PlayerActed = down || pressed || released || Ui.WheelDelta != 0f || Ui.TypedText.Length > 0 || Ui.EnterPressed
+        PlayerActed = down || pressed || released || Ui.WheelDelta != 0f || Ui.ScrollKey != UiScrollKey.None || Ui.TypedText.Length > 0 || Ui.EnterPressed
                       || Ui.BackspacePressed || Ui.EscapePressed || mInjectedFrames > 0 || mKeysPressed.Count > 0;
     }
 

@@ -13,8 +13,12 @@ public sealed class GameFont : IDisposable
 {
     public const string ResourcePath = "fonts/DotGothic16-Regular.ttf";
     private const int MaxCachedSizes = 8;
-    /// <summary>The font draws on a 16-dot em; from one screen pixel per dot up its glyphs are kept hard-edged.</summary>
-    private const int DotsPerEm = 16;
+    /// <summary>
+    /// The font draws on a 16-dot em; from 14 pixels per em up its glyphs are kept hard-edged. The
+    /// small texts of buttons land at 15 pixels at the default one-and-a-half scale, and there a
+    /// few dots merging is a far smaller loss than a grey, soft text beside crisp body text.
+    /// </summary>
+    private const int HardEdgedFromPixels = 14;
     private const int GlyphPadding = 4;
 
     /// <summary>
@@ -134,14 +138,14 @@ public sealed class GameFont : IDisposable
     }
 
     /// <summary>
-    /// raylib's own font loading, with one step added: at one screen pixel per font dot or more
+    /// raylib's own font loading, with one step added: at about one screen pixel per font dot or more
     /// the glyphs are made two-tone at half coverage, so the dots stay hard-edged instead of
     /// greying at sizes off the font's grid, and the one-dot gaps (the dot of an i) stay open.
     /// Smaller text keeps its smoothing, which is what keeps kanji readable there.
     /// </summary>
     private unsafe Font Rasterize(int pixelSize)
     {
-        bool twoTone = pixelSize / Metrics.LinePerEm >= DotsPerEm;
+        bool twoTone = pixelSize / Metrics.LinePerEm >= HardEdgedFromPixels - 0.5f;
         int count = mCodepointArray.Length;
         fixed (byte* data = mTtf)
         fixed (int* codepoints = mCodepointArray)

@@ -24,6 +24,7 @@ public sealed class GameHost : IDisposable
     private UiRenderer? mRenderer;
     private RaylibScreenCapture? mCapture;
     private readonly FrameCanvas mCanvas = new();
+    private WindowMode? mWindowMode;
     private DesktopHttpClient? mHttp;
     private SceneFlow? mScenes;
     private bool mWindowOpen;
@@ -52,6 +53,7 @@ public sealed class GameHost : IDisposable
         var sheets = Task.Run(() => SpriteLibrary.BuildAll().Count);
         var font = Task.Run(() => GameFont.Load(AssetPaths.Root, mLog));
 
+        mWindowMode = new WindowMode(WindowSettings.Load(files, mLog), files, mLog);
         StartStep("runtime and folders");
         OpenWindow();
         StartStep("window");
@@ -97,20 +99,24 @@ public sealed class GameHost : IDisposable
         sheets.Wait();
         SetWindowIcon();
         StartStep("picture sheets");
-        return Loop();
+        int exitCode = Loop();
+        mWindowMode.Save();
+        return exitCode;
     }
 
     private void OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // High-DPI: on a scaled display the window gets the real pixels, and the game is drawn at them.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         int w = mOptions.WindowWidth > 0 ? mOptions.WindowWidth : Letterbox.LogicalWidth;
         int h = mOptions.WindowHeight > 0 ? mOptions.WindowHeight : Letterbox.LogicalHeight;
         Raylib.InitWindow(w, h, "VellGrim");
         if (!Raylib.IsWindowReady()) return;
         mWindowOpen = true;
         mApp.WindowReady = true;
-        if (mOptions.WindowWidth == 0)
+        bool sized = mOptions.WindowWidth > 0;
+        if (!sized && !mWindowMode!.RestorePlacement())
         {
             // The monitor is only known once the window system is up, so the first size is a guess.
             int monitor = Raylib.GetCurrentMonitor();
@@ -122,6 +128,8 @@ public sealed class GameHost : IDisposable
         }
         Raylib.SetWindowMinSize(Letterbox.LogicalWidth / 2, Letterbox.LogicalHeight / 2);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        // A size asked for on the command line is a window of that size, whatever the last run left.
+        mWindowMode!.RestoreFullscreen(asked: mOptions.Fullscreen, stored: !sized);
         // Escape is the game's back key, not raylib's way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         mApp.Unthrottled = mOptions.BenchFrames > 0;
@@ -207,13 +215,21 @@ public sealed class GameHost : IDisposable
             if (mOptions.PressBackFrames.Contains(frame)) mInput.InjectBackPress();
             foreach (var tap in mOptions.Taps)
                 if (tap.Frame == frame) mInput.InjectTap(tap.X, tap.Y);
-            int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
-            var box = Letterbox.For(screenW, screenH);
+            foreach (var key in mOptions.Keys)
+                if (key.Frame == frame) mInput.InjectKey(key.Key);
+            var windowMode = mWindowMode!;
+            windowMode.NoteWindowed();
+            var (screenW, screenH) = WindowMode.PixelSize;
+            var box = Letterbox.For(screenW, screenH, windowMode.IntegerScale);
+            foreach (var wheel in mOptions.Wheels)
+                if (wheel.Frame == frame) mInput.InjectWheel(wheel.X, wheel.Y, wheel.Notches);
             mMeasurer!.Scale = box.Scale;
 
             // Network answers reach the game here, on its own thread, before its frame runs.
             mHttp!.DeliverAnswers();
-            mInput.Poll(box);
+            mInput.Poll(box, WindowMode.MouseScale);
+            HandleWindowKeys(windowMode);
+            if (mOptions.Debug) HandleDebugTools(scenes, Now());
             int steps = pacer.TakeSteps();
             float dt = pacer.StepLength;
             for (int i = 0; i < steps; i++)
@@ -278,6 +294,56 @@ public sealed class GameHost : IDisposable
         Console.WriteLine($"{endLine} after {frame} frames");
         return mScreenshotFailed ? 1 : 0;
     }
+
+    /// <summary>The keys that belong to the window, not to the game: full screen, whole-step scaling, a screenshot.</summary>
+    private void HandleWindowKeys(WindowMode windowMode)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool altEnter = alt && (mInput.WasPressed(KeyboardKey.Enter) || mInput.WasPressed(KeyboardKey.KpEnter));
+        // Alt+Enter is the window's: it must not also confirm a name being typed.
+        if (altEnter) mInput.Ui.EnterPressed = false;
+        if (altEnter || mInput.WasPressed(KeyboardKey.F11)) windowMode.ToggleFullscreen();
+        if (mInput.WasPressed(KeyboardKey.F9)) windowMode.ToggleIntegerScale();
+        if (mInput.WasPressed(KeyboardKey.F2) || mInput.WasPressed(KeyboardKey.PrintScreen))
+        {
+            string name = ScreenshotName(DateTime.Now);
+            mCapture!.CaptureToFile(name);
+            mLog!.Log($"screenshot: {name} in the data folder");
+        }
+    }
+
+    private DebugPanel? mDebugPanel;
+    private DebugBanner? mDebugBanner;
+    private int mDebugScene;
+
+    /// <summary>
+    /// The developer's tools, only in a run with --debug: they sit over the screen of the current
+    /// main scene and are made anew with each new scene (the language may have changed with it).
+    /// </summary>
+    private void HandleDebugTools(SceneFlow scenes, double now)
+    {
+        if (scenes.Main == null) return;
+        if (mDebugPanel == null || mDebugScene != scenes.MainScenesStarted || mDebugPanel.Parent != UiScreen.Root)
+        {
+            bool bannerShown = mDebugBanner?.Visible ?? true;
+            mDebugScene = scenes.MainScenesStarted;
+            mDebugPanel = UiScreen.Root.Add(new DebugPanel());
+            mDebugBanner = UiScreen.Root.Add(new DebugBanner { Visible = bannerShown });
+        }
+        if (mInput.WasPressed(KeyboardKey.F3)) mDebugBanner!.Visible = !mDebugBanner.Visible;
+        if (mInput.WasPressed(KeyboardKey.F12))
+        {
+            if (mDebugPanel.Visible) mDebugPanel.BtnClose();
+            else
+            {
+                mDebugPanel.OpenDebugPanel();
+                mLog!.Log("debug: panel opened");
+            }
+        }
+        mDebugBanner!.UpdateBanner(now);
+    }
+
+    public static string ScreenshotName(DateTime at) => at.ToString("'vellgrim-'yyyyMMdd'-'HHmmss'-'fff'.png'", System.Globalization.CultureInfo.InvariantCulture);
 
     private WindowActivity CurrentActivity()
     {

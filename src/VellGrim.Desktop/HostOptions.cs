@@ -21,6 +21,10 @@ public sealed class HostOptions
     public List<int> PressBackFrames { get; } = new();
     /// <summary>Clicks to make: on frame Frame, at window pixel (X, Y), released on the next frame.</summary>
     public List<(int Frame, int X, int Y)> Taps { get; } = new();
+    /// <summary>Keys to press: on frame Frame, pressed and released before the frame is read, as a quick tap of the key would be.</summary>
+    public List<(int Frame, Raylib_cs.KeyboardKey Key)> Keys { get; } = new();
+    /// <summary>Wheel turns: on frame Frame, Notches notches with the pointer at window pixel X,Y (negative = towards the player).</summary>
+    public List<(int Frame, int X, int Y, int Notches)> Wheels { get; } = new();
     /// <summary>More screenshots: on frame Frame, into File (a scripted play keeps one per board it passes).</summary>
     public List<(int Frame, string File)> ShotsAt { get; } = new();
     /// <summary>Frame (1-based) on which the window is closed as if by its close button; 0 never.</summary>
@@ -28,6 +32,10 @@ public sealed class HostOptions
     /// <summary>Frames of the frame-time benchmark; 0 when no benchmark runs.</summary>
     public int BenchFrames { get; private set; }
     public bool NoAudio { get; private set; }
+    /// <summary>A developer's run: F3 shows the frame rate, F12 the panel that edits the saved game.</summary>
+    public bool Debug { get; private set; }
+    /// <summary>Opens the window full screen.</summary>
+    public bool Fullscreen { get; private set; }
     /// <summary>Runs as if the window were in this state whatever it really is; null follows the window.</summary>
     public WindowActivity? Pretend { get; private set; }
 
@@ -39,6 +47,8 @@ public sealed class HostOptions
         ("--lang", "en|ja", "show the game in English or Japanese, whatever the system language", ["ja"]),
         ("--window", "WxH", "open the window at W x H pixels instead of fitting it to the monitor", ["480x852"]),
         ("--no-audio", "", "run without opening the sound device", []),
+        ("--debug", "", "developer's tools: F3 shows the frame rate, F12 a panel that edits the saved game", []),
+        ("--fullscreen", "", "open full screen (F11 or Alt+Enter switches at any time)", []),
         ("--export-assets", "DIR", "write every sprite sheet and the icon as PNG and every sound as WAV into DIR and exit", ["out"]),
         ("--frames", "N", "run N frames, then exit", ["60"]),
         ("--screenshot", "FILE", "with --frames: save the last frame as a PNG file, then exit", ["s.png", "--frames", "5"]),
@@ -46,6 +56,8 @@ public sealed class HostOptions
         ("--shot-at", "N FILE", "also save frame N as a PNG file and keep running (may be given again)", ["5", "s.png"]),
         ("--press-back", "N", "press the back key on frame N, as Escape would (may be given again)", ["5"]),
         ("--tap", "N X Y", "click the window at pixel X,Y on frame N (may be given again)", ["5", "10", "10"]),
+        ("--key", "N KEY", "press and release a key on frame N, such as End, PageDown, F11 (may be given again)", ["5", "End"]),
+        ("--wheel", "N X Y NOTCHES", "turn the mouse wheel at pixel X,Y on frame N, negative to scroll down (may be given again)", ["5", "240", "400", "-3"]),
         ("--close-at", "N", "close the window on frame N, as its close button would", ["5"]),
         ("--bench", "N", "time the start-up and N unthrottled frames, print the result and exit", ["300"]),
         ("--pretend", "unfocused|minimized", "run as if the window had lost the focus or were minimised (to measure those states)", ["unfocused"]),
@@ -81,6 +93,12 @@ public sealed class HostOptions
                 case "--no-audio":
                     o.NoAudio = true;
                     break;
+                case "--debug":
+                    o.Debug = true;
+                    break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
+                    break;
                 case "--data-dir":
                     o.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) return Fail(out error, "--data-dir needs a folder");
@@ -114,11 +132,23 @@ public sealed class HostOptions
                         return Fail(out error, "--tap takes a frame number and the window pixel: --tap 30 240 560");
                     o.Taps.Add((tapFrame, tx, ty));
                     break;
+                case "--wheel":
+                    if (!TryCount(Value(), out int wheelFrame) || !TryCoordinate(Value(), out int wx) || !TryCoordinate(Value(), out int wy)
+                        || !int.TryParse(Value(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int notches)
+                        || notches == 0 || Math.Abs(notches) > 100)
+                        return Fail(out error, "--wheel takes a frame number, the window pixel and the notches: --wheel 30 240 400 -3");
+                    o.Wheels.Add((wheelFrame, wx, wy, notches));
+                    break;
                 case "--shot-at":
                     if (!TryCount(Value(), out int shotAt)) return Fail(out error, "--shot-at takes a frame number and a file: --shot-at 300 board.png");
                     string? shotFile = Value();
                     if (string.IsNullOrWhiteSpace(shotFile)) return Fail(out error, "--shot-at takes a frame number and a file: --shot-at 300 board.png");
                     o.ShotsAt.Add((shotAt, shotFile));
+                    break;
+                case "--key":
+                    if (!TryCount(Value(), out int keyFrame) || !TryKey(Value(), out var key))
+                        return Fail(out error, "--key takes a frame number and a key name: --key 30 End");
+                    o.Keys.Add((keyFrame, key));
                     break;
                 case "--close-at":
                     if (!TryCount(Value(), out int close)) return Fail(out error, "--close-at takes a frame number above 0");
@@ -163,6 +193,14 @@ public sealed class HostOptions
 
     private static bool TryCoordinate(string? text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value <= 16384;
+
+    private static bool TryKey(string? text, out Raylib_cs.KeyboardKey key)
+    {
+        key = default;
+        // Names only: a number would name any key code at all.
+        if (string.IsNullOrEmpty(text) || !char.IsLetter(text[0])) return false;
+        return Enum.TryParse(text, ignoreCase: true, out key) && Enum.IsDefined(key) && key != Raylib_cs.KeyboardKey.Null;
+    }
 
     private static bool TryWindowSize(string? text, out int w, out int h)
     {

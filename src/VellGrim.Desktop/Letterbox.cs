@@ -13,13 +13,15 @@ public readonly record struct Letterbox(float Scale, int OffsetX, int OffsetY, i
     /// <summary>Largest share of the fitting scale given up to land on a half step.</summary>
     public const float SnapLoss = 0.1f;
 
-    public static Letterbox For(int windowWidth, int windowHeight)
+    /// <param name="integerScale">Whole steps only (1, 2, 3...), so that every sprite pixel is a square of whole screen pixels; a window too small for 1 still fits.</param>
+    public static Letterbox For(int windowWidth, int windowHeight, bool integerScale = false)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
         float fit = Math.Min((float)windowWidth / LogicalWidth, (float)windowHeight / LogicalHeight);
         float snapped = MathF.Floor(fit * 2f) / 2f;
-        float scale = snapped >= 1f && snapped >= fit * (1f - SnapLoss) ? snapped : fit;
+        float scale = integerScale ? (fit >= 1f ? MathF.Floor(fit) : fit)
+            : snapped >= 1f && snapped >= fit * (1f - SnapLoss) ? snapped : fit;
         int w = (int)MathF.Round(LogicalWidth * scale), h = (int)MathF.Round(LogicalHeight * scale);
         return new Letterbox(scale, (windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }

@@ -20,22 +20,24 @@ public sealed class ProcessBrowser : IBrowser
         mStart = start;
     }
 
-    public void Open(string url)
+    public bool Open(string url)
     {
         var info = BuildStartInfo(url, OperatingSystem.IsWindows(), OperatingSystem.IsMacOS());
         if (info == null)
         {
             mLog.Log($"browser: refused to open \"{url}\" (only http and https addresses are opened)");
-            return;
+            return false;
         }
         try
         {
-            if (!mStart(info)) mLog.Log($"browser: {info.FileName} did not start");
+            if (mStart(info)) return true;
+            mLog.Log($"browser: {info.FileName} did not start");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             mLog.Log($"browser: {info.FileName} failed ({e.Message})");
         }
+        return false;
     }
 
     /// <summary>The opener and its argument list, or null for anything but an absolute http(s) address.</summary>

@@ -61,6 +61,8 @@ public sealed class MenuManager : IMenuHost
     public readonly Button BTN_HEADER_MASK_SWITCH;
     /// <summary>Tells the player when the saves are not reaching the disk, over whichever board is shown.</summary>
     public readonly SaveNotice SAVE_NOTICE;
+    /// <summary>The short line that tells what an action did or why it was refused (<see cref="ShowNote"/>).</summary>
+    public readonly BoardNote BOARD_NOTE;
 
     private BaseMenuBoard? mCurrentBoard;
     private BaseMenuBoard? mPrevBoard;
@@ -100,6 +102,7 @@ public sealed class MenuManager : IMenuHost
         BANNER_STRIP = CANVAS.Add(new Group("BANNER_STRIP", UiScreen.WIDTH, UiScreen.BANNER_HEIGHT) { Y = UiScreen.BANNER_CENTER_Y });
         BANNER_STRIP.Add(new Panel("IMG_BANNER_BACK", UiScreen.WIDTH, UiScreen.BANNER_HEIGHT, UiColor.Fixed(0.08f, 0.08f, 0.1f)));
 
+        BOARD_NOTE = CANVAS.Add(new BoardNote());
         SAVE_NOTICE = CANVAS.Add(new SaveNotice());
 
         INPUT_MASK_SCREEN = CANVAS.Add(new Panel("INPUT_MASK_SCREEN", UiScreen.WIDTH, UiScreen.HEIGHT)
@@ -221,7 +224,14 @@ public sealed class MenuManager : IMenuHost
         // After the board, so that a save the board just made is told in the same frame.
         var global = Global.Instance;
         SAVE_NOTICE.UpdateSaveNotice(deltaTime, global.GetSaveStatus(), global.IsEnglish());
+        BOARD_NOTE.UpdateBoardNote(deltaTime, SAVE_NOTICE.IsShowing ? SaveNotice.HEIGHT + 4f : 0f);
     }
+
+    /// <summary>
+    /// Tells the player in one short line what an action did or why a tap did nothing. The line
+    /// outlives a change of board, so an action that goes back still shows its answer.
+    /// </summary>
+    public void ShowNote(string text) => BOARD_NOTE.Show(text);
 
     /// <summary>Nothing runs on the whole-second tick; it exists for the frame's symmetry.</summary>
     public void UpdateMenuManagerBySec() { }

@@ -16,9 +16,40 @@ public static class MenuWebLink
                 : $"web link: the {what} address is not an http(s) address and was not opened");
             return false;
         }
-        PlatformServices.Browser.Open(url!);
-        return true;
+        if (PlatformServices.Browser.Open(url!)) return true;
+        PlatformServices.Log.Log($"web link: no browser could be opened for the {what} page");
+        return false;
     }
 
     public static bool IsWebAddress(string? url) => MyUrlUtil.IsWebAddress(url);
+
+    /// <summary>
+    /// A link button as the address allows: dimmed when this copy of the game has no address for
+    /// it, so it does not promise a page; a tap on it then says why (see <see cref="Tap"/>).
+    /// </summary>
+    public static void ShowLinkButton(Button button, string? url)
+    {
+        bool set = IsWebAddress(url);
+        button.Label.Color = set ? UiColor.Text : UiColor.Text.WithAlpha(0.4f);
+        if (button.Find("TXT_ARROW") is Label arrow) arrow.Visible = set;
+    }
+
+    /// <summary>
+    /// The tap on a link button: the button sound and the page, or the refusal sound and one line
+    /// on why nothing opened (no address set, or no browser on this machine).
+    /// </summary>
+    public static void Tap(MenuManager menu, string? url, string what, string pageEng, string pageJpn)
+    {
+        bool eng = Global.Instance.IsEnglish();
+        if (!IsWebAddress(url))
+        {
+            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Open(url, what);
+            menu.ShowNote(eng ? $"No address is set for the {pageEng} in this copy." : $"{pageJpn}のアドレスが設定されていません");
+            return;
+        }
+        AudioManager.Instance.PlayButtonSound();
+        if (!Open(url, what))
+            menu.ShowNote(eng ? $"Could not open a browser for the {pageEng}." : $"{pageJpn}を開くブラウザを起動できませんでした");
+    }
 }

@@ -7,7 +7,7 @@ public class HostOptionsTests
     {
         var o = HostOptions.Parse(
             ["--data-dir", "/tmp/x", "--lang", "JA", "--window", "480x852", "--frames", "90",
-             "--screenshot", "a.png", "--screenshot-frame", "60", "--press-back", "61", "--press-back", "75", "--close-at", "70", "--tap", "30", "240", "560", "--tap", "40", "0", "0", "--shot-at", "50", "b.png", "--shot-at", "80", "c.png", "--no-audio", "--bench", "300", "--export-assets", "out"],
+             "--screenshot", "a.png", "--screenshot-frame", "60", "--press-back", "61", "--press-back", "75", "--close-at", "70", "--tap", "30", "240", "560", "--tap", "40", "0", "0", "--shot-at", "50", "b.png", "--shot-at", "80", "c.png", "--wheel", "45", "240", "400", "-3", "--no-audio", "--bench", "300", "--export-assets", "out"],
             out var error);
         Assert.NotNull(o);
         Assert.Equal("", error);
@@ -21,6 +21,7 @@ public class HostOptionsTests
         Assert.Equal(70, o.CloseAtFrame);
         Assert.Equal([(30, 240, 560), (40, 0, 0)], o.Taps);
         Assert.Equal([(50, "b.png"), (80, "c.png")], o.ShotsAt);
+        Assert.Equal([(45, 240, 400, -3)], o.Wheels);
         Assert.True(o.NoAudio);
         Assert.Equal(300, o.BenchFrames);
         Assert.Equal("out", o.ExportAssetsDir);
@@ -43,8 +44,16 @@ public class HostOptionsTests
     [InlineData("--tap", "0", "240", "560")]
     [InlineData("--tap", "30", "-1", "560")]
     [InlineData("--shot-at", "5")]
+    [InlineData("--wheel", "5", "240", "400")]
+    [InlineData("--wheel", "5", "240", "400", "0")]
+    [InlineData("--wheel", "5", "240", "400", "down")]
     [InlineData("--shot-at", "0", "a.png")]
-    [InlineData("--fullscreen")]
+    [InlineData("--full-screen")]
+    [InlineData("--key", "5")]
+    [InlineData("--key", "5", "42")]
+    [InlineData("--key", "5", "Banana")]
+    [InlineData("--key", "0", "End")]
+    [InlineData("--pretend", "asleep")]
     [InlineData("data")]
     public void RefusesMistakesWithAMessage(params string[] args)
     {

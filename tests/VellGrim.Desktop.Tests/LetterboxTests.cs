@@ -23,6 +23,22 @@ public class LetterboxTests
         Assert.True(box.Width <= w && box.Height <= h);
     }
 
+    [Theory]
+    // Whole steps only: the default 1.5 becomes 1, a window just short of 3 gets 2; a window too
+    // small for 1 still fits rather than spilling over.
+    [InlineData(480, 852, 1f)]
+    [InlineData(700, 1220, 2f)]
+    [InlineData(959, 1703, 2f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(200, 568, 0.625f)]
+    public void IntegerScaleKeepsToWholeSteps(int w, int h, float scale)
+    {
+        var box = Letterbox.For(w, h, integerScale: true);
+        Assert.Equal(scale, box.Scale, 3);
+        Assert.True(box.Width <= w && box.Height <= h);
+        Assert.Equal((w - box.Width) / 2, box.OffsetX);
+    }
+
     [Fact]
     public void ScreenAndLogicalPointsMapBothWays()
     {

@@ -5,9 +5,11 @@ namespace VellGrim.SaveFault;
 
 /// <summary>
 /// A child process plays the part of the game at the end of quest after quest: round by round
-/// it puts the round's number into every file a quest's end writes (the hero slot, the four
-/// boxes, the item box, the record book, and the settings with one more quest played) and saves
-/// them through the game's own save path and file store. The parent kills it (SIGKILL) at a
+/// it ends a quest, putting the round's number into every file a quest's end writes (the hero
+/// slot, the four boxes, the item box, the record book; the settings count one more quest
+/// played), pauses (which writes the settings alone, as a pause before the home board does),
+/// saves the quest's end, and then changes equipment (the slot's weapon and a weapon of the box,
+/// one more unit), all through the game's own save path and file store. The parent kills it (SIGKILL) at a
 /// random moment, then starts the game's loader on the folder and sorts every file: kept (the
 /// last round the child reported saved, or the one it was writing), reverted (an older round:
 /// progress lost), reset (back to a fresh file), torn (a round other than the hero slot's, so
@@ -29,13 +31,13 @@ internal static class KillLoop
 
     private sealed class Tally
     {
-        public int Kills, InsideUnit, AtReported, AtInFlight, LoadFailures, ChildFailures;
+        public int Kills, InsideUnit, AtReported, AtInFlight, LoadFailures, ChildFailures, EquipSplit;
         public int Kept, Reverted, Reset, Torn;
 
         public void Add(Tally t)
         {
             Kills += t.Kills; InsideUnit += t.InsideUnit; AtReported += t.AtReported; AtInFlight += t.AtInFlight;
-            LoadFailures += t.LoadFailures; ChildFailures += t.ChildFailures;
+            LoadFailures += t.LoadFailures; ChildFailures += t.ChildFailures; EquipSplit += t.EquipSplit;
             Kept += t.Kept; Reverted += t.Reverted; Reset += t.Reset; Torn += t.Torn;
         }
     }
@@ -63,13 +65,15 @@ internal static class KillLoop
             if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
         }
 
-        Console.WriteLine($"kill loop: {total.Kills} SIGKILLs of a child saving a quest's end ({Files.Length} files as one unit) "
-            + $"over and over, in {clock.Elapsed.TotalSeconds:F0} s");
+        Console.WriteLine($"kill loop: {total.Kills} SIGKILLs of a child ending quests: a pause (the settings alone), the quest's end ({Files.Length} files as one unit), an equipment change (2 files), "
+            + $"round after round, in {clock.Elapsed.TotalSeconds:F0} s");
         Console.WriteLine($"  kills inside a unit (temporary file or mixed generations left on the disk): {total.InsideUnit}");
         Console.WriteLine($"  the next start found the last round reported saved: {total.AtReported}, the round being written: {total.AtInFlight}");
         Console.WriteLine($"  files kept {total.Kept}, reverted {total.Reverted}, reset {total.Reset}, torn {total.Torn} (of {total.Kills * Files.Length})");
+        Console.WriteLine($"  equipment changes found split between the hero slot and the weapon box: {total.EquipSplit}");
         Console.WriteLine($"  loads that failed: {total.LoadFailures}, children that failed to save: {total.ChildFailures}");
-        return total.Reverted == 0 && total.Reset == 0 && total.Torn == 0 && total.LoadFailures == 0 && total.ChildFailures == 0;
+        return total.Reverted == 0 && total.Reset == 0 && total.Torn == 0 && total.EquipSplit == 0
+            && total.LoadFailures == 0 && total.ChildFailures == 0;
     }
 
     private static void KillOnce(string folder, Random random, Tally tally)
@@ -121,10 +125,9 @@ internal static class KillLoop
         if (LeftInsideAUnit(folder)) tally.InsideUnit++;
 
         int[] marks;
-        bool countsMatch;
         try
         {
-            (marks, countsMatch) = ReadMarks(folder);
+            marks = ReadMarks(folder);
         }
         catch (Exception e)
         {
@@ -138,12 +141,13 @@ internal static class KillLoop
         for (int f = 0; f < Files.Length; f++)
         {
             int m = marks[f];
-            if (f == 1 && !countsMatch) tally.Torn++;
-            else if (m == 0 && confirmed > 0) tally.Reset++;
+            if (m == 0 && confirmed > 0) tally.Reset++;
             else if (m < confirmed) tally.Reverted++;
             else if (m > confirmed + 1 || m != unit) tally.Torn++;
             else tally.Kept++;
         }
+        // The equipped weapon's level and the second weapon of the box change together.
+        if (marks[^1] >= 0 && marks[^1] != marks[^2]) tally.EquipSplit++;
     }
 
     /// <summary>A temporary file, or main files of different generations: the kill fell inside a unit's write.</summary>
@@ -163,10 +167,10 @@ internal static class KillLoop
 
     /// <summary>
     /// The round number each file holds, as the game loads the folder, in the order of
-    /// <see cref="Files"/>, and whether the settings' count of quests played equals their round
-    /// (one quest's end per round: a count that is off was counted twice or lost).
+    /// <see cref="Files"/>. The settings' round is their count of quests played (one quest's end
+    /// per round): a count counted twice, or written without its slot, shows as torn.
     /// </summary>
-    private static (int[] Marks, bool CountsMatch) ReadMarks(string folder)
+    private static int[] ReadMarks(string folder)
     {
         lock (GameRootLock)
         {
@@ -174,9 +178,8 @@ internal static class KillLoop
             Global.ResetInstance();
             var g = Global.Instance;
             var marks = Marks(g);
-            bool countsMatch = g.GetSystemSD().mTotalPlayNum == marks[1];
             Global.ResetInstance();
-            return (marks, countsMatch);
+            return marks;
         }
     }
 
@@ -186,13 +189,15 @@ internal static class KillLoop
         return
         [
             g.GetPlaySD(0)!.mRandomSeed,
-            g.GetSystemSD().mTotalPlayTime,
-            box.mListWeapon.FirstOrDefault()?.mLevel ?? 0,
+            g.GetSystemSD().mTotalPlayNum,
+            box.mListWeapon.FirstOrDefault(p => p.mParam.mWeaponId == WeaponId.ID.LONGSWORD)?.mLevel ?? 0,
             box.mListArmor.FirstOrDefault()?.mLevel ?? 0,
             box.mListAccessory.FirstOrDefault()?.mLevel ?? 0,
             box.mListPet.FirstOrDefault()?.mLevel ?? 0,
             g.GetItemBoxSD().GetHasNum((int)ItemId.ID.STONE),
             g.GetRecordSD().GetMaxPosition((int)DungeonId.ID.PLAIN),
+            g.GetPlaySD(0)!.mWeaponLevel,
+            box.mListWeapon.FirstOrDefault(p => p.mParam.mWeaponId == WeaponId.ID.DAGGER)?.mLevel ?? -1,
         ];
     }
 
@@ -204,7 +209,11 @@ internal static class KillLoop
         g.SetCurrentPlaySDIndex(0);
         int round = g.GetPlaySD(0)!.mRandomSeed;
         var box = g.GetBoxManagementDt();
-        if (box.mListWeapon.Count == 0) box.mListWeapon.Add(Piece(new WeaponStatusData(), p => p.InitWeaponStatusData(WeaponId.ID.LONGSWORD, 1, 0, 0, 0)));
+        int equip = g.GetPlaySD(0)!.mWeaponLevel;
+        var roundWeapon = box.mListWeapon.FirstOrDefault(p => p.mParam.mWeaponId == WeaponId.ID.LONGSWORD)
+            ?? Piece(new WeaponStatusData(), p => { p.InitWeaponStatusData(WeaponId.ID.LONGSWORD, 1, 0, 0, 0); box.mListWeapon.Add(p); });
+        var equipWeapon = box.mListWeapon.FirstOrDefault(p => p.mParam.mWeaponId == WeaponId.ID.DAGGER)
+            ?? Piece(new WeaponStatusData(), p => { p.InitWeaponStatusData(WeaponId.ID.DAGGER, equip, 0, 0, 0); box.mListWeapon.Add(p); });
         if (box.mListArmor.Count == 0) box.mListArmor.Add(Piece(new ArmorStatusData(), p => p.InitArmorStatusData((int)ArmorId.ID.BRONZEARMOR, 1, 0, 0, 0)));
         if (box.mListAccessory.Count == 0) box.mListAccessory.Add(Piece(new AccessoryStatusData(), p => p.InitAccessoryStatusData((int)AccessoryId.ID.BEGINNERICON, 1, 0, 0, 0)));
         if (box.mListPet.Count == 0) box.mListPet.Add(Piece(new PetStatusData(), p => p.InitPetStatusData((int)MonsterId.ID.FAIRY, 1, 0, 0, 0)));
@@ -214,9 +223,9 @@ internal static class KillLoop
             round++;
             var share = g.GetShareData();
             g.GetPlaySD(0)!.mRandomSeed = round;
-            g.GetSystemSD().mTotalPlayTime = round;
             g.AddQuestStatistics(0);
-            box.mListWeapon[0].mLevel = round;
+            g.GetSystemSD().mTotalPlayTime = round;
+            roundWeapon.mLevel = round;
             box.mListArmor[0].mLevel = round;
             box.mListAccessory[0].mLevel = round;
             box.mListPet[0].mLevel = round;
@@ -226,12 +235,29 @@ internal static class KillLoop
             share.mSaveReserveFlgWeaponBox = share.mSaveReserveFlgArmorBox = true;
             share.mSaveReserveFlgAccessoryBox = share.mSaveReserveFlgPetBox = true;
             share.mSaveReserveFlgItemBox = share.mSaveReserveFlgRecord = true;
+            // The pause: the settings alone, with this quest's count kept back.
+            if (!g.SaveSystemSD())
+            {
+                Console.WriteLine($"failed {round}");
+                return 3;
+            }
             if (!g.SaveReservedSD())
             {
                 Console.WriteLine($"failed {round}");
                 return 3;
             }
             Console.WriteLine($"saved {round}");
+
+            // Between quests, an equipment change: the hero slot and the weapon box as one unit.
+            equip++;
+            g.GetPlaySD(0)!.mWeaponLevel = equip;
+            equipWeapon.mLevel = equip;
+            share.mSaveReserveFlgPlay = share.mSaveReserveFlgWeaponBox = true;
+            if (!g.SaveReservedSD())
+            {
+                Console.WriteLine($"failed {round}");
+                return 3;
+            }
         }
     }
 

@@ -33,6 +33,10 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
     private const float PICTURE_TOP = -32f;
     private const float TEXT_LEFT = LEFT + PICTURE_SIZE + 8f;
     private const float TEXT_WIDTH = WIDTH * 0.5f - TEXT_LEFT;
+    /// <summary>The story box beside the picture: its width, height and line pitch (three lines).</summary>
+    public const float DETAIL_TEXT_WIDTH = TEXT_WIDTH;
+    public const float DETAIL_TEXT_HEIGHT = 54f;
+    public const float DETAIL_LINE_PITCH = 14f;
     private const float BARS_TOP = -120f;
     private const float UNKNOWN_MARK_SIZE = 32f;
     // The title takes the header's free stretch between the header hero and the right edge.
@@ -121,8 +125,8 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         });
         TXT_DETAIL_INFO = CONTENT.Add(new Label("TXT_DETAIL_INFO", "", UiFont.BODY)
         {
-            PivotX = 0f, PivotY = 1f, X = TEXT_LEFT, Y = PICTURE_TOP - 30f, Width = TEXT_WIDTH, Height = 54f,
-            Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, WrapWidth = TEXT_WIDTH, LinePitch = 14f,
+            PivotX = 0f, PivotY = 1f, X = TEXT_LEFT, Y = PICTURE_TOP - 30f, Width = DETAIL_TEXT_WIDTH, Height = DETAIL_TEXT_HEIGHT,
+            Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, WrapWidth = DETAIL_TEXT_WIDTH, LinePitch = DETAIL_LINE_PITCH,
         });
 
         mDetailLines = new MenuItemLineCollectionDetail[4];
@@ -318,6 +322,8 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         if (!mTextureEnableFlg || psd == null || !mVolume.Equip.HasLook || !mVolume.IsFound(mCurrentItemIndex))
         {
             Refuse();
+            if (!mTextureEnableFlg && mVolume.Equip.HasLook)
+                MENU_MANAGER.ShowNote(ActionNoteText.NeedsMedals(MedalLockId.ID.EQUIP_TEXTURE, Global.Instance.IsEnglish()));
             return;
         }
         AudioManager.Instance.PlayButtonSound();
@@ -419,7 +425,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
                 ShowEquip(() => OBJ_EQUIP.InitArmor((ArmorId.ID)id), -1f);
                 mArmorSt.InitArmorStatusData(id, 1, 0, 0, 0);
                 name = MyStringUtil.CreateArmorName(mArmorSt, true, eng);
-                text = CollectionTextMaster.GetArmorText((ArmorId.ID)id, false);
+                text = CollectionTextMaster.GetArmorText((ArmorId.ID)id, eng);
                 var armor = mArmorSt.mParam;
                 UpdateDetailStatus(Growth(armor.GetGrowthPoint), 0, armor.GetEvasionRatio(), 0, armor.GetPoisonResistRatio(), 0, armor.GetStunResistRatio());
                 break;
@@ -427,7 +433,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
                 ShowEquip(() => OBJ_EQUIP.InitAccessory((AccessoryId.ID)id), 1f);
                 mAccessorySt.InitAccessoryStatusData(id, 1, 0, 0, 0);
                 name = MyStringUtil.CreateAccessoryName(mAccessorySt, eng);
-                text = CollectionTextMaster.GetAccessoryText((AccessoryId.ID)id, false);
+                text = CollectionTextMaster.GetAccessoryText((AccessoryId.ID)id, eng);
                 var acce = mAccessorySt.mParam;
                 UpdateDetailStatus(Growth(acce.GetGrowthPoint), acce.GetCriticalAttackRatio(), acce.GetEvasionRatio(), acce.GetPoisonAttackRatio(),
                     acce.GetPoisonResistRatio(), acce.GetStunAttackRatio(), acce.GetStunResistRatio());
@@ -442,7 +448,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
                 mPetSt.InitPetStatusData(id, 1, 0, 0, 0);
                 var pet = mPetSt.mParam;
                 name = CreateMonsterName(pet, eng);
-                text = CollectionTextMaster.GetMonsterText((MonsterId.ID)id, false);
+                text = CollectionTextMaster.GetMonsterText((MonsterId.ID)id, eng);
                 UpdateDetailStatus(Growth(pet.GetGrowthPoint), pet.GetCriticalAttackRatio(), pet.GetEvasionRatio(), pet.GetPoisonAttackRatio(),
                     pet.GetPoisonResistRatio(), pet.GetStunAttackRatio(), pet.GetStunResistRatio());
                 break;
@@ -450,23 +456,19 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
                 ShowEquip(() => OBJ_EQUIP.InitWeapon((WeaponId.ID)id), 1f);
                 mWeaponSt.InitWeaponStatusData(id, 1, 0, 0, 0);
                 name = MyStringUtil.CreateWeaponName(mWeaponSt, true, eng);
-                text = CollectionTextMaster.GetWeaponText((WeaponId.ID)id, false);
+                text = CollectionTextMaster.GetWeaponText((WeaponId.ID)id, eng);
                 var weapon = mWeaponSt.mParam;
                 UpdateDetailStatus(Growth(weapon.GetGrowthPoint), weapon.GetCriticalAttackRatio(), 0, weapon.GetPoisonAttackRatio(), 0, weapon.GetStunAttackRatio(), 0);
                 break;
         }
 
+        // Both languages show the number with the extended name, and the entry's own story under
+        // it; English words wrap at spaces, Japanese needs its own line-break rules.
         string noStr = "No." + no.ToString("D3", CultureInfo.InvariantCulture) + " ";
-        if (eng)
-        {
-            TXT_NO_NAME.Text = noStr;
-            TXT_DETAIL_INFO.Text = "\u3000 " + name;
-        }
-        else
-        {
-            TXT_NO_NAME.Text = StringConverter.ConvHalf2Full(noStr) + name;
-            TXT_DETAIL_INFO.Text = CollectionTextLayout.BreakLines(text, TXT_DETAIL_INFO.WrapWidth, TXT_DETAIL_INFO.FontSize, UiScreen.Measurer);
-        }
+        TXT_NO_NAME.Text = (eng ? noStr : StringConverter.ConvHalf2Full(noStr)) + name;
+        TXT_DETAIL_INFO.Text = eng
+            ? text
+            : CollectionTextLayout.BreakLines(text, TXT_DETAIL_INFO.WrapWidth, TXT_DETAIL_INFO.FontSize, UiScreen.Measurer);
 
         mVolume.RemoveNew(id);
         BTN_NEXT_NEW_EQUIP.Visible = mVolume.GetNewCount() > 0;

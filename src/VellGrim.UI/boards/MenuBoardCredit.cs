@@ -26,6 +26,7 @@ public sealed class MenuBoardCredit : BaseMenuBoard
     {
         bool eng = Global.Instance.IsEnglish();
         SetHeaderText(eng ? "CREDIT" : "クレジット");
+        MenuWebLink.ShowLinkButton(BTN_OTHER_GAMES, GameConst.DEVELOPER_URL);
         // The text block's height decides where the link sits and how far the list scrolls.
         float textHeight = TXT_CREDIT.MeasureHeight(UiScreen.Measurer);
         BTN_OTHER_GAMES.Y = TXT_CREDIT.Y - textHeight - 12f - LinkRow.ROW_HEIGHT * 0.5f;
@@ -39,11 +40,8 @@ public sealed class MenuBoardCredit : BaseMenuBoard
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.TOP, true);
     }
 
-    public void BtnOtherGames()
-    {
-        AudioManager.Instance.PlayButtonSound();
-        MenuWebLink.Open(GameConst.DEVELOPER_URL, "developer");
-    }
+    public void BtnOtherGames() =>
+        MenuWebLink.Tap(MENU_MANAGER, GameConst.DEVELOPER_URL, "developer", "maker's other games", "ほかのゲームのページ");
 
     public static string CreateCreditText(bool eng) => eng
         ? "VellGrim\r\n" + GameConst.VERSION_NAME + "\r\n\r\n"

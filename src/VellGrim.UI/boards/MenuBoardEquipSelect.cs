@@ -68,7 +68,19 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
         BTN_BULK_ADDITION = BOX_GROUP.Add(new Button("BTN_BULK_ADDITION", WIDTH, LinkRow.ROW_HEIGHT,
             eng ? "ADD 10 AT ONCE" : "まとめて１０個追加") { Visible = false });
         BTN_BULK_ADDITION.SetOnClick(BtnBulkAddtion);
+        // Where the first row would stand, so an empty box reads as empty and not as a gap.
+        TXT_EMPTY = BOX_GROUP.Add(new Label("TXT_EMPTY", "", UiFont.BODY)
+        {
+            Y = -FIRST_ROW_OFFSET, Width = WIDTH, Height = LinkRow.ROW_HEIGHT, WrapWidth = WIDTH - 8f, Visible = false,
+        });
     }
+
+    public Label TXT_EMPTY { get; }
+
+    /// <summary>The line an empty list shows: for the smith, that nothing else can be used; otherwise where pieces come from.</summary>
+    public static string CreateEmptyText(bool blacksmith, bool eng) => blacksmith
+        ? (eng ? "No other piece in this box to use." : "このボックスに使える装備はありません")
+        : (eng ? "The box is empty: pieces found in quests go here." : "ボックスは空です：クエストで見つけた装備が入ります");
 
     public MenuManager.BOARD_TYPE BACK_BOARD { get; set; } = MenuManager.BOARD_TYPE.PLAYER;
     public EquipTypeId.ID EQUIP_TYPE { get; set; } = EquipTypeId.ID.WEAPON;
@@ -162,6 +174,8 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
                 break;
         }
         TXT_LIST_SIZE.Text = MyStringUtil.CreateBunsuStr(mRowCount, GameConst.MAX_BOX_SIZE, eng);
+        TXT_EMPTY.Visible = mRowCount == 0;
+        TXT_EMPTY.Text = CreateEmptyText(IsBlacksmithMode(), eng);
         LayoutList();
         ShowDisplay();
     }
@@ -331,6 +345,7 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
         if (kind.GetBox(boxes)[index].GetIdValue() == 0) kind.RemoveFromBox(boxes, index);
         kind.ReserveBoxSave(share);
         share.mSaveReserveFlgPlayEquipChange = true;
+        MENU_MANAGER.ShowNote(ActionNoteText.Equipped(kind.GetWorn(hero), global.IsEnglish()));
     }
 
     private EquipKind? Kind => EquipKind.Of(EQUIP_TYPE);

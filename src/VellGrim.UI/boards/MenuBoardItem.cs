@@ -36,7 +36,17 @@ public sealed class MenuBoardItem : BaseMenuBoard, IBackBoardHolder
             Y = DISPLAY_INTERVAL_Y * 0.5f,
         });
         LINE_GROUP = CONTENT.Add(new Group("LINE_GROUP") { Y = -STRIP_HEIGHT - LinkRow.ROW_HEIGHT * 0.5f });
+        bool eng = Global.Instance.IsEnglish();
+        TXT_EMPTY = STRIP_GROUP.Add(new Label("TXT_EMPTY", CreateEmptyText(eng), UiFont.BODY)
+        {
+            Width = UiScreen.WIDTH - 32f, Height = STRIP_HEIGHT - 8f, WrapWidth = UiScreen.WIDTH - 32f, Visible = false,
+        });
     }
+
+    public Label TXT_EMPTY { get; }
+
+    public static string CreateEmptyText(bool eng) =>
+        eng ? "No items yet: treasure boxes in quests hold them." : "アイテムはまだありません。クエストの宝箱から見つかります";
 
     /// <summary>Where back leads: the player board, or the status board when it opened this one.</summary>
     public MenuManager.BOARD_TYPE BACK_BOARD { get; set; } = MenuManager.BOARD_TYPE.PLAYER;
@@ -85,6 +95,7 @@ public sealed class MenuBoardItem : BaseMenuBoard, IBackBoardHolder
         }
         for (int i = row; i < mLineList.Count; i++) mLineList[i].Visible = false;
         LineCount = row;
+        TXT_EMPTY.Visible = row == 0;
         SetContentHeight(row * ITEM_DIFF_Y + CONTENT_BASE_HEIGHT);
     }
 

@@ -141,6 +141,7 @@ public sealed class MenuBoardJobSelect : BaseMenuBoard, IBackBoardHolder
         {
             global.GetCurrentPlaySD()?.SetJobId((int)job);
             global.GetShareData().mSaveReserveFlgPlay = true;
+            MENU_MANAGER.ShowNote(ActionNoteText.JobChanged(hero.GetJobParam(), global.IsEnglish()));
             // The full status board shows the status at once; the other openers recompute on their own.
             if (BACK_BOARD == MenuManager.BOARD_TYPE.STATUS) hero.RefleshStatusData();
         }

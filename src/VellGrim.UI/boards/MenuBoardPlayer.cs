@@ -50,6 +50,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
             X = textLeft + textWidth * 0.5f, Y = -MARGIN - 11f, MaxLength = NAME_MAX_LENGTH,
         });
         INPUT_NAME.OnEndEdit += OnNameEndEdit;
+        INPUT_NAME.OnLimitReached += () => MENU_MANAGER.ShowNote(CreateNameLimitText(Global.Instance.IsEnglish()));
         TXT_LEVEL = CONTENT.Add(new Label("TXT_LEVEL", "", UiFont.BODY)
         {
             PivotX = 0f, X = textLeft, Y = -MARGIN - 32f, Width = textWidth, Height = 14f, Align = UiTextAlign.Left,
@@ -127,9 +128,10 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
             PivotY = 1f, RaycastTarget = true,
         });
         IMG_BEGINNER_MASK_SCREEN.Add(new Panel("IMG_BEGINNER_EDGE", UiScreen.WIDTH, 1f, UiColor.Text.WithAlpha(0.5f)) { Y = -0.5f });
-        TXT_BEGINNER = IMG_BEGINNER_MASK_SCREEN.Add(new Label("TXT_BEGINNER", eng ? "FINISH A QUEST TO OPEN MORE" : "クエストをクリアすると解放", UiFont.BODY)
+        // Only quests that go past their start floor are counted, which a player cannot guess.
+        TXT_BEGINNER = IMG_BEGINNER_MASK_SCREEN.Add(new Label("TXT_BEGINNER", CreateBeginnerText(eng), UiFont.BODY)
         {
-            Y = -LinkRow.ROW_HEIGHT * 0.5f, Width = ROW_WIDTH, Height = 14f,
+            Y = -LinkRow.ROW_HEIGHT * 0.5f, Width = ROW_WIDTH, Height = 28f,
         });
 
         SetContentHeight(-y + areaHeight + MARGIN);
@@ -139,6 +141,16 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
         TALK_WINDOW = Add(new TalkWindow("TALK_WINDOW", TALK_WINDOW_WIDTH, 3f * 14f + 2f * TalkWindow.PADDING));
         FitTalkWindow("");
     }
+
+    public static string CreateNameLimitText(bool eng)
+    {
+        string max = NAME_MAX_LENGTH.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return eng ? $"A name holds up to {max} characters." : $"名前は{StringConverter.ConvHalf2Full(max)}文字までです";
+    }
+
+    public static string CreateBeginnerText(bool eng) => eng
+        ? "FINISH A QUEST TO OPEN MORE\n(a quest counts once it goes past its start)"
+        : "クエストをクリアすると解放\n（開始位置より先へ進むとクリアです）";
 
     /// <summary>The operator's messages, once the ranking service is connected; none means the king only speaks his queue.</summary>
     public IOperatorMessageSource? OPERATOR_MESSAGES { get; set; }

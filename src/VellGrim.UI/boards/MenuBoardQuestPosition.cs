@@ -143,8 +143,11 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
     public void AddStartPosition(int addValue)
     {
-        if (!MI_SLIDER_POSITION.SetValue(MI_SLIDER_POSITION.GetValue() + addValue))
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+        if (MI_SLIDER_POSITION.SetValue(MI_SLIDER_POSITION.GetValue() + addValue)) return;
+        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+        // A step that goes nowhere says why, or the player is left guessing at a dead button.
+        int record = Global.Instance.GetRecordSD().GetMaxPosition((int)DUNGEON_ID);
+        MENU_MANAGER.ShowNote(ActionNoteText.StartPositionLimit(addValue > 0, record, Global.Instance.IsEnglish()));
     }
 
     public void BtnGameSpeed(int value)

@@ -145,7 +145,12 @@ public sealed class MenuBoardRecord : BaseMenuBoard
     protected override void SubUpdateMenuBoard(float deltaTime)
     {
         var client = RANKING_CLIENT;
+        DriveRanking(client);
         UpdateMaskText();
+    }
+
+    private void DriveRanking(IRankingClient? client)
+    {
         if (client == null) return;
         if (client.IsInitialized())
         {

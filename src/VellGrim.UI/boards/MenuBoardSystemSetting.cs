@@ -83,8 +83,35 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
         BTN_REVIEW = AddLinkButton("BTN_REVIEW", eng ? "REVIEW THE GAME" : "レビューを書く", -378f, BtnReview);
         BTN_TWITTER = AddLinkButton("BTN_TWITTER", eng ? "FOLLOW THE MAKER" : "開発者をフォロー", -419f, BtnTwitter);
 
-        SetContentHeight(451f);
+        AddTitle("TXT_KEY_MAP_TITLE", eng ? "KEYS" : "キー操作", -450f);
+        TXT_KEY_MAP = CONTENT.Add(new Label("TXT_KEY_MAP", KeyMapText(eng), UiFont.BODY)
+        {
+            PivotX = 0f, PivotY = 1f, X = LEFT, Y = -470f, Width = INNER_WIDTH, Height = KEY_MAP_HEIGHT,
+            Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, WrapWidth = INNER_WIDTH, LinePitch = 16f,
+        });
+
+        SetContentHeight(470f + KEY_MAP_HEIGHT + 8f);
     }
+
+    private const float KEY_MAP_HEIGHT = 7 * 16f;
+
+    /// <summary>The keyboard and mouse keys of the desktop window, one per line.</summary>
+    public static string KeyMapText(bool eng) => eng
+        ? "Esc, mouse back button: back\n" +
+          "Wheel, Up/Down, PgUp/PgDn, Home/End: scroll\n" +
+          "Enter: confirm the name\n" +
+          "F11, Alt+Enter: full screen\n" +
+          "F9: whole-step scaling (square pixels)\n" +
+          "F2: screenshot into the data folder"
+        : "Ｅｓｃ、マウスの戻るボタン：もどる\n" +
+          "ホイール、↑↓：スクロール\n" +
+          "ＰｇＵｐ／ＰｇＤｎ、Ｈｏｍｅ／Ｅｎｄ：スクロール\n" +
+          "Ｅｎｔｅｒ：名前の決定\n" +
+          "Ｆ１１、Ａｌｔ＋Ｅｎｔｅｒ：全画面\n" +
+          "Ｆ９：整数倍の拡大（四角いドット）\n" +
+          "Ｆ２：スクリーンショットをデータフォルダへ";
+
+    public Label TXT_KEY_MAP { get; }
 
     public Label TXT_BGM_VOLUME { get; }
     public MenuItemSlider SLIDER_BGM { get; }
@@ -117,6 +144,8 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
         bool eng = global.IsEnglish();
         var sd = global.GetSystemSD();
         SetHeaderText(eng ? "SETTING" : "せってい");
+        MenuWebLink.ShowLinkButton(BTN_REVIEW, GameConst.APP_URL);
+        MenuWebLink.ShowLinkButton(BTN_TWITTER, GameConst.TWITTER_URL);
 
         // Filling the sliders is no change of the player's: no click, nothing stored.
         SLIDER_BGM.SetRange(VOLUME_MIN, VOLUME_MAX);
@@ -192,7 +221,7 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
     {
         if (idx >= 0 && idx < TAP_SOUND_LOCKS.Length && TAP_SOUND_LOCKS[idx] != MedalLockId.ID.ZERO && !CheckEnableButton(mTapButtons[idx]))
         {
-            Refuse();
+            RefuseLocked(TAP_SOUND_LOCKS[idx]);
             return;
         }
         var sd = Global.Instance.GetSystemSD();
@@ -290,7 +319,7 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
     {
         if (!CheckEnableButton(BTN_UI_COLOR_RANDOM))
         {
-            Refuse();
+            RefuseLocked(MedalLockId.ID.UI_COLOR_RANDOM);
             return;
         }
         AudioManager.Instance.PlayButtonSound();
@@ -299,7 +328,12 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
 
     public void BtnUiColorCustom()
     {
-        if (!CheckEnableButton(BTN_UI_COLOR_CUSTOM) || !MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.COLOR_EDIT))
+        if (!CheckEnableButton(BTN_UI_COLOR_CUSTOM))
+        {
+            RefuseLocked(MedalLockId.ID.UI_COLOR_CUSTOM);
+            return;
+        }
+        if (!MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.COLOR_EDIT))
         {
             Refuse();
             return;
@@ -318,19 +352,17 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
 
     // Links.
 
-    public void BtnReview()
-    {
-        AudioManager.Instance.PlayButtonSound();
-        MenuWebLink.Open(GameConst.APP_URL, "store");
-    }
+    public void BtnReview() => MenuWebLink.Tap(MENU_MANAGER, GameConst.APP_URL, "store", "store page", "ストアページ");
 
-    public void BtnTwitter()
-    {
-        AudioManager.Instance.PlayButtonSound();
-        MenuWebLink.Open(GameConst.TWITTER_URL, "social");
-    }
+    public void BtnTwitter() => MenuWebLink.Tap(MENU_MANAGER, GameConst.TWITTER_URL, "social", "maker's page", "開発者のページ");
 
     private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+
+    private void RefuseLocked(MedalLockId.ID lockId)
+    {
+        Refuse();
+        MENU_MANAGER.ShowNote(ActionNoteText.NeedsMedals(lockId, Global.Instance.IsEnglish()));
+    }
 
     // Building.
 

@@ -76,6 +76,8 @@ public sealed class MenuBoardTop : BaseMenuBoard
         var global = Global.Instance;
         bool eng = global.IsEnglish();
         TXT_VERSION.Text = GameConst.VERSION_NAME;
+        MenuWebLink.ShowLinkButton(BTN_HELP, HelpUrl);
+        MenuWebLink.ShowLinkButton(BTN_PRIVACY_POLICY, GameConst.PRIVACY_POLICY_URL);
         global.GetShareData().ResetSaveReserveFlgs();
 
         int n = MedalLockMaster.GetUnlockHeroNum(global.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL));
@@ -171,18 +173,12 @@ public sealed class MenuBoardTop : BaseMenuBoard
     public void BtnSystemSetting() => MoveForward(MenuManager.BOARD_TYPE.SYSTEM_SETTING);
     public void BtnCredit() => MoveForward(MenuManager.BOARD_TYPE.CREDIT);
 
-    public void BtnHelp()
-    {
-        AudioManager.Instance.PlayButtonSound();
-        bool eng = Global.Instance.IsEnglish();
-        MenuWebLink.Open(eng ? GameConst.HELP_URL_ENG : GameConst.HELP_URL_JPN, "help");
-    }
+    private static string HelpUrl => Global.Instance.IsEnglish() ? GameConst.HELP_URL_ENG : GameConst.HELP_URL_JPN;
 
-    public void BtnPrivacyPolicy()
-    {
-        AudioManager.Instance.PlayButtonSound();
-        MenuWebLink.Open(GameConst.PRIVACY_POLICY_URL, "privacy policy");
-    }
+    public void BtnHelp() => MenuWebLink.Tap(MENU_MANAGER, HelpUrl, "help", "help page", "ヘルプページ");
+
+    public void BtnPrivacyPolicy() =>
+        MenuWebLink.Tap(MENU_MANAGER, GameConst.PRIVACY_POLICY_URL, "privacy policy", "privacy policy", "プライバシーポリシー");
 
     public void OnDebugToggleValueChanged(bool flg) => Global.Instance.SetDebugFlg(flg);
 

@@ -206,13 +206,17 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
         var work = global.GetShareData().mBlacksmithWorkData;
         var box = global.GetBoxManagementDt();
         var share = global.GetShareData();
-        bool done = (HasRealTarget(work) || MaterialNum(work) == 0) && Kind is { } kind && kind.DoUpgrade(work, box, share);
+        int materials = MaterialNum(work);
+        var target = Kind?.GetTarget(work);
+        bool done = (HasRealTarget(work) || materials == 0) && Kind is { } kind && kind.DoUpgrade(work, box, share);
         if (!done)
         {
             AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
         AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_SHAKIN);
+        // With no materials the button only leads back; there is nothing to tell.
+        if (materials > 0 && target != null) MENU_MANAGER.ShowNote(ActionNoteText.Upgraded(target, global.IsEnglish()));
         BackProcess();
     }
 
@@ -231,6 +235,7 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
         }
         AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_SHAKIN);
         MENU_MANAGER.ResetHeaderHerosVisible();
+        if (Kind?.GetTarget(work) is { } result) MENU_MANAGER.ShowNote(ActionNoteText.Composed(result, global.IsEnglish()));
         BackProcess();
     }
 

@@ -49,7 +49,8 @@ public sealed class MenuItemLinkUpgradeResult : MenuItemLinkEquipRight
             : "強化できません（上限" + StringConverter.ConvHalf2Full(GameConst.MAX_EQUIP_PLUS.ToString(System.Globalization.CultureInfo.InvariantCulture)) + "）";
     }
 
-    public static string CreateCancelStr(bool eng) => eng ? "CANCEL" : "素材数に応じて＋が増えます";
+    /// <summary>With no material chosen yet: the hint that each material adds one plus (in English too, not "CANCEL").</summary>
+    public static string CreateCancelStr(bool eng) => eng ? "MORE MATERIALS, MORE PLUS" : "素材数に応じて＋が増えます";
 
     private void SetCaption(int addPlus, bool enableFlg)
     {

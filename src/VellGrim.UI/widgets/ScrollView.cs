@@ -66,6 +66,21 @@ public class ScrollView : Widget
 
     public void ScrollToTop() => ScrollOffset = 0f;
 
+    /// <summary>Units one arrow key press moves the list.</summary>
+    public const float LINE_STEP = 28f;
+
+    /// <summary>What a scrolling key does: a line, nine tenths of the view (so the last line stays in sight), or an end.</summary>
+    public void ScrollBy(UiScrollKey key) => ScrollOffset = key switch
+    {
+        UiScrollKey.LineUp => mOffset - LINE_STEP,
+        UiScrollKey.LineDown => mOffset + LINE_STEP,
+        UiScrollKey.PageUp => mOffset - Height * 0.9f,
+        UiScrollKey.PageDown => mOffset + Height * 0.9f,
+        UiScrollKey.Top => 0f,
+        UiScrollKey.Bottom => MaxOffset,
+        _ => mOffset,
+    };
+
     public override bool ClipsChildren => true;
 
     protected internal override bool AcceptsScroll => Interactable;

@@ -6,6 +6,9 @@ namespace VellGrim.UI.Widgets;
 /// A bordered one-line text entry. A tap starts editing; typed characters go to the end, Backspace
 /// removes the last one; Enter or a tap elsewhere ends the edit (OnEndEdit with the text), Escape
 /// cancels it (the text before the edit returns and nothing is reported). The caret blinks.
+/// With a limit, the count against it shows at the right while editing, and a character that
+/// does not fit any more is reported (OnLimitReached) instead of vanishing silently. Any
+/// character the window hands over is taken, so names composed by an input method arrive whole.
 /// </summary>
 public class TextField : Panel
 {
@@ -22,7 +25,17 @@ public class TextField : Panel
         Border = UiColor.Text;
         TextLabel = Add(new Label("TXT_TEXT", "", fontSize) { Width = width - 8f, Height = height, Align = UiTextAlign.Left });
         Caret = Add(new Panel("CARET", 1f, fontSize, UiColor.Text) { Visible = false });
+        CountLabel = Add(new Label("TXT_COUNT", "", UiFont.SMALL)
+        {
+            PivotX = 1f, X = width * 0.5f - 4f, Width = 40f, Height = height, Align = UiTextAlign.Right,
+            Color = UiColor.Text.WithAlpha(0.6f), Visible = false,
+        });
     }
+
+    /// <summary>"7/12" at the right while editing a field with a limit.</summary>
+    public Label CountLabel { get; }
+
+    public event Action? OnLimitReached;
 
     public Label TextLabel { get; }
     public Panel Caret { get; }
@@ -53,6 +66,7 @@ public class TextField : Panel
         IsEditing = true;
         mTextBeforeEdit = Text;
         mBlinkTime = 0f;
+        UpdateCount();
         PlaceCaret();
     }
 
@@ -62,6 +76,7 @@ public class TextField : Panel
         if (!IsEditing) return;
         IsEditing = false;
         Caret.Visible = false;
+        CountLabel.Visible = false;
         if (commit) OnEndEdit?.Invoke(Text);
         else Text = mTextBeforeEdit;
     }
@@ -70,14 +85,21 @@ public class TextField : Panel
     {
         if (string.IsNullOrEmpty(chars)) return;
         var sb = new StringBuilder(Text);
+        bool refused = false;
         foreach (var rune in chars.EnumerateRunes())
         {
             if (Rune.IsControl(rune)) continue;
-            if (MaxLength > 0 && CountChars(sb.ToString()) >= MaxLength) break;
+            if (MaxLength > 0 && CountChars(sb.ToString()) >= MaxLength)
+            {
+                refused = true;
+                break;
+            }
             sb.Append(rune.ToString());
         }
         Text = sb.ToString();
         mBlinkTime = 0f;
+        UpdateCount();
+        if (refused) OnLimitReached?.Invoke();
     }
 
     internal void Backspace()
@@ -87,6 +109,14 @@ public class TextField : Panel
         int cut = t.Length >= 2 && char.IsLowSurrogate(t[^1]) && char.IsHighSurrogate(t[^2]) ? 2 : 1;
         Text = t[..^cut];
         mBlinkTime = 0f;
+        UpdateCount();
+    }
+
+    private void UpdateCount()
+    {
+        CountLabel.Visible = IsEditing && MaxLength > 0;
+        CountLabel.Text = CountChars(Text).ToString(System.Globalization.CultureInfo.InvariantCulture) + "/"
+            + MaxLength.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     protected internal override void OnTick(float deltaTime)

@@ -54,6 +54,38 @@ public sealed class UiEventSystem
             var target = Nearest(UiHitTest.Find(root, x, y), w => w.AcceptsScroll);
             target?.OnScroll(input.WheelDelta);
         }
+        // Scrolling keys move the list under the pointer, else the board's main list; while a
+        // field is edited the keys are the field's.
+        if (input.ScrollKey != UiScrollKey.None && FocusedField == null)
+            (KeyScrollTarget(UiHitTest.Find(root, x, y)) ?? MainList(root))?.ScrollBy(input.ScrollKey);
+    }
+
+    private static ScrollView? KeyScrollTarget(Widget? hit) =>
+        Nearest(hit, w => w is ScrollView { Interactable: true, MaxOffset: > 0f }) as ScrollView;
+
+    /// <summary>The largest visible list that can scroll: a board's own list is the one that fills it.</summary>
+    public static ScrollView? MainList(Widget root)
+    {
+        ScrollView? best = null;
+        float bestArea = 0f;
+        void Visit(Widget w)
+        {
+            if (!w.Visible) return;
+            if (w is ScrollView { Interactable: true, MaxOffset: > 0f } list)
+            {
+                var r = list.WorldRect;
+                // A board sliding out stands off the screen; later (front) boards win ties.
+                float area = r.Width * r.Height;
+                if (area >= bestArea && r.Right > UiScreen.LEFT && r.Left < UiScreen.RIGHT)
+                {
+                    best = list;
+                    bestArea = area;
+                }
+            }
+            foreach (var child in w.Children) Visit(child);
+        }
+        Visit(root);
+        return best;
     }
 
     /// <summary>Starts editing a field (a tap on it does this); the field edited before is ended first.</summary>

@@ -19,6 +19,8 @@ public sealed class UiInput
     public float WheelDelta { get; set; }
     /// <summary>Characters typed during this frame, in order (no control characters).</summary>
     public string TypedText { get; set; } = "";
+    /// <summary>A scrolling key of this frame (arrows, Page Up/Down, Home/End), or none.</summary>
+    public UiScrollKey ScrollKey { get; set; }
     public bool EnterPressed { get; set; }
     public bool BackspacePressed { get; set; }
     public bool EscapePressed { get; set; }
@@ -29,6 +31,7 @@ public sealed class UiInput
         PointerPressed = false;
         PointerReleased = false;
         WheelDelta = 0f;
+        ScrollKey = UiScrollKey.None;
         TypedText = "";
         EnterPressed = false;
         BackspacePressed = false;

@@ -2,8 +2,9 @@ namespace VellGrim.Assets;
 
 /// <summary>
 /// Backgrounds: a banded sky and strips of tiles repeated across the width, written as
-/// "scene PATH W H sky=#top,#middle,#bottom layer=GRID@[X,]Y[:every=N][:key=value...] ...". Layers draw
-/// in order, so far hills come first and the ground last.
+/// "scene PATH W H sky=#top,#middle,#bottom layer=GRID[|GRID...]@[X,]Y[:every=N][:key=value...] ...".
+/// Layers draw in order, so far hills come first and the ground last; a layer naming several
+/// grids lays them one after another in turn, so a strip need not repeat one stamp.
 /// </summary>
 public static class SpriteSceneBuilder
 {
@@ -71,30 +72,40 @@ public static class SpriteSceneBuilder
             errors.Add($"{where}: layer '{value}' needs GRID@Y or GRID@X,Y");
             return;
         }
-        var tokens = new List<string> { parts[0][..at] };
+        var bindings = new List<string>();
         int every = 0;
         foreach (var part in parts.Skip(1))
         {
             // every=N spaces the copies N pixels apart instead of edge to edge.
             if (part.StartsWith("every=", StringComparison.Ordinal) && int.TryParse(part[6..], out int n) && n > 0) every = n;
-            else tokens.Add(part);
+            else bindings.Add(part);
         }
-        var recipe = SpriteListBuilder.MakeRecipe(tokens, where, source, errors);
-        var grid = composer.FindGrid(recipe.Base, 0, out _);
-        if (grid == null)
+        var tiles = new List<RgbaImage>();
+        foreach (var name in parts[0][..at].Split('|'))
         {
-            errors.Add($"{where}: grid '{recipe.Base}' does not exist");
-            return;
+            var recipe = SpriteListBuilder.MakeRecipe(new[] { name }.Concat(bindings), where, source, errors);
+            var grid = composer.FindGrid(recipe.Base, 0, out _);
+            if (grid == null)
+            {
+                errors.Add($"{where}: grid '{recipe.Base}' does not exist");
+                continue;
+            }
+            recipe.MaxScale = 1;
+            tiles.Add(composer.Compose(recipe, 0, grid.Width, grid.Height, where));
         }
-        recipe.MaxScale = 1;
-        var tile = composer.Compose(recipe, 0, grid.Width, grid.Height, where);
-        // The first copy starts at x (shifted left into view), so two strips of one tile can interleave.
-        int step = Math.Max(1, every > 0 ? every : grid.Width);
-        int start = x % step - (x % step > 0 ? step : 0);
-        for (int x0 = start; x0 < image.Width; x0 += step)
-        for (int ty = 0; ty < tile.Height; ty++)
-        for (int tx = 0; tx < tile.Width; tx++)
-            PixelColor.Put(image, x0 + tx, y + ty, tile.GetPixel(tx, ty));
+        if (tiles.Count == 0) return;
+        // The first copy starts at x (shifted left into view), so two strips of one tile can
+        // interleave; the sequence of tiles keeps its order from there.
+        int first = Math.Max(1, every > 0 ? every : tiles[0].Width);
+        int start = x % first - (x % first > 0 ? first : 0);
+        for (int x0 = start, i = 0; x0 < image.Width; i++)
+        {
+            var tile = tiles[i % tiles.Count];
+            for (int ty = 0; ty < tile.Height; ty++)
+            for (int tx = 0; tx < tile.Width; tx++)
+                PixelColor.Put(image, x0 + tx, y + ty, tile.GetPixel(tx, ty));
+            x0 += Math.Max(1, every > 0 ? every : tile.Width);
+        }
     }
 
     private static uint Mix(uint a, uint b, double t)

@@ -12,6 +12,8 @@ public interface IRankingClient
     bool IsEnableConnect();
     /// <summary>A connection was started and its answer is still awaited.</summary>
     bool IsConnecting() => false;
+    /// <summary>A post or a top ten was asked for and the top ten has not come (nor has the request failed).</summary>
+    bool IsFetchingTop10() => false;
     /// <summary>The operator barred this player from the ranking.</summary>
     bool IsNgPlayer();
     /// <summary>Enough time has passed since the last post.</summary>

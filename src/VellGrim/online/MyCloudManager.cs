@@ -37,6 +37,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     private bool mInitFlg;
     private bool mEnableFlg;
     private bool mConnectPending;
+    private bool mTop10Pending;
     private long mPrevConnectionTime;
     private bool mCacheNgFlg;
     private int mCachePenaltyCnt;
@@ -55,6 +56,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     public bool IsInitialized() => mInitFlg;
     public bool IsEnableConnect() => mEnableFlg;
     public bool IsConnecting() => mConnectPending;
+    public bool IsFetchingTop10() => mTop10Pending;
     public bool IsNgPlayer() => mCacheNgFlg;
     public int GetCachePenaltyCnt() => mCachePenaltyCnt;
 
@@ -122,11 +124,17 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         mCachePlayerRank = -1;
         mCacheRankingTop10DataList.Clear();
         mCacheRankingNearDataList.Clear();
+        // From here until the top ten is in (or a step fails) the ranking is on its way.
+        mTop10Pending = true;
 
         var sd = Global.Instance.GetSystemSD();
         Store.Find(OwnRecordQuery(sd.mCloudUuid1, sd.mCloudUuid2), list =>
         {
-            if (list == null || list.Count != 1) return;
+            if (list == null || list.Count != 1)
+            {
+                mTop10Pending = false;
+                return;
+            }
             var record = list[0];
             string msg = record.GetString(COLMN_MESSAGE);
             if (!string.IsNullOrEmpty(msg)) SetCacheMessageAndAction(msg);
@@ -143,6 +151,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
             {
                 KeepOwnerKey();
                 if (ok) CheckRankingTop10Data();
+                else mTop10Pending = false;
             });
         });
     }
@@ -166,10 +175,16 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
 
     internal void CheckRankingTop10Data()
     {
-        if (mCacheRankingTop10DataList.Count > 0) return;
+        if (mCacheRankingTop10DataList.Count > 0)
+        {
+            mTop10Pending = false;
+            return;
+        }
+        mTop10Pending = true;
         var query = RankedQuery().AddDescendingOrder(COLMN_LEVEL).AddDescendingOrder(COLMN_UPDATE_DATE).SetLimit(TOP_GET_NUM);
         Store.Find(query, list =>
         {
+            mTop10Pending = false;
             if (list == null) return;
             Fill(mCacheRankingTop10DataList, list, TOP_GET_NUM);
         });

@@ -10,9 +10,9 @@ public enum RankingAccess
     NOT_SET_UP,
     /// <summary>Too few finished quests yet (<see cref="RankingAccessRule.QuestsToGo"/> tells how many more).</summary>
     NOT_YET,
-    /// <summary>The clock check or the connection is under way, or the top ten is still on its way.</summary>
+    /// <summary>The clock check or the connection is under way, or the top ten is on its way.</summary>
     CONNECTING,
-    /// <summary>The player is barred, the connection failed or the device clock does not match network time.</summary>
+    /// <summary>The player is barred, the connection or the top ten failed, or the device clock does not match network time.</summary>
     NOT_AVAILABLE,
     /// <summary>Connected, not barred, and a top ten is there to show.</summary>
     OPEN,
@@ -35,7 +35,8 @@ public static class RankingAccessRule
         if (client.IsEnableConnect())
         {
             if (client.IsNgPlayer()) return RankingAccess.NOT_AVAILABLE;
-            return client.GetRankingTop10Count() > 0 ? RankingAccess.OPEN : RankingAccess.CONNECTING;
+            if (client.GetRankingTop10Count() > 0) return RankingAccess.OPEN;
+            return client.IsFetchingTop10() ? RankingAccess.CONNECTING : RankingAccess.NOT_AVAILABLE;
         }
         if (client.IsInitialized()) return client.IsConnecting() ? RankingAccess.CONNECTING : RankingAccess.NOT_AVAILABLE;
         if (QuestsToGo(totalPlayNum) > 0) return RankingAccess.NOT_YET;

@@ -62,7 +62,7 @@ public sealed class NoScreenCapture : IScreenCapture
 
 public sealed class NoBrowser : IBrowser
 {
-    public void Open(string url) { }
+    public bool Open(string url) => false;
 }
 
 public sealed class NoAppControl : IAppControl

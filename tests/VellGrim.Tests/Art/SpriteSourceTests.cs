@@ -238,6 +238,32 @@ public class SpriteSourceTests : IDisposable
     }
 
     [Fact]
+    public void ASceneStripOfSeveralTilesLaysThemInTurnAtTheirOwnWidths()
+    {
+        // "a" is two pixels wide with its left one dark, "b" three wide with its right one dark:
+        // laid in turn from x = 0 they give a b a b across ten pixels.
+        const string text = "grid a\nk.\nend\ngrid b\n..k\nend\ncolor k #000000\n" +
+            "scene Sprites/Test/mixed 10 1 sky=#ffffff layer=a|b@0\n";
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", text));
+        var image = SpriteLibrary.GetSheet("Sprites/Test/mixed").Image;
+
+        Assert.Empty(SpriteLibrary.Problems);
+        var dark = Enumerable.Range(0, 10).Where(x => image.GetPixel(x, 0) == 0x000000FFu).ToArray();
+        Assert.Equal(new[] { 0, 4, 5, 9 }, dark);
+    }
+
+    [Fact]
+    public void AMissingTileInAStripIsReportedAndTheOthersStillDraw()
+    {
+        const string text = "grid a\nk\nend\ncolor k #000000\nscene Sprites/Test/gap 3 1 sky=#ffffff layer=a|nothing@0\n";
+        SpriteLibrary.UseSource(SpriteSource.Parse("t.txt", text));
+        var image = SpriteLibrary.GetSheet("Sprites/Test/gap").Image;
+
+        Assert.Contains(SpriteLibrary.Problems, p => p.Contains("'nothing'", StringComparison.Ordinal));
+        Assert.Equal(0x000000FFu, image.GetPixel(0, 0));
+    }
+
+    [Fact]
     public void AMissingSpriteFolderGivesFallbacksInsteadOfAFailure()
     {
         var empty = Directory.CreateTempSubdirectory("vellgrim-nosprites");

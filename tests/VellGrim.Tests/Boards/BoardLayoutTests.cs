@@ -80,18 +80,20 @@ public class BoardLayoutTests
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void NoTextIsCutOrRunsIntoAnother(bool english, BT type)
+    public void NoTextIsCutOrRunsIntoAnother(bool english, BT type) => AssertNoTextIsCutOrRunsIntoAnother(OpenWidest(english, type).Manager.CurrentBoard!);
+
+    private static void AssertNoTextIsCutOrRunsIntoAnother(BaseMenuBoard board)
     {
-        var bed = OpenWidest(english, type);
-        var board = bed.Manager.CurrentBoard!;
         var texts = new List<(Label Label, string Line, UiRect Rect)>();
         foreach (var label in Labels(board))
         {
             foreach (var line in label.LayoutLines(UiScreen.Measurer))
             {
                 if (line.Text.Trim().Length == 0) continue;
+                // A line narrowed to its place (the quest log) is as wide as drawn.
+                float drawn = line.Width * Math.Abs(label.ScaleX);
                 if (label.Width > 0f && label.WrapWidth == 0f)
-                    Assert.True(line.Width <= label.Width + 0.01f, $"{label.Name} is cut: '{line.Text}' ({line.Width} > {label.Width})");
+                    Assert.True(drawn <= label.Width + 0.01f, $"{label.Name} is cut: '{line.Text}' ({drawn} > {label.Width})");
                 var local = new UiRect(line.Left, line.Top - label.FontSize, line.Width, label.FontSize);
                 texts.Add((label, line.Text, label.WorldTransform.MapBounds(local)));
             }
@@ -113,11 +115,12 @@ public class BoardLayoutTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Boards))]
-    public void TextsSideBySideKeepASpaceApart(bool english, BT type)
+    public void TextsSideBySideKeepASpaceApart(bool english, BT type) => AssertTextsSideBySideKeepASpaceApart(OpenWidest(english, type).Manager.CurrentBoard!);
+
+    private static void AssertTextsSideBySideKeepASpaceApart(BaseMenuBoard board)
     {
-        var bed = OpenWidest(english, type);
         var inks = new List<(string Text, string Name, UiRect Rect, float Size)>();
-        foreach (var label in Labels(bed.Manager.CurrentBoard!))
+        foreach (var label in Labels(board))
             foreach (var line in label.LayoutLines(UiScreen.Measurer))
                 if (Ink(label, line) is { } ink) inks.Add((line.Text.Trim(), label.Name, ink, label.FontSize));
         for (int i = 0; i < inks.Count; i++)
@@ -138,11 +141,12 @@ public class BoardLayoutTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Boards))]
-    public void TextsOneAboveTheOtherLeaveALineGap(bool english, BT type)
+    public void TextsOneAboveTheOtherLeaveALineGap(bool english, BT type) => AssertTextsOneAboveTheOtherLeaveALineGap(OpenWidest(english, type).Manager.CurrentBoard!);
+
+    private static void AssertTextsOneAboveTheOtherLeaveALineGap(BaseMenuBoard board)
     {
-        var bed = OpenWidest(english, type);
         var inks = new List<(string Text, Label Label, UiRect Rect)>();
-        foreach (var label in Labels(bed.Manager.CurrentBoard!))
+        foreach (var label in Labels(board))
             foreach (var line in label.LayoutLines(UiScreen.Measurer))
                 if (Ink(label, line) is { } ink) inks.Add((line.Text.Trim(), label, ink));
         foreach (var upper in inks)
@@ -203,15 +207,37 @@ public class BoardLayoutTests
     /// </summary>
     [Theory]
     [MemberData(nameof(Boards))]
-    public void EveryPictureShownIsDrawn(bool english, BT type)
+    public void EveryPictureShownIsDrawn(bool english, BT type) => AssertEveryPictureShownIsDrawn(OpenWidest(english, type));
+
+    private static void AssertEveryPictureShownIsDrawn(MenuTestBed bed)
     {
-        var bed = OpenWidest(english, type);
         var shown = Pictures(bed.Manager.CurrentBoard!).Concat(Pictures(bed.Manager.HEADER_HERO.Root))
             .Where(i => !string.IsNullOrEmpty(i.SheetPath) && i.EffectiveOpacity > 0f)
             .Where(i => !(i.SheetPath == HeroSpriteMaster.WEAPON_SHEET && i.Frame == 0));
         foreach (var image in shown)
             Assert.True(SpriteLibrary.GetSheet(image.SheetPath!).IsFrameDrawn(image.Frame),
                 $"{image.Name} under {image.Parent?.Name} shows frame {image.Frame} of {image.SheetPath}, which is empty");
+    }
+
+    /// <summary>
+    /// The battle board with its log filled by a replay and the quest running on: the same checks,
+    /// long log lines counted as wide as they are drawn.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBattleBoardPassesTheSameChecks(bool english)
+    {
+        var q = new Battle.QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 5 * 60, english: english);
+        q.FramesUntil(() => !q.Engine.IsCatchingUp());
+        q.Bed.Ui.Frames(240);
+        var board = q.Board;
+        Assert.Contains(board.QUEST_LOG_LINES, l => l.Visible && l.ScaleX < 1f);
+        AssertNoTextIsCutOrRunsIntoAnother(board);
+        AssertTextsSideBySideKeepASpaceApart(board);
+        AssertTextsOneAboveTheOtherLeaveALineGap(board);
+        AssertEveryPictureShownIsDrawn(q.Bed);
+        AssertTheListShowsItsLastRow(board);
     }
 
     private static IEnumerable<Image> Pictures(Widget root)
@@ -235,10 +261,10 @@ public class BoardLayoutTests
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void TheListScrollsFarEnoughToShowItsLastRow(bool english, BT type)
+    public void TheListScrollsFarEnoughToShowItsLastRow(bool english, BT type) => AssertTheListShowsItsLastRow(OpenWidest(english, type).Manager.CurrentBoard!);
+
+    private static void AssertTheListShowsItsLastRow(BaseMenuBoard board)
     {
-        var bed = OpenWidest(english, type);
-        var board = bed.Manager.CurrentBoard!;
         float contentTop = board.CONTENT.WorldRect.Top;
         float lowest = Visible(board.CONTENT).Where(w => w != board.CONTENT && w.Height > 0f).Min(w => w.WorldRect.Bottom);
         Assert.True(contentTop - lowest <= board.SCROLL_RECT.ContentHeight + 0.01f,

@@ -121,6 +121,31 @@ public class MenuBoardPlayerTests
         Assert.Equal(new[] { "vellgrim0_play.bytes" }, files.Written);
     }
 
+    [Theory]
+    [InlineData(true, "Aria the Bold", "Aria the Bol", "A name holds up to 12 characters.")]
+    [InlineData(false, "勇者アリア・ザ・ボールド号", "勇者アリア・ザ・ボールド", "名前は１２文字までです")]
+    public void TypingShowsTheLimitAndACharacterPastItIsTold(bool english, string typed, string kept, string note)
+    {
+        var (bed, _) = BoardBed.Start(g => g.GetPlaySD(0)!.mPlayerName = "", english);
+        bed.ChooseHero();
+        var field = bed.Player().INPUT_NAME;
+        bed.Ui.Tap(field);
+        for (int i = 0; i < 8; i++) bed.Ui.Key(backspace: true);
+        Assert.True(field.CountLabel.IsVisibleInHierarchy);
+        Assert.Equal("0/12", field.CountLabel.Text);
+
+        // Composed text arrives from the window as whole characters, kana and kanji alike.
+        bed.Ui.Type(typed);
+
+        Assert.Equal(kept, field.Text);
+        Assert.Equal("12/12", field.CountLabel.Text);
+        Assert.True(bed.Manager.BOARD_NOTE.IsShowing);
+        Assert.Equal(note, bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
+        bed.Ui.Key(enter: true);
+        Assert.False(field.CountLabel.Visible);
+        Assert.Equal(kept, bed.Game.GetPlaySD(0)!.mPlayerName);
+    }
+
     [Fact]
     public void ANewNameIsStoredAtOnceAndAnUnchangedOneWritesNothing()
     {

@@ -42,6 +42,16 @@ public class MenuBoardQuestPositionTests
         Assert.Equal(start, board.TXT_START_POS.Text);
     }
 
+    [Theory]
+    [InlineData(true, "Reach 6km to start further in; start positions come every 5km.")]
+    [InlineData(false, "６ｋｍに到達すると先から開始できます（５ｋｍごと）")]
+    public void BeforeASecondStartExistsThePlusSaysWhatOpensIt(bool english, string note)
+    {
+        var (bed, _, _) = Open(DungeonId.ID.PLAIN, 5, english: english);
+        bed.Ui.Tap("BTN_PLUS");
+        Assert.Equal(note, bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
+    }
+
     [Fact]
     public void StepButtonsMoveOneBandAndRefuseAtTheEnds()
     {
@@ -50,6 +60,9 @@ public class MenuBoardQuestPositionTests
         bed.Ui.Tap("BTN_PLUS");
         Assert.Equal(new[] { "se_ng" }, bed.SoundsPlayed);
         Assert.Equal(11, board.GetStartPos());
+        // A step that does nothing tells why.
+        Assert.True(bed.Manager.BOARD_NOTE.IsShowing);
+        Assert.Equal("Start positions come every 5km, up to your record of 12km.", bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
 
         bed.ClearSounds();
         bed.Ui.Tap("BTN_MINUS");
@@ -60,6 +73,7 @@ public class MenuBoardQuestPositionTests
         bed.Ui.Tap("BTN_MINUS");
         Assert.Equal(new[] { "se_ng" }, bed.SoundsPlayed);
         Assert.Equal(1, board.GetStartPos());
+        Assert.Equal("1km is the first start position.", bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
     }
 
     [Theory]

@@ -95,10 +95,10 @@ public sealed class CollectionBoardTests : IDisposable
     {
         var (_, book) = Open(EquipTypeId.ID.PET);
         Assert.Equal(MonsterId.ID.FAIRY, (MonsterId.ID)book.Volume.GetId(0));
-        Assert.Equal("No.001 ", book.TXT_NO_NAME.Text);
-        Assert.Equal("No.001 ", book.LIST_BTN[0].TXT_1.Text);
         string fairy = MonsterParamMaster.GetParam(MonsterId.ID.FAIRY).GetName(true);
-        Assert.StartsWith("\u3000 " + fairy + " [", book.TXT_DETAIL_INFO.Text);
+        Assert.StartsWith("No.001 " + fairy + " [", book.TXT_NO_NAME.Text);
+        Assert.Equal("No.001 ", book.LIST_BTN[0].TXT_1.Text);
+        Assert.Equal(CollectionTextMaster.GetMonsterText(MonsterId.ID.FAIRY, true), book.TXT_DETAIL_INFO.Text);
         Assert.True(book.OBJ_MONSTER.Visible);
         Assert.False(book.OBJ_EQUIP.Visible);
     }
@@ -233,12 +233,12 @@ public sealed class CollectionBoardTests : IDisposable
         Assert.Equal(1, book.mCurrentItemIndex);
         var id = CollectionOrderMaster.GetCollectionWeapon(1);
         Assert.Equal(id, book.OBJ_EQUIP.mWeaponId);
-        Assert.Contains(WeaponParamMaster.GetParam(id).GetName(true), book.TXT_DETAIL_INFO.Text);
+        Assert.Contains(WeaponParamMaster.GetParam(id).GetName(true), book.TXT_NO_NAME.Text);
         Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
     }
 
     [Fact]
-    public void JapaneseShowsTheFlavourTextAndEnglishTheFullName()
+    public void BothLanguagesShowTheFullNameOverTheFlavourText()
     {
         var (_, ja) = Open(EquipTypeId.ID.WEAPON, english: false);
         var sword = new WeaponStatusData();
@@ -249,7 +249,14 @@ public sealed class CollectionBoardTests : IDisposable
         Assert.Equal("１／１２", ja.TXT_PAGE.Text);
 
         var (_, en) = Open(EquipTypeId.ID.WEAPON);
-        Assert.Equal("\u3000 " + MyStringUtil.CreateWeaponName(sword, true, true), en.TXT_DETAIL_INFO.Text);
+        Assert.Equal("No.001 " + MyStringUtil.CreateWeaponName(sword, true, true), en.TXT_NO_NAME.Text);
+        string story = CollectionTextMaster.GetWeaponText(WeaponId.ID.LONGSWORD, true);
+        Assert.NotEqual("", story);
+        Assert.Equal(story, en.TXT_DETAIL_INFO.Text);
+        // The English story wraps at its spaces and stays inside its box.
+        var lines = en.TXT_DETAIL_INFO.LayoutLines(UiScreen.Measurer);
+        Assert.True(lines.Count * en.TXT_DETAIL_INFO.EffectiveLinePitch <= en.TXT_DETAIL_INFO.Height + 0.5f,
+            $"{lines.Count} lines do not fit {en.TXT_DETAIL_INFO.Height}");
     }
 
     private static void UnlockLooks(Global g) => g.GetItemBoxSD().SetHasNum((int)ItemId.ID.MEDAL, 300);

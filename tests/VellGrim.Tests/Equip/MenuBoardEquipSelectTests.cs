@@ -71,6 +71,10 @@ public class MenuBoardEquipSelectTests : IDisposable
             Assert.Equal(english ? "0 / 99" : "０／９９", select.TXT_LIST_SIZE.Text);
             Assert.Equal(0, select.RowCount);
             Assert.Equal(245f, select.SCROLL_RECT.ContentHeight);
+            // An empty box says so where its first row would be.
+            Assert.True(select.TXT_EMPTY.IsVisibleInHierarchy);
+            Assert.Equal(english ? "The box is empty: pieces found in quests go here." : "ボックスは空です：クエストで見つけた装備が入ります",
+                select.TXT_EMPTY.Text);
             bed.MoveAndSettle(BT.EQUIP_INFO, true);
         }
     }
@@ -182,6 +186,9 @@ public class MenuBoardEquipSelectTests : IDisposable
         // The header hero holds the new weapon at once.
         var figure = Assert.IsType<HeaderHeroFigure>(bed.Manager.HEADER_HERO);
         Assert.Equal(hero.GetWeaponSt().mParam.mPicNo, figure.IMG_WEAPON.Frame);
+        // The board it went back to tells what was put on.
+        Assert.True(bed.Manager.BOARD_NOTE.IsShowing);
+        Assert.Equal("Equipped IRON HAMMER Lv40(+9).", bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
     }
 
     [Fact]

@@ -28,14 +28,18 @@ public class MenuBoardItemTests : IDisposable
     private static List<int> ShownStrip(MenuBoardItem board) =>
         Enumerable.Range(0, board.LIST_DISPLAY_ITEM.Count).Where(k => board.LIST_DISPLAY_ITEM[k].Visible).ToList();
 
-    [Fact]
-    public void NothingHeldShowsAnEmptyStripAndNoLines()
+    [Theory]
+    [InlineData(true, "No items yet: treasure boxes in quests hold them.")]
+    [InlineData(false, "アイテムはまだありません。クエストの宝箱から見つかります")]
+    public void NothingHeldSaysSoInTheStripAndShowsNoLines(bool english, string empty)
     {
-        var (_, board) = Open(true);
+        var (_, board) = Open(english);
         Assert.Equal(21, board.LIST_DISPLAY_ITEM.Count);
         Assert.Empty(ShownStrip(board));
         Assert.Empty(ShownNames(board));
         Assert.Equal(121f, board.SCROLL_RECT.ContentHeight);
+        Assert.True(board.TXT_EMPTY.IsVisibleInHierarchy);
+        Assert.Equal(empty, board.TXT_EMPTY.Text);
     }
 
     [Fact]
@@ -45,6 +49,7 @@ public class MenuBoardItemTests : IDisposable
         Assert.Equal(new[] { "STONE" }, ShownNames(board));
         Assert.Empty(ShownStrip(board));
         Assert.Equal(41f + 121f, board.SCROLL_RECT.ContentHeight);
+        Assert.False(board.TXT_EMPTY.Visible);
     }
 
     [Fact]

@@ -185,6 +185,7 @@ public class JobSelectBoardTests
         Assert.True(bed.Hero.CheckJob(J.WIZARD));
         Assert.Equal((int)J.WIZARD, bed.Slot.GetJobId());
         Assert.Equal(backBoard, bed.Manager.CurrentBoard!.BoardType);
+        Assert.Equal("Job changed to WIZARD.", bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
         if (backBoard == BT.PLAYER)
         {
             // The player board writes what was flagged as soon as it opens.

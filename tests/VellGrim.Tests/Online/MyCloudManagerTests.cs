@@ -286,6 +286,26 @@ public class MyCloudManagerTests
         Assert.Empty(mStore.Calls);
     }
 
+    /// <summary>The record board says "connecting" while this holds and "not available" once a post's chain failed.</summary>
+    [Theory]
+    [InlineData("", 2)]
+    [InlineData("save", 0)]
+    [InlineData("find", 0)]
+    public void TheTopTenIsOnItsWayFromThePostUntilItComesOrFails(string failing, int top)
+    {
+        mStore.AddPlayer(MY_ID, UUID2, 10);
+        mStore.AddPlayer(1100000000, 1, 50);
+        ConnectAs(MY_ID);
+        Assert.False(Cloud.IsFetchingTop10());
+        mStore.FailSave = failing == "save";
+        mStore.FailFind = failing == "find";
+        Cloud.PostPlayerData(0, 20);
+        Assert.True(Cloud.IsFetchingTop10());
+        mStore.Deliver();
+        Assert.False(Cloud.IsFetchingTop10());
+        Assert.Equal(top, Cloud.GetRankingTop10Count());
+    }
+
     [Fact]
     public void AFailedPostLeavesTheCachesEmpty()
     {

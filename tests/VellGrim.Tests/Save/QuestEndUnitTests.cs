@@ -141,6 +141,35 @@ public sealed class QuestEndUnitTests
         }
     }
 
+    /// <summary>
+    /// After a kill the next start falls back; if that game then writes only the settings (a
+    /// pause) and is killed again, the half-written quest's end must still not count as whole,
+    /// though one of its members, the settings, is now newer than it.
+    /// </summary>
+    [Fact]
+    public void APauseAfterAFallBackDoesNotMakeTheHalfWrittenQuestEndLookWhole()
+    {
+        int steps = StepsOfAWholeWrite();
+        for (int killedAfter = 0; killedAfter < steps - 1; killedAfter++)
+        {
+            Seen before = StartQuest();
+            var g = Reload(mDisk);
+            EndQuest(g);
+            PlatformServices.Files = new BreakingFileStore(mDisk, killedAfter);
+            g.SaveReservedSD();
+
+            g = Reload(mDisk);
+            Assert.Equal(before, Look(g));
+            Assert.True(g.SaveSystemSD());
+
+            g = Reload(mDisk);
+            Assert.True(before == Look(g), $"killed after {killedAfter} of {steps} steps, then paused: {Look(g)}");
+            EndQuest(g);
+            Assert.True(g.SaveReservedSD());
+            Assert.Equal(Settled(before), Look(Reload(mDisk)));
+        }
+    }
+
     [Fact]
     public void AFailedWriteIsToldAndTheNextSaveWritesTheWholeQuestEnd()
     {
@@ -184,6 +213,42 @@ public sealed class QuestEndUnitTests
         Assert.Equal(Settled(before), Look(Reload(mDisk)));
         // Killed after the pause, the quest replays and is counted only when it ends again.
         Assert.Equal(before, Look(Reload(killedNow)));
+    }
+
+    [Fact]
+    public void AHeroSlotAnotherProgramHoldsIsPlayedFromItsBackupAndNeverWrittenOver()
+    {
+        Seen before = StartQuest();
+        var g = Reload(mDisk);
+        EndQuest(g);
+        Assert.True(g.SaveReservedSD());
+        byte[] held = mDisk.ReadAllBytes("vellgrim0_play.bytes")!;
+
+        var locked = new LockedFileStore(mDisk, "vellgrim0_play.bytes");
+        g = Reload(locked);
+        // The ended quest is in the locked file: the game plays on the slot's backup, and the
+        // rest of that quest's end falls back with it, so nothing of it is counted twice.
+        Assert.Equal(before, Look(g));
+        Assert.Contains(mLog.Lines, l => l.Contains("vellgrim0_play.bytes") && l.Contains("kept as it is"));
+
+        Assert.False(g.SaveCurrentPlaySD(false, false));
+        Assert.True(g.GetSaveStatus().IsFailing());
+        Assert.Equal(held, mDisk.ReadAllBytes("vellgrim0_play.bytes"));
+    }
+
+    /// <summary>
+    /// Memory files where one name exists but cannot be read, as a file without read permission
+    /// on Linux: the folder still lets it be renamed, replaced or deleted, so only the game's own
+    /// care keeps it.
+    /// </summary>
+    private sealed class LockedFileStore(MemoryFileStore inner, string locked) : IFileStore
+    {
+        public string RootPath => inner.RootPath;
+        public bool Exists(string name) => inner.Exists(name);
+        public byte[]? ReadAllBytes(string name) => name == locked ? throw new UnauthorizedAccessException("permission denied") : inner.ReadAllBytes(name);
+        public void Delete(string name) => inner.Delete(name);
+        public void Rename(string from, string to) => inner.Rename(from, to);
+        public void WriteAllBytes(string name, ReadOnlySpan<byte> data) => inner.WriteAllBytes(name, data);
     }
 
     /// <summary>Files in memory where exactly one change fails (the change numbered FailAt, counted from 0), then all work again.</summary>

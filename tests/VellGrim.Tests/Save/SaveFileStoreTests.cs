@@ -204,17 +204,19 @@ public class SaveFileStoreTests
         return file.Length - streamLength;
     }
 
-    /// <summary>Memory files where one name exists but cannot be read, and no change may touch it.</summary>
+    /// <summary>
+    /// Memory files where one name exists but cannot be read; renaming, replacing and deleting it
+    /// still work, as they do for a file without read permission, so only the game's care keeps it.
+    /// </summary>
     private sealed class LockableFileStore(MemoryFileStore inner) : IFileStore
     {
         public string? Locked { get; set; }
         public string RootPath => inner.RootPath;
         public bool Exists(string name) => inner.Exists(name);
         public byte[]? ReadAllBytes(string name) => name == Locked ? throw new IOException("locked by another program") : inner.ReadAllBytes(name);
-        public void Delete(string name) { Check(name); inner.Delete(name); }
-        public void Rename(string from, string to) { Check(from); Check(to); inner.Rename(from, to); }
-        public void WriteAllBytes(string name, ReadOnlySpan<byte> data) { Check(name); inner.WriteAllBytes(name, data); }
-        private void Check(string name) { if (name == Locked) throw new IOException("locked by another program"); }
+        public void Delete(string name) => inner.Delete(name);
+        public void Rename(string from, string to) => inner.Rename(from, to);
+        public void WriteAllBytes(string name, ReadOnlySpan<byte> data) => inner.WriteAllBytes(name, data);
     }
 
     [Fact]

@@ -183,6 +183,7 @@ public class RecordBoardTests
     [InlineData("connecting", 10, "match", false, "ランキング\r\n接続中…")]
     [InlineData("failed", 10, "match", true, "RANKING\r\nNOT AVAILABLE")]
     [InlineData("waiting", 10, "match", true, "RANKING\r\nCONNECTING...")]
+    [InlineData("no top ten", 10, "match", true, "RANKING\r\nNOT AVAILABLE")]
     [InlineData("barred", 10, "match", true, "RANKING\r\nNOT AVAILABLE")]
     [InlineData("barred", 10, "match", false, "ランキング\r\n利用できません")]
     public void TheCoverSaysWhyTheRankingIsClosed(string client, int quests, string clock, bool english, string cover)
@@ -192,7 +193,8 @@ public class RecordBoardTests
             "none" => null,
             "connecting" => new FakeRanking { Initialized = true, Connecting = true },
             "failed" => new FakeRanking { Initialized = true },
-            "waiting" => new FakeRanking { Initialized = true, Enabled = true },
+            "waiting" => new FakeRanking { Initialized = true, Enabled = true, Fetching = true },
+            "no top ten" => new FakeRanking { Initialized = true, Enabled = true },
             "barred" => new FakeRanking { Initialized = true, Enabled = true, Barred = true, Top10 = 10 },
             _ => new FakeRanking(),
         };
@@ -269,7 +271,7 @@ public class RecordBoardTests
 
     private sealed class FakeRanking : IRankingClient
     {
-        public bool Initialized, Enabled, Barred, Connecting;
+        public bool Initialized, Enabled, Barred, Connecting, Fetching;
         public int Top10, Rank = -1, InitConnects;
         public List<(int, int)> Posts { get; } = new();
         public List<int> RankRequests { get; } = new();
@@ -277,6 +279,7 @@ public class RecordBoardTests
         public bool IsInitialized() => Initialized;
         public bool IsEnableConnect() => Enabled;
         public bool IsConnecting() => Connecting;
+        public bool IsFetchingTop10() => Fetching;
         public bool IsNgPlayer() => Barred;
         public bool CheckConnectInterval() => true;
         public void InitConnect() => InitConnects++;

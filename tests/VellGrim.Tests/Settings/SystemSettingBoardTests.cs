@@ -150,6 +150,10 @@ public class SystemSettingBoardTests
         Assert.Equal(!unlocked, btn.Interactable);
         // Type A opens again as soon as another type is chosen.
         Assert.Equal(stored != 0, board.BTN_TAP_SND_A.Interactable);
+        // A locked button says what opens it.
+        Assert.Equal(!unlocked, bed.Manager.BOARD_NOTE.IsShowing);
+        if (!unlocked)
+            Assert.Equal($"Opens at {medals + 1} medals (you have {medals}).", bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
     }
 
     [Theory]
@@ -269,14 +273,17 @@ public class SystemSettingBoardTests
     }
 
     [Fact]
-    public void LinksOpenTheirAddressesAndAnEmptyOneOpensNothing()
+    public void LinksOpenTheirAddressesAndAnEmptyOneIsDimmedAndSaysWhy()
     {
-        var bed = SettingsBed.Open(BT.SYSTEM_SETTING);
-        bed.Settings.Values["APP_URL"] = "https://example.org/vellgrim";
+        var bed = SettingsBed.Open(BT.SYSTEM_SETTING, prepare: _ => ((MapSettings)PlatformServices.Settings).Values["APP_URL"] = "https://example.org/vellgrim");
+        var board = Board(bed);
+        Assert.True(board.BTN_REVIEW.Find("TXT_ARROW")!.Visible);
+        Assert.False(board.BTN_TWITTER.Find("TXT_ARROW")!.Visible);
         bed.Ui.Tap("BTN_REVIEW");
         bed.Ui.Tap("BTN_TWITTER");
         Assert.Equal(new[] { "https://example.org/vellgrim" }, bed.Browser.Opened);
-        Assert.Equal(new[] { "se_btn_1", "se_btn_1" }, bed.SoundsPlayed);
+        Assert.Equal(new[] { "se_btn_1", "se_ng" }, bed.SoundsPlayed);
+        Assert.Equal("No address is set for the maker's page in this copy.", bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
     }
 
     [Fact]
@@ -293,9 +300,12 @@ public class SystemSettingBoardTests
             }
             Assert.True(MenuBoardSystemSetting.CheckEnableButton(board.BTN_UI_COLOR_DEFAULT));
             SettingsBed.AssertTextsFit(board);
-            // Everything sits inside the board area, so nothing needs scrolling out of the banner's way.
-            Assert.True(board.SCROLL_RECT.ContentHeight <= UiScreen.BOARD_AREA_HEIGHT);
+            // Every control sits inside the board area, so none needs scrolling out of the banner's
+            // way; only the list of keys at the foot is scrolled to, and the list reaches its end.
             Assert.True(board.BTN_TWITTER.WorldRect.Bottom >= board.SCROLL_RECT.WorldRect.Bottom);
+            Assert.True(board.TXT_KEY_MAP.WorldRect.Top <= board.BTN_TWITTER.WorldRect.Bottom);
+            board.SCROLL_RECT.ScrollBy(UiScrollKey.Bottom);
+            Assert.True(board.TXT_KEY_MAP.WorldRect.Bottom >= board.SCROLL_RECT.WorldRect.Bottom - 0.5f);
         }
     }
 

@@ -128,6 +128,7 @@ public class CompositionBoardTests : IDisposable
 
         var worn = bed.Game.GetHeroSt().GetArmorSt();
         Assert.Equal((ArmorId.ID.IRONARMOR, 4), (worn.mParam.mArmorId, worn.mLevel));
+        Assert.Equal("Combined into IRON ARMOR Lv4.", bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
         Assert.Empty(bed.Box().mListArmor);
         var header = bed.Manager.HEADER_HERO.Root.Find<Image>("IMG_ARMOR")!;
         Assert.Equal(HeroSpriteMaster.GetArmorSprite(worn.mParam.mPicNo).Frame, header.Frame);

@@ -16,7 +16,7 @@ public class UpgradeBoardTests : IDisposable
     public void Dispose() => mSprites.Dispose();
 
     [Theory]
-    [InlineData(true, "TARGET WEAPON", "MATERIALS", "UPGRADE RESULT", "ADD", "CANCEL")]
+    [InlineData(true, "TARGET WEAPON", "MATERIALS", "UPGRADE RESULT", "ADD", "MORE MATERIALS, MORE PLUS")]
     [InlineData(false, "対象武器", "使用素材", "強化結果", "追加", "素材数に応じて＋が増えます")]
     public void AFreshWeaponUpgradeShowsTheEquippedWeaponAndOneAddRow(bool english, string target, string material, string result,
         string add, string cancel)
@@ -102,7 +102,7 @@ public class UpgradeBoardTests : IDisposable
         work.mMaterialWeaponStList.AddRange(chosen);
         var bench = bed.OpenBench("BTN_UPGRADE_WEAPON");
 
-        string caption = materials == 0 ? "CANCEL" : allowed ? "UPGRADE" : "OVER LIMIT (99)";
+        string caption = materials == 0 ? "MORE MATERIALS, MORE PLUS" : allowed ? "UPGRADE" : "OVER LIMIT (99)";
         Assert.Equal(caption, bench.MI_LUR_RESULT.TXT_2.Text);
         Assert.True(bench.TARGET_EQUIP.Visible);
         Assert.Equal(target.mParam.mPicNo, bench.TARGET_EQUIP.Frame);
@@ -170,6 +170,7 @@ public class UpgradeBoardTests : IDisposable
 
         Assert.Same(worn, bed.Game.GetHeroSt().GetArmorSt());
         Assert.Equal(2, worn.mPlus);
+        Assert.Equal($"BRONZE ARMOR is now Lv{worn.mLevel}(+2).", bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
         Assert.Empty(bed.Box().mListArmor);
         var share = bed.Game.GetShareData();
         Assert.True(share.mSaveReserveFlgArmorBox);

@@ -196,14 +196,34 @@ public class MenuBoardTopTests
     [InlineData("")]
     [InlineData("file:///etc/passwd")]
     [InlineData("calc.exe")]
-    public void AddressesThatAreNoWebPagesAreNotOpened(string setting)
+    public void AddressesThatAreNoWebPagesAreNotOpenedAndTheButtonSaysWhy(string setting)
     {
         var bed = new MenuTestBed();
         bed.Settings.Values["HELP_URL_ENG"] = setting;
         bed.Start();
-        bed.Ui.Tap("BTN_HELP");
+        var help = bed.Ui.Get<Button>("BTN_HELP");
+        Assert.NotEqual(bed.Ui.Get<Button>("BTN_RECORD").Label.Color, help.Label.Color);
+        bed.Ui.Tap(help);
         Assert.Empty(bed.Browser.Opened);
+        Assert.Equal(new[] { "se_ng" }, bed.SoundsPlayed);
+        Assert.Equal("No address is set for the help page in this copy.", bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
+    }
+
+    [Theory]
+    [InlineData(true, "Could not open a browser for the privacy policy.")]
+    [InlineData(false, "プライバシーポリシーを開くブラウザを起動できませんでした")]
+    public void AMachineWithoutABrowserOpenerIsTold(bool english, string note)
+    {
+        var bed = new MenuTestBed(english);
+        bed.Settings.Values["PRIVACY_POLICY_URL"] = "https://example.org/privacy";
+        bed.Browser.Works = false;
+        bed.Start();
+        var privacy = bed.Ui.Get<Button>("BTN_PRIVACY_POLICY");
+        Assert.Equal(bed.Ui.Get<Button>("BTN_RECORD").Label.Color, privacy.Label.Color);
+        bed.Ui.Tap(privacy);
         Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
+        Assert.True(bed.Manager.BOARD_NOTE.IsShowing);
+        Assert.Equal(note, bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
     }
 
     [Fact]

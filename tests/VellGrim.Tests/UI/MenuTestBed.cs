@@ -97,14 +97,23 @@ public sealed class RecordingApp : IAppControl
     public void SetStatusBarVisible(bool visible) { }
     public void SetMultiTouch(bool enabled) { }
     public void SetTargetFrameRate(int framesPerSecond) { }
-    public void LoadScene(string sceneName) { }
+    public List<string> Scenes { get; } = new();
+    public void LoadScene(string sceneName) => Scenes.Add(sceneName);
     public void SetClipboardText(string text) { }
 }
 
 public sealed class RecordingBrowser : IBrowser
 {
     public List<string> Opened { get; } = new();
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>False plays a machine without a browser opener: nothing is opened.</summary>
+    public bool Works { get; set; } = true;
+
+    public bool Open(string url)
+    {
+        if (!Works) return false;
+        Opened.Add(url);
+        return true;
+    }
 }
 
 public sealed class MapSettings : ISettingsSource

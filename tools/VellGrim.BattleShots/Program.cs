@@ -1,0 +1,111 @@
+// Battle screenshots of every boss family, each in a real fight in the real window:
+// dotnet run --project tools/VellGrim.BattleShots -c Release [-- DIR]   (needs a display; under Xvfb set DISPLAY)
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using VellGrim.Desktop;
+
+var dir = args.Length > 0 ? args[0] : Path.Combine(FindRepositoryRoot(), "docs", "art", "battles");
+if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+{
+    Console.WriteLine("battle shots: no display (set DISPLAY, e.g. under Xvfb)");
+    return 1;
+}
+Directory.CreateDirectory(dir);
+
+// The first boss of each family, in dungeon order and floor order: one fight shows the family.
+var family = SpriteLibrary.MonsterFamilies().ToDictionary(m => m.Monster, m => m.Family, StringComparer.Ordinal);
+var fights = new List<(string Family, MonsterId.ID Boss, DungeonId.ID Dungeon, int Floor)>();
+foreach (DungeonId.ID dungeon in Enum.GetValues<DungeonId.ID>())
+{
+    if (dungeon == DungeonId.ID.ZERO || dungeon == DungeonId.ID.NUM || dungeon == DungeonId.ID.BOSSREHASH) continue;
+    foreach (var (floor, boss) in EncountBossMaster.GetBossMap(dungeon))
+    {
+        var name = family.GetValueOrDefault(boss.ToString(), "?");
+        if (fights.All(f => f.Family != name)) fights.Add((name, boss, dungeon, floor));
+    }
+}
+
+var index = new StringBuilder();
+index.AppendLine("# Boss fights");
+index.AppendLine();
+index.AppendLine("One real fight per boss family, taken in the game's window a few seconds after the quest");
+index.AppendLine("starts on the boss's floor: at one pixel per unit (320 x 568) and at two (640 x 1136).");
+index.AppendLine("Rebuilt with `dotnet run --project tools/VellGrim.BattleShots -c Release` under a display.");
+index.AppendLine();
+int failed = 0;
+foreach (var (name, boss, dungeon, floor) in fights.OrderBy(f => f.Family, StringComparer.Ordinal))
+{
+    index.AppendLine($"## {name}: {boss} ({dungeon} floor {floor})");
+    index.AppendLine();
+    foreach (int scale in new[] { 1, 2 })
+    {
+        var file = Path.Combine(dir, $"{name}-{scale}x.png");
+        if (Shoot(dungeon, floor, scale, file)) index.AppendLine($"![{boss} at {scale}x]({Path.GetFileName(file)})");
+        else { failed++; Console.WriteLine($"battle shots: {boss} at {scale}x was not taken"); }
+    }
+    index.AppendLine();
+    Console.WriteLine($"{name}: {boss} in {dungeon} at floor {floor}");
+}
+File.WriteAllText(Path.Combine(dir, "README.md"), index.ToString());
+return failed == 0 ? 0 : 1;
+
+static bool Shoot(DungeonId.ID dungeon, int floor, int scale, string file)
+{
+    var data = Path.Combine(Path.GetTempPath(), "vellgrim-battle-shot-" + Guid.NewGuid().ToString("N"));
+    try
+    {
+        PrepareDataFolder(data, dungeon, floor);
+        string S(int v) => (v * scale).ToString(CultureInfo.InvariantCulture);
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        // The first hero line of the top board opens the running quest; the shot waits for the
+        // floor's curtain to lift and the boss to step in.
+        foreach (var a in new[]
+        {
+            Path.Combine(AppContext.BaseDirectory, "VellGrim.Desktop.dll"), "--data-dir", data, "--lang", "en", "--no-audio",
+            "--window", $"{S(320)}x{S(568)}", "--tap", "20", S(160), S(233), "--frames", "400", "--screenshot-frame", "390", "--screenshot", file,
+        })
+            info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        _ = errors.Result;
+        return process.ExitCode == 0 && File.Exists(file);
+    }
+    finally
+    {
+        Global.ResetInstance();
+        PlatformServices.Reset();
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+    }
+}
+
+// Slot 0 on a quest that starts now on the boss's floor, written as the game writes it.
+static void PrepareDataFolder(string data, DungeonId.ID dungeon, int floor)
+{
+    Directory.CreateDirectory(data);
+    PlatformServices.Reset();
+    PlatformServices.Files = new DesktopFileStore(data, new NoDebugLog());
+    Global.ResetInstance();
+    var g = Global.Instance;
+    var psd = g.GetPlaySD(0)!;
+    psd.mPlayerName = "ART";
+    for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, 99);
+    psd.InitQuestData((int)dungeon, floor, 1, DateTime.Now);
+    g.SetCurrentPlaySDIndex(0);
+    g.SaveCurrentPlaySD(false, false);
+    g.SaveSystemSD();
+}
+
+static string FindRepositoryRoot()
+{
+    for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        if (File.Exists(Path.Combine(d.FullName, "VellGrim.sln"))) return d.FullName;
+    return Directory.GetCurrentDirectory();
+}
