@@ -99,7 +99,8 @@ static void PrepareDataFolder(string data, DungeonId.ID dungeon, int floor)
     var g = Global.Instance;
     var psd = g.GetPlaySD(0)!;
     psd.mPlayerName = "ART";
-    for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, 99);
+    // A modest hero, so that even the weakest boss is still standing when the shot is taken.
+    for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, 5);
     psd.InitQuestData((int)dungeon, floor, 1, DateTime.Now);
     g.SetCurrentPlaySDIndex(0);
     g.SaveCurrentPlaySD(false, false);
