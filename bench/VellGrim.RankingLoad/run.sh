@@ -4,6 +4,8 @@
 #   bench/VellGrim.RankingLoad/run.sh postgres "Host=127.0.0.1;Port=5432;Database=...;Username=..." [load options...]
 # SERVER_DLL names another build of the service to compare with (by default the one built here).
 # The per-client rate limits are lifted for the run: every request comes from this one machine.
+# SERVER_ARGS adds settings of the service, after (and so over) those, for example
+#   SERVER_ARGS="--Ranking:Connections:PerAddress=64" run.sh sqlite --idle 50000 --records 0 --kinds ""
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 engine=${1:?sqlite or postgres}; shift
@@ -16,7 +18,7 @@ port=$((20000 + RANDOM % 20000))
 db=(--Ranking:SqlitePath="$work/ranking.db")
 if [ "$engine" = postgres ]; then db=(--Ranking:PostgresConnection="$1"); shift; fi
 dotnet "$dll" --urls "http://127.0.0.1:$port" "${db[@]}" \
-  --Ranking:RateLimit:PermitsPerSecond=0 --Ranking:Connections:PerAddress=0 >"$work/server.log" 2>&1 &
+  --Ranking:RateLimit:PermitsPerSecond=0 --Ranking:Connections:PerAddress=0 ${SERVER_ARGS:-} >"$work/server.log" 2>&1 &
 server=$!
 trap 'kill $server 2>/dev/null || true; wait $server 2>/dev/null || true; rm -rf "$work"' EXIT
 for _ in $(seq 1 100); do

@@ -125,25 +125,19 @@ public sealed class RankingDatabase : IDisposable
         return steps;
     }
 
-    /// <summary>
-    /// A find picks the page's row ids first, off the ranking index alone, and reads the whole
-    /// rows of those ten only: the rows a deep page skips are never fetched from the table.
-    /// </summary>
     private static void BuildFind(DbCommand cmd, RankingQuery query, string? ownerKey, string prefix)
     {
-        var order = new StringBuilder(" ORDER BY ");
-        foreach (var f in query.Order) order.Append(f.Column).Append(" DESC, ");
-        // The newest record last: equal keys still come back in one fixed order.
-        order.Append("id DESC");
-
-        var sql = new StringBuilder($"{prefix}SELECT {COLUMNS} FROM {PlayDataSchema.TABLE} WHERE id IN (SELECT id FROM {PlayDataSchema.TABLE}");
+        var sql = new StringBuilder($"{prefix}SELECT {COLUMNS} FROM {PlayDataSchema.TABLE}");
         AppendWhere(cmd, sql, query);
         if (query.PinsOwner)
         {
             sql.Append(query.Conditions.Count == 0 ? " WHERE " : " AND ").Append("(owner_hash IS NULL OR owner_hash = @owner)");
             AddParameter(cmd, "@owner", OwnerKeys.Hash(ownerKey));
         }
-        sql.Append(order).Append(" LIMIT @limit OFFSET @skip)").Append(order);
+        sql.Append(" ORDER BY ");
+        foreach (var f in query.Order) sql.Append(f.Column).Append(" DESC, ");
+        // The newest record last: equal keys still come back in one fixed order.
+        sql.Append("id DESC LIMIT @limit OFFSET @skip");
         AddParameter(cmd, "@limit", query.Limit);
         AddParameter(cmd, "@skip", query.Skip);
         cmd.CommandText = sql.ToString();

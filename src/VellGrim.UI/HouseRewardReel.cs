@@ -104,7 +104,7 @@ public sealed class HouseRewardReel : Panel
         else
         {
             float open = Math.Clamp((mTime - COUNTDOWN_TIME) / OPEN_TIME, 0f, 1f);
-            TXT_COUNT.Text = eng ? "OPEN !!" : "オープン！！";
+            TXT_COUNT.Text = eng ? "OPEN!" : "オープン！！";
             IMG_CHEST.Frame = CHEST_CLOSED + Math.Min(CHEST_OPEN - CHEST_CLOSED, (int)(open * 3f));
             IMG_CHEST.Rotation = 0f;
         }

@@ -80,7 +80,7 @@ public sealed class SaveNotice : Group
             SaveFailureKind.FOLDER_MISSING => eng ? "Could not save: the save folder is gone." : "セーブできません：セーブフォルダがありません",
             _ => eng ? "Could not save the game." : "セーブできませんでした",
         };
-        return why + "\n" + (eng ? "Play goes on; it tries again at the next save." : "プレイは続けられます。次のセーブで再試行します");
+        return why + "\n" + (eng ? "Play goes on; the game tries again at the next save." : "プレイは続けられます。次のセーブで再試行します");
     }
 
     public static string CreateRecoveredText(bool eng) =>

@@ -8,6 +8,39 @@ public sealed class CollectionStoryFitTests(RaylibWindow window) : IDisposable
 {
     public void Dispose() => UiScreen.Reset();
 
+    [Fact]
+    public void EveryEnglishWeaponAndArmorNameWithItsNumberFitsTwoLines()
+    {
+        window.Require();
+        using var font = GameFont.Load(AssetPaths.Root, new RecordingLog());
+        var measurer = new FontTextMeasurer(font) { Scale = Letterbox.For(480, 852).Scale };
+        var label = new Label("TXT_NO_NAME", "", UiFont.BODY)
+        {
+            PivotX = 0f, PivotY = 1f, Width = MenuBoardCollection.DETAIL_TEXT_WIDTH, Height = 28f,
+            Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, WrapWidth = MenuBoardCollection.DETAIL_TEXT_WIDTH, LinePitch = 14f,
+        };
+        var names = new List<string>();
+        for (int id = 1; id < (int)WeaponId.ID.NUM; id++)
+        {
+            var w = new WeaponStatusData();
+            w.InitWeaponStatusData((WeaponId.ID)id, 1, 0, 0, 0);
+            names.Add(MyStringUtil.CreateWeaponName(w, true, true));
+        }
+        for (int id = 1; id < (int)ArmorId.ID.NUM; id++)
+        {
+            var a = new ArmorStatusData();
+            a.InitArmorStatusData((ArmorId.ID)id, 1, 0, 0, 0);
+            names.Add(MyStringUtil.CreateArmorName(a, true, true));
+        }
+        var tooLong = new List<string>();
+        foreach (var name in names)
+        {
+            label.Text = "No.114 " + name;
+            if (label.LayoutLines(measurer).Count > 2) tooLong.Add(name);
+        }
+        Assert.True(tooLong.Count == 0, "names that take three lines:\n" + string.Join("\n", tooLong));
+    }
+
     [Theory]
     [InlineData("WEAPON")]
     [InlineData("ARMOR")]

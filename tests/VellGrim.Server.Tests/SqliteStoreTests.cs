@@ -17,7 +17,7 @@ public sealed class SqliteStoreTests
     [InlineData(0, 0)]
     [InlineData(4370, 0)]
     [InlineData(20, 3)]
-    public void RankingPagesAreReadOffTheIndexWithoutSortingTheMatches(int skip, int penalty)
+    public void RankingPagesAreReadOffTheIndexWithoutSorting(int skip, int penalty)
     {
         string dir = Path.Combine(Path.GetTempPath(), "vellgrim-plan-" + Guid.NewGuid().ToString("N"));
         try
@@ -27,10 +27,8 @@ public sealed class SqliteStoreTests
                 {"where":[{"key":"ng_flg","op":"eq","value":false},{"key":"level","op":"gt","value":1},{"key":"penalty_cnt","op":"lte","value":{{penalty}} }],
                  "order":["level","updateDate"],"skip":{{skip}},"limit":10}
                 """));
-            // The page is picked off the index alone, in its order; only the ten picked rows are put in order again.
-            Assert.Contains(plan, step => step.Contains("COVERING INDEX play_data_ranking", StringComparison.Ordinal));
-            Assert.DoesNotContain(plan, step => step.Contains("RIGHT PART OF ORDER BY", StringComparison.Ordinal));
-            Assert.Single(plan, step => step.Contains("TEMP B-TREE", StringComparison.Ordinal));
+            Assert.DoesNotContain(plan, step => step.Contains("TEMP B-TREE", StringComparison.Ordinal));
+            Assert.Contains(plan, step => step.Contains("play_data_ranking", StringComparison.Ordinal));
         }
         finally
         {

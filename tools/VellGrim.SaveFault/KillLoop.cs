@@ -7,8 +7,9 @@ namespace VellGrim.SaveFault;
 /// A child process plays the part of the game at the end of quest after quest: round by round
 /// it ends a quest, putting the round's number into every file a quest's end writes (the hero
 /// slot, the four boxes, the item box, the record book; the settings count one more quest
-/// played), pauses (which writes the settings alone, as a pause before the home board does) and
-/// then saves the quest's end, all through the game's own save path and file store. The parent kills it (SIGKILL) at a
+/// played), pauses (which writes the settings alone, as a pause before the home board does),
+/// saves the quest's end, and then changes equipment (the slot's weapon and a weapon of the box,
+/// one more unit), all through the game's own save path and file store. The parent kills it (SIGKILL) at a
 /// random moment, then starts the game's loader on the folder and sorts every file: kept (the
 /// last round the child reported saved, or the one it was writing), reverted (an older round:
 /// progress lost), reset (back to a fresh file), torn (a round other than the hero slot's, so
@@ -30,13 +31,13 @@ internal static class KillLoop
 
     private sealed class Tally
     {
-        public int Kills, InsideUnit, AtReported, AtInFlight, LoadFailures, ChildFailures;
+        public int Kills, InsideUnit, AtReported, AtInFlight, LoadFailures, ChildFailures, EquipSplit;
         public int Kept, Reverted, Reset, Torn;
 
         public void Add(Tally t)
         {
             Kills += t.Kills; InsideUnit += t.InsideUnit; AtReported += t.AtReported; AtInFlight += t.AtInFlight;
-            LoadFailures += t.LoadFailures; ChildFailures += t.ChildFailures;
+            LoadFailures += t.LoadFailures; ChildFailures += t.ChildFailures; EquipSplit += t.EquipSplit;
             Kept += t.Kept; Reverted += t.Reverted; Reset += t.Reset; Torn += t.Torn;
         }
     }
@@ -64,13 +65,15 @@ internal static class KillLoop
             if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
         }
 
-        Console.WriteLine($"kill loop: {total.Kills} SIGKILLs of a child ending quests: a pause (the settings alone), then the quest's end ({Files.Length} files as one unit), "
+        Console.WriteLine($"kill loop: {total.Kills} SIGKILLs of a child ending quests: a pause (the settings alone), the quest's end ({Files.Length} files as one unit), an equipment change (2 files), "
             + $"round after round, in {clock.Elapsed.TotalSeconds:F0} s");
         Console.WriteLine($"  kills inside a unit (temporary file or mixed generations left on the disk): {total.InsideUnit}");
         Console.WriteLine($"  the next start found the last round reported saved: {total.AtReported}, the round being written: {total.AtInFlight}");
         Console.WriteLine($"  files kept {total.Kept}, reverted {total.Reverted}, reset {total.Reset}, torn {total.Torn} (of {total.Kills * Files.Length})");
+        Console.WriteLine($"  equipment changes found split between the hero slot and the weapon box: {total.EquipSplit}");
         Console.WriteLine($"  loads that failed: {total.LoadFailures}, children that failed to save: {total.ChildFailures}");
-        return total.Reverted == 0 && total.Reset == 0 && total.Torn == 0 && total.LoadFailures == 0 && total.ChildFailures == 0;
+        return total.Reverted == 0 && total.Reset == 0 && total.Torn == 0 && total.EquipSplit == 0
+            && total.LoadFailures == 0 && total.ChildFailures == 0;
     }
 
     private static void KillOnce(string folder, Random random, Tally tally)
@@ -143,6 +146,8 @@ internal static class KillLoop
             else if (m > confirmed + 1 || m != unit) tally.Torn++;
             else tally.Kept++;
         }
+        // The equipped weapon's level and the second weapon of the box change together.
+        if (marks[^1] >= 0 && marks[^1] != marks[^2]) tally.EquipSplit++;
     }
 
     /// <summary>A temporary file, or main files of different generations: the kill fell inside a unit's write.</summary>
@@ -185,12 +190,14 @@ internal static class KillLoop
         [
             g.GetPlaySD(0)!.mRandomSeed,
             g.GetSystemSD().mTotalPlayNum,
-            box.mListWeapon.FirstOrDefault()?.mLevel ?? 0,
+            box.mListWeapon.FirstOrDefault(p => p.mParam.mWeaponId == WeaponId.ID.LONGSWORD)?.mLevel ?? 0,
             box.mListArmor.FirstOrDefault()?.mLevel ?? 0,
             box.mListAccessory.FirstOrDefault()?.mLevel ?? 0,
             box.mListPet.FirstOrDefault()?.mLevel ?? 0,
             g.GetItemBoxSD().GetHasNum((int)ItemId.ID.STONE),
             g.GetRecordSD().GetMaxPosition((int)DungeonId.ID.PLAIN),
+            g.GetPlaySD(0)!.mWeaponLevel,
+            box.mListWeapon.FirstOrDefault(p => p.mParam.mWeaponId == WeaponId.ID.DAGGER)?.mLevel ?? -1,
         ];
     }
 
@@ -202,7 +209,11 @@ internal static class KillLoop
         g.SetCurrentPlaySDIndex(0);
         int round = g.GetPlaySD(0)!.mRandomSeed;
         var box = g.GetBoxManagementDt();
-        if (box.mListWeapon.Count == 0) box.mListWeapon.Add(Piece(new WeaponStatusData(), p => p.InitWeaponStatusData(WeaponId.ID.LONGSWORD, 1, 0, 0, 0)));
+        int equip = g.GetPlaySD(0)!.mWeaponLevel;
+        var roundWeapon = box.mListWeapon.FirstOrDefault(p => p.mParam.mWeaponId == WeaponId.ID.LONGSWORD)
+            ?? Piece(new WeaponStatusData(), p => { p.InitWeaponStatusData(WeaponId.ID.LONGSWORD, 1, 0, 0, 0); box.mListWeapon.Add(p); });
+        var equipWeapon = box.mListWeapon.FirstOrDefault(p => p.mParam.mWeaponId == WeaponId.ID.DAGGER)
+            ?? Piece(new WeaponStatusData(), p => { p.InitWeaponStatusData(WeaponId.ID.DAGGER, equip, 0, 0, 0); box.mListWeapon.Add(p); });
         if (box.mListArmor.Count == 0) box.mListArmor.Add(Piece(new ArmorStatusData(), p => p.InitArmorStatusData((int)ArmorId.ID.BRONZEARMOR, 1, 0, 0, 0)));
         if (box.mListAccessory.Count == 0) box.mListAccessory.Add(Piece(new AccessoryStatusData(), p => p.InitAccessoryStatusData((int)AccessoryId.ID.BEGINNERICON, 1, 0, 0, 0)));
         if (box.mListPet.Count == 0) box.mListPet.Add(Piece(new PetStatusData(), p => p.InitPetStatusData((int)MonsterId.ID.FAIRY, 1, 0, 0, 0)));
@@ -214,7 +225,7 @@ internal static class KillLoop
             g.GetPlaySD(0)!.mRandomSeed = round;
             g.AddQuestStatistics(0);
             g.GetSystemSD().mTotalPlayTime = round;
-            box.mListWeapon[0].mLevel = round;
+            roundWeapon.mLevel = round;
             box.mListArmor[0].mLevel = round;
             box.mListAccessory[0].mLevel = round;
             box.mListPet[0].mLevel = round;
@@ -236,6 +247,17 @@ internal static class KillLoop
                 return 3;
             }
             Console.WriteLine($"saved {round}");
+
+            // Between quests, an equipment change: the hero slot and the weapon box as one unit.
+            equip++;
+            g.GetPlaySD(0)!.mWeaponLevel = equip;
+            equipWeapon.mLevel = equip;
+            share.mSaveReserveFlgPlay = share.mSaveReserveFlgWeaponBox = true;
+            if (!g.SaveReservedSD())
+            {
+                Console.WriteLine($"failed {round}");
+                return 3;
+            }
         }
     }
 

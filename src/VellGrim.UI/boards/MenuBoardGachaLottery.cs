@@ -147,7 +147,7 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
     /// <summary>The level on the first line and the name under it, so a long name never splits a number.</summary>
     public static string CreateWornText(bool wearing, string name, int level, int plus, bool eng)
     {
-        if (!wearing) return eng ? "NOW: nothing" : "装備中：なし";
+        if (!wearing) return eng ? "NOW: NOTHING" : "装備中：なし";
         return (eng ? "NOW: " : "装備中：") + MyStringUtil.CreateLevelPlusStr(level, plus, eng) + "\r\n" + name;
     }
 

@@ -32,6 +32,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     private readonly List<Label> mQuestLogLines = new();
     private QuestLabel mDirtyLabels;
     private bool mLogDirty;
+    private int mFitGeneration;
     private readonly AwaySummary.Watcher mAwayWatcher = new();
     private AwaySummary? mPendingSummary;
 
@@ -271,10 +272,14 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
             mDirtyLabels = QuestLabel.NONE;
         }
         // The history is rebuilt when the replay screen is out of the way, not under it.
-        if (mLogDirty && !mEngine.IsCatchingUp())
+        // Widths measured before the font had a line's characters (a name typed in) are fitted again.
+        int generation = UiScreen.Measurer.Generation;
+        bool refit = generation != mFitGeneration;
+        if ((mLogDirty || refit) && !mEngine.IsCatchingUp())
         {
-            RefreshLogs();
+            RefreshLogs(refit);
             mLogDirty = false;
+            mFitGeneration = generation;
         }
     }
 
@@ -300,13 +305,13 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     /// Each label shows one line of the engine's rings and moves to where that line now stands,
     /// so a new line rewrites one label and only shifts the others.
     /// </summary>
-    private void RefreshLogs()
+    private void RefreshLogs(bool refit)
     {
         var instant = mEngine.INSTANT_LOG;
         for (int i = 0; i < mInstantLogLines.Count; i++)
         {
             var label = mInstantLogLines[i];
-            SetFittedText(label, instant.GetLine(i).GetText());
+            SetFittedText(label, instant.GetLine(i).GetText(), refit);
             label.Y = -instant.GetLineOffsetY(i);
         }
 
@@ -319,7 +324,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
             bool shown = i < n && history.IsLineVisible(i);
             label.Visible = shown;
             if (!shown) continue;
-            SetFittedText(label, history.GetLine(i).GetText());
+            SetFittedText(label, history.GetLine(i).GetText(), refit);
             label.Y = -history.GetLineOffsetY(i);
         }
     }
@@ -328,9 +333,9 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     /// A line longer than its place is narrowed to fit rather than cut at the edge: the log keeps
     /// one line per event on its fixed pitch, so it cannot wrap.
     /// </summary>
-    public static void SetFittedText(Label label, string text)
+    public static void SetFittedText(Label label, string text, bool refit = false)
     {
-        if (label.Text == text) return;
+        if (label.Text == text && !refit) return;
         label.Text = text;
         float width = text.Length == 0 ? 0f : UiScreen.Measurer.MeasureWidth(text, label.FontSize);
         label.ScaleX = width > label.Width && width > 0f ? label.Width / width : 1f;

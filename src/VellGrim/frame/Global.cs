@@ -295,9 +295,9 @@ public sealed partial class Global
     {
         kinds |= mRetryKinds;
         var allSlots = slots.Concat(mRetrySlots).Distinct().ToList();
-        if (allSlots.Any(mUnsavedQuestStatistics.ContainsKey)) kinds |= SaveKinds.System;
 
         var unit = new List<SaveFileStore.UnitFile>();
+        if (allSlots.Any(mUnsavedQuestStatistics.ContainsKey)) kinds |= SaveKinds.System;
         foreach (int slot in allSlots)
         {
             var (main, backup) = PlayPaths(slot);

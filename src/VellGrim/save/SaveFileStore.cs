@@ -42,9 +42,13 @@ internal static class SaveFileStore
     }
 
     private static long msLastGeneration;
-    // Main files that pass their check but were not used because their unit did not finish: the
-    // next write replaces them instead of turning them into the backup.
+    // Main files that pass their check but were not used because their unit did not finish. The
+    // next write removes them before anything else: left in place, a later file of a member the
+    // unit never reached would be newer than the unit and make it look whole.
     private static readonly HashSet<string> msSuperseded = new(StringComparer.Ordinal);
+    // Main files that could not be read at load while a unit naming them fell back. They may hold
+    // that unit's newest part, so nothing is written until the next start can read them.
+    private static readonly HashSet<string> msHeld = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Exception> msFailures = new(StringComparer.Ordinal);
 
     /// <summary>Files whose last write failed, each with what stopped it; empty once they are written again.</summary>
@@ -54,6 +58,7 @@ internal static class SaveFileStore
     public static void ResetSession()
     {
         msSuperseded.Clear();
+        msHeld.Clear();
         msFailures.Clear();
     }
 
@@ -151,6 +156,7 @@ internal static class SaveFileStore
                 string? missing = unit.Members.FirstOrDefault(m =>
                     index.TryGetValue(m, out int j) && j != i && GenerationUsed(j) < unit.Generation);
                 if (missing == null) continue;
+                if (mains[index[missing]].State == FileState.Unreadable) msHeld.Add(missing);
                 for (int k = 0; k < n; k++)
                 {
                     if (Used(k)?.Unit?.Generation != unit.Generation) continue;
@@ -191,13 +197,14 @@ internal static class SaveFileStore
     }
 
     /// <summary>
-    /// Writes the files as one unit, in the order given. Each file is a new generation written so
-    /// that a good one exists at every moment: the new stream goes to a temporary file first;
-    /// only then does the current main file become the backup (a main file that fails its check,
-    /// or that was not used at load, is replaced instead, so it can never push out a good
-    /// backup); last the temporary file takes the main name. A main file that exists but cannot
-    /// be read is never touched: the write fails and is tried again at the next save. The first
-    /// failure ends the unit. The folder is synced once after the last rename.
+    /// Writes the files as one unit, in the order given. Main files of units that fell back at
+    /// load go first (see msSuperseded). Each file is a new generation written so that a good one
+    /// exists at every moment: the new stream goes to a temporary file first; only then does the
+    /// current main file become the backup (a main file that fails its check is replaced instead,
+    /// so it can never push out a good backup); last the temporary file takes the main name. A
+    /// main file that exists but cannot be read is never touched: the write fails and is tried
+    /// again at the next save. The first failure ends the unit. The folder is synced once after
+    /// the last rename.
     /// </summary>
     public static bool SaveUnit(IReadOnlyList<UnitFile> unit) => SaveUnit(unit, out _, out _);
 
@@ -212,6 +219,22 @@ internal static class SaveFileStore
         string current = unit[0].Main;
         try
         {
+            if (msHeld.Count > 0)
+            {
+                current = msHeld.First();
+                throw new IOException($"{current} could not be read at start; nothing is written until it can be, so the files stay whole");
+            }
+            if (msSuperseded.Count > 0)
+            {
+                // What the game uses of these files is their backup; the unfinished part goes.
+                foreach (string name in msSuperseded.ToArray())
+                {
+                    current = name;
+                    if (files.Exists(name)) files.Delete(name);
+                    msSuperseded.Remove(name);
+                }
+                files.SyncFolder();
+            }
             foreach (var (main, backup, record) in unit)
             {
                 current = main;
@@ -222,13 +245,12 @@ internal static class SaveFileStore
                     throw new IOException($"the file on the disk cannot be read ({onDisk.Problem}) and is left as it is");
                 string tempName = main + TEMP_SUFFIX;
                 files.WriteAllBytes(tempName, data);
-                if (onDisk.State == FileState.Good && !msSuperseded.Contains(main))
+                if (onDisk.State == FileState.Good)
                 {
                     if (files.Exists(backup)) files.Delete(backup);
                     files.Rename(main, backup);
                 }
                 files.Rename(tempName, main);
-                msSuperseded.Remove(main);
             }
             current = unit[^1].Main;
             files.SyncFolder();

@@ -29,6 +29,16 @@ public class LibraryLayeringTests
     }
 
     [Fact]
+    public void TheGameLibraryNeedsNothingButTheBaseLibrary()
+    {
+        // The rules run headless anywhere (tests, tools, the server's checks): a window library, a
+        // native package or a screen assembly among the library's references breaks that.
+        var references = typeof(Global).Assembly.GetReferencedAssemblies().Select(a => a.Name!).ToList();
+        Assert.Contains("System.Runtime", references);
+        Assert.DoesNotContain(references, name => !(name.StartsWith("System.", StringComparison.Ordinal) || name is "System" or "netstandard"));
+    }
+
+    [Fact]
     public void EveryAllowedArrowStillExists()
     {
         var present = Edges.Value.Select(e => $"{e.From} -> {e.To}").ToHashSet();

@@ -145,9 +145,9 @@ public static class TypeReferenceScan
                     else member.DecodeFieldSignature(this, null);
                     break;
                 case HandleKind.MethodSpecification:
-                    var spec = mReader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    Entity(spec.Method);
-                    spec.DecodeSignature(this, null);
+                    var generic = mReader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    Entity(generic.Method);
+                    generic.DecodeSignature(this, null);
                     break;
             }
         }

@@ -295,4 +295,26 @@ public class MenuBoardQuestBattleTests
         Assert.True(bottom >= hero.Top, $"the number ({bottom}) is drawn over the hero (head at {hero.Top})");
         Assert.True(left < hero.CenterX && right > hero.CenterX, "the number does not stand over the hero");
     }
+
+    /// <summary>When the font's widths change (it gained the characters of a name), long log lines are narrowed anew.</summary>
+    [Fact]
+    public void LogLinesAreFittedAgainWhenTheMeasuredWidthsChange()
+    {
+        var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 300);
+        q.FramesUntil(() => !q.Engine.IsCatchingUp());
+        q.Frame();
+        var wider = new WiderMeasurer(UiScreen.Measurer);
+        UiScreen.Measurer = wider;
+        q.Frame();
+        var lines = q.Board.QUEST_LOG_LINES.Concat(q.Board.INSTANT_LOG_LINES).Where(l => l.Visible && l.Text.Length > 0).ToList();
+        Assert.Contains(lines, l => l.ScaleX < 1f);
+        foreach (var label in lines)
+            Assert.True(wider.MeasureWidth(label.Text, label.FontSize) * label.ScaleX <= label.Width + 0.01f, $"'{label.Text}' runs past its place");
+    }
+
+    private sealed class WiderMeasurer(ITextMeasurer inner) : ITextMeasurer
+    {
+        public float MeasureWidth(string text, float fontSize) => inner.MeasureWidth(text, fontSize) * 1.3f;
+        public int Generation => inner.Generation + 1;
+    }
 }

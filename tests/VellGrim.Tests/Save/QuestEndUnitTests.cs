@@ -141,6 +141,35 @@ public sealed class QuestEndUnitTests
         }
     }
 
+    /// <summary>
+    /// After a kill the next start falls back; if that game then writes only the settings (a
+    /// pause) and is killed again, the half-written quest's end must still not count as whole,
+    /// though one of its members, the settings, is now newer than it.
+    /// </summary>
+    [Fact]
+    public void APauseAfterAFallBackDoesNotMakeTheHalfWrittenQuestEndLookWhole()
+    {
+        int steps = StepsOfAWholeWrite();
+        for (int killedAfter = 0; killedAfter < steps - 1; killedAfter++)
+        {
+            Seen before = StartQuest();
+            var g = Reload(mDisk);
+            EndQuest(g);
+            PlatformServices.Files = new BreakingFileStore(mDisk, killedAfter);
+            g.SaveReservedSD();
+
+            g = Reload(mDisk);
+            Assert.Equal(before, Look(g));
+            Assert.True(g.SaveSystemSD());
+
+            g = Reload(mDisk);
+            Assert.True(before == Look(g), $"killed after {killedAfter} of {steps} steps, then paused: {Look(g)}");
+            EndQuest(g);
+            Assert.True(g.SaveReservedSD());
+            Assert.Equal(Settled(before), Look(Reload(mDisk)));
+        }
+    }
+
     [Fact]
     public void AFailedWriteIsToldAndTheNextSaveWritesTheWholeQuestEnd()
     {
