@@ -1,11 +1,13 @@
 // Battle screenshots of every boss family, each in a real fight in the real window:
-// dotnet run --project tools/VellGrim.BattleShots -c Release [-- DIR]   (needs a display; under Xvfb set DISPLAY)
+// dotnet run --project tools/VellGrim.BattleShots -c Release [-- DIR [FAMILY...]]   (needs a display; under Xvfb set DISPLAY)
+// Naming families retakes only theirs and leaves the index as it is.
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using VellGrim.Desktop;
 
 var dir = args.Length > 0 ? args[0] : Path.Combine(FindRepositoryRoot(), "docs", "art", "battles");
+var only = args.Skip(1).ToHashSet(StringComparer.Ordinal);
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
     Console.WriteLine("battle shots: no display (set DISPLAY, e.g. under Xvfb)");
@@ -36,6 +38,7 @@ index.AppendLine();
 int failed = 0;
 foreach (var (name, boss, dungeon, floor) in fights.OrderBy(f => f.Family, StringComparer.Ordinal))
 {
+    if (only.Count > 0 && !only.Contains(name)) continue;
     index.AppendLine($"## {name}: {boss} ({dungeon} floor {floor})");
     index.AppendLine();
     foreach (int scale in new[] { 1, 2 })
@@ -47,7 +50,7 @@ foreach (var (name, boss, dungeon, floor) in fights.OrderBy(f => f.Family, Strin
     index.AppendLine();
     Console.WriteLine($"{name}: {boss} in {dungeon} at floor {floor}");
 }
-File.WriteAllText(Path.Combine(dir, "README.md"), index.ToString());
+if (only.Count == 0) File.WriteAllText(Path.Combine(dir, "README.md"), index.ToString());
 return failed == 0 ? 0 : 1;
 
 static bool Shoot(DungeonId.ID dungeon, int floor, int scale, string file)
