@@ -35,6 +35,9 @@ dotnet src/VellGrim.Desktop/bin/Release/net10.0/VellGrim.Desktop.dll --export-as
 for platform in "${platforms[@]}"; do
   dir="$work/$platform/VellGrim"
   # Self-contained and compiled ahead of time: the project sets both for any one-platform build.
+  # The ahead-of-time images of an earlier build are not reused: one made in another mode (single
+  # images, not one composite) is taken as up to date and gives a program that cannot start.
+  rm -rf "src/VellGrim.Desktop/obj/Release/net10.0/$platform/R2R"
   dotnet publish src/VellGrim.Desktop/VellGrim.Desktop.csproj -c Release -r "$platform" -o "$dir" -nologo -v quiet
   [ -f "$dir/assets/fonts/OFL.txt" ] || { echo "$platform: the font licence is missing from the build" >&2; exit 1; }
   cp "$work/art/vellgrim.png" "$dir/"

@@ -8,8 +8,8 @@ namespace VellGrim.Bench;
 /// <summary>
 /// What a player waits for on coming back after a day away: a quest at speed 4 started a day ago,
 /// replayed in full (345,600 steps) by a process that has replayed nothing before. Each run is a
-/// fresh process: headless, the replay under the default frame budget and then the same replay
-/// again, warm; in the real window (as a player runs it, 60 frames a second), the start-up to the
+/// fresh process: headless, the replay under the default frame budget, then the same replay warm
+/// (the fifth after it); in the real window (as a player runs it, 60 frames a second), the start-up to the
 /// first drawn top board and the time from choosing the hero to the end of the replay.
 /// </summary>
 public static class FirstReplayBench
@@ -17,6 +17,7 @@ public static class FirstReplayBench
     public const string ChildSwitch = "--first-replay-child";
     private const int Runs = 5;
     private const int DaySteps = 86_400 * 4;
+    private const int WarmReplays = 5;
     // The first hero line of the top board at 480 x 852 (1.5 pixels per unit), once the board has settled.
     private static readonly string[] HeroTap = { "--tap", "10", "240", "350" };
 
@@ -58,7 +59,7 @@ public static class FirstReplayBench
             $"  headless: first replay {Median(first):F1} ms median ({List(first)}), warm {Median(warm):F1} ms median ({List(warm)}); outcome {outcome}"));
     }
 
-    /// <summary>One fresh process: the replay once cold, once warm; prints both and what the quest came to.</summary>
+    /// <summary>One fresh process: the replay cold, then warm; prints both and what the quest came to.</summary>
     public static int Child()
     {
         var now = new DateTime(2026, 4, 1, 12, 0, 0);
@@ -70,8 +71,13 @@ public static class FirstReplayBench
         Global.Instance.SetCurrentPlaySDIndex(0);
         double firstMs = ReplayOnce(out var engine);
         string outcome = Outcome(engine);
-        double warmMs = ReplayOnce(out engine);
-        if (Outcome(engine) != outcome) Console.WriteLine("the warm replay came to another outcome than the first");
+        // Warm: the replay once the runtime has had a few replays to optimise what it runs.
+        double warmMs = 0;
+        for (int i = 0; i < WarmReplays; i++)
+        {
+            warmMs = ReplayOnce(out engine);
+            if (Outcome(engine) != outcome) Console.WriteLine("a later replay came to another outcome than the first");
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first_ms={firstMs:F2} warm_ms={warmMs:F2} outcome={outcome}"));
         return 0;
     }

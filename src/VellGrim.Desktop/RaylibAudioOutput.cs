@@ -35,6 +35,10 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             return;
         }
         mLog.Log("audio: sound device open");
+        // Music streams are refilled by the frame loop, which wakes only ten times a second while
+        // another window has the focus: each half of a stream's buffer holds more than a tenth of
+        // a second, so the music never runs dry between two wakes.
+        Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         if (warmUp is { Count: > 0 }) WarmUp = Task.Run(() => Render(warmUp));
     }
 
@@ -95,6 +99,9 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>Keeps looped music flowing; called once a frame.</summary>
+    /// <summary>Frames per half of a music stream's buffer: 186 ms at 44.1 kHz.</summary>
+    public const int MusicBufferFrames = 8192;
+
     public void Update()
     {
         foreach (var c in mChannels) c.Update();

@@ -52,7 +52,7 @@ public sealed class RedrawPolicy
     /// Pictures per second of a change nobody asked for (an animation, a timer, a slide already
     /// under way); what answers the player's own input is shown in the frame it happens.
     /// </summary>
-    public const double AnimationRate = 30;
+    public const double AnimationRate = 20;
     /// <summary>A change covering more of the window than this is drawn whole: the saving would be small.</summary>
     public const double PartialShareLimit = 0.6;
     /// <summary>Pixels added around a changed command for rounding, on top of one screen unit for outlines.</summary>

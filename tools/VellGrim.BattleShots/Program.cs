@@ -1,11 +1,13 @@
 // Battle screenshots of every boss family, each in a real fight in the real window:
-// dotnet run --project tools/VellGrim.BattleShots -c Release [-- DIR]   (needs a display; under Xvfb set DISPLAY)
+// dotnet run --project tools/VellGrim.BattleShots -c Release [-- DIR [FAMILY...]]   (needs a display; under Xvfb set DISPLAY)
+// Naming families retakes only theirs and leaves the index as it is.
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using VellGrim.Desktop;
 
 var dir = args.Length > 0 ? args[0] : Path.Combine(FindRepositoryRoot(), "docs", "art", "battles");
+var only = args.Skip(1).ToHashSet(StringComparer.Ordinal);
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 {
     Console.WriteLine("battle shots: no display (set DISPLAY, e.g. under Xvfb)");
@@ -36,6 +38,7 @@ index.AppendLine();
 int failed = 0;
 foreach (var (name, boss, dungeon, floor) in fights.OrderBy(f => f.Family, StringComparer.Ordinal))
 {
+    if (only.Count > 0 && !only.Contains(name)) continue;
     index.AppendLine($"## {name}: {boss} ({dungeon} floor {floor})");
     index.AppendLine();
     foreach (int scale in new[] { 1, 2 })
@@ -47,7 +50,7 @@ foreach (var (name, boss, dungeon, floor) in fights.OrderBy(f => f.Family, Strin
     index.AppendLine();
     Console.WriteLine($"{name}: {boss} in {dungeon} at floor {floor}");
 }
-File.WriteAllText(Path.Combine(dir, "README.md"), index.ToString());
+if (only.Count == 0) File.WriteAllText(Path.Combine(dir, "README.md"), index.ToString());
 return failed == 0 ? 0 : 1;
 
 static bool Shoot(DungeonId.ID dungeon, int floor, int scale, string file)
@@ -96,7 +99,8 @@ static void PrepareDataFolder(string data, DungeonId.ID dungeon, int floor)
     var g = Global.Instance;
     var psd = g.GetPlaySD(0)!;
     psd.mPlayerName = "ART";
-    for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, 99);
+    // A modest hero, so that even the weakest boss is still standing when the shot is taken.
+    for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, 5);
     psd.InitQuestData((int)dungeon, floor, 1, DateTime.Now);
     g.SetCurrentPlaySDIndex(0);
     g.SaveCurrentPlaySD(false, false);
