@@ -1,9 +1,9 @@
 namespace VellGrim.UI.Boards;
 
 /// <summary>
-/// One hero line of the top board: the slot's level on top and its name below; a hero on a quest
-/// has its dungeon and start as a second name line, and then the level moves to the right end of
-/// the first line so the two lines get the row's height between them.
+/// One hero line of the top board: the name with the slot's level at the right end of its line. A
+/// hero on a quest has its dungeon and start as a second name line; the two lines share the row's
+/// height, and an idle hero's single line sits in the middle, so every hero line reads the same way.
 /// </summary>
 public sealed class MenuItemLinkPlayerSelect : LinkRow
 {
@@ -15,7 +15,8 @@ public sealed class MenuItemLinkPlayerSelect : LinkRow
         TXT_NAME = TXT_BOTTOM;
         TXT_LEVEL = TXT_TOP;
         IMG_ICON.SetSprite(HeaderHeroFigure.ARMOR_SHEET, 0);
-        (mNameY, mNamePitch, mLevelY) = (TXT_NAME.Y, TXT_NAME.LinePitch, TXT_LEVEL.Y);
+        mNamePitch = TXT_NAME.LinePitch;
+        TXT_LEVEL.Align = UiTextAlign.Right;
         SetOnClick(BtnAction);
     }
 
@@ -30,26 +31,15 @@ public sealed class MenuItemLinkPlayerSelect : LinkRow
         TXT_NAME.Text = name;
         TXT_LEVEL.Text = "Lv" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         bool questLine = name.Contains('\n') || name.Contains('\r');
-        if (questLine)
-        {
-            // Two 12-unit lines on a 14-unit pitch, centred in the 40-high row.
-            TXT_NAME.Y = QUEST_NAME_TOP;
-            TXT_NAME.LinePitch = QUEST_NAME_PITCH;
-            TXT_LEVEL.Y = QUEST_NAME_TOP - UiFont.BODY * 0.5f;
-            TXT_LEVEL.Align = UiTextAlign.Right;
-        }
-        else
-        {
-            TXT_NAME.Y = mNameY;
-            TXT_NAME.LinePitch = mNamePitch;
-            TXT_LEVEL.Y = mLevelY;
-            TXT_LEVEL.Align = UiTextAlign.Left;
-        }
+        // Two 12-unit lines on a 14-unit pitch, or the one line, centred in the 40-high row.
+        TXT_NAME.Y = questLine ? QUEST_NAME_TOP : UiFont.BODY * 0.5f;
+        TXT_NAME.LinePitch = questLine ? QUEST_NAME_PITCH : mNamePitch;
+        TXT_LEVEL.Y = TXT_NAME.Y - UiFont.BODY * 0.5f;
     }
 
     private const float QUEST_NAME_PITCH = 14f;
     private const float QUEST_NAME_TOP = (UiFont.BODY + QUEST_NAME_PITCH) * 0.5f;
-    private readonly float mNameY, mNamePitch, mLevelY;
+    private readonly float mNamePitch;
 
     public void BtnAction() => MENU_BOARD_TOP.SelectHero(mIndex);
 }

@@ -72,6 +72,23 @@ public class MenuBoardTopTests
             "the level does not stand beside the name");
     }
 
+    [Theory]
+    [InlineData(true, "ALICE")]
+    [InlineData(false, "アリスさま")]
+    public void AnIdleHeroLineCentresTheNameWithTheLevelBesideItAsAQuestLineDoes(bool english, string heroName)
+    {
+        var bed = StartWith(g => g.GetPlaySD(0)!.mPlayerName = heroName, english);
+        var line = TopOf(bed).LIST_LINK_PLAYER_SELECT[0];
+        var row = line.WorldRect;
+        UiRect Box(Label l) => l.WorldTransform.MapBounds(Assert.Single(l.LayoutLines(UiScreen.Measurer)) is var t
+            ? new UiRect(t.Left, t.Top - l.FontSize, t.Width, l.FontSize) : default);
+        var (name, level) = (Box(line.TXT_NAME), Box(line.TXT_LEVEL));
+        Assert.True(Math.Abs((row.Top - name.Top) - (name.Bottom - row.Bottom)) <= 1f,
+            $"the name is not in the middle of the row ({row.Top - name.Top} above, {name.Bottom - row.Bottom} below)");
+        Assert.True(level.Left - name.Right >= UiFont.SMALL && level.Top <= name.Top && level.Bottom >= name.Bottom - 0.01f,
+            "the level does not stand beside the name");
+    }
+
     [Fact]
     public void InitFlashesTheLastChosenLinePlaysTheTitleMusicAndClearsPendingSaves()
     {
