@@ -25,8 +25,9 @@ public sealed class MenuBoardJobSelect : BaseMenuBoard, IBackBoardHolder
         {
             Y = -MARGIN - SORT_ROW_HEIGHT * 0.5f,
         });
-        BTN_SORT.Label.Text = eng ? "SORT" : "ソート";
-        BTN_SORT.Label.FontSize = UiFont.SMALL;
+        // Worded and set like the sort row of the equipment boxes, so the two read as the same control.
+        BTN_SORT.Label.Text = eng ? "SORT" : "並び替え";
+        BTN_SORT.Label.FontSize = UiFont.BODY;
         BTN_SORT.Label.PivotX = 0f;
         BTN_SORT.Label.X = -WIDE_WIDTH * 0.5f + 8f;
         BTN_SORT.Label.Width = 60f;

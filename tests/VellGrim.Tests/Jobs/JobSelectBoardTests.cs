@@ -264,6 +264,18 @@ public class JobSelectBoardTests
         Assert.True(bed.Hero.CheckJob(J.KNIGHT));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSortRowReadsLikeTheSortRowOfTheBoxes(bool english)
+    {
+        var bed = new JobBoardBed(english);
+        var jobs = OpenSelect(bed).BTN_SORT.Label;
+        var boxes = bed.Board<MenuBoardEquipSelect>().BTN_SORT.Label;
+        Assert.Equal(boxes.Text, jobs.Text);
+        Assert.Equal(boxes.FontSize, jobs.FontSize);
+    }
+
     [Fact]
     public void TheSortRowOpensTheJobKeysAndTheChosenKeyReordersTheList()
     {
