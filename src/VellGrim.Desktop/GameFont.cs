@@ -41,6 +41,8 @@ public sealed class GameFont : IDisposable
     private readonly IDebugLog mLog;
     private int[] mCodepointArray = [];
     private bool mDirty;
+    /// <summary>Characters of the game's texts kept out of the first atlases; all join them at the first miss.</summary>
+    private SortedSet<int> mDeferred = new();
 
     /// <summary>The characters the atlases hold (only characters the font file really has).</summary>
     public IReadOnlyCollection<int> Codepoints => mCodepoints;
@@ -51,7 +53,13 @@ public sealed class GameFont : IDisposable
 
     /// <param name="blocks">Characters wanted where the font has them.</param>
     /// <param name="texts">Characters of real texts; any the font lacks is worth a log line.</param>
-    public GameFont(byte[] ttf, IEnumerable<int> blocks, IEnumerable<int> texts, IDebugLog log)
+    /// <param name="firstAtlas">
+    /// When given, only the wanted characters it accepts go into the first atlases; the rest join
+    /// them all together the first time any text needs one of them (one rebuild, then the same as
+    /// holding them all from the start). Rasterizing every kanji at every size is most of the first
+    /// frame's work, and an English screen needs none of them.
+    /// </param>
+    public GameFont(byte[] ttf, IEnumerable<int> blocks, IEnumerable<int> texts, IDebugLog log, Func<int, bool>? firstAtlas = null)
     {
         mTtf = ttf;
         mLog = log;
@@ -76,14 +84,28 @@ public sealed class GameFont : IDisposable
         if (missing.Count > 0)
             mLog.Log($"font: {missing.Count} characters of the game's texts are not in the font: " +
                      string.Concat(missing.Take(64).Select(char.ConvertFromUtf32)));
+        if (firstAtlas != null)
+        {
+            foreach (int cp in mCodepoints)
+                if (!firstAtlas(cp) && !StandIns.Values.Contains(cp)) mDeferred.Add(cp);
+            mCodepoints.ExceptWith(mDeferred);
+        }
         mCodepointArray = mCodepoints.ToArray();
-        mLog.Log($"font: {mCodepointArray.Length} characters in every atlas");
+        mLog.Log(mDeferred.Count == 0
+            ? $"font: {mCodepointArray.Length} characters in every atlas"
+            : $"font: {mCodepointArray.Length} characters in the first atlases, {mDeferred.Count} more when a text needs them");
     }
 
     /// <summary>The bundled font with every character the game's texts use.</summary>
-    public static GameFont Load(string assetsRoot, IDebugLog log) =>
+    public static GameFont Load(string assetsRoot, IDebugLog log, Func<int, bool>? firstAtlas = null) =>
         new(File.ReadAllBytes(Path.Combine(assetsRoot, ResourcePath)),
-            GameTextCodepoints.BuilderRanges(), GameTextCodepoints.FromTexts(assetsRoot), log);
+            GameTextCodepoints.BuilderRanges(), GameTextCodepoints.FromTexts(assetsRoot), log, firstAtlas);
+
+    /// <summary>True while some of the game's characters still wait outside the atlases.</summary>
+    public bool HasDeferred => mDeferred.Count > 0;
+
+    /// <summary>Characters an English screen shows: everything below the CJK blocks (kana, kanji, full-width forms).</summary>
+    public static bool IsWesternCharacter(int cp) => cp < 0x2E80;
 
     /// <summary>Adds the characters of a text the atlases lack; true when a rebuild is due.</summary>
     public bool Require(string text)
@@ -95,6 +117,11 @@ public sealed class GameFont : IDisposable
             {
                 mCodepoints.Add(cp);
                 mDirty = true;
+                if (mDeferred.Count > 0)
+                {
+                    mCodepoints.UnionWith(mDeferred);
+                    mDeferred = new SortedSet<int>();
+                }
             }
         }
         return mDirty;

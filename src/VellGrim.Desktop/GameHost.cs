@@ -51,7 +51,10 @@ public sealed class GameHost : IDisposable
         // reading the font (its character map, every character of the game's texts) is file and
         // processor work alone: both run beside the window's creation instead of before the first frame.
         var sheets = Task.Run(() => SpriteLibrary.BuildAll().Count);
-        var font = Task.Run(() => GameFont.Load(AssetPaths.Root, mLog));
+        // An English start needs no kanji yet; a Japanese one needs them at once.
+        var locale = DesktopLocale.FromSystem(mOptions.Lang);
+        Func<int, bool>? firstAtlas = locale.IsJapanese ? null : GameFont.IsWesternCharacter;
+        var font = Task.Run(() => GameFont.Load(AssetPaths.Root, mLog, firstAtlas));
 
         mWindowMode = new WindowMode(WindowSettings.Load(files, mLog), files, mLog);
         StartStep("runtime and folders");
@@ -81,7 +84,7 @@ public sealed class GameHost : IDisposable
         PlatformServices.Browser = new ProcessBrowser(mLog);
         PlatformServices.App = mApp;
         PlatformServices.Log = mLog;
-        PlatformServices.Locale = DesktopLocale.FromSystem(mOptions.Lang);
+        PlatformServices.Locale = locale;
         PlatformServices.Settings = new DesktopSettings(files, mLog);
         mHttp = new DesktopHttpClient(mLog);
         PlatformServices.Http = mHttp;

@@ -37,6 +37,11 @@ public sealed class UiRenderer
     {
         mBox = box;
         UiScreen.BuildDrawList(mCommands);
+        // While the first atlases hold only part of the game's characters, a text drawn without
+        // having been measured must still bring its characters in before anything is drawn.
+        if (mFont.HasDeferred)
+            foreach (var cmd in mCommands)
+                if (cmd.Kind == UiDrawKind.Text && cmd.Text != null) mFont.Require(cmd.Text);
         if (mFont.BeginFrame()) UiScreen.BuildDrawList(mCommands);
     }
 

@@ -64,6 +64,33 @@ public sealed class FontCoverageTests(RaylibWindow window)
         Assert.False(font.Require("Hero " + name));
     }
 
+    [Fact]
+    public void AnEnglishStartHoldsNoKanjiUntilATextNeedsOneThenEveryCharacterAtOnce()
+    {
+        window.Require();
+        using var font = GameFont.Load(AssetPaths.Root, new RecordingLog(), GameFont.IsWesternCharacter);
+        var first = font.LoadedCodepoints(18);
+        Assert.Contains((int)'W', first);
+        Assert.All(GameFont.StandIns.Values, standIn => Assert.Contains(standIn, first));
+        Assert.DoesNotContain(0x52C7, first);   // 勇
+        Assert.DoesNotContain(0x3042, first);   // あ
+        Assert.False(font.Require("HERO_1 Lv 12 \u2726"));
+
+        // The first Japanese text brings in every character of the game's texts in one rebuild, so
+        // switching language costs one rebuild, not one per board.
+        Assert.True(font.Require("\u52c7\u8005"));
+        Assert.True(font.BeginFrame());
+        var wanted = GameTexts().SelectMany(Shown).Where(font.Available.Contains).ToHashSet();
+        foreach (int px in new[] { 15, 24 })
+        {
+            var loaded = font.LoadedCodepoints(px);
+            var missing = wanted.Where(cp => !loaded.Contains(cp)).Take(20).Select(char.ConvertFromUtf32);
+            Assert.True(!missing.Any(), $"at {px} px the atlas lacks: {string.Concat(missing)}");
+        }
+        Assert.All(GameTexts(), text => Assert.False(font.Require(text)));
+        Assert.False(font.HasDeferred);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(1.5f)]
