@@ -119,6 +119,7 @@ public sealed class GameFont : IDisposable
                 mDirty = true;
                 if (mDeferred.Count > 0)
                 {
+                    mLog.Log($"font: \"{text}\" needs {char.ConvertFromUtf32(cp)}; every character of the game's texts joins the atlases");
                     mCodepoints.UnionWith(mDeferred);
                     mDeferred = new SortedSet<int>();
                 }
