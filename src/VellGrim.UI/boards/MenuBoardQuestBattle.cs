@@ -8,7 +8,7 @@ namespace VellGrim.UI.Boards;
 /// asked for during a frame are applied once at its end, so a frame of fast replay costs the
 /// scene nothing beyond a few flags.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE)]
+[MenuBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE, HeaderHero = false)]
 public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBoard, IQuestPresenter
 {
     public const float BASE_CONTENT_HEIGHT = QuestBattleEngine.BASE_CONTENT_HEIGHT;

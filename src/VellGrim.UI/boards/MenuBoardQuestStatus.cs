@@ -6,7 +6,7 @@ namespace VellGrim.UI.Boards;
 /// Opened from a running quest: the hero against the monster it faces, line by line (level,
 /// combat power, the eight values, elements and ratios). Between fights the monster side is empty.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.QUEST_STATUS)]
+[MenuBoard(MenuManager.BOARD_TYPE.QUEST_STATUS, HeroX = -50)]
 public sealed class MenuBoardQuestStatus : BaseMenuBoard
 {
     public const int LINE_NUM = 18;
