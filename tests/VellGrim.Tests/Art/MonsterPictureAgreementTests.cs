@@ -1,0 +1,71 @@
+using VellGrim.Tests.Support;
+
+namespace VellGrim.Tests.Art;
+
+/// <summary>
+/// Every picture of a monster comes from one drawing: the icon the book and the boxes show is
+/// the battle drawing made smaller, never an older or simpler picture of its own.
+/// </summary>
+[Collection(GameRootCollection.Name)]
+public sealed class MonsterPictureAgreementTests : IDisposable
+{
+    public MonsterPictureAgreementTests()
+    {
+        PlatformServices.Reset();
+        SpriteLibrary.Reload();
+    }
+
+    public void Dispose() => SpriteLibrary.Reload();
+
+    [Fact]
+    public void EveryIconIsItsBattleDrawingMadeSmaller()
+    {
+        var icons = SpriteLibrary.GetSheet(SpriteMonsterBuilder.IconSheet);
+        var faults = new List<string>();
+        foreach (var row in SpriteMonsterBuilder.Rows().Where(r => r.GetIconPicNo() > 0))
+        {
+            var battle = SpriteLibrary.GetSheet(MonsterSizeId.GetFilePath(row.mSizeId)).GetFrameImage(row.GetBasePicNo());
+            var icon = icons.GetFrameImage(row.GetIconPicNo());
+            var (overlap, colour) = Agreement(battle, icon);
+            // Shrinking moves an edge by a pixel here and there; a different drawing moves whole parts.
+            if (overlap < 0.8 || colour > 40) faults.Add($"{row.mMonsterId}: silhouettes overlap {overlap:P0}, colours {colour:F0} apart");
+        }
+        Assert.Empty(faults);
+    }
+
+    /// <summary>
+    /// How far the icon is from the drawing brought to its size by plain averaging: the share of
+    /// the two silhouettes that overlaps, and the mean colour distance where both are drawn.
+    /// </summary>
+    private static (double Overlap, double Colour) Agreement(RgbaImage drawing, RgbaImage icon)
+    {
+        double fx = (double)drawing.Width / icon.Width, fy = (double)drawing.Height / icon.Height;
+        int both = 0, either = 0;
+        double distance = 0;
+        for (int y = 0; y < icon.Height; y++)
+        for (int x = 0; x < icon.Width; x++)
+        {
+            int cells = 0, opaque = 0;
+            double r = 0, g = 0, b = 0;
+            for (int sy = (int)(y * fy); sy < (int)((y + 1) * fy); sy++)
+            for (int sx = (int)(x * fx); sx < (int)((x + 1) * fx); sx++)
+            {
+                cells++;
+                uint c = drawing.GetPixel(sx, sy);
+                if ((c & 0xFF) == 0) continue;
+                opaque++;
+                r += c >> 24;
+                g += (c >> 16) & 0xFF;
+                b += (c >> 8) & 0xFF;
+            }
+            bool inDrawing = opaque * 2 >= cells && opaque > 0;
+            uint i = icon.GetPixel(x, y);
+            bool inIcon = (i & 0xFF) != 0;
+            if (inDrawing || inIcon) either++;
+            if (!inDrawing || !inIcon) continue;
+            both++;
+            distance += (Math.Abs(r / opaque - (i >> 24)) + Math.Abs(g / opaque - ((i >> 16) & 0xFF)) + Math.Abs(b / opaque - ((i >> 8) & 0xFF))) / 3;
+        }
+        return (either == 0 ? 1 : (double)both / either, both == 0 ? 255 : distance / both);
+    }
+}
