@@ -84,10 +84,10 @@ public sealed class MenuBoardQuestStatus : BaseMenuBoard
                 name + MyStringUtil.CreateLongValue(full, mns.GetStatusValue(id), statusWidth, -1));
         }
         bool hasMonster = mns.mLevel != 0;
-        SetLine(10, MyStringUtil.CreateElementalLine(true, hero.GetWeaponSt().mParam.GetElementalId(), eng),
-            hasMonster ? MyStringUtil.CreateElementalLine(true, mns.mParam.GetAttackElementalId(), eng) : "");
-        SetLine(11, MyStringUtil.CreateElementalLine(false, hero.GetArmorSt().mParam.GetElementalId(), eng),
-            hasMonster ? MyStringUtil.CreateElementalLine(false, mns.mParam.GetDefenseElementalId(), eng) : "");
+        SetLine(10, ElementalId.CreateElementalLine(true, hero.GetWeaponSt().mParam.GetElementalId(), eng),
+            hasMonster ? ElementalId.CreateElementalLine(true, mns.mParam.GetAttackElementalId(), eng) : "");
+        SetLine(11, ElementalId.CreateElementalLine(false, hero.GetArmorSt().mParam.GetElementalId(), eng),
+            hasMonster ? ElementalId.CreateElementalLine(false, mns.mParam.GetDefenseElementalId(), eng) : "");
 
         int[] heroRatios =
         {
