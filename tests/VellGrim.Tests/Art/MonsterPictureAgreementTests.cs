@@ -3,8 +3,8 @@ using VellGrim.Tests.Support;
 namespace VellGrim.Tests.Art;
 
 /// <summary>
-/// Every picture of a monster comes from one drawing: the icon the book and the boxes show is
-/// the battle drawing made smaller, never an older or simpler picture of its own.
+/// Every picture of a monster or the hero comes from one drawing: the icon the book and the
+/// boxes show is the battle drawing made smaller, and the fallen hero is its standing look laid down.
 /// </summary>
 [Collection(GameRootCollection.Name)]
 public sealed class MonsterPictureAgreementTests : IDisposable
@@ -31,6 +31,42 @@ public sealed class MonsterPictureAgreementTests : IDisposable
             if (overlap < 0.8 || colour > 40) faults.Add($"{row.mMonsterId}: silhouettes overlap {overlap:P0}, colours {colour:F0} apart");
         }
         Assert.Empty(faults);
+    }
+
+    /// <summary>
+    /// The fallen hero, in every look it can wear, lies on the ground line the standing hero's
+    /// feet are on: the same pixels turned on their back, wider than tall, none below the line.
+    /// </summary>
+    [Fact]
+    public void EveryLookOfTheHeroLiesDownOnTheGroundLine()
+    {
+        var standing = SpriteLibrary.GetSheet(SpriteFallenBuilder.ArmorSheet);
+        var fallen = SpriteLibrary.GetSheet(SpriteFallenBuilder.FallenSheet);
+        Assert.False(fallen.IsFallback);
+        var faults = new List<string>();
+        for (int f = 0; f < standing.FrameCount; f++)
+        {
+            if (!standing.IsFrameDrawn(f)) continue;
+            var up = Bounds(standing.GetFrameImage(f));
+            var down = Bounds(fallen.GetFrameImage(f));
+            if (down.Bottom != up.Bottom) faults.Add($"look {f}: lies on row {down.Bottom}, stands on row {up.Bottom}");
+            if (down.Width != up.Height || down.Height != up.Width || down.Count != up.Count)
+                faults.Add($"look {f}: {down.Width}x{down.Height} lying from {up.Width}x{up.Height} standing");
+        }
+        Assert.Empty(faults);
+    }
+
+    private static (int Bottom, int Width, int Height, int Count) Bounds(RgbaImage image)
+    {
+        int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1, count = 0;
+        for (int y = 0; y < image.Height; y++)
+        for (int x = 0; x < image.Width; x++)
+        {
+            if ((image.GetPixel(x, y) & 0xFF) == 0) continue;
+            count++;
+            (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
+        }
+        return (maxY, maxX - minX + 1, maxY - minY + 1, count);
     }
 
     /// <summary>
