@@ -29,6 +29,12 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     public const string PENALTY_RESET_LINE_ENG = "Thank you for playing. Are you having fun?";
     public const string PENALTY_RESET_LINE_JPN = "あーあーあー、暇じゃなー。";
 
+    /// <summary>
+    /// The largest rank the game shows: the service's count is believed only up to where the
+    /// block of ten around it still ends within the game's counters.
+    /// </summary>
+    public const int MAX_RANK = GameConst.MAX_INT_VALUE / NEAR_RANK_GET_NUM * NEAR_RANK_GET_NUM;
+
     private const int TOP_GET_NUM = 10;
     private const int MIN_POST_LEVEL = 2;
 
@@ -167,8 +173,8 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         Store.Count(query, count =>
         {
             if (count is not { } n || n < 0) return;
-            // Players of the same level do not push the player down; a count at the end of the range stays in it.
-            mCachePlayerRank = n == int.MaxValue ? int.MaxValue : n + 1;
+            // Players of the same level do not push the player down; a count past anything the game could show stops at its end.
+            mCachePlayerRank = Math.Min(n, MAX_RANK - 1) + 1;
             CheckRankingNearData();
         });
     }
@@ -288,7 +294,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
 
         var record = list[0];
         mCacheNgFlg = record.GetBool(COLMN_NG_FLG);
-        mCachePenaltyCnt = record.GetInt(COLMN_PENALTY_CNT);
+        mCachePenaltyCnt = Math.Clamp(record.GetInt(COLMN_PENALTY_CNT), 0, GameConst.MAX_INT_VALUE);
         SetCacheMessageAndAction(record.GetString(COLMN_MESSAGE));
         mEnableFlg = true;
         if (mCacheNgFlg) return;

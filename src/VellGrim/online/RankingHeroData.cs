@@ -46,11 +46,13 @@ public sealed class RankingHeroData
 
     /// <summary>
     /// Another player's record can hold any number; an id past the end of its table shows the
-    /// plainest piece of that kind instead of a picture that does not exist.
+    /// plainest piece of that kind instead of a picture that does not exist, and the level stays
+    /// within what a hero of this game can reach.
     /// </summary>
     public void InitRankingHeroData(int level, string? name, int valueWpnAmrPet)
     {
-        mLevel = level;
+        // A level the game could not have posted (below 1, past the counters' cap) is shown at the nearest one it could.
+        mLevel = Math.Clamp(level, 1, GameConst.MAX_INT_VALUE);
         mName = CleanName(name);
         long v = Math.Abs((long)valueWpnAmrPet);
         long weapon = v / 1000000 % 1000;
