@@ -148,7 +148,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
             var global = Global.Instance;
             var hero = global.GetPlaySD(topHeroIndex);
             record.Set(COLMN_MESSAGE, "");
-            record.Set(COLMN_NAME, hero?.mPlayerName ?? "");
+            record.Set(COLMN_NAME, hero == null ? "" : RankingName.ForPost(hero.mPlayerName, topHeroIndex, global.IsEnglish()));
             record.Set(COLMN_LEVEL, topHeroLevel);
             record.Set(COLMN_WPN_AMR_PET, PackEquipment(hero));
             record.Set(COLMN_QUEST_CNT, global.GetSystemSD().mTotalPlayNum);
@@ -243,7 +243,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         record.Set(COLMN_NG_FLG, false);
         record.Set(COLMN_ENG_FLG, global.IsEnglish());
         record.Set(COLMN_MESSAGE, "");
-        record.Set(COLMN_NAME, hero?.mPlayerName ?? "");
+        record.Set(COLMN_NAME, hero == null ? "" : RankingName.ForPost(hero.mPlayerName, global.GetCurrentPlaySDIndex(), global.IsEnglish()));
         record.Set(COLMN_LEVEL, RecordLevel(hero));
         record.Set(COLMN_WPN_AMR_PET, PackEquipment(hero));
         record.Set(COLMN_QUEST_CNT, sd.mTotalPlayNum);
@@ -313,7 +313,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
             if (level >= record.GetInt(COLMN_LEVEL))
             {
                 record.Set(COLMN_LEVEL, level);
-                record.Set(COLMN_NAME, first.mPlayerName ?? "");
+                record.Set(COLMN_NAME, RankingName.ForPost(first.mPlayerName, 0, global.IsEnglish()));
                 record.Set(COLMN_WPN_AMR_PET, PackEquipment(first));
             }
         }
