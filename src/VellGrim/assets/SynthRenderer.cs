@@ -35,12 +35,18 @@ public static class SynthRenderer
     private const double MinAttack = 0.0015;
     private const double MinRelease = 0.004;
     private const double CutFade = 0.002;
+    /// <summary>Noise clocked slower than this (steps per sample) gets band-limited steps; faster is averaged.</summary>
+    private const double NoiseEdgeLimit = 0.25;
     /// <summary>The room the music plays in: a soft echo a sixteenth note behind, so a moment
     /// where every voice rests still rings with what was just played instead of going dead.</summary>
     private const double EchoBeats = 0.25;
     private const double EchoLevel = 0.2;
     private const double EchoFeedback = 0.3;
     private const double EchoDampHz = 3500;
+    /// <summary>Repeats after which an echo is too faint to hear (0.3 to the tenth is under -50 dB).</summary>
+    private const int EchoSettleRepeats = 10;
+    /// <summary>How much of a loop's end the output filters hear before its start, to settle.</summary>
+    private const double FilterSettleSeconds = 0.5;
 
     public static PcmClip Render(MmlScore score, int sampleRate = PcmClip.DefaultSampleRate)
     {
@@ -54,11 +60,15 @@ public static class SynthRenderer
         foreach (var voice in score.Voices) RenderVoice(voice, mix, sampleRate, score.IsLooping ? length : -1);
 
         double[] output;
+        double[] scratch;
         if (score.IsLooping && length > 0)
         {
             output = new double[length];
-            for (int i = 0; i < mix.Length; i++) output[i % length] += mix[i];
-            EchoRing(output, (int)Math.Round(60.0 / score.Tempo * EchoBeats * sampleRate), sampleRate);
+            Array.Copy(mix, output, length);
+            for (int i = length; i < mix.Length; i++) output[i % length] += mix[i];
+            // The voices are folded into the ring; their buffer is free for the echo and the gain.
+            scratch = mix;
+            EchoRing(output, scratch, (int)Math.Round(60.0 / score.Tempo * EchoBeats * sampleRate), sampleRate);
             FilterRing(output, sampleRate);
         }
         else
@@ -66,11 +76,13 @@ public static class SynthRenderer
             output = mix;
             FilterOnce(output, sampleRate);
             output = TrimTail(output, sampleRate);
+            RemoveOffset(output);
+            scratch = new double[output.Length];
         }
-        if (!score.IsLooping) RemoveOffset(output);
         bool music = score.IsLooping;
-        Level(output, music ? MusicRms : EffectRms, score.Gain, music ? MusicPeak : EffectPeak, sampleRate, music);
-        return new PcmClip(sampleRate, ToShorts(output, music ? MusicPeak : EffectPeak), score.IsLooping);
+        double ceiling = music ? MusicPeak : EffectPeak;
+        double scale = Level(output, scratch, music ? MusicRms : EffectRms, score.Gain, ceiling, sampleRate, music);
+        return new PcmClip(sampleRate, ToShorts(output, scratch, scale, ceiling), score.IsLooping);
     }
 
     private static int VoiceEnd(MmlVoice voice, int sampleRate)
@@ -152,28 +164,55 @@ public static class SynthRenderer
                         if (phase >= 1) phase -= Math.Floor(phase);
                         break;
                     default:
-                        mix[i] += noiseOut * amp;
-                        double before = noiseClock;
-                        noiseClock += dt;
-                        while (noiseClock >= 1)
+                        if (dt <= NoiseEdgeLimit)
                         {
-                            double at = i + (1 - before) / dt;
-                            before -= 1;
-                            noiseClock -= 1;
-                            uint tap = note.Duty > 0 ? (lfsr >> 6) & 1 : (lfsr >> 1) & 1;
-                            uint bit = (lfsr & 1) ^ tap;
-                            lfsr = (lfsr >> 1) | (bit << 14);
-                            double next = (lfsr & 1) != 0 ? 1 : -1;
-                            // The shift register runs far faster than the sample rate on high
-                            // notes: each of its flips is a band-limited step, so the hiss keeps
-                            // its colour instead of folding into a grainy whine.
-                            if (next != noiseOut) SynthEdges.AddStep(mix, at, (next - noiseOut) * amp);
-                            noiseOut = next;
+                            mix[i] += noiseOut * amp;
+                            double before = noiseClock;
+                            noiseClock += dt;
+                            while (noiseClock >= 1)
+                            {
+                                double at = i + (1 - before) / dt;
+                                before -= 1;
+                                noiseClock -= 1;
+                                double next = StepNoise(ref lfsr, note.Duty);
+                                // A slow register's flips are band-limited steps, so a low
+                                // rumble keeps its shape instead of folding into a whine.
+                                if (next != noiseOut) SynthEdges.AddStep(mix, at, (next - noiseOut) * amp);
+                                noiseOut = next;
+                            }
+                        }
+                        else
+                        {
+                            // A register flipping many times a sample is hiss: each sample takes
+                            // the register's average over its span, which is far cheaper than a
+                            // step per flip and sounds the same.
+                            double sum = 0, pos = 0;
+                            double flip = (1 - noiseClock) / dt;
+                            noiseClock += dt;
+                            while (noiseClock >= 1)
+                            {
+                                sum += noiseOut * (flip - pos);
+                                pos = flip;
+                                flip += 1 / dt;
+                                noiseClock -= 1;
+                                noiseOut = StepNoise(ref lfsr, note.Duty);
+                            }
+                            sum += noiseOut * (1 - pos);
+                            mix[i] += sum * amp;
                         }
                         break;
                 }
             }
         }
+    }
+
+    /// <summary>One step of the noise voice's shift register; answers its new output, ±1.</summary>
+    private static double StepNoise(ref uint lfsr, double duty)
+    {
+        uint tap = duty > 0 ? (lfsr >> 6) & 1 : (lfsr >> 1) & 1;
+        uint bit = (lfsr & 1) ^ tap;
+        lfsr = (lfsr >> 1) | (bit << 14);
+        return (lfsr & 1) != 0 ? 1 : -1;
     }
 
     /// <summary>
@@ -216,22 +255,27 @@ public static class SynthRenderer
     /// The echo of a loop, as a ring: the echoes of the end fall into the start as they would on
     /// the next pass. Each repeat is darker than the last, like sound dying in a stone room.
     /// </summary>
-    private static void EchoRing(double[] x, int delay, int sampleRate)
+    private static void EchoRing(double[] x, double[] echo, int delay, int sampleRate)
     {
         int n = x.Length;
         if (delay <= 0 || delay >= n) return;
-        var echo = new double[n];
+        Array.Clear(echo, 0, n);
         double damp = 1 - Math.Exp(-2 * Math.PI * EchoDampHz / sampleRate);
         double low = 0;
-        // Two turns of the ring: the second hears the echoes the first left at the end.
-        for (int k = 0; k < 2 * n; k++)
-        {
-            int i = k % n;
-            int from = (i - delay + n) % n;
-            low += damp * (x[from] + EchoFeedback * echo[from] - low);
-            echo[i] = low;
-        }
+        // The echoes the end of the loop leaves fall into its start: a first run over the last
+        // stretch (long enough for them to die away) sets them up, then one turn of the ring.
+        int settle = Math.Min(n, EchoSettleRepeats * delay);
+        for (int i = n - settle; i < n; i++) low = EchoStep(x, echo, i, delay, n, damp, low);
+        for (int i = 0; i < n; i++) low = EchoStep(x, echo, i, delay, n, damp, low);
         for (int i = 0; i < n; i++) x[i] += EchoLevel * echo[i];
+    }
+
+    private static double EchoStep(double[] x, double[] echo, int i, int delay, int n, double damp, double low)
+    {
+        int from = i >= delay ? i - delay : i - delay + n;
+        low += damp * (x[from] + EchoFeedback * echo[from] - low);
+        echo[i] = low;
+        return low;
     }
 
     private static void FilterOnce(double[] x, int sampleRate)
@@ -241,13 +285,13 @@ public static class SynthRenderer
     }
 
     /// <summary>
-    /// Filters a loop as if it had already been playing: a first pass settles the filters on the
-    /// end of the loop, the second writes the samples starting from that state.
+    /// Filters a loop as if it had already been playing: a run over the end of the loop settles
+    /// the filters, then the samples are written starting from that state.
     /// </summary>
     private static void FilterRing(double[] x, int sampleRate)
     {
         var state = new SynthFilter(LowPassHz, DcBlockHz, sampleRate);
-        for (int i = 0; i < x.Length; i++) state.Step(x[i]);
+        for (int i = Math.Max(0, x.Length - (int)(FilterSettleSeconds * sampleRate)); i < x.Length; i++) state.Step(x[i]);
         for (int i = 0; i < x.Length; i++) x[i] = state.Step(x[i]);
     }
 
@@ -292,20 +336,21 @@ public static class SynthRenderer
     /// back up over a tenth of a second after it, so nothing is ever clipped. Music is limited
     /// as a ring, so the gain across the loop seam is as smooth as anywhere else.
     /// </summary>
-    private static void Level(double[] x, double targetRms, double gain, double ceiling, int sampleRate, bool ring)
+    /// <returns>The scale that brings the clip to its loudness; <paramref name="g"/> holds the
+    /// limiter's gain for every sample on top of it.</returns>
+    private static double Level(double[] x, double[] g, double targetRms, double gain, double ceiling, int sampleRate, bool ring)
     {
         int n = x.Length;
-        if (n == 0) return;
+        if (n == 0) return 0;
         double sum = 0, peak = 0;
         foreach (var v in x)
         {
             sum += v * v;
             peak = Math.Max(peak, Math.Abs(v));
         }
-        if (peak <= 0) return;
+        if (peak <= 0) return 0;
         double rms = Math.Sqrt(sum / n);
         double scale = Math.Min(gain * targetRms / rms, MaxLimiting * ceiling / peak);
-        var g = new double[n];
         bool limits = false;
         for (int i = 0; i < n; i++)
         {
@@ -317,33 +362,33 @@ public static class SynthRenderer
         {
             double up = 1.0 / (LimiterRelease * sampleRate);
             double down = 1.0 / (LimiterAttack * sampleRate);
-            int passes = ring ? 2 * n : n;
-            // Forward: the gain climbs back no faster than the release allows.
-            double prev = ring ? g[n - 1] : 1;
-            for (int k = 0; k < passes; k++)
-            {
-                int i = k % n;
-                g[i] = Math.Min(g[i], prev + up);
-                prev = g[i];
-            }
+            // Forward: the gain climbs back no faster than the release allows; a ring goes round
+            // twice, so the start hears how the end left the gain.
+            double prev = 1;
+            for (int pass = ring ? 2 : 1; pass > 0; pass--)
+                for (int i = 0; i < n; i++)
+                {
+                    if (g[i] > prev + up) g[i] = prev + up;
+                    prev = g[i];
+                }
             // Backward: the gain starts falling early enough to reach each peak's need in time.
-            prev = ring ? g[0] : 1;
-            for (int k = passes - 1; k >= 0; k--)
-            {
-                int i = k % n;
-                g[i] = Math.Min(g[i], prev + down);
-                prev = g[i];
-            }
+            prev = 1;
+            for (int pass = ring ? 2 : 1; pass > 0; pass--)
+                for (int i = n - 1; i >= 0; i--)
+                {
+                    if (g[i] > prev + down) g[i] = prev + down;
+                    prev = g[i];
+                }
         }
-        for (int i = 0; i < n; i++) x[i] *= scale * g[i];
+        return scale;
     }
 
-    private static short[] ToShorts(double[] x, double ceiling)
+    private static short[] ToShorts(double[] x, double[] gain, double scale, double ceiling)
     {
         var samples = new short[x.Length];
         double limit = Math.Floor(ceiling * 32767);
         for (int i = 0; i < x.Length; i++)
-            samples[i] = (short)Math.Clamp(Math.Round(x[i] * 32767), -limit, limit);
+            samples[i] = (short)Math.Clamp(Math.Round(x[i] * scale * gain[i] * 32767), -limit, limit);
         return samples;
     }
 }
