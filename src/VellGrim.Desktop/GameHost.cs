@@ -140,20 +140,31 @@ public sealed class GameHost : IDisposable
         Raylib.SetTargetFPS(0);
     }
 
-    /// <summary>The game's icon marks the window in the task bar.</summary>
+    /// <summary>The game's icon marks the window in its title bar and the task bar, each at a size drawn for it.</summary>
     private static unsafe void SetWindowIcon()
     {
-        if (WindowIcon.Build(WindowIcon.WindowZoom) is not { } icon) return;
-        fixed (byte* pixels = icon.Pixels)
+        var icons = WindowIcon.WindowSizes.Select(WindowIcon.Build).OfType<RgbaImage>().ToArray();
+        if (icons.Length == 0) return;
+        var handles = icons.Select(i => System.Runtime.InteropServices.GCHandle.Alloc(i.Pixels, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        try
         {
-            Raylib.SetWindowIcon(new Raylib_cs.Image
+            var images = new Raylib_cs.Image[icons.Length];
+            for (int i = 0; i < icons.Length; i++)
             {
-                Data = pixels,
-                Width = icon.Width,
-                Height = icon.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
+                images[i] = new Raylib_cs.Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = icons[i].Width,
+                    Height = icons[i].Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Raylib_cs.Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var h in handles) h.Free();
         }
     }
 
