@@ -60,11 +60,7 @@ public sealed class GameHost : IDisposable
         StartStep("runtime and folders");
         OpenWindow();
         StartStep("window");
-        if (!mWindowOpen)
-        {
-            Console.Error.WriteLine("VellGrim: the window could not be opened (is a display available?)");
-            return 1;
-        }
+        if (!mWindowOpen) return StartupReport.Refuse("the window could not be opened (is a display available?)", log: mLog);
 
         mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio, SoundLibrary.AllClipPaths);
         StartStep("audio");
@@ -114,7 +110,22 @@ public sealed class GameHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         int w = mOptions.WindowWidth > 0 ? mOptions.WindowWidth : Letterbox.LogicalWidth;
         int h = mOptions.WindowHeight > 0 ? mOptions.WindowHeight : Letterbox.LogicalHeight;
-        Raylib.InitWindow(w, h, "VellGrim");
+        // Without the OpenGL 3.3 raylib asks for, it would crash inside its own start-up: the
+        // window system's word of it ends the start here, with the reason.
+        RaylibLog.Install();
+        RaylibLog.OnContextFailure = message =>
+        {
+            StartupReport.Refuse(NoOpenGlProblem(message), log: mLog);
+            Environment.Exit(1);
+        };
+        try
+        {
+            Raylib.InitWindow(w, h, "VellGrim");
+        }
+        finally
+        {
+            RaylibLog.OnContextFailure = null;
+        }
         if (!Raylib.IsWindowReady()) return;
         mWindowOpen = true;
         mApp.WindowReady = true;
@@ -138,6 +149,13 @@ public sealed class GameHost : IDisposable
         mApp.Unthrottled = mOptions.BenchFrames > 0;
         // The frame loop paces itself (see FramePacer); raylib is never asked to wait.
         Raylib.SetTargetFPS(0);
+    }
+
+    public static string NoOpenGlProblem(string windowSystemSays)
+    {
+        int said = windowSystemSays.IndexOf("Description: ", StringComparison.Ordinal);
+        string reason = said < 0 ? windowSystemSays : windowSystemSays[(said + "Description: ".Length)..];
+        return $"the graphics cannot give the OpenGL 3.3 the game draws with ({reason.Trim()}); a newer graphics driver may bring it";
     }
 
     /// <summary>The game's icon marks the window in its title bar and the task bar, each at a size drawn for it.</summary>
