@@ -27,6 +27,8 @@ public sealed class GameHost : IDisposable
     private WindowMode? mWindowMode;
     private DesktopHttpClient? mHttp;
     private SceneFlow? mScenes;
+    /// <summary>The clock of a scripted run that moves with the frames; null on the real clock.</summary>
+    private FrameClock? mFrameClock;
     private bool mWindowOpen;
     private readonly List<(string Step, double Ms)> mStartSteps = new();
     private readonly Stopwatch mStartWatch = Stopwatch.StartNew();
@@ -40,7 +42,8 @@ public sealed class GameHost : IDisposable
 
     public int Run()
     {
-        var clock = new SystemClock();
+        mFrameClock = mOptions.VirtualClockStart is { } start ? new FrameClock(start) : null;
+        IClock clock = mFrameClock != null ? mFrameClock : new SystemClock();
         var dataDir = DataFolder.Resolve(mOptions.DataDir);
         mLog = new FileDebugLog(dataDir, clock);
         var files = new DesktopFileStore(dataDir, mLog);
@@ -193,7 +196,8 @@ public sealed class GameHost : IDisposable
         double startupMs = 0;
         var frameWatch = new Stopwatch();
         var clock = Stopwatch.StartNew();
-        double Now() => clock.Elapsed.TotalSeconds;
+        var frameClock = mFrameClock;
+        double Now() => frameClock?.Seconds ?? clock.Elapsed.TotalSeconds;
         var pacer = new FramePacer(Now, mApp.Unthrottled);
         var redraw = new RedrawPolicy();
         var commands = new List<UiDrawCommand>();
@@ -203,7 +207,8 @@ public sealed class GameHost : IDisposable
         while (true)
         {
             pacer.FrameRate = mApp.TargetFrameRate;
-            WaitUntil(pacer, activity);
+            if (frameClock != null) frameClock.AdvanceTo(pacer.NextWake(activity));
+            else WaitUntil(pacer, activity);
             frameWatch.Restart();
             // The loop owns the frame timing (raylib's own frame end would wait, and reads F12 as its screenshot key).
             Raylib.PollInputEvents();
@@ -323,6 +328,7 @@ public sealed class GameHost : IDisposable
             }
         }
         mLog!.Log($"end: {endLine} after {frame} frames ({redraw.FullFrames} drawn whole, {redraw.PartialFrames} in part, {redraw.UnchangedFrames} unchanged)");
+        mLog.Log(MemoryReport.Line());
         Console.WriteLine($"{endLine} after {frame} frames");
         return mScreenshotFailed ? 1 : 0;
     }

@@ -7,7 +7,7 @@ namespace VellGrim.Tests.Battle;
 [Collection(GameRootCollection.Name)]
 public class MenuBoardQuestBattleTests
 {
-    private static string HpLine(long hp) => MyStringUtil.CreateStatusLine(StatusId.ID.HP, hp, true);
+    private static string HpLine(long hp) => StatusId.CreateStatusLine(StatusId.ID.HP, hp, true);
 
     [Fact]
     public void BulkReplayLeavesTheHeroLabelsAloneAndTheLastStepsBringThemUpToDate()
@@ -34,7 +34,7 @@ public class MenuBoardQuestBattleTests
         q.Frame();
         Assert.False(q.Engine.IsCatchingUp());
         Assert.Equal(HpLine(q.Hero.mNowHp), board.TXT_HERO_HP.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.ST, q.Hero.mNowSt, true), board.TXT_HERO_ST.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.ST, q.Hero.mNowSt, true), board.TXT_HERO_ST.Text);
         Assert.Equal(MyStringUtil.CreateExpLine(q.Hero.mNextExp, true), board.TXT_HERO_EXP.Text);
         Assert.Equal(MyStringUtil.CreateLevelLine(q.Hero.mLevel, true), board.TXT_HERO_LEVEL.Text);
         Assert.Equal(DungeonId.CreatePositionStr(q.Engine.mCurrentFloor, true), board.TXT_POSITION.Text);
@@ -196,7 +196,11 @@ public class MenuBoardQuestBattleTests
         }
         Assert.Equal(-124f, q.Board.HERO.X);
         Assert.False(q.Board.HERO.IsLeft());
-        Assert.Equal("Sprites/Background/bg_PLAIN", DungeonBackground.GetPath(DungeonId.ID.PLAIN));
+        // Behind them, the plain's own picture, from a sheet that exists.
+        var background = q.Board.IMG_BACKGROUND.IMG_BACKGROUND;
+        Assert.True(background.Visible, "the scene shows no dungeon picture");
+        Assert.Equal(DungeonBackground.GetPath(DungeonId.ID.PLAIN), background.SheetPath);
+        Assert.True(SpriteLibrary.HasSheet(background.SheetPath));
     }
 
     [Fact]
