@@ -33,7 +33,25 @@ public sealed class DesktopFileStore : IFileStore
         return !name.EndsWith('.') && !name.EndsWith(' ');
     }
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    public bool Exists(string name)
+    {
+        string path = PathOf(name);
+        // A folder under a file's name is there, and cannot be read: not a missing file.
+        return File.Exists(path) || Directory.Exists(path);
+    }
+
+    public long SizeOf(string name)
+    {
+        var info = new FileInfo(PathOf(name));
+        try
+        {
+            return info.Exists ? info.Length : -1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return -1;
+        }
+    }
 
     public void Delete(string name)
     {

@@ -93,11 +93,18 @@ public sealed class DesktopFileStoreTests : IDisposable
     public void AnUnreadableFileReadsAsNothingAndIsLogged()
     {
         var store = new DesktopFileStore(mRoot, mLog);
-        // A folder where a file is expected cannot be read as one.
+        // A folder where a file is expected is there, but cannot be read as one: not a missing
+        // file, which a save would simply create.
         Directory.CreateDirectory(Path.Combine(mRoot, "vellgrim_record.bytes"));
         File.WriteAllText(Path.Combine(mRoot, "vellgrim_record.bytes", "x"), "x");
-        Assert.False(store.Exists("vellgrim_record.bytes"));
+        Assert.True(store.Exists("vellgrim_record.bytes"));
         Assert.Null(store.ReadAllBytes("vellgrim_record.bytes"));
+        Assert.Equal(-1, store.SizeOf("vellgrim_record.bytes"));
+        Assert.Equal(-1, store.SizeOf("never-there.bytes"));
+
+        // The size comes from the folder, without reading the file.
+        using (var huge = new FileStream(Path.Combine(mRoot, "vellgrim_item_box.bytes"), FileMode.Create)) huge.SetLength(100L << 20);
+        Assert.Equal(100L << 20, store.SizeOf("vellgrim_item_box.bytes"));
 
         var locked = Path.Combine(mRoot, "vellgrim0_play.bytes");
         File.WriteAllBytes(locked, [5]);
