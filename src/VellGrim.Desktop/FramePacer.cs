@@ -62,6 +62,9 @@ public sealed class FramePacer
         _ => 1.0 / MinimizedRate,
     };
 
+    /// <summary>The moment on the steady clock at which the next wake is due.</summary>
+    public double NextWake(WindowActivity activity) => mHandedOutUntil + Interval(activity);
+
     /// <summary>Seconds from now until the next wake is due; 0 when it is due already.</summary>
     public double TimeToWake(WindowActivity activity) =>
         Unthrottled ? 0 : Math.Max(0, mHandedOutUntil + Interval(activity) - mNow() - Tolerance * StepSeconds);

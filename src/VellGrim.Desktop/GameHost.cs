@@ -28,6 +28,8 @@ public sealed class GameHost : IDisposable
     private WindowMode? mWindowMode;
     private DesktopHttpClient? mHttp;
     private SceneFlow? mScenes;
+    /// <summary>The clock of a scripted run that moves with the frames; null on the real clock.</summary>
+    private FrameClock? mFrameClock;
     private bool mWindowOpen;
     private SessionEnd? mSessionEnd;
     private int mFrame;
@@ -44,7 +46,8 @@ public sealed class GameHost : IDisposable
 
     public int Run()
     {
-        var clock = new SystemClock();
+        mFrameClock = mOptions.VirtualClockStart is { } start ? new FrameClock(start) : null;
+        IClock clock = mFrameClock != null ? mFrameClock : new SystemClock();
         var dataDir = DataFolder.Resolve(mOptions.DataDir);
         mLog = new FileDebugLog(dataDir, clock);
         // From here on a logout, a shutdown or a kill asks the loop to save and end.
@@ -187,7 +190,8 @@ public sealed class GameHost : IDisposable
         double startupMs = 0;
         var frameWatch = new Stopwatch();
         var clock = Stopwatch.StartNew();
-        double Now() => clock.Elapsed.TotalSeconds;
+        var frameClock = mFrameClock;
+        double Now() => frameClock?.Seconds ?? clock.Elapsed.TotalSeconds;
         var pacer = new FramePacer(Now, mApp.Unthrottled);
         var redraw = new RedrawPolicy();
         var commands = new List<UiDrawCommand>();
@@ -197,7 +201,8 @@ public sealed class GameHost : IDisposable
         while (true)
         {
             pacer.FrameRate = mApp.TargetFrameRate;
-            WaitUntil(pacer, activity);
+            if (frameClock != null) frameClock.AdvanceTo(pacer.NextWake(activity));
+            else WaitUntil(pacer, activity);
             frameWatch.Restart();
             // The loop owns the frame timing (raylib's own frame end would wait, and reads F12 as its screenshot key).
             Raylib.PollInputEvents();

@@ -38,6 +38,8 @@ public sealed class HostOptions
     public bool Fullscreen { get; private set; }
     /// <summary>Runs as if the window were in this state whatever it really is; null follows the window.</summary>
     public WindowActivity? Pretend { get; private set; }
+    /// <summary>The local date and time a run on the frame clock starts at; null runs on the real clock.</summary>
+    public DateTime? VirtualClockStart { get; private set; }
 
     /// <summary>Every switch with its arguments, what it does, and example arguments that parse.</summary>
     public static readonly IReadOnlyList<(string Name, string Args, string Help, string[] Example)> Switches =
@@ -60,6 +62,7 @@ public sealed class HostOptions
         ("--wheel", "N X Y NOTCHES", "turn the mouse wheel at pixel X,Y on frame N, negative to scroll down (may be given again)", ["5", "240", "400", "-3"]),
         ("--close-at", "N", "close the window on frame N, as its close button would", ["5"]),
         ("--bench", "N", "time the start-up and N unthrottled frames, print the result and exit", ["300"]),
+        ("--virtual-clock", "START", "run on a clock that moves one frame per frame from START (a local date and time such as 2027-01-01T10:00:00), as fast as the machine draws", ["2027-01-01T10:00:00"]),
         ("--pretend", "unfocused|minimized", "run as if the window had lost the focus or were minimised (to measure those states)", ["unfocused"]),
     ];
 
@@ -166,6 +169,11 @@ public sealed class HostOptions
                         default: return Fail(out error, "--pretend takes unfocused or minimized");
                     }
                     break;
+                case "--virtual-clock":
+                    if (!DateTime.TryParseExact(Value(), VirtualClockFormats, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var start))
+                        return Fail(out error, "--virtual-clock takes a local date and time such as 2027-01-01T10:00:00");
+                    o.VirtualClockStart = start;
+                    break;
                 case "--window":
                     if (!TryWindowSize(Value(), out int w, out int h)) return Fail(out error, "--window takes a size such as 480x852");
                     o.WindowWidth = w;
@@ -177,10 +185,14 @@ public sealed class HostOptions
         }
         if (o.ScreenshotFile != null && o.Frames == 0 && o.ScreenshotFrame == 0)
             return Fail(out error, "--screenshot needs --frames N or --screenshot-frame K to say when to take it");
+        if (o.VirtualClockStart != null && o.BenchFrames > 0)
+            return Fail(out error, "--virtual-clock and --bench do not go together: the benchmark times the real clock");
         if (o.ScreenshotFrame > 0 && o.ScreenshotFile == null)
             return Fail(out error, "--screenshot-frame needs --screenshot FILE");
         return o;
     }
+
+    private static readonly string[] VirtualClockFormats = ["yyyy-MM-dd'T'HH:mm:ss", "yyyy-MM-dd'T'HH:mm:ss.fff"];
 
     private static HostOptions? Fail(out string error, string message)
     {

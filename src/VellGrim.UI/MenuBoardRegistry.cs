@@ -13,7 +13,8 @@ public sealed class MenuBoardRegistry
     public void Register(MenuManager.BOARD_TYPE type, Func<MenuManager, BaseMenuBoard> factory)
     {
         ArgumentNullException.ThrowIfNull(factory);
-        if (!MenuManager.IsBoardTypeInRange(type)) throw new ArgumentOutOfRangeException(nameof(type), type, "not a board type");
+        if (!MenuManager.IsBoardTypeInRange(type))
+            throw new ArgumentOutOfRangeException(nameof(type), type, $"{type} is not a value of {nameof(MenuManager)}.{nameof(MenuManager.BOARD_TYPE)}");
         mFactories[type] = factory;
     }
 
@@ -24,8 +25,18 @@ public sealed class MenuBoardRegistry
     internal Func<MenuManager, BaseMenuBoard>? Get(MenuManager.BOARD_TYPE type) =>
         mFactories.TryGetValue(type, out var f) ? f : null;
 
-    /// <summary>Every marked board class of the game library.</summary>
-    public static MenuBoardRegistry CreateDefault() => FromAssembly(typeof(MenuManager).Assembly);
+    /// <summary>Every marked board class of the screens; a board type without one stops the start, named.</summary>
+    public static MenuBoardRegistry CreateDefault() => FromAssembly(typeof(MenuManager).Assembly).RequireEvery(MenuManager.AllBoardTypes);
+
+    /// <summary>This registry, if it holds a board for every one of <paramref name="types"/>; else a message naming the first missing ones.</summary>
+    public MenuBoardRegistry RequireEvery(IEnumerable<MenuManager.BOARD_TYPE> types)
+    {
+        var missing = types.Where(t => !Contains(t)).ToList();
+        if (missing.Count > 0)
+            throw new InvalidOperationException("no board class is marked for " + string.Join(", ", missing.Select(t => $"BOARD_TYPE.{t}"))
+                + $": a board needs its class marked [MenuBoard(MenuManager.BOARD_TYPE.{missing[0]})]");
+        return this;
+    }
 
     public static MenuBoardRegistry FromAssembly(Assembly assembly)
     {

@@ -166,7 +166,10 @@ public sealed class MenuManager : IMenuHost
         UiColorSlots.Set(UiColorSlots.TITLE_TEXT, system.CreateUiColorTitleFont());
     }
 
-    public static bool IsBoardTypeInRange(BOARD_TYPE type) => type >= BOARD_TYPE.TOP && type <= BOARD_TYPE.GACHA_RESULT;
+    /// <summary>Every board type, in the order of the enumeration: a new value is a new board, with no range to widen.</summary>
+    public static readonly IReadOnlyList<BOARD_TYPE> AllBoardTypes = Enum.GetValues<BOARD_TYPE>().Where(t => t != BOARD_TYPE.ZERO).Order().ToArray();
+
+    public static bool IsBoardTypeInRange(BOARD_TYPE type) => type != BOARD_TYPE.ZERO && Enum.IsDefined(type);
 
     /// <summary>Whether a board of this type exists; buttons to boards still missing refuse instead.</summary>
     public bool HasBoard(BOARD_TYPE type) => mBoards.ContainsKey(type);
@@ -325,7 +328,8 @@ public sealed class MenuManager : IMenuHost
 
     private void ChangeBoard(BOARD_TYPE nextBoardType, bool moveDirReverse)
     {
-        var type = nextBoardType >= BOARD_TYPE.RECORD && nextBoardType <= BOARD_TYPE.GACHA_RESULT ? nextBoardType : BOARD_TYPE.TOP;
+        // Anything that is not a board type (ZERO, a number from elsewhere) shows the top board.
+        var type = IsBoardTypeInRange(nextBoardType) ? nextBoardType : BOARD_TYPE.TOP;
         if (!mBoards.TryGetValue(type, out var board))
         {
             PlatformServices.Log.Log($"menu: no board of type {type}; staying on {mCurrentBoard?.BoardType.ToString() ?? "nothing"}");

@@ -54,6 +54,10 @@ public class HostOptionsTests
     [InlineData("--key", "5", "Banana")]
     [InlineData("--key", "0", "End")]
     [InlineData("--pretend", "asleep")]
+    [InlineData("--virtual-clock")]
+    [InlineData("--virtual-clock", "tomorrow")]
+    [InlineData("--virtual-clock", "2027-02-30T10:00:00")]
+    [InlineData("--virtual-clock", "2027-01-04T10:00:00", "--bench", "60")]
     [InlineData("data")]
     public void RefusesMistakesWithAMessage(params string[] args)
     {

@@ -9,7 +9,9 @@ namespace VellGrim.Desktop.Tests;
 /// to the plain at speed 4, the in-quest status looked at, the quest ended and its finds saved,
 /// a second quest started and the window closed; then a second start of the game that chooses the
 /// hero and replays the second quest, checked against the same replay without any screen.
-/// Clicks are window pixels at 480 x 852 (1.5 pixels per logical unit).
+/// Clicks are window pixels at 480 x 852 (1.5 pixels per logical unit). Both runs go on the frame
+/// clock, so the quest stands at the same place on the same frame on any machine, and the run
+/// takes as long as the drawing does, not the minute of game time it plays.
 /// </summary>
 [Collection(SharedStateCollection.Name)]
 public sealed class QuestPlayThroughTests : IDisposable
@@ -18,6 +20,11 @@ public sealed class QuestPlayThroughTests : IDisposable
 
     // Where the boards of the quest loop keep their buttons at 480 x 852.
     private const string HeroLine = "240 350", QuestButton = "240 336", PlainRow = "240 216", SpeedFour = "415 392", StartQuest = "240 465";
+    // The first run's moment, and the second's a minute later: long enough away that the replay needs more than one block.
+    private static readonly DateTime FirstStart = new(2027, 1, 4, 10, 0, 0, DateTimeKind.Local);
+    private static readonly DateTime SecondStart = FirstStart.AddMinutes(1);
+    private static string[] OnClock(DateTime start) => ["--virtual-clock", start.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture)];
+
     private const string BattleStatus = "240 749", BattleBack = "80 749", EndQuest = "84 279";
 
     public void Dispose()
@@ -52,14 +59,13 @@ public sealed class QuestPlayThroughTests : IDisposable
     public void AQuestIsPlayedEndedAndSavedAndTheNextOneIsReplayedAsWithoutAScreen()
     {
         var data = Path.Combine(mDir, "data");
-        // A floor change closes the curtain over the scene for a second, and where the quest stands
-        // at a given frame depends on the real time the frames took, so the scene is looked at on
+        // A floor change closes the curtain over the scene for a second, so the scene is looked at on
         // three frames a second apart and judged by the clearest of them.
         var battleShots = new[] { 800, 860, 920 }.Select(f => Path.Combine(mDir, $"battle-{f}.png")).ToArray();
         var logFile = Path.Combine(data, FileDebugLog.FileName);
 
         var first = DesktopProcess.Run(TimeSpan.FromSeconds(120), new[] { "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio", "--frames", "4000" }
-            .Concat(Script(
+            .Concat(OnClock(FirstStart)).Concat(Script(
                 (20, HeroLine), (100, QuestButton), (180, PlainRow), (250, SpeedFour), (270, StartQuest),
                 (800, "shot " + battleShots[0]), (860, "shot " + battleShots[1]), (920, "shot " + battleShots[2]), (930, BattleStatus), (1010, "back"), (1090, BattleBack), (1170, EndQuest),
                 (1360, QuestButton), (1440, PlainRow), (1510, SpeedFour), (1530, StartQuest), (1660, "close")))
@@ -85,18 +91,15 @@ public sealed class QuestPlayThroughTests : IDisposable
 
         // The first quest was settled and saved on the way home; the second is stored as begun.
         Assert.True(File.Exists(Path.Combine(data, "vellgrim_record.bytes")), "ending the quest wrote no record book");
-        var psd = LoadGame(data, DateTime.Now).GetPlaySD(0)!;
+        var psd = LoadGame(data, SecondStart).GetPlaySD(0)!;
         Assert.True(psd.IsDuringQuest());
         Assert.Equal((int)DungeonId.ID.PLAIN, psd.mDungeonId);
         Assert.Equal(4, psd.mGameSpeed);
         Assert.True(psd.GetJobPoint(psd.GetJobId()) > 0, "the first quest's job points were not saved");
 
-        // Away long enough that the replay needs more than one block.
-        Thread.Sleep(TimeSpan.FromSeconds(20));
-
         var loadingShot = Path.Combine(mDir, "loading.png");
         var second = DesktopProcess.Run(TimeSpan.FromSeconds(90), new[] { "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio", "--frames", "2000" }
-            .Concat(Script((20, HeroLine), (300, "close"))).ToArray());
+            .Concat(OnClock(SecondStart)).Concat(Script((20, HeroLine), (300, "close"))).ToArray());
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}\n{second.Errors}");
         log = File.ReadAllText(logFile);
         var start = Regex.Match(log, @"quest: slot 0 replays (\d+) steps at (\S+)");

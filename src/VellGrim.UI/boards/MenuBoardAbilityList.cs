@@ -7,7 +7,7 @@ namespace VellGrim.UI.Boards;
 /// Weapon masters and armor models only count for the equipped weapon's and armor's types, so
 /// the others are greyed out. It is also the way to the full status board.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.ABILITY_LIST)]
+[MenuBoard(MenuManager.BOARD_TYPE.ABILITY_LIST, HeroX = -70, HeroDir = 1)]
 public sealed class MenuBoardAbilityList : BaseMenuBoard
 {
     public const float LINE_DIFF_Y = 21f;

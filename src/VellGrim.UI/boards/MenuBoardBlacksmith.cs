@@ -4,7 +4,7 @@ namespace VellGrim.UI.Boards;
 /// The smithy: four ways to upgrade and four to compose, one per kind of piece. Every visit starts
 /// with an empty work bench, so nothing chosen on an earlier visit lingers.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.BLACKSMITH)]
+[MenuBoard(MenuManager.BOARD_TYPE.BLACKSMITH, HeroX = -40, HeroDir = 1)]
 public sealed class MenuBoardBlacksmith : BaseMenuBoard
 {
     public const float WIDTH = UiScreen.WIDTH - 16f;

@@ -8,7 +8,7 @@ namespace VellGrim.UI.Boards;
 /// bar charts when the player has found it, question marks otherwise. With enough medals a found
 /// weapon, armor or monster can become the hero's look.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.COLLECTION)]
+[MenuBoard(MenuManager.BOARD_TYPE.COLLECTION, HeroX = -80)]
 public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
 {
     public const int ITEM_NUM_PER_PAGE = CollectionVolume.ITEM_NUM_PER_PAGE;

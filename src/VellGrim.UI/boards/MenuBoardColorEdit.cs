@@ -5,7 +5,7 @@ namespace VellGrim.UI.Boards;
 /// bar and the title text. The screen follows the sliders live; the settings keep the colours only
 /// when the player leaves by the back action.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.COLOR_EDIT)]
+[MenuBoard(MenuManager.BOARD_TYPE.COLOR_EDIT, HeaderImage = false, HeaderHero = false)]
 public sealed class MenuBoardColorEdit : BaseMenuBoard
 {
     public const int COLOR_MIN = 0;

@@ -1,7 +1,7 @@
 namespace VellGrim.UI.Boards;
 
 /// <summary>Who made the game and what it is made with, and a link to the maker's other games.</summary>
-[MenuBoard(MenuManager.BOARD_TYPE.CREDIT)]
+[MenuBoard(MenuManager.BOARD_TYPE.CREDIT, HeaderImage = false, HeaderHero = false)]
 public sealed class MenuBoardCredit : BaseMenuBoard
 {
     private const float TEXT_WIDTH = UiScreen.WIDTH - 16f;

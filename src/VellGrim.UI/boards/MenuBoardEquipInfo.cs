@@ -5,7 +5,7 @@ namespace VellGrim.UI.Boards;
 /// A piece's row opens its box to choose another. The equipped accessory stands beside the
 /// header hero.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.EQUIP_INFO)]
+[MenuBoard(MenuManager.BOARD_TYPE.EQUIP_INFO, HeroX = 10)]
 public sealed class MenuBoardEquipInfo : BaseMenuBoard
 {
     public const float WIDTH = UiScreen.WIDTH - 16f;

@@ -4,7 +4,7 @@ namespace VellGrim.UI.Boards;
 /// The treasure lottery's offer after a long quest: the player picks a weapon or an armor and
 /// watches the reward reel for it. One reel per visit; going back gives the chance up.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.GACHA_LOTTERY)]
+[MenuBoard(MenuManager.BOARD_TYPE.GACHA_LOTTERY, HeroX = 60, HeroDir = -1)]
 public sealed class MenuBoardGachaLottery : BaseMenuBoard
 {
     public const float MARGIN = 8f;

@@ -5,7 +5,7 @@ namespace VellGrim.UI.Boards;
 /// with its values, and worn at once if the player likes. A prize comes only with a reward the
 /// lottery board reserved, so opening the board again never gives a second one.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.GACHA_RESULT)]
+[MenuBoard(MenuManager.BOARD_TYPE.GACHA_RESULT, HeroX = -60, HeroDir = 1)]
 public sealed class MenuBoardGachaResult : BaseMenuBoard
 {
     public const float MARGIN = 8f;

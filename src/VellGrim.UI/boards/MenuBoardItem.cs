@@ -5,7 +5,7 @@ namespace VellGrim.UI.Boards;
 /// the empty id have no place in it) over one line per held item. It only shows; the counts give
 /// their bonuses through the hero status.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.ITEM)]
+[MenuBoard(MenuManager.BOARD_TYPE.ITEM, HeroX = -60)]
 public sealed class MenuBoardItem : BaseMenuBoard, IBackBoardHolder
 {
     public const int HIDE_ITME_NUM = 2;

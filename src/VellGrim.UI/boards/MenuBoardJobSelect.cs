@@ -4,7 +4,7 @@ namespace VellGrim.UI.Boards;
 /// Every job the hero has opened, sorted by the chosen key; a tap changes the hero's job and goes
 /// back to the board that opened this one.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.JOB_SELECT)]
+[MenuBoard(MenuManager.BOARD_TYPE.JOB_SELECT, HeroX = -70, HeroDir = 1)]
 public sealed class MenuBoardJobSelect : BaseMenuBoard, IBackBoardHolder
 {
     public const float LINK_DIFF_Y = 41f;

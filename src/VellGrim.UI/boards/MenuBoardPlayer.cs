@@ -4,7 +4,7 @@ namespace VellGrim.UI.Boards;
 /// The hero's home: name, level, combat power, status, the buttons to every hero activity and
 /// the collection progress. Opening it writes every save that other boards reserved.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.PLAYER)]
+[MenuBoard(MenuManager.BOARD_TYPE.PLAYER, HeroX = 40, HeroDir = -1)]
 public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
 {
     public const float KING_TALK_INTERVAL = 3f;

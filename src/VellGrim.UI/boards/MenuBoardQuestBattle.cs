@@ -8,7 +8,7 @@ namespace VellGrim.UI.Boards;
 /// asked for during a frame are applied once at its end, so a frame of fast replay costs the
 /// scene nothing beyond a few flags.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE)]
+[MenuBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE, HeaderHero = false)]
 public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBoard, IQuestPresenter
 {
     public const float BASE_CONTENT_HEIGHT = QuestBattleEngine.BASE_CONTENT_HEIGHT;
@@ -291,14 +291,14 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
         if ((labels & QuestLabel.POSITION) != 0) TXT_POSITION.Text = DungeonId.CreatePositionStr(mEngine.mCurrentFloor, eng);
         if ((labels & QuestLabel.HERO_NAME) != 0) SetFittedText(TXT_HERO_NAME, mEngine.GetPlayerName());
         if ((labels & QuestLabel.HERO_LEVEL) != 0) TXT_HERO_LEVEL.Text = MyStringUtil.CreateLevelLine(hero.mLevel, eng);
-        if ((labels & QuestLabel.HERO_HP) != 0) TXT_HERO_HP.Text = MyStringUtil.CreateStatusLine(StatusId.ID.HP, hero.mNowHp, eng);
-        if ((labels & QuestLabel.HERO_ST) != 0) TXT_HERO_ST.Text = MyStringUtil.CreateStatusLine(StatusId.ID.ST, hero.mNowSt, eng);
+        if ((labels & QuestLabel.HERO_HP) != 0) TXT_HERO_HP.Text = StatusId.CreateStatusLine(StatusId.ID.HP, hero.mNowHp, eng);
+        if ((labels & QuestLabel.HERO_ST) != 0) TXT_HERO_ST.Text = StatusId.CreateStatusLine(StatusId.ID.ST, hero.mNowSt, eng);
         if ((labels & QuestLabel.HERO_EXP) != 0) TXT_HERO_EXP.Text = MyStringUtil.CreateExpLine(hero.mNextExp, eng);
         if ((labels & QuestLabel.MONSTER) == 0) return;
         var mns = mEngine.GetCurrentTargetMonstersStatus();
         if ((labels & QuestLabel.MONSTER_NAME) != 0) SetFittedText(TXT_MONSTER_NAME, mns?.GetParam().GetName(eng) ?? "");
         if ((labels & QuestLabel.MONSTER_LEVEL) != 0) TXT_MONSTER_LEVEL.Text = mns == null ? "" : MyStringUtil.CreateLevelLine(mns.mLevel, eng);
-        if ((labels & QuestLabel.MONSTER_HP) != 0) TXT_MONSTER_HP.Text = mns == null ? "" : MyStringUtil.CreateStatusLine(StatusId.ID.HP, mns.mNowHp, eng);
+        if ((labels & QuestLabel.MONSTER_HP) != 0) TXT_MONSTER_HP.Text = mns == null ? "" : StatusId.CreateStatusLine(StatusId.ID.HP, mns.mNowHp, eng);
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace VellGrim.UI.Boards;
 /// number of different bosses cleared, and the condition of the next dungeon still locked.
 /// Dungeons open strictly in order, as the bosses of the earlier ones fall.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.QUEST_DUNGEON)]
+[MenuBoard(MenuManager.BOARD_TYPE.QUEST_DUNGEON, HeroX = -30, HeroDir = 1)]
 public sealed class MenuBoardQuestDungeon : BaseMenuBoard
 {
     public const float LINK_DIFF_Y = 41f;

@@ -6,7 +6,7 @@ namespace VellGrim.UI.Boards;
 /// Where the quest starts: a start floor in steps of five up to the record, the ordinary monsters
 /// of that floor band, the bosses met so far, the game speed, and the start button.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.QUEST_POSITION)]
+[MenuBoard(MenuManager.BOARD_TYPE.QUEST_POSITION, HeroX = -90)]
 public sealed class MenuBoardQuestPosition : BaseMenuBoard
 {
     public const float LINE_DIFF_Y = 21f;

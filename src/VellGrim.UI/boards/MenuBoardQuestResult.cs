@@ -7,7 +7,7 @@ namespace VellGrim.UI.Boards;
 /// find. From here the quest ends (and is settled), resumes where it stood, or keeps running
 /// while the player goes back to the top.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.QUEST_RESULT)]
+[MenuBoard(MenuManager.BOARD_TYPE.QUEST_RESULT, HeaderHero = false)]
 public sealed class MenuBoardQuestResult : BaseMenuBoard
 {
     public const float LINE_DIFF_Y = 21f;

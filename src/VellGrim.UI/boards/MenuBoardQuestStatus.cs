@@ -6,7 +6,7 @@ namespace VellGrim.UI.Boards;
 /// Opened from a running quest: the hero against the monster it faces, line by line (level,
 /// combat power, the eight values, elements and ratios). Between fights the monster side is empty.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.QUEST_STATUS)]
+[MenuBoard(MenuManager.BOARD_TYPE.QUEST_STATUS, HeroX = -50)]
 public sealed class MenuBoardQuestStatus : BaseMenuBoard
 {
     public const int LINE_NUM = 18;
@@ -84,10 +84,10 @@ public sealed class MenuBoardQuestStatus : BaseMenuBoard
                 name + MyStringUtil.CreateLongValue(full, mns.GetStatusValue(id), statusWidth, -1));
         }
         bool hasMonster = mns.mLevel != 0;
-        SetLine(10, MyStringUtil.CreateElementalLine(true, hero.GetWeaponSt().mParam.GetElementalId(), eng),
-            hasMonster ? MyStringUtil.CreateElementalLine(true, mns.mParam.GetAttackElementalId(), eng) : "");
-        SetLine(11, MyStringUtil.CreateElementalLine(false, hero.GetArmorSt().mParam.GetElementalId(), eng),
-            hasMonster ? MyStringUtil.CreateElementalLine(false, mns.mParam.GetDefenseElementalId(), eng) : "");
+        SetLine(10, ElementalId.CreateElementalLine(true, hero.GetWeaponSt().mParam.GetElementalId(), eng),
+            hasMonster ? ElementalId.CreateElementalLine(true, mns.mParam.GetAttackElementalId(), eng) : "");
+        SetLine(11, ElementalId.CreateElementalLine(false, hero.GetArmorSt().mParam.GetElementalId(), eng),
+            hasMonster ? ElementalId.CreateElementalLine(false, mns.mParam.GetDefenseElementalId(), eng) : "");
 
         int[] heroRatios =
         {

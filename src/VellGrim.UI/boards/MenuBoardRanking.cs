@@ -6,7 +6,7 @@ namespace VellGrim.UI.Boards;
 /// ranking client has cached and fills the rank and the block in as their answers arrive; answers
 /// that never come leave it with the top ten alone.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.RANKING)]
+[MenuBoard(MenuManager.BOARD_TYPE.RANKING, HeaderImage = false, HeaderHero = false)]
 public sealed class MenuBoardRanking : BaseMenuBoard
 {
     public const float LINE_DIFF_Y = 41f;

@@ -8,7 +8,7 @@ namespace VellGrim.UI.Boards;
 /// to the ranking and the four collection volumes. It also drives the ranking connection while it
 /// is on screen; without a ranking client the ranking stays masked and its button refuses.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.RECORD)]
+[MenuBoard(MenuManager.BOARD_TYPE.RECORD, HeaderImage = false, HeaderHero = false)]
 public sealed class MenuBoardRecord : BaseMenuBoard
 {
     public const float LINE_DIFF_Y = 21f;

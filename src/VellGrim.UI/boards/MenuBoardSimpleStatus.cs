@@ -4,7 +4,7 @@ namespace VellGrim.UI.Boards;
 /// The current hero's status broken down by source: the base from level and jobs, each equipped
 /// piece, the items, the job's bonus for the equipment it wears, and the learned abilities.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.SIMPLE_ST)]
+[MenuBoard(MenuManager.BOARD_TYPE.SIMPLE_ST, HeroX = 10)]
 public sealed class MenuBoardSimpleStatus : BaseMenuBoard
 {
     public const float TOP_MARGIN = 12f;

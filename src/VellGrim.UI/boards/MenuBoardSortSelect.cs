@@ -4,7 +4,7 @@ namespace VellGrim.UI.Boards;
 /// Chooses the order of one box (or of the job list): one row per sort order. A choice is stored
 /// in the settings and takes effect when the list opens again; back leaves the order as it was.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.SORT_SELECT)]
+[MenuBoard(MenuManager.BOARD_TYPE.SORT_SELECT, HeroX = -82)]
 public sealed class MenuBoardSortSelect : BaseMenuBoard
 {
     public enum SORT_TARGET

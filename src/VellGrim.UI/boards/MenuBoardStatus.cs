@@ -5,7 +5,7 @@ namespace VellGrim.UI.Boards;
 /// ratios, the items, the job's bonus for what it wears and the learned abilities. The piece,
 /// item and job rows lead to their selection boards, which come back here.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.STATUS)]
+[MenuBoard(MenuManager.BOARD_TYPE.STATUS, HeroX = 20)]
 public sealed class MenuBoardStatus : BaseMenuBoard
 {
     private const float MARGIN = 8f;

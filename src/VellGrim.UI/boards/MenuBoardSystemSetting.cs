@@ -5,7 +5,7 @@ namespace VellGrim.UI.Boards;
 /// box swap and the user-interface colours, plus links to the store and the maker's page. Changes
 /// take effect at once; the settings file gets them with its next write.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.SYSTEM_SETTING)]
+[MenuBoard(MenuManager.BOARD_TYPE.SYSTEM_SETTING, HeaderImage = false, HeaderHero = false)]
 public sealed class MenuBoardSystemSetting : BaseMenuBoard
 {
     public const int VOLUME_MIN = 0;

@@ -7,7 +7,7 @@ namespace VellGrim.UI.Boards;
 /// privacy buttons and the version. Choosing a hero opens its home board, or its running quest.
 /// The back action writes the settings and quits.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.TOP)]
+[MenuBoard(MenuManager.BOARD_TYPE.TOP, HeaderHero = false)]
 public sealed class MenuBoardTop : BaseMenuBoard
 {
     public const float LINK_DIFF_Y = 41f;

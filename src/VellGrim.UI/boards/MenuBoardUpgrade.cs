@@ -5,7 +5,7 @@ namespace VellGrim.UI.Boards;
 /// out. Target and materials are picked on the equipment select board; tapping the result row
 /// does the work. Upgrades and compositions share the board.
 /// </summary>
-[MenuBoard(MenuManager.BOARD_TYPE.UPGRADE)]
+[MenuBoard(MenuManager.BOARD_TYPE.UPGRADE, HeroX = 10, HeroDir = -1)]
 public sealed class MenuBoardUpgrade : BaseMenuBoard
 {
     public const float LINK_DIFF_Y = 41f;

@@ -143,30 +143,9 @@ public static class MyStringUtil
         return eng ? "Lv " + CreateLongValue(false, level, 20, -1) : "Ｌｖ" + CreateLongValue(true, level, 10, -1);
     }
 
-    public static string CreateStatusLine(StatusId.ID id, long value, bool eng)
-    {
-        return eng
-            ? StatusId.GetSimpleName(id, true) + CreateLongValue(false, value, 20, -1)
-            : StatusId.GetSimpleName(id, false) + CreateLongValue(true, value, 10, -1);
-    }
-
     public static string CreateExpLine(long value, bool eng)
     {
         return eng ? "EXP" + CreateLongValue(false, value, 20, -1) : "ＥＸＰ" + CreateLongValue(true, value, 9, -1);
-    }
-
-    public static string CreateElementalLine(bool attack, ElementalId.ID id, bool eng)
-    {
-        if (eng)
-        {
-            string name = ElementalId.GetName(id, true);
-            return (attack ? "ATK ELM" : "DEF ELM") + CreateSpaceStr(false, 16 - name.Length) + name;
-        }
-        // The width is measured on the full name while the shorter mark is shown, so NORMAL
-        // ("無" measured, "－" shown) lines up with the one-letter elements.
-        return (attack ? "攻属性" : "防属性")
-            + CreateSpaceStr(true, 9 - ElementalId.GetName(id, false).Length)
-            + ElementalId.GetSimpleName(id, false);
     }
 
     public static string CreateOptionRatioLine(string label, int ratio, bool eng)

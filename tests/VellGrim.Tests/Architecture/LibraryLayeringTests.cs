@@ -1,15 +1,17 @@
 namespace VellGrim.Tests.Architecture;
 
 /// <summary>
-/// The game library's folders stand in two floors: the ground (util, defs, platform, save) holds
-/// what everything else builds on and must never reach up into the rooms above it (hero, equip,
-/// quest, online, frame). The compiler keeps the screens out of the library; this keeps the floors
-/// of the library apart.
+/// The game library's folders stand in two floors: the ground (platform, util, defs, save) holds
+/// what everything else builds on and must never reach up into the rooms above it (audio, hero,
+/// equip, quest, online, frame). The ground itself is a stack, bottom first: platform (the
+/// service interfaces), util, defs, save; a ground room uses only the rooms below it, so the ground
+/// has no cycle. The compiler keeps the screens out of the library; this keeps its floors apart.
 /// </summary>
 public class LibraryLayeringTests
 {
-    private static readonly string[] Ground = ["VellGrim.Util", "VellGrim.Defs", "VellGrim.Platform", "VellGrim.Save"];
-    private static readonly string[] Upstairs = ["VellGrim.Hero", "VellGrim.Equip", "VellGrim.Quest", "VellGrim.Online", "VellGrim.Frame"];
+    /// <summary>The ground's rooms, bottom first.</summary>
+    private static readonly string[] Ground = ["VellGrim.Platform", "VellGrim.Util", "VellGrim.Defs", "VellGrim.Save"];
+    private static readonly string[] Upstairs = ["VellGrim.Audio", "VellGrim.Hero", "VellGrim.Equip", "VellGrim.Quest", "VellGrim.Online", "VellGrim.Frame"];
 
     /// <summary>Arrows from the ground up that stay for now, each with why ("From -> To": reason).</summary>
     private static readonly Dictionary<string, string> Allowed = new();
@@ -26,6 +28,18 @@ public class LibraryLayeringTests
             .Where(arrow => !Allowed.ContainsKey(arrow))
             .ToList();
         Assert.True(upward.Count == 0, "arrows from the ground folders up:\n" + string.Join("\n", upward));
+    }
+
+    [Fact]
+    public void EachGroundRoomUsesOnlyTheRoomsBelowIt()
+    {
+        var upward = Edges.Value
+            .Select(e => (e.From, e.To, FromFloor: Array.IndexOf(Ground, TypeReferenceScan.NamespaceOf(e.From)), ToFloor: Array.IndexOf(Ground, TypeReferenceScan.NamespaceOf(e.To))))
+            .Where(e => e.FromFloor >= 0 && e.ToFloor > e.FromFloor)
+            .Select(e => $"{e.From} -> {e.To}")
+            .Where(arrow => !Allowed.ContainsKey(arrow))
+            .ToList();
+        Assert.True(upward.Count == 0, "arrows up the ground's stack (" + string.Join(" < ", Ground) + "):\n" + string.Join("\n", upward));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace VellGrim.Tests.Battle;
 [Collection(GameRootCollection.Name)]
 public class MenuBoardQuestBattleTests
 {
-    private static string HpLine(long hp) => MyStringUtil.CreateStatusLine(StatusId.ID.HP, hp, true);
+    private static string HpLine(long hp) => StatusId.CreateStatusLine(StatusId.ID.HP, hp, true);
 
     [Fact]
     public void BulkReplayLeavesTheHeroLabelsAloneAndTheLastStepsBringThemUpToDate()
@@ -34,7 +34,7 @@ public class MenuBoardQuestBattleTests
         q.Frame();
         Assert.False(q.Engine.IsCatchingUp());
         Assert.Equal(HpLine(q.Hero.mNowHp), board.TXT_HERO_HP.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.ST, q.Hero.mNowSt, true), board.TXT_HERO_ST.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.ST, q.Hero.mNowSt, true), board.TXT_HERO_ST.Text);
         Assert.Equal(MyStringUtil.CreateExpLine(q.Hero.mNextExp, true), board.TXT_HERO_EXP.Text);
         Assert.Equal(MyStringUtil.CreateLevelLine(q.Hero.mLevel, true), board.TXT_HERO_LEVEL.Text);
         Assert.Equal(DungeonId.CreatePositionStr(q.Engine.mCurrentFloor, true), board.TXT_POSITION.Text);

@@ -97,7 +97,7 @@ public class MenuBoardPlayerTests
         Assert.Equal("ALICE", player.TXT_HEADER.Text);
         Assert.Equal(level, player.TXT_LEVEL.Text);
         Assert.Equal(powerPrefix + MyStringUtil.CreateLongValue(!english, hero.mCombatPower, english ? 16 : 8, 0), player.TXT_COMBAT_POWER.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.ATK, hero.GetTotalStatusValue(StatusId.ID.ATK), english), player.MI_STATUS.TXT_L1.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.ATK, hero.GetTotalStatusValue(StatusId.ID.ATK), english), player.MI_STATUS.TXT_L1.Text);
         Assert.Equal(MyStringUtil.CreateEvasionRatioLine(hero.mTotalEvasionRatio, english), player.MI_OPT_STATUS_2.TXT_L.Text);
         Assert.Equal(MenuBoardPlayer.JOB_ICON_PATH + hero.GetJobParam().mNameEng, player.IMG_JOB_ICON.SheetPath);
         Assert.Contains("play Sounds/bgm_home loop", bed.Audio.Playback);

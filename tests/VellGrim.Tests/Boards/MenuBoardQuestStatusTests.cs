@@ -41,8 +41,8 @@ public class MenuBoardQuestStatusTests
         Assert.Equal("ASSESSMENT" + MyStringUtil.CreateLongValue(false, mns.mCombatPower, 13, -1), lines[1].Monster);
         Assert.Equal("ATK" + MyStringUtil.CreateLongValue(false, hero.GetTotalStatusValue(StatusId.ID.ATK), 20, -1), lines[4].Hero);
         Assert.Equal("LUK" + MyStringUtil.CreateLongValue(false, mns.GetStatusValue(StatusId.ID.LUK), 20, -1), lines[9].Monster);
-        Assert.Equal(MyStringUtil.CreateElementalLine(true, mns.mParam.GetAttackElementalId(), true), lines[10].Monster);
-        Assert.Equal(MyStringUtil.CreateElementalLine(false, hero.GetArmorSt().mParam.GetElementalId(), true), lines[11].Hero);
+        Assert.Equal(ElementalId.CreateElementalLine(true, mns.mParam.GetAttackElementalId(), true), lines[10].Monster);
+        Assert.Equal(ElementalId.CreateElementalLine(false, hero.GetArmorSt().mParam.GetElementalId(), true), lines[11].Hero);
         Assert.Equal("CRITICAL           " + mns.mCriticalAttaclRatio.ToString().PadLeft(3) + "%", lines[12].Monster);
         Assert.Equal("STUN RESIST        " + hero.mTotalStunResistRatio.ToString().PadLeft(3) + "%", lines[17].Hero);
         Assert.Equal(mns.mParam.mMonsterId, board.ENEMY.GetStatus().mParam.mMonsterId);

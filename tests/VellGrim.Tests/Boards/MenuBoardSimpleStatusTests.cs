@@ -28,11 +28,11 @@ public class MenuBoardSimpleStatusTests
         var weapon = hero.GetWeaponSt();
 
         Assert.StartsWith(basePrefix, board.TXT_BASE_LEVEL.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.ATK, hero.GetBaseStatusValue(StatusId.ID.ATK), english), board.MI_STATUS_BASE.TXT_L1.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.ATK, hero.GetBaseStatusValue(StatusId.ID.ATK), english), board.MI_STATUS_BASE.TXT_L1.Text);
         Assert.Equal(MyStringUtil.CreateWeaponName(weapon, false, english) + (english ? " " : "\u3000") + MyStringUtil.CreateLevelPlusStr(4, weapon.mPlus, english),
             board.TXT_WEAPON_LEVEL.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.ATK, weapon.GetStatusValue(StatusId.ID.ATK), english), board.MI_STATUS_WEAPON.TXT_L1.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.LUK, hero.GetAbilityBonusValue(StatusId.ID.LUK), english), board.MI_STATUS_ABILITY.TXT_R3.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.ATK, weapon.GetStatusValue(StatusId.ID.ATK), english), board.MI_STATUS_WEAPON.TXT_L1.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.LUK, hero.GetAbilityBonusValue(StatusId.ID.LUK), english), board.MI_STATUS_ABILITY.TXT_R3.Text);
         Assert.EndsWith(jobSuffix, board.TXT_JOB_BONUS.Text);
         Assert.StartsWith(hero.GetJobParam().GetName(english), board.TXT_JOB_BONUS.Text);
 

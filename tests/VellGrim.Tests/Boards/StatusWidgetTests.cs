@@ -23,7 +23,7 @@ public class StatusWidgetTests
         var block = new MenuItemStatus("MI");
         block.SetValue(id, 1234);
         foreach (var l in block.Children.OfType<Label>())
-            Assert.Equal(l.Name == label ? MyStringUtil.CreateStatusLine(id, 1234, true) : "", l.Text);
+            Assert.Equal(l.Name == label ? StatusId.CreateStatusLine(id, 1234, true) : "", l.Text);
     }
 
     [Fact]
@@ -36,7 +36,7 @@ public class StatusWidgetTests
         block.SetValue(false, -1, StatusId.ID.HP, 5);
         Assert.All(block.Children.OfType<Label>(), l => Assert.Equal("", l.Text));
         block.SetValue(false, 3, StatusId.ID.HP, 5);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.HP, 5, true), block.TXT_R3.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.HP, 5, true), block.TXT_R3.Text);
     }
 
     [Theory]

@@ -34,7 +34,7 @@ public class MenuBoardEquipInfoTests : IDisposable
         Assert.Equal(MyStringUtil.CreateWeaponName(weapon, true, true), info.MI_LINK_WEAPON.TXT_2.Text);
         Assert.Contains("[", info.MI_LINK_WEAPON.TXT_2.Text);
         Assert.Equal(weapon.mParam.mPicNo, info.MI_LINK_WEAPON.IMG_ICON.Frame);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.MAT, weapon.GetStatusValue(StatusId.ID.MAT), true), info.MI_STATUS_WEAPON.TXT_R1.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.MAT, weapon.GetStatusValue(StatusId.ID.MAT), true), info.MI_STATUS_WEAPON.TXT_R1.Text);
         Assert.Equal(MyStringUtil.CreatePoisonAttackRatioLine(weapon.mPoisonAttackRatio, true), info.MI_OPT_ST_WEAPON.TXT_C.Text);
         Assert.Equal(MyStringUtil.CreateStunResistRatioLine(hero.GetArmorSt().mStunResistRatio, true), info.MI_OPT_ST_ARMOR.TXT_R.Text);
 

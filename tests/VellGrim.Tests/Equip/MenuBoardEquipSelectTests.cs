@@ -359,7 +359,7 @@ public class MenuBoardEquipSelectTests : IDisposable
         var w = knife.mWeaponSt!;
         Assert.Equal(MyStringUtil.CreateStunAttackRatioLine(w.mStunAttackRatio, true), knife.DETAIL_OPT_1.TXT_R.Text);
         Assert.Equal(MyStringUtil.CreateEvasionRatioLine(0, true), knife.DETAIL_OPT_2.TXT_L.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.ATK, w.GetStatusValue(StatusId.ID.ATK), true), knife.DETAIL_STATUS.TXT_L1.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.ATK, w.GetStatusValue(StatusId.ID.ATK), true), knife.DETAIL_STATUS.TXT_L1.Text);
 
         select.LINK_EQUIP_CURRENT.BtnSwitchDetail();
         Assert.Equal(-250f, select.BOX_GROUP.Y);

@@ -71,10 +71,10 @@ public class JobInfoBoardTests
         Assert.Equal(p.GetSkillInfo(english), board.TXT_JOB_SKILL_INFO.Text);
 
         // HP and ST grow in units of 50 per job level, the others one by one.
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.HP, 50L * p.GetGrowthPoint(StatusId.ID.HP), english), board.MI_STATUS_GROWTH.TXT_L0.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.ST, 50L * p.GetGrowthPoint(StatusId.ID.ST), english), board.MI_STATUS_GROWTH.TXT_R0.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.ATK, p.GetGrowthPoint(StatusId.ID.ATK), english), board.MI_STATUS_GROWTH.TXT_L1.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.LUK, p.GetGrowthPoint(StatusId.ID.LUK), english), board.MI_STATUS_GROWTH.TXT_R3.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.HP, 50L * p.GetGrowthPoint(StatusId.ID.HP), english), board.MI_STATUS_GROWTH.TXT_L0.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.ST, 50L * p.GetGrowthPoint(StatusId.ID.ST), english), board.MI_STATUS_GROWTH.TXT_R0.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.ATK, p.GetGrowthPoint(StatusId.ID.ATK), english), board.MI_STATUS_GROWTH.TXT_L1.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.LUK, p.GetGrowthPoint(StatusId.ID.LUK), english), board.MI_STATUS_GROWTH.TXT_R3.Text);
 
         // Types 0-2 on the first line of each kind, 3-5 on the second.
         Assert.Contains(WeaponTypeId.GetMonospacedName(WeaponTypeId.ID.KNIFE, english), board.MI_OPT_ST_WEAPON1.TXT_L.Text);

@@ -29,7 +29,7 @@ public class StatusBoardTests
             hero.SetAbilityBonusValue(S.LUK, 77);
         });
 
-        string Atk(long v) => MyStringUtil.CreateStatusLine(S.ATK, v, english);
+        string Atk(long v) => StatusId.CreateStatusLine(S.ATK, v, english);
         Assert.Equal(Atk(1234), board.MI_STATUS_BASE.TXT_L1.Text);
         Assert.Equal(Atk(1001), board.MI_STATUS_WEAPON.TXT_L1.Text);
         Assert.Equal(Atk(1002), board.MI_STATUS_ARMOR.TXT_L1.Text);
@@ -38,8 +38,8 @@ public class StatusBoardTests
         Assert.Equal(Atk(1005), board.MI_STATUS_ITEM.TXT_L1.Text);
         Assert.Equal(Atk(1006), board.MI_STATUS_JOB.TXT_L1.Text);
         Assert.Equal(Atk(1007), board.MI_STATUS_ABILITY.TXT_L1.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(S.LUK, 77, english), board.MI_STATUS_ABILITY.TXT_R3.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(S.HP, bed.Hero.GetBaseStatusValue(S.HP), english), board.MI_STATUS_BASE.TXT_L0.Text);
+        Assert.Equal(StatusId.CreateStatusLine(S.LUK, 77, english), board.MI_STATUS_ABILITY.TXT_R3.Text);
+        Assert.Equal(StatusId.CreateStatusLine(S.HP, bed.Hero.GetBaseStatusValue(S.HP), english), board.MI_STATUS_BASE.TXT_L0.Text);
     }
 
     [Fact]
@@ -129,8 +129,8 @@ public class StatusBoardTests
         fresh.InitHeroStatusData(bed.Slot, bed.Game.GetItemBoxSD());
         fresh.RefleshStatusData();
         Assert.Equal(fresh.GetJobEquipCompatibilityValue(S.ATK), hero.GetJobEquipCompatibilityValue(S.ATK));
-        Assert.Equal(MyStringUtil.CreateStatusLine(S.ATK, fresh.GetJobEquipCompatibilityValue(S.ATK), true), board.MI_STATUS_JOB.TXT_L1.Text);
-        Assert.Equal(MyStringUtil.CreateStatusLine(S.ATK, fresh.GetAbilityBonusValue(S.ATK), true), board.MI_STATUS_ABILITY.TXT_L1.Text);
+        Assert.Equal(StatusId.CreateStatusLine(S.ATK, fresh.GetJobEquipCompatibilityValue(S.ATK), true), board.MI_STATUS_JOB.TXT_L1.Text);
+        Assert.Equal(StatusId.CreateStatusLine(S.ATK, fresh.GetAbilityBonusValue(S.ATK), true), board.MI_STATUS_ABILITY.TXT_L1.Text);
     }
 
     [Fact]

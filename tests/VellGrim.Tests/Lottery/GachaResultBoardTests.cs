@@ -100,7 +100,7 @@ public class GachaResultBoardTests
     {
         var lot = OpenPrize(EquipTypeId.ID.ARMOR);
         var armor = (ArmorStatusData)lot.Result.Prize!;
-        Assert.Equal(MyStringUtil.CreateStatusLine(StatusId.ID.DEF, armor.GetStatusValue(StatusId.ID.DEF), true), lot.Result.MI_STATUS.TXT_L2.Text);
+        Assert.Equal(StatusId.CreateStatusLine(StatusId.ID.DEF, armor.GetStatusValue(StatusId.ID.DEF), true), lot.Result.MI_STATUS.TXT_L2.Text);
         Assert.Equal(MyStringUtil.CreateEvasionRatioLine(armor.mEvasionRatio, true), lot.Result.MI_OPTION.TXT_L.Text);
         Assert.Equal(MyStringUtil.CreateStunResistRatioLine(armor.mStunResistRatio, true), lot.Result.MI_OPTION.TXT_R.Text);
     }

@@ -138,7 +138,7 @@ public class MenuManagerTests
     public static TheoryData<BT> AllBoardTypes()
     {
         var data = new TheoryData<BT>();
-        for (var t = BT.TOP; t <= BT.GACHA_RESULT; t++) data.Add(t);
+        foreach (var t in MenuManager.AllBoardTypes) data.Add(t);
         return data;
     }
 
@@ -264,6 +264,20 @@ public class MenuManagerTests
         var m = new MenuManager(registry);
         Assert.Same(m.GetBoard(BT.CREDIT), m.GetBoard<VellGrim.UI.Boards.MenuBoardCredit>());
         Assert.Throws<ArgumentOutOfRangeException>(() => registry.Register(BT.ZERO, mm => new ProbeBoard(mm, BT.ZERO, new())));
+        Assert.Throws<ArgumentOutOfRangeException>(() => registry.Register((BT)27, mm => new ProbeBoard(mm, BT.ZERO, new())));
+    }
+
+    [Fact]
+    public void ABoardTypeWithoutAClassStopsTheStartNamingIt()
+    {
+        // As a new value of the enumeration whose class was forgotten would: every type but the new one is there.
+        var registry = MenuBoardRegistry.CreateDefault();
+        var partial = new MenuBoardRegistry();
+        foreach (var t in registry.Types.Where(t => t != BT.CREDIT)) partial.Register(t, m => new ProbeBoard(m, t, new()));
+        var e = Assert.Throws<InvalidOperationException>(() => partial.RequireEvery(MenuManager.AllBoardTypes));
+        Assert.Contains("BOARD_TYPE.CREDIT", e.Message);
+        Assert.Contains("[MenuBoard(MenuManager.BOARD_TYPE.CREDIT)]", e.Message);
+        Assert.Same(registry, registry.RequireEvery(MenuManager.AllBoardTypes));
     }
 
     [Fact]

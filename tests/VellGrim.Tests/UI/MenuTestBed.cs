@@ -22,9 +22,8 @@ public sealed class MenuTestBed
         Clock.Now = now ?? new DateTime(2026, 3, 7, 10, 7, 0, DateTimeKind.Local);
 
         Registry = MenuBoardRegistry.CreateDefault();
-        for (var t = MenuManager.BOARD_TYPE.TOP; t <= MenuManager.BOARD_TYPE.GACHA_RESULT && probes; t++)
+        foreach (var type in probes ? MenuManager.AllBoardTypes : Array.Empty<MenuManager.BOARD_TYPE>())
         {
-            var type = t;
             if (!Registry.Contains(type)) Registry.Register(type, m => new ProbeBoard(m, type, Log));
         }
         // Tests of the manager itself watch these types through probes, whether or not the game has their boards.

@@ -112,8 +112,8 @@ public sealed class MyStringUtilTests
         // English lines are a 3-letter label and a 20-wide field; Japanese a 2-3 letter label and 9-10 full-width.
         Assert.Equal("Lv " + new string(' ', 17) + "999", MyStringUtil.CreateLevelLine(999, true));
         Assert.Equal("Ｌｖ" + new string('\u3000', 7) + "９９９", MyStringUtil.CreateLevelLine(999, false));
-        Assert.Equal("HP " + new string(' ', 14) + "12,345", MyStringUtil.CreateStatusLine(StatusId.ID.HP, 12345, true));
-        Assert.Equal("物攻" + new string('\u3000', 8) + "１２", MyStringUtil.CreateStatusLine(StatusId.ID.ATK, 12, false));
+        Assert.Equal("HP " + new string(' ', 14) + "12,345", StatusId.CreateStatusLine(StatusId.ID.HP, 12345, true));
+        Assert.Equal("物攻" + new string('\u3000', 8) + "１２", StatusId.CreateStatusLine(StatusId.ID.ATK, 12, false));
         Assert.Equal(23, MyStringUtil.CreateExpLine(99999999999999999L, true).Length);
         Assert.Equal("ＥＸＰ" + new string('\u3000', 8) + "５", MyStringUtil.CreateExpLine(5, false));
         Assert.Equal("ＥＸＰ\u3000\u3000９９，９９９Ｍ", MyStringUtil.CreateExpLine(99999999999L, false));
@@ -126,7 +126,7 @@ public sealed class MyStringUtilTests
     [InlineData(false, ElementalId.ID.NATURE, false, "防属性\u3000\u3000\u3000\u3000\u3000\u3000火水木")]
     public void ElementalLine(bool attack, ElementalId.ID id, bool eng, string expected)
     {
-        Assert.Equal(expected, MyStringUtil.CreateElementalLine(attack, id, eng));
+        Assert.Equal(expected, ElementalId.CreateElementalLine(attack, id, eng));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-namespace VellGrim.Platform;
+namespace VellGrim.Audio;
 
 /// <summary>
 /// Effects and music. One channel per sound id, made the first time the id is heard and kept
