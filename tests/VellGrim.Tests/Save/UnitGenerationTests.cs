@@ -218,4 +218,27 @@ public sealed class UnitGenerationTests
         public void Rename(string from, string to) => inner.Rename(from, to);
         public void WriteAllBytes(string n, ReadOnlySpan<byte> data) => inner.WriteAllBytes(n, data);
     }
+
+    [Theory]
+    [InlineData(true, "The save folder was missing: everything was written again.")]
+    [InlineData(false, "セーブフォルダがなくなっていたため、すべてのデータを書き直しました")]
+    public void AFolderDeletedUnderTheGameGetsEveryRecordBackAndThePlayerIsToldOnce(bool english, string told)
+    {
+        Seen whole = TwoWholeGenerations();
+        var g = Reload(mDisk);
+        var notice = new VellGrim.UI.SaveNotice();
+        notice.UpdateSaveNotice(0f, g.GetSaveStatus(), english);
+        mDisk.Names.ToList().ForEach(mDisk.Delete);
+
+        // The next save point writes only the settings of its own accord.
+        Assert.True(g.SaveSystemSD());
+        notice.UpdateSaveNotice(0.1f, g.GetSaveStatus(), english);
+        Assert.True(notice.IsShowing);
+        Assert.Equal(told, notice.TXT_NOTICE.Text);
+        Assert.Contains(mLog.Lines, l => l.Contains("every record is written again"));
+
+        Assert.True(g.SaveSystemSD());
+        Assert.Equal(1, g.GetSaveStatus().RewrittenCount);
+        Assert.Equal(whole, Look(Reload(mDisk)));
+    }
 }
