@@ -118,4 +118,24 @@ public sealed class DesktopFileStoreTests : IDisposable
         }
         Assert.Equal(new byte[] { 5 }, store.ReadAllBytes("vellgrim0_play.bytes"));
     }
+
+    [Fact]
+    public void ASecretIsReadableByItsOwnerAloneFromTheMomentItExists()
+    {
+        Assert.True(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "file modes are the Unix ones");
+        var store = new DesktopFileStore(mRoot, mLog);
+        string path = Path.Combine(store.RootPath, "secret.key");
+        // A file an older version left readable by everyone keeps no such mode once written again.
+        File.WriteAllText(path, "old");
+        File.SetUnixFileMode(path, File.GetUnixFileMode(path) | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        store.WritePrivateBytes("secret.key", "new"u8);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal("new", File.ReadAllText(path));
+
+        store.WriteAllBytes("other.key", "x"u8);
+        File.SetUnixFileMode(Path.Combine(store.RootPath, "other.key"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
+        store.MakePrivate("other.key");
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(store.RootPath, "other.key")));
+    }
 }

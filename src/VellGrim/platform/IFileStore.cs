@@ -15,6 +15,13 @@ public interface IFileStore
     void Rename(string from, string to);
     /// <summary>Creates or replaces a file and flushes it to the disk before returning.</summary>
     void WriteAllBytes(string name, ReadOnlySpan<byte> data);
+    /// <summary>
+    /// The same write for a secret: the new file can be read by its owner alone, from the moment
+    /// it exists (0600 on Linux and macOS; the user's profile folder is already private on Windows).
+    /// </summary>
+    void WritePrivateBytes(string name, ReadOnlySpan<byte> data) => WriteAllBytes(name, data);
+    /// <summary>Makes an existing file readable by its owner alone, as <see cref="WritePrivateBytes"/> writes it.</summary>
+    void MakePrivate(string name) { }
     /// <summary>The whole file, or null when it does not exist or cannot be read.</summary>
     byte[]? ReadAllBytes(string name);
     /// <summary>
