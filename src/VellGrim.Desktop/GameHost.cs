@@ -331,6 +331,7 @@ public sealed class GameHost : IDisposable
             }
         }
         mLog!.Log($"end: {endLine} after {frame} frames ({redraw.FullFrames} drawn whole, {redraw.PartialFrames} in part, {redraw.UnchangedFrames} unchanged)");
+        mLog.Log(MemoryReport.Line());
         Console.WriteLine($"{endLine} after {frame} frames");
         return mScreenshotFailed ? 1 : 0;
     }
