@@ -56,6 +56,12 @@ public sealed class GameHost : IDisposable
         files.FolderRecreated = mLog.ReopenIfGone;
         mLog.Log($"start: data folder {files.RootPath}, content folder {AssetPaths.Root}");
         PlatformServices.Log = mLog;
+        if (ContentTable.ProblemWithGameTables() is { } tableProblem)
+        {
+            mLog.Log("start: the content's tables are damaged: " + tableProblem);
+            Console.Error.WriteLine("VellGrim: cannot start: the content's tables are damaged:\n" + tableProblem);
+            return 1;
+        }
         // Building the picture sheets is mostly first-run work of the code that draws them, and
         // reading the font (its character map, every character of the game's texts) is file and
         // processor work alone: both run beside the window's creation instead of before the first frame.
