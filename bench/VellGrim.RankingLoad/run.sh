@@ -17,8 +17,15 @@ dll=${SERVER_DLL:-$work/server/VellGrim.Server.dll}
 port=$((20000 + RANDOM % 20000))
 db=(--Ranking:SqlitePath="$work/ranking.db")
 if [ "$engine" = postgres ]; then db=(--Ranking:PostgresConnection="$1"); shift; fi
+# An attack (--attack ...) meets the service as an operator runs it, with every limit in place.
+limits=(--Ranking:RateLimit:PermitsPerSecond=0 --Ranking:Connections:PerAddress=0)
+attack=0
+for a in "$@"; do [ "$a" = --attack ] && attack=1; done
+[ $attack = 1 ] && limits=()
+# The floods hold tens of thousands of sockets: the service may open as many files as the machine lets it.
+ulimit -n "$(ulimit -Hn)"
 dotnet "$dll" --urls "http://127.0.0.1:$port" "${db[@]}" \
-  --Ranking:RateLimit:PermitsPerSecond=0 --Ranking:Connections:PerAddress=0 ${SERVER_ARGS:-} >"$work/server.log" 2>&1 &
+  "${limits[@]}" ${SERVER_ARGS:-} >"$work/server.log" 2>&1 &
 server=$!
 trap 'kill $server 2>/dev/null || true; wait $server 2>/dev/null || true; rm -rf "$work"' EXIT
 for _ in $(seq 1 100); do
@@ -26,7 +33,10 @@ for _ in $(seq 1 100); do
   kill -0 $server 2>/dev/null || { cat "$work/server.log"; exit 1; }
   sleep 0.2
 done
-dotnet "$work/tool/VellGrim.RankingLoad.dll" --url "http://127.0.0.1:$port" "$@"
+extra=()
+[ $attack = 1 ] && extra=(--records 0 --server-pid $server --server-log "$work/server.log")
+dotnet "$work/tool/VellGrim.RankingLoad.dll" --url "http://127.0.0.1:$port" "${extra[@]}" "$@"
+[ -n "${KEEP_LOG:-}" ] && cp "$work/server.log" "$KEEP_LOG"
 if ! kill -0 $server 2>/dev/null; then
   wait $server && status=0 || status=$?
   echo "the service stopped during the run (exit $status); the end of its log:"; tail -5 "$work/server.log"; exit 1

@@ -5,8 +5,8 @@ namespace VellGrim.Desktop;
 /// <summary>
 /// The game's HTTPS GET and JSON POST. Requests run on the thread pool; their answers wait in a queue until the
 /// frame loop hands them to the game at the start of a frame, so game code is only ever called
-/// on the game thread. Any failure (no network, time-out, refused address, oversized body) is the
-/// answer null; an answer with an error status still carries its body.
+/// on the game thread. Any failure (no network, time-out, refused address, oversized body, a
+/// redirect) is the answer null; an answer with an error status still carries its body.
 /// </summary>
 public sealed class DesktopHttpClient : IHttpClient, IDisposable
 {
@@ -22,7 +22,10 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
     public DesktopHttpClient(IDebugLog log, HttpMessageHandler? handler = null, TimeSpan? timeout = null)
     {
         mLog = log;
-        mHttp = handler == null ? new HttpClient() : new HttpClient(handler);
+        // A redirect is never followed: the ranking's requests carry the owner key and both
+        // service keys in their headers, and an answer from the service must not be able to send
+        // them, with the player's record, to another address.
+        mHttp = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
         mHttp.Timeout = timeout ?? DefaultTimeout;
         mHttp.MaxResponseContentBufferSize = MaxBodyBytes;
         mHttp.DefaultRequestHeaders.UserAgent.ParseAdd("VellGrim/" + GameConst.VERSION_CODE);
@@ -50,7 +53,8 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
             try
             {
                 using var response = await mHttp.GetAsync(uri, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
-                body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+                if (IsRedirect(response)) problem = RedirectProblem(uri);
+                else body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             }
             catch (Exception e)
             {
@@ -89,8 +93,15 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
                 if (headers != null)
                     foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
                 using var response = await mHttp.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
-                string body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
-                answer = new HttpAnswer((int)response.StatusCode, body);
+                if (IsRedirect(response))
+                {
+                    problem = RedirectProblem(uri);
+                }
+                else
+                {
+                    string body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+                    answer = new HttpAnswer((int)response.StatusCode, body);
+                }
             }
             catch (Exception e)
             {
@@ -100,6 +111,11 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
             Interlocked.Decrement(ref mRunning);
         });
     }
+
+    private static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is >= 300 and < 400;
+
+    /// <summary>Where the redirect pointed is the answer's word, not ours: only the asked host goes into the log.</summary>
+    private static string RedirectProblem(Uri uri) => $"http: {uri.Host} answered with a redirect, which is not followed; no answer";
 
     /// <summary>Called by the frame loop before the game's frame: hands every finished answer over, in order of arrival.</summary>
     public int DeliverAnswers()

@@ -50,6 +50,12 @@ public sealed class GameHost : IDisposable
         files.FolderRecreated = mLog.ReopenIfGone;
         mLog.Log($"start: data folder {files.RootPath}, content folder {AssetPaths.Root}");
         PlatformServices.Log = mLog;
+        if (ContentTable.ProblemWithGameTables() is { } tableProblem)
+        {
+            mLog.Log("start: the content's tables are damaged: " + tableProblem);
+            Console.Error.WriteLine("VellGrim: cannot start: the content's tables are damaged:\n" + tableProblem);
+            return 1;
+        }
         // Building the picture sheets is mostly first-run work of the code that draws them, and
         // reading the font (its character map, every character of the game's texts) is file and
         // processor work alone: both run beside the window's creation instead of before the first frame.
@@ -299,6 +305,7 @@ public sealed class GameHost : IDisposable
             }
         }
         mLog!.Log($"end: {endLine} after {frame} frames ({redraw.FullFrames} drawn whole, {redraw.PartialFrames} in part, {redraw.UnchangedFrames} unchanged)");
+        mLog.Log(MemoryReport.Line());
         Console.WriteLine($"{endLine} after {frame} frames");
         return mScreenshotFailed ? 1 : 0;
     }

@@ -6,7 +6,7 @@ public static class PlayDataSchema
     public const string CLASS_NAME = MyCloudManager.PLAYER_DATA_CLASS;
     public const string TABLE = "play_data";
     /// <summary>The longest name the game lets a player type, in characters (code points).</summary>
-    public const int MAX_NAME_LENGTH = 12;
+    public const int MAX_NAME_LENGTH = RankingName.MAX_LENGTH;
     public const int MAX_COUNTER = GameConst.MAX_INT_VALUE;
     public const int UUID1_MIN = 1000000000;
     /// <summary>Record ids stay below this: ten decimal digits that start with 1.</summary>

@@ -32,7 +32,8 @@ public static class RankingServer
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         if (extraLog != null) builder.Logging.AddProvider(extraLog);
         var options = ReadOptions(builder.Configuration, configure);
-        var connections = new ConnectionLimiter(options.Connections.PerAddress, ProxyAddresses(options));
+        var proxies = ProxyAddresses(options);
+        var connections = new ConnectionLimiter(options.Connections.PerAddress, proxies);
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = MAX_BODY_BYTES;
@@ -44,13 +45,19 @@ public static class RankingServer
             k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(Math.Max(1, options.Connections.RequestHeadersSeconds));
             k.ConfigureEndpointDefaults(listen => listen.Use(connections.Middleware));
         });
-        builder.Services.Configure<ForwardedHeadersOptions>(f =>
-        {
-            f.ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto;
-            f.KnownIPNetworks.Clear();
-            f.KnownProxies.Clear();
-            foreach (var a in ProxyAddresses(options)) f.KnownProxies.Add(a);
-        });
+        // The framework believes forwarded headers from everyone once its lists of proxies are
+        // empty, so without a named proxy the headers are not read at all. Behind a named proxy
+        // only the last address of X-Forwarded-For counts: the one that proxy added itself. What
+        // a client wrote into the header before it reached the proxy stays unread.
+        if (proxies.Count > 0)
+            builder.Services.Configure<ForwardedHeadersOptions>(f =>
+            {
+                f.ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto;
+                f.ForwardLimit = 1;
+                f.KnownIPNetworks.Clear();
+                f.KnownProxies.Clear();
+                foreach (var a in proxies) f.KnownProxies.Add(a);
+            });
 
         var refusals = new RefusalLog(TimeSpan.FromSeconds(Math.Max(1, options.RefusalLogSeconds)));
         if (options.RateLimit.Enabled) builder.Services.AddRateLimiter(r => RateLimits.Configure(r, options.RateLimit, refusals));
@@ -72,7 +79,9 @@ public static class RankingServer
             log.LogWarning("no application or client key is set: any program can write ranking records");
         if (!options.RateLimit.Enabled) log.LogWarning("the per-client rate limits are off");
 
-        app.UseForwardedHeaders();
+        foreach (var a in options.KnownProxies)
+            if (!IPAddress.TryParse(a.Trim(), out _)) log.LogWarning("the proxy address {Address} is not an IP address and is ignored", LogText.Escape(a));
+        if (proxies.Count > 0) app.UseForwardedHeaders();
         if (options.RateLimit.Enabled) app.UseRateLimiter();
 
         app.MapGet("/", () => Results.Text("VellGrim ranking service\n"));

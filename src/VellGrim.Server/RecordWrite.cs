@@ -87,36 +87,18 @@ public static class RecordWrite
     }
 
     /// <summary>
-    /// Texts other players will see hold only what the game's own name field can make: at most
-    /// its length in characters, no control, format or direction-changing characters (which
-    /// could reorder or hide the text around them), no noncharacters, no broken surrogate pairs.
+    /// A name other players will see holds only what the game's own name field can make (the
+    /// rules are the game's, in <see cref="RankingName"/>). Other texts only need to be whole.
     /// </summary>
     private static void CheckText(PlayDataField field, string s)
     {
         string key = RequestError.Quote(field.Key);
-        int count = 0;
-        for (int i = 0; i < s.Length; i++)
+        string? problem = field == PlayDataSchema.NAME ? RankingName.Problem(s) : null;
+        for (int i = 0; problem == null && i < s.Length; i++)
         {
-            char c = s[i];
-            int cp = c;
-            if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1]))
-            {
-                cp = char.ConvertToUtf32(c, s[++i]);
-            }
-            else if (char.IsSurrogate(c))
-            {
-                throw RequestError.BadRequest(key + " is not valid text");
-            }
-            count++;
-            if (Rune.IsControl(new Rune(cp))) throw RequestError.BadRequest(key + " holds a control character");
-            if (Rune.GetUnicodeCategory(new Rune(cp)) == System.Globalization.UnicodeCategory.Format)
-                throw RequestError.BadRequest(key + " holds a format or direction character");
-            if (IsNoncharacter(cp)) throw RequestError.BadRequest(key + " holds a noncharacter");
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) i++;
+            else if (char.IsSurrogate(s[i])) problem = "is not valid text";
         }
-        if (field.MaxLength > 0 && count > field.MaxLength)
-            throw RequestError.BadRequest(key + $" is longer than {field.MaxLength} characters");
+        if (problem != null) throw RequestError.BadRequest(key + " " + problem);
     }
-
-    /// <summary>The 66 code points Unicode keeps out of interchange: U+FDD0-U+FDEF and the last two of every plane.</summary>
-    internal static bool IsNoncharacter(int cp) => cp is >= 0xFDD0 and <= 0xFDEF || (cp & 0xFFFE) == 0xFFFE;
 }

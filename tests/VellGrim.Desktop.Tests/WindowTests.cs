@@ -72,12 +72,11 @@ public sealed class WindowTests : IDisposable
         Assert.True(lines.InkLeft < 24, $"the credit lines do not start at the margin ({lines.InkLeft})");
     }
 
-    [Fact]
+    [LinuxFact]
     public void WithASoundDeviceTheTitleMusicAndTheButtonSoundPlay()
     {
         // CI machines have no sound card; ALSA's null device takes the sound and drops it, so the
         // game goes the whole way a player's machine goes: clips made, sounds and music started.
-        if (!OperatingSystem.IsLinux()) return;
         var data = Path.Combine(mDir, "data");
         Directory.CreateDirectory(mDir);
         var config = Path.Combine(mDir, "asound.conf");

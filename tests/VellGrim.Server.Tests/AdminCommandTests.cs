@@ -42,16 +42,27 @@ public sealed class AdminCommandTests
         Assert.Equal("", (await RankingServerTests.OwnRecord(s, alice)).GetProperty("message").GetString());
     }
 
+    // {id} is a player in the database, {other} an id no player has.
     [Theory]
-    [InlineData("bar", "1000000001")]
+    [InlineData("bar", "{other}")]
     [InlineData("bar", "12")]
-    [InlineData("message", "1000000001", "line\nbreak")]
-    [InlineData("teleport", "1000000001")]
+    [InlineData("message", "{id}", "line\nbreak")]
+    [InlineData("message", "{other}", "HELLO")]
+    [InlineData("teleport", "{id}")]
     public async Task UnknownIdsBadValuesAndUnknownCommandsChangeNothing(params string[] args)
     {
         await using var s = await RunningServer.StartAsync("sqlite");
-        var (code, _, error) = Admin(s, args);
+        int tag = ServersFixture.NewTag();
+        var player = await RankingServerTests.CreatePlayer(s, tag, 40, "BYSTANDER");
+        string id = player.Uuid1.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string other = (player.Uuid1 == 1999999999 ? player.Uuid1 - 1 : player.Uuid1 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string before = (await RankingServerTests.OwnRecord(s, player)).GetRawText();
+        string listBefore = Admin(s, "top").Output;
+
+        var (code, _, error) = Admin(s, args.Select(a => a.Replace("{id}", id).Replace("{other}", other)).ToArray());
         Assert.NotEqual(0, code);
         Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.Equal(before, (await RankingServerTests.OwnRecord(s, player)).GetRawText());
+        Assert.Equal(listBefore, Admin(s, "top").Output);
     }
 }

@@ -282,6 +282,18 @@ public class RankingServerTests(ServersFixture servers) : IClassFixture<ServersF
         { "create", """{"fields":{"uuid2":5,"name":"A\uffffB"}}""", 400 },
         { "create", """{"fields":{"uuid2":5,"name":"A\ufdd0B"}}""", 400 },
         { "create", """{"fields":{"uuid2":5,"name":"A\ud83f\udffeB"}}""", 400 },
+        // Names that show nothing, hide a line break or stack marks into a tower.
+        { "create", """{"fields":{"uuid2":5,"name":"A\u2028B"}}""", 400 },
+        { "create", """{"fields":{"uuid2":5,"name":"A\u2029B"}}""", 400 },
+        { "create", """{"fields":{"uuid2":5,"name":"A\u3164B"}}""", 400 },
+        { "create", """{"fields":{"uuid2":5,"name":"\u115f\u1160"}}""", 400 },
+        { "create", """{"fields":{"uuid2":5,"name":"A\uffa0"}}""", 400 },
+        { "create", """{"fields":{"uuid2":5,"name":"            "}}""", 400 },
+        { "create", """{"fields":{"uuid2":5,"name":"\u3000\u2800 "}}""", 400 },
+        { "create", """{"fields":{"uuid2":5,"name":"A\ue000B"}}""", 400 },
+        { "create", """{"fields":{"uuid2":5,"name":"A\udb80\udc00"}}""", 400 },
+        { "create", """{"fields":{"uuid2":5,"name":"Z\u0301\u0302\u0303"}}""", 400 },
+        { "create", """{"fields":{"uuid2":5,"name":"Z\u0301\u0302\u0303\u0304\u0305\u0306\u0307\u0308\u0309\u030a\u030b"}}""", 400 },
         { "update", """{"owner":{"uuid1":2000000000,"uuid2":5},"fields":{}}""", 400 },
         { "update", """{"owner":{"uuid1":2147483647,"uuid2":5},"fields":{}}""", 400 },
         { "update", """{"fields":{"level":5}}""", 400 },
@@ -298,6 +310,20 @@ public class RankingServerTests(ServersFixture servers) : IClassFixture<ServersF
         Assert.True(expected == status, $"{status} {answer}");
         Assert.False(string.IsNullOrEmpty(answer.GetProperty("error").GetString()));
         Assert.Equal(200, (await s.Op("count", """{"where":[]}""")).Status);
+    }
+
+    [Theory]
+    // What players of both languages write: marks on a letter (up to two), spaces between words, full-width text.
+    [InlineData("ệ Ｌｖ")]
+    [InlineData("Ze\u0323\u0302Z\u0301")]
+    [InlineData(" ゆうしゃ１ ")]
+    [InlineData("ＡＢＣＤＥＦＧＨＩＪＫＬ")]
+    [InlineData("")]
+    public async Task NamesTheGameCanMakeAreKept(string name)
+    {
+        var s = servers["sqlite"];
+        var (status, body) = await s.Op("create", "{\"fields\":{\"uuid2\":5,\"name\":\"" + name + "\"}}");
+        Assert.True(status == 201, body.ToString());
     }
 
     [Fact]

@@ -35,6 +35,44 @@ public sealed class ServiceLimitsTests
         for (int i = 0; i < 10; i++) Assert.Equal(HttpStatusCode.OK, (await s.Http.GetAsync(RankingServer.HEALTH_PATH)).StatusCode);
     }
 
+    public static TheoryData<string, string, int> ForwardedHeaders() => new()
+    {
+        // No proxy named: a header a client writes itself is no new address.
+        { "", "198.51.100.{0}", 3 },
+        // From the named proxy only the last address counts, the one it added; what the client
+        // put in front of it is the client's own word.
+        { "127.0.0.1", "198.51.100.{0}, 203.0.113.7", 3 },
+        { "127.0.0.1", "203.0.113.7, 198.51.100.{0}", 12 },
+        // A proxy is named, but the request does not come from it.
+        { "127.0.0.2", "198.51.100.{0}", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForwardedHeaders))]
+    public async Task AForwardedAddressIsBelievedOnlyFromANamedProxy(string proxy, string forwarded, int served)
+    {
+        await using var s = await RunningServer.StartAsync("sqlite", o =>
+        {
+            o.RateLimit.PermitsPerSecond = 0.05;
+            o.RateLimit.Burst = 3;
+            o.KnownProxies = proxy.Length == 0 ? Array.Empty<string>() : new[] { proxy };
+        });
+        int ok = 0;
+        for (int i = 0; i < 12; i++)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "/v1/classes/PlayDataClass/count")
+            {
+                Content = new StringContent(COUNT, System.Text.Encoding.UTF8, "application/json"),
+            };
+            request.Headers.Add(HttpObjectStore.APPLICATION_KEY_HEADER, RunningServer.APP_KEY);
+            request.Headers.Add(HttpObjectStore.CLIENT_KEY_HEADER, RunningServer.CLIENT_KEY);
+            request.Headers.Add("X-Forwarded-For", string.Format(System.Globalization.CultureInfo.InvariantCulture, forwarded, i));
+            using var answer = await s.Http.SendAsync(request);
+            if (answer.StatusCode == HttpStatusCode.OK) ok++;
+        }
+        Assert.Equal(served, ok);
+    }
+
     [Fact]
     public async Task RefusalsAreLoggedSampledAndAPathsControlCharactersEscaped()
     {

@@ -59,28 +59,27 @@ public sealed partial class Global
     // slot leaves them out, so a quest that replays after a kill is never counted twice.
     private readonly Dictionary<int, (int Play, int Kill)> mUnsavedQuestStatistics = new();
 
-    public static Global Instance
+    // The getter stays small enough to be inlined: the quest step asks for the root many times a
+    // step, and the building (with its exception handling) would keep every call a real call.
+    public static Global Instance => mInstance ?? CreateInstance();
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Global CreateInstance()
     {
-        get
+        // Published before loading so that code reached while loading finds this root
+        // instead of building a second one; a root that failed to load is not kept.
+        var root = new Global();
+        mInstance = root;
+        try
         {
-            if (mInstance == null)
-            {
-                // Published before loading so that code reached while loading finds this root
-                // instead of building a second one; a root that failed to load is not kept.
-                var root = new Global();
-                mInstance = root;
-                try
-                {
-                    root.LoadAll();
-                }
-                catch
-                {
-                    mInstance = null;
-                    throw;
-                }
-            }
-            return mInstance;
+            root.LoadAll();
         }
+        catch
+        {
+            mInstance = null;
+            throw;
+        }
+        return root;
     }
 
     /// <summary>Drops the root; the next use builds a new one from the files.</summary>

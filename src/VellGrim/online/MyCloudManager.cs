@@ -29,6 +29,12 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     public const string PENALTY_RESET_LINE_ENG = "Thank you for playing. Are you having fun?";
     public const string PENALTY_RESET_LINE_JPN = "あーあーあー、暇じゃなー。";
 
+    /// <summary>
+    /// The largest rank the game shows: the service's count is believed only up to where the
+    /// block of ten around it still ends within the game's counters.
+    /// </summary>
+    public const int MAX_RANK = GameConst.MAX_INT_VALUE / NEAR_RANK_GET_NUM * NEAR_RANK_GET_NUM;
+
     private const int TOP_GET_NUM = 10;
     private const int MIN_POST_LEVEL = 2;
 
@@ -142,7 +148,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
             var global = Global.Instance;
             var hero = global.GetPlaySD(topHeroIndex);
             record.Set(COLMN_MESSAGE, "");
-            record.Set(COLMN_NAME, hero?.mPlayerName ?? "");
+            record.Set(COLMN_NAME, hero == null ? "" : RankingName.ForPost(hero.mPlayerName, topHeroIndex, global.IsEnglish()));
             record.Set(COLMN_LEVEL, topHeroLevel);
             record.Set(COLMN_WPN_AMR_PET, PackEquipment(hero));
             record.Set(COLMN_QUEST_CNT, global.GetSystemSD().mTotalPlayNum);
@@ -167,8 +173,8 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         Store.Count(query, count =>
         {
             if (count is not { } n || n < 0) return;
-            // Players of the same level do not push the player down; a count at the end of the range stays in it.
-            mCachePlayerRank = n == int.MaxValue ? int.MaxValue : n + 1;
+            // Players of the same level do not push the player down; a count past anything the game could show stops at its end.
+            mCachePlayerRank = Math.Min(n, MAX_RANK - 1) + 1;
             CheckRankingNearData();
         });
     }
@@ -237,7 +243,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         record.Set(COLMN_NG_FLG, false);
         record.Set(COLMN_ENG_FLG, global.IsEnglish());
         record.Set(COLMN_MESSAGE, "");
-        record.Set(COLMN_NAME, hero?.mPlayerName ?? "");
+        record.Set(COLMN_NAME, hero == null ? "" : RankingName.ForPost(hero.mPlayerName, global.GetCurrentPlaySDIndex(), global.IsEnglish()));
         record.Set(COLMN_LEVEL, RecordLevel(hero));
         record.Set(COLMN_WPN_AMR_PET, PackEquipment(hero));
         record.Set(COLMN_QUEST_CNT, sd.mTotalPlayNum);
@@ -288,7 +294,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
 
         var record = list[0];
         mCacheNgFlg = record.GetBool(COLMN_NG_FLG);
-        mCachePenaltyCnt = record.GetInt(COLMN_PENALTY_CNT);
+        mCachePenaltyCnt = Math.Clamp(record.GetInt(COLMN_PENALTY_CNT), 0, GameConst.MAX_INT_VALUE);
         SetCacheMessageAndAction(record.GetString(COLMN_MESSAGE));
         mEnableFlg = true;
         if (mCacheNgFlg) return;
@@ -307,7 +313,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
             if (level >= record.GetInt(COLMN_LEVEL))
             {
                 record.Set(COLMN_LEVEL, level);
-                record.Set(COLMN_NAME, first.mPlayerName ?? "");
+                record.Set(COLMN_NAME, RankingName.ForPost(first.mPlayerName, 0, global.IsEnglish()));
                 record.Set(COLMN_WPN_AMR_PET, PackEquipment(first));
             }
         }

@@ -13,32 +13,8 @@ public sealed class RankingHeroData
     public ArmorId.ID mArmorId = ArmorId.ID.ROBE;
     public MonsterId.ID mPetId = MonsterId.ID.SLIME;
 
-    /// <summary>The most characters a shown name keeps: the game's own names are at most 12 long.</summary>
-    public const int MAX_NAME_CHARS = 12;
-
-    /// <summary>
-    /// Another player's name as one line of plain text: control and format characters (line
-    /// breaks, direction marks, invisible joiners) are dropped, broken pairs become U+FFFD, and
-    /// it is cut after the longest name the game can make.
-    /// </summary>
-    public static string CleanName(string? name)
-    {
-        if (string.IsNullOrEmpty(name)) return "";
-        var sb = new System.Text.StringBuilder(Math.Min(name.Length, MAX_NAME_CHARS * 2));
-        int n = 0;
-        for (int i = 0; i < name.Length && n < MAX_NAME_CHARS; i++)
-        {
-            System.Text.Rune rune;
-            if (char.IsHighSurrogate(name[i]) && i + 1 < name.Length && char.IsLowSurrogate(name[i + 1])) rune = new System.Text.Rune(name[i], name[++i]);
-            else if (char.IsSurrogate(name[i])) rune = System.Text.Rune.ReplacementChar;
-            else rune = new System.Text.Rune(name[i]);
-            var category = System.Text.Rune.GetUnicodeCategory(rune);
-            if (category is System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format) continue;
-            sb.Append(rune.ToString());
-            n++;
-        }
-        return sb.ToString();
-    }
+    /// <summary>Another player's name as one line of plain text, in the form the service itself accepts.</summary>
+    public static string CleanName(string? name) => RankingName.Clean(name);
 
     /// <summary>The three ids in one decimal number with a leading 1: 1 www aaa ppp.</summary>
     public static int CreateValueWpnAmrPet(int weaponId, int armorId, int petId) =>
@@ -46,11 +22,13 @@ public sealed class RankingHeroData
 
     /// <summary>
     /// Another player's record can hold any number; an id past the end of its table shows the
-    /// plainest piece of that kind instead of a picture that does not exist.
+    /// plainest piece of that kind instead of a picture that does not exist, and the level stays
+    /// within what a hero of this game can reach.
     /// </summary>
     public void InitRankingHeroData(int level, string? name, int valueWpnAmrPet)
     {
-        mLevel = level;
+        // A level the game could not have posted (below 1, past the counters' cap) is shown at the nearest one it could.
+        mLevel = Math.Clamp(level, 1, GameConst.MAX_INT_VALUE);
         mName = CleanName(name);
         long v = Math.Abs((long)valueWpnAmrPet);
         long weapon = v / 1000000 % 1000;

@@ -206,13 +206,28 @@ public class BattleActorTests
         Assert.All(dl.LIST_LABEL, l => Assert.False(l.Visible));
     }
 
+    // Where the number stands on its point: a hit on the hero is read from its first digit, one on a
+    // monster from its last, a level-up centred; 0 is the first digit, 1 the last.
     [Theory]
-    [InlineData(DamageLabel.ALIGN.LEFT, 4, 0f)]
-    [InlineData(DamageLabel.ALIGN.CENTER, 4, -12f)]
-    [InlineData(DamageLabel.ALIGN.RIGHT, 4, -24f)]
-    public void NumbersAreShiftedByTheirAlignment(DamageLabel.ALIGN align, int length, float shift)
+    [InlineData(DamageLabel.ALIGN.LEFT, 0f)]
+    [InlineData(DamageLabel.ALIGN.CENTER, 0.5f)]
+    [InlineData(DamageLabel.ALIGN.RIGHT, 1f)]
+    public void NumbersStandOnTheirPointAsTheirAlignmentSays(DamageLabel.ALIGN align, float pointAt)
     {
-        Assert.Equal(shift, DamageLabel.AlignShift(align, length));
+        foreach (string text in new[] { "7", "1234", "HP-9999" })
+        {
+            var l = new DamageLabel();
+            l.ShowLabel(text, GameColor.White, align, DamageLabel.ACTION.POP, 100f, 0f);
+            // The digits as drawn in the picture font.
+            var digits = l.TEXT_GROUP.Children.OfType<Image>().Where(i => i.Visible).Select(i => i.X).ToList();
+            Assert.Equal(text.Length, digits.Count);
+            Assert.All(digits.Zip(digits.Skip(1)), p => Assert.Equal(DamageLabel.INTERVAL_X, p.Second - p.First, 3));
+            float first = digits[0], last = digits[^1];
+            // The stand-in text is centred where the digits run.
+            Assert.Equal((first + last) / 2f, l.TXT_VALUE.X, 3);
+            Assert.Equal(0f, first + pointAt * (last - first), 3);
+            Assert.Equal(100f, l.X);
+        }
     }
 
     [Fact]

@@ -196,7 +196,11 @@ public class MenuBoardQuestBattleTests
         }
         Assert.Equal(-124f, q.Board.HERO.X);
         Assert.False(q.Board.HERO.IsLeft());
-        Assert.Equal("Sprites/Background/bg_PLAIN", DungeonBackground.GetPath(DungeonId.ID.PLAIN));
+        // Behind them, the plain's own picture, from a sheet that exists.
+        var background = q.Board.IMG_BACKGROUND.IMG_BACKGROUND;
+        Assert.True(background.Visible, "the scene shows no dungeon picture");
+        Assert.Equal(DungeonBackground.GetPath(DungeonId.ID.PLAIN), background.SheetPath);
+        Assert.True(SpriteLibrary.HasSheet(background.SheetPath));
     }
 
     [Fact]

@@ -105,7 +105,11 @@ public class GachaLotteryBoardTests
         Assert.True(lot.House.IsRewardedVideoReady());
         lot.Lottery.BtnLotteryWeapon();
         Assert.False(lot.House.IsRewardedVideoReady());
-        Assert.Equal(0, Enumerable.Range(0, 100).Count(_ => QuestSettlement.IsLotteryOffered(6, 11)));
+        // A second request while the reel runs is answered "no reward" at once and leaves the running one alone.
+        bool? second = null;
+        lot.House.ShowRewardedVideo(r => second = r);
+        Assert.False(second);
+        Assert.True(lot.House.REWARD_REEL!.IsRunning);
     }
 
     [Fact]

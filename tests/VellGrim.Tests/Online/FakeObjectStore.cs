@@ -21,6 +21,8 @@ internal sealed class FakeObjectStore : IObjectStore
     public Func<StoreQuery, bool>? FailFindWhen;
     /// <summary>A service that ignores the asked limit and sends every match.</summary>
     public bool IgnoreLimit;
+    /// <summary>What every ranking find (one not naming an id) answers instead of the true rows: a hostile service.</summary>
+    public List<Dictionary<string, object>>? RankingAnswer;
     /// <summary>What every count answers instead of the true number.</summary>
     public int? CountAnswer;
     public bool IsAvailable => true;
@@ -63,7 +65,9 @@ internal sealed class FakeObjectStore : IObjectStore
     {
         Calls.Add("find " + Describe(query));
         Queries.Add(query);
-        var found = Match(query).Where(CanSee).Skip(query.Skip).Take(query.Limit > 0 && !IgnoreLimit ? query.Limit : int.MaxValue)
+        var rows = RankingAnswer != null && !query.Conditions.Any(c => c.Key == "uuid1") ? RankingAnswer
+            : Match(query).Where(CanSee).Skip(query.Skip).Take(query.Limit > 0 && !IgnoreLimit ? query.Limit : int.MaxValue);
+        var found = rows
             .Select(r => StoreRecord.FromService(query.ClassName, r.Where(p => p.Key != "ownerKey").Select(p => new KeyValuePair<string, object?>(p.Key, p.Value))))
             .ToList();
         bool fail = FailFind || FailFindWhen?.Invoke(query) == true;

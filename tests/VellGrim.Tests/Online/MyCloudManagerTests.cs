@@ -373,16 +373,21 @@ public class MyCloudManagerTests
         Assert.Equal(calls, mStore.Calls.Count);
     }
 
-    [Fact]
-    public void ACountAtTheEndOfTheRangeStillGivesARank()
+    [Theory]
+    [InlineData(999999988, 999999989, 999999981)]
+    [InlineData(999999989, CM.MAX_RANK, 999999981)]
+    [InlineData(999999990, CM.MAX_RANK, 999999981)]
+    [InlineData(int.MaxValue, CM.MAX_RANK, 999999981)]
+    public void ACountPastWhatTheGameCanShowStopsAtTheLastRankItCan(int count, int rank, int start)
     {
         mStore.AddPlayer(MY_ID, UUID2, 10);
         ConnectAs(MY_ID);
-        mStore.CountAnswer = int.MaxValue;
+        mStore.CountAnswer = count;
         Cloud.CheckPlayerRank(10);
         mStore.Deliver();
-        Assert.Equal(int.MaxValue, Cloud.GetPlayerRank());
-        Assert.InRange(Cloud.GetNearRankingStartRank(), int.MaxValue - 9, int.MaxValue);
+        Assert.Equal(rank, Cloud.GetPlayerRank());
+        Assert.Equal(start, Cloud.GetNearRankingStartRank());
+        Assert.True(start + CM.NEAR_RANK_GET_NUM - 1 <= GameConst.MAX_INT_VALUE);
     }
 
     [Fact]

@@ -213,6 +213,25 @@ public class RankingBoardTests
     }
 
     [Fact]
+    public void LevelsAndRanksFromAHostileServiceAreShownWithinWhatTheGameCanHold()
+    {
+        var bed = Open(better: 0);
+        mStore.RankingAnswer = new[] { 2147483647, -5, 0, int.MinValue }
+            .Select(level => new Dictionary<string, object> { ["level"] = level, ["name"] = "X", ["wpn_amr_pet"] = 1003007003 }).ToList();
+        mStore.CountAnswer = int.MaxValue;
+        Settle(bed);
+        bed.Ui.Tap("BTN_RANKING");
+        bed.Ui.Frames(12);
+        Settle(bed);
+        var board = Ranking(bed);
+        Assert.Equal(new[] { " 1st Lv999999999", " 2nd Lv1", " 3rd Lv1", " 4th Lv1" }, board.LIST_LINE_TOP10.Take(4).Select(l => l.TXT_RANK.Text));
+        Assert.Equal(MyStringUtil.CreateRankStr(CM.MAX_RANK, true), board.PLAYER_RANK.Text);
+        Assert.Equal("999999981th Lv999999999", board.LIST_LINE_NEAR[0].TXT_RANK.Text);
+        Assert.All(board.LIST_LINE_NEAR, l => Assert.InRange(l.GetRank(), 1, GameConst.MAX_INT_VALUE));
+        SettingsBed.AssertTextsFit(board);
+    }
+
+    [Fact]
     public void AnAnswerThatNeverComesLeavesTheTopTenAlone()
     {
         mStore.FailCount = true;
