@@ -41,6 +41,8 @@ public sealed class PackagingTests : IDisposable
     {
         var build = Build("Lib.WithLicence", "Lib.Kept", "Lib.Bare");
         Write("packages/lib.withlicence/1.0.0/License.md", "MIT, with licence");
+        // Notices of what a package took from others are not its licence.
+        Write("packages/lib.bare/1.0.0/THIRD-PARTY-NOTICES.TXT", "bare notices");
         Write("packages/lib.withlicence/1.0.0/README.md", "not a licence");
         Write("packages/lib.kept/1.0.0/README.md", "no licence here");
         Write("kept/Lib.Kept.txt", "# why we keep this text\n# second line\n\nzlib, kept\n");
@@ -56,7 +58,8 @@ public sealed class PackagingTests : IDisposable
         Assert.Equal(new[] { "LICENSE.TXT", "THIRD-PARTY-NOTICES.TXT" }, parts[0].Files.Select(Path.GetFileName));
 
         var text = ThirdPartyNotices.Write(parts);
-        foreach (var body in new[] { "runtime licence", "runtime notices", "MIT, with licence", "zlib, kept", "bare no more" })
+        Assert.Equal(new[] { "COPYING", "THIRD-PARTY-NOTICES.TXT" }, parts[3].Files.Select(Path.GetFileName));
+        foreach (var body in new[] { "runtime licence", "runtime notices", "MIT, with licence", "zlib, kept", "bare no more", "bare notices" })
             Assert.Contains(body, text);
         Assert.DoesNotContain("not a licence", text);
         Assert.DoesNotContain("why we keep", text);
