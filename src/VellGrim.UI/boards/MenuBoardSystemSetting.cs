@@ -6,7 +6,7 @@ namespace VellGrim.UI.Boards;
 /// take effect at once; the settings file gets them with its next write.
 /// </summary>
 [MenuBoard(MenuManager.BOARD_TYPE.SYSTEM_SETTING, HeaderImage = false, HeaderHero = false)]
-public sealed class MenuBoardSystemSetting : BaseMenuBoard
+public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 {
     public const int VOLUME_MIN = 0;
     public const int VOLUME_MAX = 100;
@@ -103,6 +103,9 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
         BTN_TWITTER = AddLinkButton("BTN_TWITTER", eng ? "FOLLOW THE MAKER" : "開発者をフォロー", rows, BtnTwitter);
 
         rows.Gap(11f);
+        mLanguageButtons = BuildLanguageRow(rows, eng);
+
+        rows.Gap(16f);
         AddTitle("TXT_KEY_MAP_TITLE", eng ? "KEYS" : "キー操作", rows);
         TXT_KEY_MAP = rows.Gap(6f).Place(CONTENT.Add(new Label("TXT_KEY_MAP", KeyMapText(eng), UiFont.BODY)
         {
@@ -177,6 +180,7 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
         TXT_SE_VOLUME.Text = CreateVolumeStr(SLIDER_SE.GetValue(), eng);
 
         UpdateTapSoundButtons();
+        UpdateLanguageButtons();
         UpdateFlashLabels();
 
         int medals = global.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL);
