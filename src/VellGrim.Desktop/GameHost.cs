@@ -12,6 +12,7 @@ public sealed class GameHost : IDisposable
     public const string QuitLine = "VellGrim: the game quit";
     public const string ClosedLine = "VellGrim: the window was closed";
     public const string FramesDoneLine = "VellGrim: ran the frames asked for";
+    public const string SessionEndLine = "VellGrim: the session ended";
 
     private readonly HostOptions mOptions;
     private readonly RaylibAppControl mApp = new();
@@ -30,6 +31,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The clock of a scripted run that moves with the frames; null on the real clock.</summary>
     private FrameClock? mFrameClock;
     private bool mWindowOpen;
+    private SessionEnd? mSessionEnd;
+    private int mFrame;
+    private WindowActivity mActivity = WindowActivity.Focused;
     private readonly List<(string Step, double Ms)> mStartSteps = new();
     private readonly Stopwatch mStartWatch = Stopwatch.StartNew();
 
@@ -46,10 +50,18 @@ public sealed class GameHost : IDisposable
         IClock clock = mFrameClock != null ? mFrameClock : new SystemClock();
         var dataDir = DataFolder.Resolve(mOptions.DataDir);
         mLog = new FileDebugLog(dataDir, clock);
+        // From here on a logout, a shutdown or a kill asks the loop to save and end.
+        mSessionEnd = new SessionEnd(mLog);
         var files = new DesktopFileStore(dataDir, mLog);
         files.FolderRecreated = mLog.ReopenIfGone;
         mLog.Log($"start: data folder {files.RootPath}, content folder {AssetPaths.Root}");
         PlatformServices.Log = mLog;
+        if (ContentTable.ProblemWithGameTables() is { } tableProblem)
+        {
+            mLog.Log("start: the content's tables are damaged: " + tableProblem);
+            Console.Error.WriteLine("VellGrim: cannot start: the content's tables are damaged:\n" + tableProblem);
+            return 1;
+        }
         // Building the picture sheets is mostly first-run work of the code that draws them, and
         // reading the font (its character map, every character of the game's texts) is file and
         // processor work alone: both run beside the window's creation instead of before the first frame.
@@ -70,11 +82,7 @@ public sealed class GameHost : IDisposable
         StartStep("runtime and folders");
         OpenWindow();
         StartStep("window");
-        if (!mWindowOpen)
-        {
-            Console.Error.WriteLine("VellGrim: the window could not be opened (is a display available?)");
-            return 1;
-        }
+        if (!mWindowOpen) return StartupReport.Refuse("the window could not be opened (is a display available?)", log: mLog);
 
         mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio, SoundLibrary.AllClipPaths);
         StartStep("audio");
@@ -109,12 +117,27 @@ public sealed class GameHost : IDisposable
         mScenes = new SceneFlow(() => MyCloudManager.Attach(ads.Attach(new MenuManager { NET_TIME_CLIENT = new NetTimeClient(), TWEET_SEQUENCE = share })), mLog);
         mScenes.Start();
         StartStep("saves and start-up scene");
+        NativeSessionHooks.Install(SaveAtSessionEnd, WindowHandle(), mLog);
         sheets.Wait();
         SetWindowIcon();
         StartStep("picture sheets");
         int exitCode = Loop();
         mWindowMode.Save();
+        mSessionEnd.NoteSaved();
         return exitCode;
+    }
+
+    /// <summary>
+    /// The end of a session that cannot come back to the frame loop (the display is gone, the
+    /// system ends the session): the same saves as a closed window, on the game thread, now.
+    /// </summary>
+    private void SaveAtSessionEnd(string reason)
+    {
+        if (mActivity != WindowActivity.Minimized) mScenes?.Pause(true);
+        mWindowMode?.Save();
+        mLog!.Log($"end: {SessionEndLine} ({reason}) after {mFrame} frames");
+        Console.WriteLine($"{SessionEndLine} ({reason}) after {mFrame} frames");
+        mSessionEnd?.NoteSaved();
     }
 
     private void OpenWindow()
@@ -124,7 +147,22 @@ public sealed class GameHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         int w = mOptions.WindowWidth > 0 ? mOptions.WindowWidth : Letterbox.LogicalWidth;
         int h = mOptions.WindowHeight > 0 ? mOptions.WindowHeight : Letterbox.LogicalHeight;
-        Raylib.InitWindow(w, h, "VellGrim");
+        // Without the OpenGL 3.3 raylib asks for, it would crash inside its own start-up: the
+        // window system's word of it ends the start here, with the reason.
+        RaylibLog.Install();
+        RaylibLog.OnContextFailure = message =>
+        {
+            StartupReport.Refuse(NoOpenGlProblem(message), log: mLog);
+            Environment.Exit(1);
+        };
+        try
+        {
+            Raylib.InitWindow(w, h, "VellGrim");
+        }
+        finally
+        {
+            RaylibLog.OnContextFailure = null;
+        }
         if (!Raylib.IsWindowReady()) return;
         mWindowOpen = true;
         mApp.WindowReady = true;
@@ -150,20 +188,40 @@ public sealed class GameHost : IDisposable
         Raylib.SetTargetFPS(0);
     }
 
-    /// <summary>The game's icon marks the window in the task bar.</summary>
+    private static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
+
+    public static string NoOpenGlProblem(string windowSystemSays)
+    {
+        int said = windowSystemSays.IndexOf("Description: ", StringComparison.Ordinal);
+        string reason = said < 0 ? windowSystemSays : windowSystemSays[(said + "Description: ".Length)..];
+        return $"the graphics cannot give the OpenGL 3.3 the game draws with ({reason.Trim()}); a newer graphics driver may bring it";
+    }
+
+    /// <summary>The game's icon marks the window in its title bar and the task bar, each at a size drawn for it.</summary>
     private static unsafe void SetWindowIcon()
     {
-        if (WindowIcon.Build(WindowIcon.WindowZoom) is not { } icon) return;
-        fixed (byte* pixels = icon.Pixels)
+        var icons = WindowIcon.WindowSizes.Select(WindowIcon.Build).OfType<RgbaImage>().ToArray();
+        if (icons.Length == 0) return;
+        var handles = icons.Select(i => System.Runtime.InteropServices.GCHandle.Alloc(i.Pixels, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        try
         {
-            Raylib.SetWindowIcon(new Raylib_cs.Image
+            var images = new Raylib_cs.Image[icons.Length];
+            for (int i = 0; i < icons.Length; i++)
             {
-                Data = pixels,
-                Width = icon.Width,
-                Height = icon.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
+                images[i] = new Raylib_cs.Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = icons[i].Width,
+                    Height = icons[i].Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Raylib_cs.Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var h in handles) h.Free();
         }
     }
 
@@ -198,6 +256,13 @@ public sealed class GameHost : IDisposable
                 endLine = ClosedLine;
                 break;
             }
+            if (mSessionEnd!.Reason is { } reason)
+            {
+                // A logout, a shutdown or a kill: the same end as a closed window.
+                if (activity != WindowActivity.Minimized) scenes.Pause(true);
+                endLine = $"{SessionEndLine} ({reason})";
+                break;
+            }
             if (mApp.QuitRequested)
             {
                 endLine = QuitLine;
@@ -209,6 +274,7 @@ public sealed class GameHost : IDisposable
             {
                 bool wasMinimized = activity == WindowActivity.Minimized, minimized = nowActivity == WindowActivity.Minimized;
                 activity = nowActivity;
+                mActivity = activity;
                 mLog!.Log($"window: {activity.ToString().ToLowerInvariant()} (frame {frame})");
                 if (wasMinimized != minimized)
                 {
@@ -227,6 +293,7 @@ public sealed class GameHost : IDisposable
             }
 
             frame++;
+            mFrame = frame;
             if (mOptions.PressBackFrames.Contains(frame)) mInput.InjectBackPress();
             foreach (var tap in mOptions.Taps)
                 if (tap.Frame == frame) mInput.InjectTap(tap.X, tap.Y);
@@ -417,6 +484,7 @@ public sealed class GameHost : IDisposable
         mFont?.Dispose();
         mAudio?.Dispose();
         mHttp?.Dispose();
+        mSessionEnd?.Dispose();
         if (mWindowOpen) Raylib.CloseWindow();
         mWindowOpen = false;
         mApp.WindowReady = false;

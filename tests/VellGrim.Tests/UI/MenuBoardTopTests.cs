@@ -17,18 +17,24 @@ public class MenuBoardTopTests
     }
 
     [Theory]
-    [InlineData(0, 1, 388f)]
-    [InlineData(40, 3, 470f)]
-    public void OneLinePerUnlockedHeroAndTheListFitsThem(int medals, int lines, float contentHeight)
+    [InlineData(0, 1)]
+    [InlineData(40, 3)]
+    public void OneLinePerUnlockedHeroAndTheListFitsThem(int medals, int lines)
     {
         var bed = StartWith(g => g.GetItemBoxSD().SetHasNum((int)ItemId.ID.MEDAL, medals));
         var top = TopOf(bed);
         Assert.Equal(lines, top.LIST_LINK_PLAYER_SELECT.Count);
-        Assert.Equal(contentHeight, top.SCROLL_RECT.ContentHeight);
         Assert.Equal(Enumerable.Range(0, lines).Select(i => -41f * i), top.LIST_LINK_PLAYER_SELECT.Select(l => l.Y));
-        // The buttons hang below the last line, inside the list.
+        // The buttons hang below the last line, and the list ends just below the version, its last row.
         Assert.True(top.BTN_RECORD.WorldRect.Top < top.LIST_LINK_PLAYER_SELECT[^1].WorldRect.Bottom);
-        Assert.True(top.TXT_VERSION.WorldRect.Bottom >= top.CONTENT.WorldTransform.Ty - contentHeight);
+        AssertTheListEndsJustBelow(top, top.TXT_VERSION);
+    }
+
+    /// <summary>The list shows <paramref name="last"/> whole and ends a small margin below it, with no empty screen after.</summary>
+    internal static void AssertTheListEndsJustBelow(BaseMenuBoard board, Widget last)
+    {
+        float listBottom = board.CONTENT.WorldTransform.Ty - board.SCROLL_RECT.ContentHeight;
+        Assert.InRange(last.WorldRect.Bottom - listBottom, 0f, 16f);
     }
 
     [Theory]
@@ -111,15 +117,48 @@ public class MenuBoardTopTests
         Assert.Equal(0, bed.App.QuitCount);
     }
 
-    [Fact]
-    public void BackWritesTheSettingsAndQuitsWithoutAButtonSound()
+    [Theory]
+    [InlineData(true, "Press again to quit")]
+    [InlineData(false, "もう一度押すと終了します")]
+    public void TheFirstBackAsksAndASecondWithinTwoSecondsWritesTheSettingsAndQuits(bool english, string prompt)
     {
-        var bed = new MenuTestBed().Start();
+        var bed = new MenuTestBed(english).Start();
         bed.Game.GetSystemSD().mBgmVolume = 37;
         bed.Manager.BackKeyAction();
+        Assert.Equal(0, bed.App.QuitCount);
+        Assert.True(bed.Manager.BOARD_NOTE.IsShowing);
+        Assert.Equal(prompt, bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
+        Assert.False(PlatformServices.Files.Exists("vellgrim_system.bytes"));
+
+        bed.Manager.UpdateMenuManager(1.9f);
+        TopOf(bed).BtnBack();
         Assert.Equal(1, bed.App.QuitCount);
         Assert.True(PlatformServices.Files.Exists("vellgrim_system.bytes"));
         Assert.Empty(bed.SoundsPlayed);
+    }
+
+    [Fact]
+    public void ThePromptRunsOutAfterTwoSecondsAndLeavingTheBoardDisarmsIt()
+    {
+        var bed = new MenuTestBed().Start();
+        var top = TopOf(bed);
+        bed.Manager.BackKeyAction();
+        bed.Manager.UpdateMenuManager(1.0f);
+        bed.Manager.UpdateMenuManager(1.05f);
+        Assert.False(bed.Manager.BOARD_NOTE.IsShowing);
+        bed.Manager.BackKeyAction();
+        Assert.Equal(0, bed.App.QuitCount);
+        Assert.True(top.IsQuitArmed);
+
+        // Leaving with the prompt up disarms it: back on the top board, the first press asks again.
+        bed.Manager.MoveBoard(BT.SYSTEM_SETTING, false);
+        bed.Ui.Frames(12);
+        Assert.False(top.IsQuitArmed);
+        bed.MoveAndSettle(BT.TOP, reverse: true);
+        bed.Manager.BackKeyAction();
+        Assert.Equal(0, bed.App.QuitCount);
+        bed.Manager.BackKeyAction();
+        Assert.Equal(1, bed.App.QuitCount);
     }
 
     [Theory]
