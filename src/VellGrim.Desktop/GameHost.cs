@@ -101,6 +101,7 @@ public sealed class GameHost : IDisposable
         PlatformServices.Log = mLog;
         PlatformServices.Locale = locale;
         PlatformServices.Settings = new DesktopSettings(files, mLog);
+        PlatformServices.Transfer = DesktopTransferFolder.ForUser();
         mHttp = new DesktopHttpClient(mLog);
         PlatformServices.Http = mHttp;
         // The ranking service is one of the deployment settings; without its address the ranking stays off.
