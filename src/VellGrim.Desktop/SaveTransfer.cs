@@ -63,13 +63,14 @@ public sealed class DesktopTransferFolder(string folder) : ISaveTransferFolder
 /// </summary>
 public static class SaveTransferCommand
 {
-    public static int Run(HostOptions options, TextReader input, TextWriter output, TextWriter errors)
+    /// <param name="keepIn">Where the game an import replaces is kept; the user's documents folder unless a test names another.</param>
+    public static int Run(HostOptions options, TextReader input, TextWriter output, TextWriter errors, ISaveTransferFolder? keepIn = null)
     {
         string dataDir = DataFolder.Resolve(options.DataDir);
         var log = new ConsoleDebugLog();
         PlatformServices.Log = log;
         PlatformServices.Files = new DesktopFileStore(dataDir, log);
-        PlatformServices.Transfer = DesktopTransferFolder.ForUser();
+        PlatformServices.Transfer = keepIn ?? DesktopTransferFolder.ForUser();
         Global.ResetInstance();
         var game = Global.Instance;
         try
