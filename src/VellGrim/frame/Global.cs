@@ -92,8 +92,8 @@ public sealed partial class Global
     private Global()
     {
         mDebugFlg = false;
-        // The host's language switch arrives as the locale it installs.
-        mEnglishFlg = GameConst.FORCE_ENGLISH || !PlatformServices.Locale.IsJapanese;
+        // The host's language switch arrives as the locale it installs; the settings board's choice comes next.
+        mEnglishFlg = GameConst.FORCE_ENGLISH || LanguageChoice.IsEnglish(LanguageChoice.Read(), PlatformServices.Locale);
         mShareData = new ShareData();
         // Filled from a slot only when a hero is chosen.
         mHeroStatus = new HeroStatusData();
