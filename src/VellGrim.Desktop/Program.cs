@@ -25,14 +25,10 @@ public static class Program
             Console.WriteLine($"VellGrim: wrote {count} files into {Path.GetFullPath(options.ExportAssetsDir)}");
             return count > 0 ? 0 : 1;
         }
-<<<<<<< HEAD
         if (options.ExportSaveFile != null || options.ImportSaveFile != null)
             return SaveTransferCommand.Run(options, Console.In, Console.Out, Console.Error);
-        if (StartupChecks.FindProblem(options, DataFolder.Resolve(options.DataDir)) is { } problem) return Refuse(problem);
-=======
         var dataDir = DataFolder.Resolve(options.DataDir);
         if (StartupChecks.FindProblem(options, dataDir) is { } problem) return StartupReport.Refuse(problem, dataDir);
->>>>>>> main
         using var host = new GameHost(options);
         return host.Run();
     }
