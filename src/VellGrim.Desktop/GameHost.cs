@@ -478,7 +478,8 @@ public sealed class GameHost : IDisposable
         mFont?.Dispose();
         mAudio?.Dispose();
         mHttp?.Dispose();
-        mSessionEnd?.Dispose();
+        // The signal handlers stay until the process is gone: a signal that comes after the
+        // end's save, while the program winds down, is ignored instead of ending it with an error.
         if (mWindowOpen) Raylib.CloseWindow();
         mWindowOpen = false;
         mApp.WindowReady = false;

@@ -221,7 +221,9 @@ internal static class SessionLoop
     {
         var log = new NoDebugLog();
         PlatformServices.Files = new DesktopFileStore(folder, log);
-        using var session = new SessionEnd(log);
+        // Kept to the very end, as the game keeps it: a signal that comes after the save, while
+        // the process winds down, must find it still there instead of the default end.
+        var session = new SessionEnd(log);
         var g = Global.Instance;
         g.SetCurrentPlaySDIndex(0);
         var psd = g.GetPlaySD(0)!;
