@@ -63,7 +63,8 @@ public class DamageLabel : Group
         try { return SpriteLibrary.HasSheet(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            PlatformServices.Log.Log($"damage numbers: no font sheet ({e.Message}); using the text font");
+            // Asked once for the whole run (the font sheet is the same for every label), so the running game's log.
+            GameContext.Default.Log.Log($"damage numbers: no font sheet ({e.Message}); using the text font");
             return false;
         }
     }

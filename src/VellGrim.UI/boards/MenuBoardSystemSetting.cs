@@ -33,7 +33,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public MenuBoardSystemSetting(MenuManager menuManager) : base(menuManager, "BOARD_SYSTEM_SETTING")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         BTN_SHARE.Visible = false;
 
         // The rows stand one below the other: a new one goes where it belongs and pushes the rest down.
@@ -163,7 +163,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var sd = global.GetSystemSD();
         SetHeaderText(eng ? "SETTING" : "せってい");
@@ -192,7 +192,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.TOP, true);
     }
@@ -201,20 +201,20 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public void OnBgmSlidersValueChanged()
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mBgmVolume = (int)SLIDER_BGM.SLIDER.Value;
-        AudioManager.Instance.SetBgmVolume(sd.mBgmVolume * 0.01f);
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_KATI);
-        TXT_BGM_VOLUME.Text = CreateVolumeStr(sd.mBgmVolume, Global.Instance.IsEnglish());
+        Context.Audio.SetBgmVolume(sd.mBgmVolume * 0.01f);
+        Context.Audio.PlayOneShotSe(SoundId.ID.SE_KATI);
+        TXT_BGM_VOLUME.Text = CreateVolumeStr(sd.mBgmVolume, Context.Game.IsEnglish());
     }
 
     public void OnSeSlidersValueChanged()
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mSeVolume = (int)SLIDER_SE.SLIDER.Value;
-        AudioManager.Instance.SetSeVolume(sd.mSeVolume * 0.01f);
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_KATI);
-        TXT_SE_VOLUME.Text = CreateVolumeStr(sd.mSeVolume, Global.Instance.IsEnglish());
+        Context.Audio.SetSeVolume(sd.mSeVolume * 0.01f);
+        Context.Audio.PlayOneShotSe(SoundId.ID.SE_KATI);
+        TXT_SE_VOLUME.Text = CreateVolumeStr(sd.mSeVolume, Context.Game.IsEnglish());
     }
 
     public void BtnAddBgmVolume(bool minus) => StepSlider(SLIDER_BGM, minus);
@@ -222,7 +222,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
     public void BtnAddSeVolume(bool minus) => StepSlider(SLIDER_SE, minus);
 
     /// <summary>The slider's own handler stores, plays the click and relabels; an end refuses.</summary>
-    private static void StepSlider(MenuItemSlider slider, bool minus)
+    private void StepSlider(MenuItemSlider slider, bool minus)
     {
         int v = slider.GetValue();
         if (minus ? v <= VOLUME_MIN : v >= VOLUME_MAX)
@@ -248,16 +248,16 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
             RefuseLocked(TAP_SOUND_LOCKS[idx]);
             return;
         }
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mTapSound = idx >= 0 && idx < GameConst.MAX_TAP_SOUND_TYPE_NUM ? idx : 0;
-        AudioManager.Instance.SetButtonSound(sd.GetTapSoundId());
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.SetButtonSound(sd.GetTapSoundId());
+        Context.Audio.PlayButtonSound();
         UpdateTapSoundButtons();
     }
 
     public void UpdateTapSoundButtons()
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         int current = CurrentTapSoundIndex();
         for (int i = 0; i < mTapButtons.Length; i++)
         {
@@ -275,9 +275,9 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
     }
 
     // A damaged record may hold any number; the sound it gives is type A, so the buttons say so too.
-    private static int CurrentTapSoundIndex()
+    private int CurrentTapSoundIndex()
     {
-        int t = Global.Instance.GetSystemSD().mTapSound;
+        int t = Context.Game.GetSystemSD().mTapSound;
         return t >= 0 && t < GameConst.MAX_TAP_SOUND_TYPE_NUM ? t : 0;
     }
 
@@ -296,32 +296,32 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public void BtnSwapNoCriticalHitFlashFlg()
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mNoCriticalHitFlashFlg = !sd.mNoCriticalHitFlashFlg;
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         UpdateFlashLabels();
     }
 
     public void BtnSwapNoCriticalDamageFlashFlg()
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mNoCriticalDamageFlashFlg = !sd.mNoCriticalDamageFlashFlg;
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         UpdateFlashLabels();
     }
 
     public void BtnSwapAutoBoxSwapFlg()
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mAutoBoxSwap = !sd.mAutoBoxSwap;
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         UpdateFlashLabels();
     }
 
     private void UpdateFlashLabels()
     {
-        bool eng = Global.Instance.IsEnglish();
-        var sd = Global.Instance.GetSystemSD();
+        bool eng = Context.Game.IsEnglish();
+        var sd = Context.Game.GetSystemSD();
         bool hitOn = !sd.mNoCriticalHitFlashFlg, dmgOn = !sd.mNoCriticalDamageFlashFlg;
         TXT_CRITICAL_HIT_FLASH_LABEL.Text = (eng ? "CRITICAL HIT\r\n" : "クリティカルヒット\r\n") + MyStringUtil.CreateOnOffStr(hitOn, eng);
         TXT_CRITICAL_DMG_FLASH_LABEL.Text = (eng ? "CRITICAL DAMAGE\r\n" : "クリティカルダメージ\r\n") + MyStringUtil.CreateOnOffStr(dmgOn, eng);
@@ -335,7 +335,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public void BtnUiColorDefault()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         UseColors(UiColorScheme.CreateDefault());
     }
 
@@ -346,7 +346,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
             RefuseLocked(MedalLockId.ID.UI_COLOR_RANDOM);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         UseColors(UiColorScheme.CreateRandom());
     }
 
@@ -362,13 +362,13 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
             Refuse();
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.COLOR_EDIT, false);
     }
 
-    private static void UseColors(UiColorScheme scheme)
+    private void UseColors(UiColorScheme scheme)
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         scheme.Store(sd);
         // Read back what was stored, so the screen shows exactly what the next start will.
         UiColorScheme.FromSettings(sd).Apply();
@@ -380,12 +380,12 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public void BtnTwitter() => MenuWebLink.Tap(MENU_MANAGER, GameConst.TWITTER_URL, "social", "maker's page", "開発者のページ");
 
-    private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+    private void Refuse() => Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
 
     private void RefuseLocked(MedalLockId.ID lockId)
     {
         Refuse();
-        MENU_MANAGER.ShowNote(ActionNoteText.NeedsMedals(lockId, Global.Instance.IsEnglish()));
+        MENU_MANAGER.ShowNote(ActionNoteText.NeedsMedals(Context.Game, lockId, Context.Game.IsEnglish()));
     }
 
     // Building.
