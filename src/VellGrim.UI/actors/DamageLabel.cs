@@ -24,6 +24,7 @@ public class DamageLabel : Group
     /// <summary>Numbers start just above a body standing on the ground line.</summary>
     public const float BASE_HEIGHT = 30f;
 
+    // Asked once for the run: every damage label draws with the same font sheet or none.
     private static bool? msHasFontSheet;
     private readonly Image[] mChars = new Image[MAX_CHAR_NUM];
     private string mText = "";
