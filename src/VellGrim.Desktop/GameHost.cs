@@ -97,6 +97,7 @@ public sealed class GameHost : IDisposable
         PlatformServices.Log = mLog;
         PlatformServices.Locale = locale;
         PlatformServices.Settings = new DesktopSettings(files, mLog);
+        PlatformServices.Transfer = DesktopTransferFolder.ForUser();
         mHttp = new DesktopHttpClient(mLog);
         PlatformServices.Http = mHttp;
         // The ranking service is one of the deployment settings; without its address the ranking stays off.
@@ -480,7 +481,8 @@ public sealed class GameHost : IDisposable
         mFont?.Dispose();
         mAudio?.Dispose();
         mHttp?.Dispose();
-        mSessionEnd?.Dispose();
+        // The signal handlers stay until the process is gone: a signal that comes after the
+        // end's save, while the program winds down, is ignored instead of ending it with an error.
         if (mWindowOpen) Raylib.CloseWindow();
         mWindowOpen = false;
         mApp.WindowReady = false;

@@ -28,7 +28,7 @@ public sealed class SaveNotice : Group
         });
         TXT_NOTICE = IMG_NOTICE.Add(new Label("TXT_NOTICE", "", UiFont.SMALL)
         {
-            Width = WIDTH - 8f, Height = HEIGHT, LinePitch = 12f, Color = UiColor.Fixed(0.98f, 0.94f, 0.88f),
+            Width = WIDTH - 8f, Height = HEIGHT, LinePitch = 12f, WrapWidth = WIDTH - 8f, Color = UiColor.Fixed(0.98f, 0.94f, 0.88f),
         });
     }
 

@@ -145,8 +145,8 @@ internal static class SaveFileStore
         {
             var e = entries[i];
             string className = e.Create().GetType().Name;
-            mains[i] = ReadFile(e.Main, className, e.Create);
-            backups[i] = ReadFile(e.Backup, className, e.Create);
+            mains[i] = OwnFile(ReadFile(e.Main, className, e.Create), e.Main);
+            backups[i] = OwnFile(ReadFile(e.Backup, className, e.Create), e.Main);
             msLastGeneration = Math.Max(msLastGeneration, Math.Max(mains[i].Generation, backups[i].Generation));
             index[e.Main] = i;
             level[i] = mains[i].State == FileState.Good ? 0 : backups[i].State == FileState.Good ? 1 : 2;
@@ -195,6 +195,17 @@ internal static class SaveFileStore
             }
             entries[i].Record = record;
         }
+    }
+
+    /// <summary>
+    /// A file whose check names the members of its unit, but not the record it lies under, is a
+    /// copy of another record's file (one hero's slot copied over another's): using it would show
+    /// the same hero twice, so it counts as damaged.
+    /// </summary>
+    private static FileRead OwnFile(FileRead read, string main)
+    {
+        if (read.Unit == null || read.Unit.Members.Contains(main)) return read;
+        return new FileRead(FileState.Damaged, null, null, $"a copy of {read.Unit.Members.FirstOrDefault() ?? "another file"}, not this record's own file");
     }
 
     private static void LogFirstChoice(LoadEntry e, FileRead main, FileRead backup, int level)
@@ -252,7 +263,8 @@ internal static class SaveFileStore
         foreach (var f in unit)
         {
             var type = f.Record.GetType();
-            var onDisk = ReadFile(f.Main, type.Name, () => (ISaveRecord)Activator.CreateInstance(type)!);
+            // Another record's file under this name is no generation of this one to keep.
+            var onDisk = OwnFile(ReadFile(f.Main, type.Name, () => (ISaveRecord)Activator.CreateInstance(type)!), f.Main);
             if (onDisk.State == FileState.Unreadable)
             {
                 var e = new IOException($"{f.Main} cannot be read ({onDisk.Problem}); it is left as it is and written once it can be read");

@@ -241,4 +241,22 @@ public sealed class UnitGenerationTests
         Assert.Equal(1, g.GetSaveStatus().RewrittenCount);
         Assert.Equal(whole, Look(Reload(mDisk)));
     }
+
+    [Fact]
+    public void AHerosFileCopiedOverAnotherSlotIsNoSecondCopyOfTheHero()
+    {
+        var g = Reload(mDisk);
+        g.GetPlaySD(0)!.mPlayerName = "ARIN";
+        g.GetPlaySD(1)!.mPlayerName = "BO";
+        Assert.True(g.SavePlaySD(0) && g.SavePlaySD(1));
+        g.GetPlaySD(1)!.mPlayerName = "BO2";
+        Assert.True(g.SavePlaySD(1));
+        mDisk.WriteAllBytes("vellgrim1_play.bytes", mDisk.ReadAllBytes("vellgrim0_play.bytes")!);
+
+        g = Reload(mDisk);
+
+        // The slot falls back to its own backup, and says why.
+        Assert.Equal(("ARIN", "BO"), (g.GetPlaySD(0)!.mPlayerName, g.GetPlaySD(1)!.mPlayerName));
+        Assert.Contains(mLog.Lines, l => l.Contains("vellgrim1_play.bytes") && l.Contains("a copy of vellgrim0_play.bytes"));
+    }
 }
