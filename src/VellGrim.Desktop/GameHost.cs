@@ -309,7 +309,7 @@ public sealed class GameHost : IDisposable
                     if (shot.Frame == frame) SaveScreenshot(shot.File);
                 workMs = frameWatch.Elapsed.TotalMilliseconds;
                 Raylib.SwapScreenBuffer();
-                redraw.Shown(mRenderer.Commands, screenW, screenH, now);
+                redraw.Shown(mRenderer.Commands, box, screenW, screenH, now);
             }
             else workMs = frameWatch.Elapsed.TotalMilliseconds;
 

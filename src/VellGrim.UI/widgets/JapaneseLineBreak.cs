@@ -9,10 +9,10 @@ namespace VellGrim.UI.Widgets;
 public static class JapaneseLineBreak
 {
     private const string NO_LINE_START =
-        "、。，．・：；？！」』）］｝〉》】〕〙〗’”…‥ー～ヽヾゝゞ々゛゜" +
+        "、。，．・：；？！」』）］｝〉》】〕’”…‥ー～ヽヾゝゞ々゛゜" +
         "ぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶ" +
         "｡､｣ｧｨｩｪｫｬｭｮｯｰﾞﾟ!),.:;?]}%％";
-    private const string NO_LINE_END = "「『（［｛〈《【〔〘〖‘“｢([{";
+    private const string NO_LINE_END = "「『（［｛〈《【〔‘“｢([{";
     /// <summary>Marks after which a new phrase begins.</summary>
     private const string PHRASE_END = "、。，．！？：；」』）］｝〉》】〕…‥｡､｣!?:;";
     /// <summary>One-kana particles: after a word in kanji or katakana they close its phrase.</summary>
