@@ -327,7 +327,7 @@ public sealed class GameHost : IDisposable
             if (redrawKind != RedrawKind.None)
             {
                 if (redrawKind is RedrawKind.Full or RedrawKind.Partial)
-                    mCanvas.Update(screenW, screenH, redrawKind == RedrawKind.Full, () => mRenderer.Draw(redrawKind == RedrawKind.Partial ? area : null));
+                    mCanvas.Update(screenW, screenH, redrawKind == RedrawKind.Full, () => mRenderer.Draw(redrawKind == RedrawKind.Partial ? area : null), box);
                 Raylib.BeginDrawing();
                 mCanvas.Show();
                 Rlgl.DrawRenderBatchActive();

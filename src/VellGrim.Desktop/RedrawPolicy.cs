@@ -94,7 +94,8 @@ public sealed class RedrawPolicy
             if (a.Kind == UiDrawKind.SetClip || b.Kind == UiDrawKind.SetClip || a.Kind != b.Kind) return Full(window);
             area = area.Union(Covered(a, box)).Union(Covered(b, box));
         }
-        area = area.Intersect(window);
+        // Nothing is drawn outside the screen: the bars keep their backdrop.
+        area = area.Intersect(window).Intersect(new PixelRect(box.OffsetX, box.OffsetY, box.Width, box.Height));
         if (area.IsEmpty)
         {
             if (now - mShownAt < RefreshSeconds)

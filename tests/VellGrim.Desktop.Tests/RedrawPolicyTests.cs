@@ -57,6 +57,20 @@ public sealed class RedrawPolicyTests
         Assert.Equal(RedrawKind.None, p.Decide(Board(0), wholeSteps, W, H, 2.1, false, playerActed).Kind);
     }
 
+    /// <summary>In a wide window the bars hold the backdrop: a change at the screen's edge is drawn inside the screen only, and a still board draws nothing.</summary>
+    [Fact]
+    public void ChangesInAWideWindowStayOffTheBars()
+    {
+        var wide = Letterbox.For(1920, 1080);
+        var p = new RedrawPolicy();
+        Assert.Equal(RedrawKind.Full, p.Decide(Board(150), wide, 1920, 1080, 0, false, false).Kind);
+        p.Shown(Board(150), wide, 1920, 1080, 0);
+        Assert.Equal(RedrawKind.None, p.Decide(Board(150), wide, 1920, 1080, 0.5, false, false).Kind);
+        var (kind, area) = p.Decide(Board(158, 1), wide, 1920, 1080, 0.6, false, false);
+        Assert.Equal(RedrawKind.Partial, kind);
+        Assert.Equal(area, area.Intersect(new PixelRect(wide.OffsetX, wide.OffsetY, wide.Width, wide.Height)));
+    }
+
     [Fact]
     public void AMovedSpriteIsDrawnInsideWhereItWasAndWhereItIsNow()
     {
