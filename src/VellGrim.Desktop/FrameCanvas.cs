@@ -16,7 +16,7 @@ public sealed class FrameCanvas : IDisposable
     public const int BackdropWidth = 16;
     public const int BackdropHeight = 28;
     /// <summary>How bright the backdrop stays against the picture: quiet enough to read as no part of the board.</summary>
-    public const byte BackdropShade = 64;
+    public const byte BackdropShade = 80;
 
     private RenderTexture2D mTarget;
     private bool mHasTarget;
@@ -63,17 +63,16 @@ public sealed class FrameCanvas : IDisposable
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
 
-        // The shrunk picture spread to cover the whole window, keeping its shape; only the bars are drawn.
-        float cover = Math.Max((float)width / BackdropWidth, (float)height / BackdropHeight);
-        float cw = BackdropWidth * cover, ch = BackdropHeight * cover;
-        float cx = (width - cw) * 0.5f, cy = (height - ch) * 0.5f;
+        // The shrunk picture spread over the whole window, its rows staying level with the
+        // screen's (the sky of a scene beside the sky); only the bars are drawn.
+        float kx = (float)width / BackdropWidth, ky = (float)height / BackdropHeight;
         var shade = new Color(BackdropShade, BackdropShade, BackdropShade, (byte)255);
         Raylib.BeginTextureMode(mTarget);
         foreach (var bar in Bars(width, height, box))
         {
             if (bar.IsEmpty) continue;
             // Rows of the shrunk picture run upwards too: the source is read upside down.
-            float sx = (bar.X - cx) / cover, sy = (bar.Y - cy) / cover, sw = bar.Width / cover, sh = bar.Height / cover;
+            float sx = bar.X / kx, sy = bar.Y / ky, sw = bar.Width / kx, sh = bar.Height / ky;
             var source = new Rectangle(sx, BackdropHeight - sy - sh, sw, -sh);
             Raylib.DrawTexturePro(mBackdrop.Texture, source, new Rectangle(bar.X, bar.Y, bar.Width, bar.Height), System.Numerics.Vector2.Zero, 0f, shade);
         }
