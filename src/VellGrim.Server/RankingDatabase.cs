@@ -44,13 +44,15 @@ public sealed class RankingDatabase : IDisposable
         if (!isPostgres) mSqliteWriter = new SqliteWriter(() => (SqliteConnection)open());
     }
 
-    public static RankingDatabase OpenSqlite(string path)
+    /// <param name="create">make the file (and its folder) when it is not there; otherwise a missing file is an error</param>
+    public static RankingDatabase OpenSqlite(string path, bool create = true)
     {
+        if (!create && !File.Exists(path)) throw new FileNotFoundException("there is no ranking database at " + LogText.Escape(path), path);
         var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (create && !string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         string cs = new SqliteConnectionStringBuilder
         {
-            DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = SQLITE_BUSY_SECONDS,
+            DataSource = path, Mode = create ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite, Pooling = true, DefaultTimeout = SQLITE_BUSY_SECONDS,
         }.ToString();
         var db = new RankingDatabase(() => new SqliteConnection(cs), false, null);
         db.EnsureSchema();
@@ -327,6 +329,70 @@ public sealed class RankingDatabase : IDisposable
             AddParameter(cmd, "@u2", ids.Uuid2!.Value);
             return cmd.ExecuteNonQuery();
         }).GetAwaiter().GetResult();
+    }
+
+    /// <summary>The barred players, best first.</summary>
+    public List<AdminRow> AdminBarred() => AdminRows("WHERE ng_flg <> 0 ORDER BY level DESC, id DESC");
+
+    /// <summary>Deletes the record of the ids; answers how many went (0 or 1).</summary>
+    public int AdminDelete((int Uuid1, int? Uuid2) ids)
+    {
+        if (ids.Uuid2 == null) ids = (ids.Uuid1, AdminOne(ids).Uuid2);
+        return WriteAsync((conn, tx) =>
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = $"DELETE FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2";
+            AddParameter(cmd, "@u1", ids.Uuid1);
+            AddParameter(cmd, "@u2", ids.Uuid2!.Value);
+            return cmd.ExecuteNonQuery();
+        }).GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// Gives the record of the ids a new owner key, for a player who lost the key file: the old
+    /// key stops working and the new one is answered here, once; only its hash is kept.
+    /// </summary>
+    public (int Uuid1, int Uuid2, string Key) AdminResetKey((int Uuid1, int? Uuid2) ids)
+    {
+        var row = AdminOne(ids);
+        string key = OwnerKeys.NewKey();
+        int changed = WriteAsync((conn, tx) =>
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET owner_hash = @hash WHERE uuid1 = @u1 AND uuid2 = @u2";
+            AddParameter(cmd, "@hash", OwnerKeys.Hash(key));
+            AddParameter(cmd, "@u1", row.Uuid1);
+            AddParameter(cmd, "@u2", row.Uuid2);
+            return cmd.ExecuteNonQuery();
+        }).GetAwaiter().GetResult();
+        if (changed != 1) throw new ArgumentException("no record has these ids");
+        return (row.Uuid1, row.Uuid2, key);
+    }
+
+    /// <summary>Every record, oldest first, as the client keys name them (ids and message included, the owner key's hash not).</summary>
+    public IEnumerable<Dictionary<PlayDataField, object>> AdminExport()
+    {
+        using var conn = Open();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = $"SELECT {COLUMNS} FROM {PlayDataSchema.TABLE} ORDER BY id";
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read()) yield return ReadRow(reader);
+    }
+
+    /// <summary>
+    /// A copy of the SQLite file taken with SQLite's online backup, consistent at one moment
+    /// while services go on reading and writing. PostgreSQL has pg_dump for this.
+    /// </summary>
+    public void AdminBackup(string file)
+    {
+        if (mIsPostgres) throw new ArgumentException("the records are in PostgreSQL: back them up with pg_dump (see docs/ranking-api.md)");
+        if (File.Exists(file)) throw new ArgumentException("the backup file is there already: name a new one");
+        using var source = (SqliteConnection)Open();
+        using var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        target.Open();
+        source.BackupDatabase(target);
     }
 
     private List<AdminRow> AdminRows(string tail, params (string Name, object Value)[] parameters)

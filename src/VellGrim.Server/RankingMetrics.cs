@@ -53,7 +53,7 @@ public sealed class RankingMetrics : IDisposable
     /// <summary>Serves the metrics on http://HOST:PORT/metrics, apart from the players' port.</summary>
     public void Serve(string host, int port)
     {
-        mServer = new KestrelMetricServer(host, port, "metrics/", Registry);
+        mServer = new KestrelMetricServer(host, port, "/metrics", Registry);
         mServer.Start();
     }
 

@@ -27,16 +27,21 @@ public static class RankingServer
     public const string SETTINGS_FILE_KEY = "SettingsFile";
 
     /// <param name="extraLog">a further place the log goes (the tests read it there)</param>
-    public static WebApplication Build(string[] args, Action<RankingServerOptions>? configure = null, ILoggerProvider? extraLog = null)
+    /// <param name="create">make the SQLite file when it is not there; without it a missing file is refused</param>
+    public static WebApplication Build(string[] args, Action<RankingServerOptions>? configure = null, ILoggerProvider? extraLog = null, bool create = false)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         if (extraLog != null) builder.Logging.AddProvider(extraLog);
         var options = ReadOptions(builder.Configuration, configure);
+        if (!options.UsesPostgres && !create && !File.Exists(options.ResolveSqlitePath())) throw new MissingDatabaseException(options.ResolveSqlitePath());
         var proxies = ProxyAddresses(options);
         var refusals = new RefusalLog(TimeSpan.FromSeconds(Math.Max(1, options.RefusalLogSeconds)));
         int maxConnections = ConnectionLimiter.Bounded(options.Connections.Max, out int? fileLimit);
         var connections = new ConnectionLimiter(maxConnections, options.Connections.PerAddress,
             TimeSpan.FromSeconds(Math.Max(0.5, options.Connections.CrowdedIdleSeconds)), proxies, refusals);
+        // A crowd that connects faster than connections are taken would overflow a short queue of
+        // waiting connections, and a player's connection dropped there waits a second to try again.
+        builder.WebHost.UseSockets(socket => socket.Backlog = Math.Max(64, options.Connections.Backlog));
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = MAX_BODY_BYTES;
@@ -171,8 +176,13 @@ public static class RankingServer
         return options;
     }
 
-    public static RankingDatabase OpenDatabase(RankingServerOptions options) =>
-        options.UsesPostgres ? RankingDatabase.OpenPostgres(options.PostgresConnection) : RankingDatabase.OpenSqlite(options.ResolveSqlitePath());
+    /// <param name="create">make a SQLite file that is not there (the service's first start); otherwise only an existing one is opened</param>
+    public static RankingDatabase OpenDatabase(RankingServerOptions options, bool create = true) =>
+        options.UsesPostgres ? RankingDatabase.OpenPostgres(options.PostgresConnection) : RankingDatabase.OpenSqlite(options.ResolveSqlitePath(), create);
+
+    /// <summary>The SQLite file the settings name is not there, and no one asked for a new one.</summary>
+    public sealed class MissingDatabaseException(string path)
+        : Exception($"there is no ranking database at {LogText.Escape(path)}: check Ranking:SqlitePath, or start with --create to make a new, empty one");
 
     private static List<IPAddress> ProxyAddresses(RankingServerOptions options)
     {
@@ -281,7 +291,7 @@ public static class RankingServer
     }
 
     /// <summary>One record for an answer: the ids and the operator's message only go back to their owner.</summary>
-    private static JsonObject Render(Dictionary<PlayDataField, object> row, bool toOwner)
+    internal static JsonObject Render(Dictionary<PlayDataField, object> row, bool toOwner)
     {
         var o = new JsonObject();
         foreach (var (f, v) in row)

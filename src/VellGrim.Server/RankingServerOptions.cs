@@ -102,6 +102,9 @@ public sealed class ConnectionOptions
     /// <summary>Once half of <see cref="Max"/> is held, seconds a connection may stay without a request before it is closed.</summary>
     public double CrowdedIdleSeconds { get; set; } = 2;
 
+    /// <summary>Connections the system may keep waiting to be taken (the system's own bound, somaxconn on Linux, may be lower).</summary>
+    public int Backlog { get; set; } = 4096;
+
     /// <summary>Seconds a client has to send the head of a request once it starts one.</summary>
     public int RequestHeadersSeconds { get; set; } = 10;
 

@@ -299,6 +299,43 @@ public sealed class ServiceLimitsTests
     }
 
     [Fact]
+    public async Task TheMetricsPortCountsRequestsRefusalsConnectionsAndDatabaseTime()
+    {
+        int port = FreePort();
+        await using var s = await RunningServer.StartAsync("sqlite", o =>
+        {
+            o.Metrics.Port = port;
+            o.RefusalLogSeconds = 1;
+        });
+        var me = await RankingServerTests.CreatePlayer(s, ServersFixture.NewTag(), 10);
+        for (int i = 0; i < 3; i++) Assert.Equal(200, (await s.Op("count", COUNT)).Status);
+        Assert.Equal(200, (await s.Op("update", RankingServerTests.Update(me, "\"level\":11"), me.Key)).Status);
+        Assert.Equal(401, (await s.PostAsync("/v1/classes/PlayDataClass/count", COUNT, appKey: "wrong")).Status);
+
+        using var scrape = new HttpClient();
+        string text = await scrape.GetStringAsync($"http://127.0.0.1:{port}/metrics");
+        Assert.Contains("vellgrim_ranking_requests_total{route=\"count\",status=\"200\"} 3", text);
+        Assert.Contains("vellgrim_ranking_requests_total{route=\"create\",status=\"201\"} 1", text);
+        Assert.Contains("vellgrim_ranking_refusals_total{kind=\"401\"} 1", text);
+        Assert.Contains("vellgrim_ranking_database_seconds_count{operation=\"update\"} 1", text);
+        Assert.Contains("vellgrim_ranking_write_queue 0", text);
+        // The test's own client holds its connection open.
+        var open = text.Split('\n').Single(l => l.StartsWith("vellgrim_ranking_connections ", StringComparison.Ordinal));
+        Assert.True(double.Parse(open[(open.IndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture) >= 1, open);
+        // Never on the players' port.
+        Assert.Equal(HttpStatusCode.NotFound, (await s.Http.GetAsync("/metrics")).StatusCode);
+    }
+
+    private static int FreePort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    [Fact]
     public async Task TheHealthCheckNeedsNoKeyAndSaysWhichDatabase()
     {
         await using var s = await RunningServer.StartAsync("sqlite");
