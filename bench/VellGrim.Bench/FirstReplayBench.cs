@@ -19,7 +19,9 @@ public static class FirstReplayBench
     private const int DaySteps = 86_400 * 4;
     private const int WarmReplays = 5;
     // The first hero line of the top board at 480 x 852 (1.5 pixels per unit), once the board has settled.
-    private static readonly string[] HeroTap = { "--tap", "10", "240", "350" };
+    public static readonly string[] HeroTap = { "--tap", "10", "240", "350" };
+    /// <summary>Frames of a window run: enough for the start, the tap and the whole replay at 60 frames a second.</summary>
+    public const int WindowFrames = 400;
 
     public static void Run()
     {
@@ -126,7 +128,7 @@ public static class FirstReplayBench
             try
             {
                 WriteDataFolder(data);
-                var args = new List<string> { "--frames", "400", "--data-dir", data, "--window", "480x852", "--lang", "en", "--no-audio" };
+                var args = new List<string> { "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--data-dir", data, "--window", "480x852", "--lang", "en", "--no-audio" };
                 args.AddRange(HeroTap);
                 var (code, output) = DesktopProgram.Run(args);
                 string log = File.Exists(Path.Combine(data, FileDebugLog.FileName)) ? File.ReadAllText(Path.Combine(data, FileDebugLog.FileName)) : "";
@@ -154,7 +156,7 @@ public static class FirstReplayBench
     private static TimeSpan Time(Match m) => TimeSpan.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
 
     /// <summary>Slot 0 as the game writes it, holding the day-old quest.</summary>
-    private static void WriteDataFolder(string data)
+    public static void WriteDataFolder(string data)
     {
         Directory.CreateDirectory(data);
         PlatformServices.Reset();

@@ -22,7 +22,9 @@ public static class Program
         if (args.Length == 0 || args.Contains("save")) SaveBench.Run();
         if (args.Length == 0 || args.Contains("window")) WindowBench.Run();
         if (args.Length == 0 || args.Contains("quest")) QuestBench.Run();
+        if (args.Length == 0 || args.Contains("determinism")) DeterminismBench.Run();
         if (args.Length == 0 || args.Contains("first-replay")) FirstReplayBench.Run();
+        if (args.Length == 0 || args.Contains("memory")) MemoryBench.Run();
         if (args.Length == 0 || args.Contains("sound")) SoundBench.Run();
         if (args.Length == 0 || args.Contains("sprites")) SpriteBench.Run();
         if (args.Length == 0 || args.Contains("battle")) { BattleBench.Run(); BattleWindowBench.Run(); }

@@ -33,7 +33,25 @@ public sealed class DesktopFileStore : IFileStore
         return !name.EndsWith('.') && !name.EndsWith(' ');
     }
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    public bool Exists(string name)
+    {
+        string path = PathOf(name);
+        // A folder under a file's name is there, and cannot be read: not a missing file.
+        return File.Exists(path) || Directory.Exists(path);
+    }
+
+    public long SizeOf(string name)
+    {
+        var info = new FileInfo(PathOf(name));
+        try
+        {
+            return info.Exists ? info.Length : -1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return -1;
+        }
+    }
 
     public void Delete(string name)
     {
@@ -57,7 +75,19 @@ public sealed class DesktopFileStore : IFileStore
     /// <summary>Called after the data folder vanished while the game ran and was made anew.</summary>
     public Action? FolderRecreated { get; set; }
 
-    public void WriteAllBytes(string name, ReadOnlySpan<byte> data)
+    public void WriteAllBytes(string name, ReadOnlySpan<byte> data) => Write(name, data, secret: false);
+
+    public void WritePrivateBytes(string name, ReadOnlySpan<byte> data) => Write(name, data, secret: true);
+
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    public void MakePrivate(string name)
+    {
+        string path = PathOf(name);
+        if (!OperatingSystem.IsWindows() && File.Exists(path)) File.SetUnixFileMode(path, OwnerOnly);
+    }
+
+    private void Write(string name, ReadOnlySpan<byte> data, bool secret)
     {
         string path = PathOf(name);
         if (!Directory.Exists(RootPath))
@@ -68,8 +98,20 @@ public sealed class DesktopFileStore : IFileStore
             FolderRecreated?.Invoke();
             mLog.Log($"file {name}: the data folder {RootPath} was gone and is made anew");
         }
-        var options = OperatingSystem.IsWindows() ? FileOptions.WriteThrough : FileOptions.None;
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, 4096, options);
+        var options = new FileStreamOptions
+        {
+            Mode = FileMode.Create,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+            Options = OperatingSystem.IsWindows() ? FileOptions.WriteThrough : FileOptions.None,
+        };
+        if (secret && !OperatingSystem.IsWindows())
+        {
+            // The mode of a new file is set as it is made; a file already there keeps its own, so it goes first.
+            if (File.Exists(path)) File.Delete(path);
+            options.UnixCreateMode = OwnerOnly;
+        }
+        using var stream = new FileStream(path, options);
         stream.Write(data);
         stream.Flush(flushToDisk: true);
     }

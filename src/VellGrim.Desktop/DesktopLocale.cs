@@ -6,11 +6,16 @@ namespace VellGrim.Desktop;
 public sealed class DesktopLocale : ILocale
 {
     public bool IsJapanese { get; }
+    public bool IsNamedForThisRun { get; }
 
-    public DesktopLocale(bool isJapanese) => IsJapanese = isJapanese;
+    public DesktopLocale(bool isJapanese, bool namedForThisRun = false)
+    {
+        IsJapanese = isJapanese;
+        IsNamedForThisRun = namedForThisRun;
+    }
 
     public static DesktopLocale FromSystem(string? langSwitch) =>
-        new(IsJapaneseSystem(langSwitch, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name));
+        new(IsJapaneseSystem(langSwitch, Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture.Name), langSwitch is "en" or "ja");
 
     public static bool IsJapaneseSystem(string? langSwitch, Func<string, string?> env, string uiCultureName)
     {

@@ -9,21 +9,34 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     public const string FileName = "debug.log";
     public const string PreviousFileName = "debug_prev.log";
 
+    /// <summary>How often a log that could not be written tries its file again.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(5);
+
     private readonly object mLock = new();
     private readonly IClock mClock;
+    private readonly Func<string, FileMode, Stream> mOpen;
     private StreamWriter? mWriter;
+    // Set when a write failed (a full disk): the lines since are counted, and the file is tried
+    // again now and then, so the log comes back once there is room.
+    private DateTime? mBrokenSince;
+    private DateTime mNextTry;
+    private int mLostLines;
 
     public string FilePath { get; }
 
-    public FileDebugLog(string folder, IClock clock)
+    public FileDebugLog(string folder, IClock clock) : this(folder, clock, null) { }
+
+    /// <param name="open">Opens the log file; tests hand in a disk that fills up.</param>
+    internal FileDebugLog(string folder, IClock clock, Func<string, FileMode, Stream>? open)
     {
         mClock = clock;
+        mOpen = open ?? ((path, mode) => new FileStream(path, mode, FileAccess.Write, FileShare.Read));
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
         try
         {
             if (File.Exists(FilePath)) File.Move(FilePath, Path.Combine(folder, PreviousFileName), overwrite: true);
-            mWriter = new StreamWriter(new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            mWriter = new StreamWriter(mOpen(FilePath, FileMode.Create)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -38,15 +51,54 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
         // Online answers may log from a worker thread before they are queued.
         lock (mLock)
         {
-            if (mWriter == null) return;
+            DateTime now = mClock.Now;
+            if (mBrokenSince != null && now >= mNextTry) Reopen(now);
+            if (mWriter == null)
+            {
+                if (mBrokenSince != null) mLostLines++;
+                return;
+            }
             try
             {
-                mWriter.WriteLine($"{mClock.Now:yyyy-MM-dd HH:mm:ss.fff} {message}");
+                mWriter.WriteLine($"{now:yyyy-MM-dd HH:mm:ss.fff} {message}");
             }
             catch (IOException)
             {
-                mWriter = null;
+                DropWriter();
+                mBrokenSince = now;
+                mNextTry = now + RetryInterval;
+                mLostLines = 1;
             }
+        }
+    }
+
+    private void DropWriter()
+    {
+        try
+        {
+            mWriter?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What the writer still held is among the lines lost.
+        }
+        mWriter = null;
+    }
+
+    /// <summary>Opens the file again at its end after a failed write; on success says how many lines were lost.</summary>
+    private void Reopen(DateTime now)
+    {
+        try
+        {
+            var writer = new StreamWriter(mOpen(FilePath, FileMode.Append)) { AutoFlush = true };
+            writer.WriteLine($"{now:yyyy-MM-dd HH:mm:ss.fff} log: written again after a failed write at {mBrokenSince:HH:mm:ss}; {mLostLines} lines were lost in between");
+            mWriter = writer;
+            mBrokenSince = null;
+            mLostLines = 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            mNextTry = now + RetryInterval;
         }
     }
 
@@ -61,13 +113,15 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
             if (File.Exists(FilePath)) return;
             try
             {
-                mWriter?.Dispose();
+                DropWriter();
                 Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                mWriter = new StreamWriter(new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                mWriter = new StreamWriter(mOpen(FilePath, FileMode.Append)) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 mWriter = null;
+                mBrokenSince ??= mClock.Now;
+                mNextTry = mClock.Now + RetryInterval;
             }
         }
     }
@@ -76,8 +130,7 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     {
         lock (mLock)
         {
-            mWriter?.Dispose();
-            mWriter = null;
+            DropWriter();
         }
     }
 }

@@ -12,6 +12,7 @@ public sealed class GameHost : IDisposable
     public const string QuitLine = "VellGrim: the game quit";
     public const string ClosedLine = "VellGrim: the window was closed";
     public const string FramesDoneLine = "VellGrim: ran the frames asked for";
+    public const string SessionEndLine = "VellGrim: the session ended";
 
     private readonly HostOptions mOptions;
     private readonly RaylibAppControl mApp = new();
@@ -30,6 +31,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The clock of a scripted run that moves with the frames; null on the real clock.</summary>
     private FrameClock? mFrameClock;
     private bool mWindowOpen;
+    private SessionEnd? mSessionEnd;
+    private int mFrame;
+    private WindowActivity mActivity = WindowActivity.Focused;
     private readonly List<(string Step, double Ms)> mStartSteps = new();
     private readonly Stopwatch mStartWatch = Stopwatch.StartNew();
 
@@ -46,10 +50,18 @@ public sealed class GameHost : IDisposable
         IClock clock = mFrameClock != null ? mFrameClock : new SystemClock();
         var dataDir = DataFolder.Resolve(mOptions.DataDir);
         mLog = new FileDebugLog(dataDir, clock);
+        // From here on a logout, a shutdown or a kill asks the loop to save and end.
+        mSessionEnd = new SessionEnd(mLog);
         var files = new DesktopFileStore(dataDir, mLog);
         files.FolderRecreated = mLog.ReopenIfGone;
         mLog.Log($"start: data folder {files.RootPath}, content folder {AssetPaths.Root}");
         PlatformServices.Log = mLog;
+        if (ContentTable.ProblemWithGameTables() is { } tableProblem)
+        {
+            mLog.Log("start: the content's tables are damaged: " + tableProblem);
+            Console.Error.WriteLine("VellGrim: cannot start: the content's tables are damaged:\n" + tableProblem);
+            return 1;
+        }
         // Building the picture sheets is mostly first-run work of the code that draws them, and
         // reading the font (its character map, every character of the game's texts) is file and
         // processor work alone: both run beside the window's creation instead of before the first frame.
@@ -102,12 +114,27 @@ public sealed class GameHost : IDisposable
         mScenes = new SceneFlow(() => MyCloudManager.Attach(ads.Attach(new MenuManager { NET_TIME_CLIENT = new NetTimeClient(), TWEET_SEQUENCE = share })), mLog);
         mScenes.Start();
         StartStep("saves and start-up scene");
+        NativeSessionHooks.Install(SaveAtSessionEnd, WindowHandle(), mLog);
         sheets.Wait();
         SetWindowIcon();
         StartStep("picture sheets");
         int exitCode = Loop();
         mWindowMode.Save();
+        mSessionEnd.NoteSaved();
         return exitCode;
+    }
+
+    /// <summary>
+    /// The end of a session that cannot come back to the frame loop (the display is gone, the
+    /// system ends the session): the same saves as a closed window, on the game thread, now.
+    /// </summary>
+    private void SaveAtSessionEnd(string reason)
+    {
+        if (mActivity != WindowActivity.Minimized) mScenes?.Pause(true);
+        mWindowMode?.Save();
+        mLog!.Log($"end: {SessionEndLine} ({reason}) after {mFrame} frames");
+        Console.WriteLine($"{SessionEndLine} ({reason}) after {mFrame} frames");
+        mSessionEnd?.NoteSaved();
     }
 
     private void OpenWindow()
@@ -142,6 +169,8 @@ public sealed class GameHost : IDisposable
         // The frame loop paces itself (see FramePacer); raylib is never asked to wait.
         Raylib.SetTargetFPS(0);
     }
+
+    private static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
 
     /// <summary>The game's icon marks the window in the task bar.</summary>
     private static unsafe void SetWindowIcon()
@@ -191,6 +220,13 @@ public sealed class GameHost : IDisposable
                 endLine = ClosedLine;
                 break;
             }
+            if (mSessionEnd!.Reason is { } reason)
+            {
+                // A logout, a shutdown or a kill: the same end as a closed window.
+                if (activity != WindowActivity.Minimized) scenes.Pause(true);
+                endLine = $"{SessionEndLine} ({reason})";
+                break;
+            }
             if (mApp.QuitRequested)
             {
                 endLine = QuitLine;
@@ -202,6 +238,7 @@ public sealed class GameHost : IDisposable
             {
                 bool wasMinimized = activity == WindowActivity.Minimized, minimized = nowActivity == WindowActivity.Minimized;
                 activity = nowActivity;
+                mActivity = activity;
                 mLog!.Log($"window: {activity.ToString().ToLowerInvariant()} (frame {frame})");
                 if (wasMinimized != minimized)
                 {
@@ -220,6 +257,7 @@ public sealed class GameHost : IDisposable
             }
 
             frame++;
+            mFrame = frame;
             if (mOptions.PressBackFrames.Contains(frame)) mInput.InjectBackPress();
             foreach (var tap in mOptions.Taps)
                 if (tap.Frame == frame) mInput.InjectTap(tap.X, tap.Y);
@@ -299,6 +337,7 @@ public sealed class GameHost : IDisposable
             }
         }
         mLog!.Log($"end: {endLine} after {frame} frames ({redraw.FullFrames} drawn whole, {redraw.PartialFrames} in part, {redraw.UnchangedFrames} unchanged)");
+        mLog.Log(MemoryReport.Line());
         Console.WriteLine($"{endLine} after {frame} frames");
         return mScreenshotFailed ? 1 : 0;
     }
@@ -409,6 +448,7 @@ public sealed class GameHost : IDisposable
         mFont?.Dispose();
         mAudio?.Dispose();
         mHttp?.Dispose();
+        mSessionEnd?.Dispose();
         if (mWindowOpen) Raylib.CloseWindow();
         mWindowOpen = false;
         mApp.WindowReady = false;

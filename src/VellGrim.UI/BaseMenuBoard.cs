@@ -49,7 +49,7 @@ public abstract class BaseMenuBoard : Group
         });
         TXT_HEADER = IMG_HEADER_MASK_SCREEN.Add(new Label("TXT_HEADER", "", UiFont.TITLE)
         {
-            Width = UiScreen.WIDTH - 2f * HEADER_BUTTON_SIZE - 8f,
+            Width = HEADER_MASK_TITLE_WIDTH,
             Height = UiScreen.HEADER_HEIGHT,
             Color = UiColor.TitleText,
         });
@@ -125,12 +125,19 @@ public abstract class BaseMenuBoard : Group
     /// <summary>Sets the title shown in the header mask strip (its first label).</summary>
     public void SetHeaderText(string str)
     {
-        if (IMG_HEADER_MASK_SCREEN.FindFirst<Label>() is { } label) label.Text = str ?? "";
+        if (IMG_HEADER_MASK_SCREEN.FindFirst<Label>() is { } label)
+        {
+            if (ReferenceEquals(label, TXT_HEADER)) TextFit.FitOneLine(label, str ?? "", HEADER_MASK_TITLE_WIDTH, UiFont.TITLE, UiFont.BODY, UiFont.SMALL);
+            else label.Text = str ?? "";
+        }
         TXT_HEADER_TITLE.Text = str ?? "";
         PlaceHeaderTitle();
     }
 
     private (float Left, float Right)? mHeaderHeroSpan;
+
+    /// <summary>The plain strip's title runs between the back and share buttons.</summary>
+    private const float HEADER_MASK_TITLE_WIDTH = UiScreen.WIDTH - 2f * HEADER_BUTTON_SIZE - 8f;
 
     /// <summary>
     /// Tells the board where the header hero stands (its left and right edge across the strip, none
@@ -165,8 +172,8 @@ public abstract class BaseMenuBoard : Group
     /// <summary>
     /// The header picture has the header hero (and on some boards another figure) standing on it, so
     /// a centred title would be hidden behind them: the title takes the widest stretch of the strip
-    /// between the back and share buttons that the figures leave free, in the title size or, where
-    /// that is too wide, the body size; with no such room it stays hidden and the board's own lines name it.
+    /// between the back and share buttons that the figures leave free, fitted there (narrowed, then
+    /// smaller), never left out: a long hero name is still the board's name.
     /// </summary>
     private void PlaceHeaderTitle()
     {
@@ -195,11 +202,8 @@ public abstract class BaseMenuBoard : Group
             cursor = Math.Max(cursor, r + PAD);
         }
         float room = best.Right - best.Left;
-        float size = UiFont.TITLE;
-        if (UiScreen.Measurer.MeasureWidth(title.Text, size) > room) size = UiFont.BODY;
-        title.FontSize = size;
-        title.Visible = title.Text.Length > 0 && UiScreen.Measurer.MeasureWidth(title.Text, size) <= room;
-        title.Width = Math.Max(room, 0f);
+        TextFit.FitOneLine(title, title.Text, room, UiFont.TITLE, UiFont.BODY, UiFont.SMALL);
+        title.Visible = title.Text.Length > 0;
         title.X = (best.Left + best.Right) * 0.5f;
     }
 

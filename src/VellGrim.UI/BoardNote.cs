@@ -36,12 +36,15 @@ public sealed class BoardNote : Group
 
     public bool IsShowing => IMG_NOTE.Visible;
 
-    public void Show(string text)
+    public void Show(string text) => Show(text, SHOW_TIME);
+
+    /// <summary>Shows the line for <paramref name="showTime"/> seconds, fading out over its last moments.</summary>
+    public void Show(string text, float showTime)
     {
         TXT_NOTE.Text = text;
         IMG_NOTE.Visible = true;
         IMG_NOTE.Opacity = 1f;
-        mShowCount = SHOW_TIME;
+        mShowCount = showTime;
         BringToFront();
     }
 

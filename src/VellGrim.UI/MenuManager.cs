@@ -192,7 +192,15 @@ public sealed class MenuManager : IMenuHost
         HEADER_HERO.SetStatusReference(Global.Instance.GetHeroSt());
         HEADER_HERO.ResetEquipVisual();
         UpdateTimeMatchFlg();
-        ChangeBoard(BOARD_TYPE.TOP, false);
+        // After a restart for a language switch the player is put back on the board of the switch.
+        var share = Global.Instance.GetShareData();
+        var resume = (BOARD_TYPE)share.mReturnBoardType;
+        float scroll = share.mReturnScrollPos;
+        share.mReturnBoardType = 0;
+        share.mReturnScrollPos = 1f;
+        bool back = resume != BOARD_TYPE.ZERO && resume != BOARD_TYPE.TOP && HasBoard(resume);
+        ChangeBoard(back ? resume : BOARD_TYPE.TOP, false);
+        if (back && mCurrentBoard != null) mCurrentBoard.SCROLL_RECT.NormalizedPosition = scroll;
     }
 
     public void UpdateMenuManager(float deltaTime)

@@ -17,6 +17,7 @@ public sealed class SaveNotice : Group
     private SaveStatusData? mWatched;
     private int mSeenFailures;
     private int mSeenRecoveries;
+    private int mSeenRewrites;
 
     public SaveNotice() : base("SAVE_NOTICE", WIDTH, HEIGHT)
     {
@@ -45,10 +46,15 @@ public sealed class SaveNotice : Group
             mWatched = status;
             mSeenFailures = status.FailureCount;
             mSeenRecoveries = status.RecoveryCount;
+            mSeenRewrites = status.RewrittenCount;
         }
         if (status.FailureCount != mSeenFailures)
         {
             Show(CreateFailureText(status.LastFailure, eng), SHOW_TIME);
+        }
+        else if (status.RewrittenCount != mSeenRewrites)
+        {
+            Show(CreateRewrittenText(eng), SHOW_TIME);
         }
         else if (status.RecoveryCount != mSeenRecoveries && !status.IsFailing())
         {
@@ -56,6 +62,7 @@ public sealed class SaveNotice : Group
         }
         mSeenFailures = status.FailureCount;
         mSeenRecoveries = status.RecoveryCount;
+        mSeenRewrites = status.RewrittenCount;
         if (!IMG_NOTICE.Visible) return;
         mShowCount -= deltaTime;
         IMG_NOTICE.Opacity = Math.Clamp(mShowCount / FADE_TIME, 0f, 1f);
@@ -82,6 +89,9 @@ public sealed class SaveNotice : Group
         };
         return why + "\n" + (eng ? "Play goes on; the game tries again at the next save." : "プレイは続けられます。次のセーブで再試行します");
     }
+
+    public static string CreateRewrittenText(bool eng) =>
+        eng ? "The save folder was missing: everything was written again." : "セーブフォルダがなくなっていたため、すべてのデータを書き直しました";
 
     public static string CreateRecoveredText(bool eng) =>
         eng ? "Saved again: nothing was lost." : "セーブできました。データは無事です";

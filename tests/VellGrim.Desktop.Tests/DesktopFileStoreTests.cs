@@ -93,11 +93,18 @@ public sealed class DesktopFileStoreTests : IDisposable
     public void AnUnreadableFileReadsAsNothingAndIsLogged()
     {
         var store = new DesktopFileStore(mRoot, mLog);
-        // A folder where a file is expected cannot be read as one.
+        // A folder where a file is expected is there, but cannot be read as one: not a missing
+        // file, which a save would simply create.
         Directory.CreateDirectory(Path.Combine(mRoot, "vellgrim_record.bytes"));
         File.WriteAllText(Path.Combine(mRoot, "vellgrim_record.bytes", "x"), "x");
-        Assert.False(store.Exists("vellgrim_record.bytes"));
+        Assert.True(store.Exists("vellgrim_record.bytes"));
         Assert.Null(store.ReadAllBytes("vellgrim_record.bytes"));
+        Assert.Equal(-1, store.SizeOf("vellgrim_record.bytes"));
+        Assert.Equal(-1, store.SizeOf("never-there.bytes"));
+
+        // The size comes from the folder, without reading the file.
+        using (var huge = new FileStream(Path.Combine(mRoot, "vellgrim_item_box.bytes"), FileMode.Create)) huge.SetLength(100L << 20);
+        Assert.Equal(100L << 20, store.SizeOf("vellgrim_item_box.bytes"));
 
         var locked = Path.Combine(mRoot, "vellgrim0_play.bytes");
         File.WriteAllBytes(locked, [5]);
@@ -110,5 +117,25 @@ public sealed class DesktopFileStoreTests : IDisposable
             }
         }
         Assert.Equal(new byte[] { 5 }, store.ReadAllBytes("vellgrim0_play.bytes"));
+    }
+
+    [Fact]
+    public void ASecretIsReadableByItsOwnerAloneFromTheMomentItExists()
+    {
+        Assert.True(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "file modes are the Unix ones");
+        var store = new DesktopFileStore(mRoot, mLog);
+        string path = Path.Combine(store.RootPath, "secret.key");
+        // A file an older version left readable by everyone keeps no such mode once written again.
+        File.WriteAllText(path, "old");
+        File.SetUnixFileMode(path, File.GetUnixFileMode(path) | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        store.WritePrivateBytes("secret.key", "new"u8);
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal("new", File.ReadAllText(path));
+
+        store.WriteAllBytes("other.key", "x"u8);
+        File.SetUnixFileMode(Path.Combine(store.RootPath, "other.key"), UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
+        store.MakePrivate("other.key");
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(store.RootPath, "other.key")));
     }
 }

@@ -18,9 +18,59 @@ public static class DesktopProcess
 
     public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
+        var info = StartInfo(environment, args, out string? emptyFolder);
+        try
+        {
+            return Run(info, timeout);
+        }
+        finally
+        {
+            if (emptyFolder != null && Directory.Exists(emptyFolder)) Directory.Delete(emptyFolder, true);
+        }
+    }
+
+    /// <summary>
+    /// Starts the game and leaves it running, for a test that acts on the process itself (a
+    /// signal, the display taken away); its output is read as it comes.
+    /// </summary>
+    public static Running Start(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var info = StartInfo(environment, args, out string? emptyFolder);
+        var process = Process.Start(info)!;
+        return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), emptyFolder);
+    }
+
+    public sealed class Running(Process process, Task<string> output, Task<string> errors, string? emptyFolder) : IDisposable
+    {
+        public Process Process { get; } = process;
+
+        /// <summary>Waits for the end; a game still running after the timeout fails the test.</summary>
+        public Result WaitForEnd(TimeSpan timeout)
+        {
+            var watch = Stopwatch.StartNew();
+            if (!Process.WaitForExit(timeout))
+            {
+                Process.Kill(entireProcessTree: true);
+                Process.WaitForExit();
+                Assert.Fail($"the game did not end within {timeout.TotalSeconds} s; it printed:\n{output.Result}\n{errors.Result}");
+            }
+            Process.WaitForExit();
+            return new Result(Process.ExitCode, output.Result, errors.Result, watch.Elapsed);
+        }
+
+        public void Dispose()
+        {
+            if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+            Process.Dispose();
+            if (emptyFolder != null && Directory.Exists(emptyFolder)) Directory.Delete(emptyFolder, true);
+        }
+    }
+
+    private static ProcessStartInfo StartInfo(IReadOnlyDictionary<string, string> environment, string[] args, out string? emptyFolder)
+    {
         var installed = Environment.GetEnvironmentVariable(InstalledProgramVariable);
         ProcessStartInfo info;
-        string? emptyFolder = null;
+        emptyFolder = null;
         if (!string.IsNullOrEmpty(installed))
         {
             Assert.True(File.Exists(installed), $"{InstalledProgramVariable} names {installed}, which is not there");
@@ -41,25 +91,17 @@ public static class DesktopProcess
         info.UseShellExecute = false;
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
-        try
-        {
-            return Run(info, timeout, environment, args);
-        }
-        finally
-        {
-            if (emptyFolder != null && Directory.Exists(emptyFolder)) Directory.Delete(emptyFolder, true);
-        }
-    }
-
-    private static Result Run(ProcessStartInfo info, TimeSpan timeout, IReadOnlyDictionary<string, string> environment, string[] args)
-    {
         foreach (var a in args) info.ArgumentList.Add(a);
         // The system language must not decide what the window test sees.
         info.Environment["LANG"] = "C.UTF-8";
         info.Environment.Remove("LC_ALL");
         info.Environment.Remove("LC_MESSAGES");
         foreach (var (name, value) in environment) info.Environment[name] = value;
+        return info;
+    }
 
+    private static Result Run(ProcessStartInfo info, TimeSpan timeout)
+    {
         var watch = Stopwatch.StartNew();
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();

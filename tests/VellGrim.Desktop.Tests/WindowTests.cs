@@ -19,10 +19,11 @@ public sealed class WindowTests : IDisposable
         // 480 x 852 is the logical screen at 1.5 (no bars): a logical unit is 1.5 pixels.
         var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
             "--data-dir", data, "--lang", "en", "--window", "480x852",
-            "--screenshot", shot, "--screenshot-frame", "60", "--press-back", "61", "--frames", "900");
+            "--screenshot", shot, "--screenshot-frame", "60", "--press-back", "61", "--press-back", "70", "--frames", "900");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        Assert.Contains(GameHost.QuitLine + " after 61 frames", run.Output);
+        // The first press on the top board only asks; the second, soon after, quits.
+        Assert.Contains(GameHost.QuitLine + " after 70 frames", run.Output);
         Assert.True(File.Exists(Path.Combine(data, "vellgrim_system.bytes")), "the back key at the top board writes the settings");
         Assert.True(File.Exists(shot), "no screenshot was saved");
 
@@ -54,11 +55,11 @@ public sealed class WindowTests : IDisposable
         // CREDIT is the middle one of the three small buttons, at logical (0, -94): window pixel (240, 567).
         var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
             "--data-dir", data, "--lang", "en", "--window", "480x852", "--tap", "20", "240", "567",
-            "--screenshot", shot, "--screenshot-frame", "60", "--press-back", "61", "--press-back", "100", "--frames", "900");
+            "--screenshot", shot, "--screenshot-frame", "60", "--press-back", "61", "--press-back", "100", "--press-back", "110", "--frames", "900");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        // The first back leaves the credit board; only the second, on the top board, quits.
-        Assert.Contains(GameHost.QuitLine + " after 100 frames", run.Output);
+        // The first back leaves the credit board; on the top board one asks and the next quits.
+        Assert.Contains(GameHost.QuitLine + " after 110 frames", run.Output);
 
         var image = Screenshot.Load(shot);
         // The credit board has a title bar with its title in the middle, between back and share.
@@ -82,7 +83,7 @@ public sealed class WindowTests : IDisposable
         File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
         var run = DesktopProcess.Run(TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
             "--data-dir", data, "--lang", "en", "--window", "480x852", "--tap", "20", "240", "567", "--press-back", "50",
-            "--press-back", "80", "--frames", "900");
+            "--press-back", "80", "--press-back", "90", "--frames", "900");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         var log = File.ReadAllText(Path.Combine(data, FileDebugLog.FileName));
@@ -106,11 +107,11 @@ public sealed class WindowTests : IDisposable
         var data = Path.Combine(mDir, "data");
         var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
             "--data-dir", data, "--lang", "en", "--window", $"{width}x{height}", "--tap", "20", $"{x}", $"{y}",
-            "--press-back", "61", "--press-back", "100", "--frames", "900");
+            "--press-back", "61", "--press-back", "100", "--press-back", "110", "--frames", "900");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
-        // Had the click missed, the first back would have quit from the top board.
-        Assert.Contains(GameHost.QuitLine + " after 100 frames", run.Output);
+        // Had the click missed, the second back would have quit from the top board.
+        Assert.Contains(GameHost.QuitLine + " after 110 frames", run.Output);
         var boards = File.ReadAllLines(Path.Combine(data, FileDebugLog.FileName))
             .Select(l => System.Text.RegularExpressions.Regex.Match(l, @"board: (\w+)"))
             .Where(m => m.Success).Select(m => m.Groups[1].Value).ToList();

@@ -30,7 +30,7 @@ public sealed partial class MenuBoardQuestBattle
     public void OnLoadingScreenOpen()
     {
         LOADING_SCREEN.OpenScreen();
-        mAwayWatcher.Begin(mEngine.mNowDateTime);
+        mAwayWatcher.Begin(mEngine.mNowDateTime, mLeftAt, Global.Instance.GetCurrentPlaySD()?.mStartFloor ?? 0);
     }
 
     public void OnLoadingScreenClose(bool instant) => LOADING_SCREEN.CloseScreen(instant);
@@ -154,7 +154,7 @@ public sealed partial class MenuBoardQuestBattle
     {
         mLogDirty = true;
         if (mEngine.IsCatchingUp())
-            mAwayWatcher.NoteLine(mEngine.INSTANT_LOG.GetLineByAge(0).GetEventLogId(), mEngine.mNowDateTime, mEngine.mCurrentFloor);
+            mAwayWatcher.NoteLine(mEngine.INSTANT_LOG.GetLineByAge(0).GetEvent(), mEngine.mNowDateTime, mEngine.mCurrentFloor);
     }
 
     public void OnContentSize(float height) => SetContentHeight(height);

@@ -35,6 +35,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     private int mFitGeneration;
     private readonly AwaySummary.Watcher mAwayWatcher = new();
     private AwaySummary? mPendingSummary;
+    private DateTime? mLeftAt;
 
     public MenuBoardQuestBattle(MenuManager menuManager) : base(menuManager, "BOARD_QUEST_BATTLE")
     {
@@ -116,6 +117,11 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     public void InitQuestBattle()
     {
         var now = PlatformServices.Clock.Now;
+        var global = Global.Instance;
+        var slot = global.GetCurrentPlaySD();
+        mLeftAt = slot != null && slot.IsDuringQuest()
+            ? QuestLastSeen.Read(global.GetCurrentPlaySDIndex(), slot.GetStartDateTime())
+            : null;
         mEngine.InitQuestBattle();
         ApplyPendingChanges();
         // The replay is exact, so these two lines are all it takes to check one afterwards.
@@ -141,9 +147,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
             SyncSceneToQuest();
             PlatformServices.Log.Log(string.Format(CultureInfo.InvariantCulture, "quest: replay done after {0} steps at floor {1}{2}",
                 mEngine.mProcessCount, mEngine.mCurrentFloor, mEngine.IsHeroDead() ? ", hero fallen" : ""));
-            var psd = Global.Instance.GetCurrentPlaySD();
-            var summary = mAwayWatcher.Finish(mEngine.mNowDateTime, mEngine.GetCatchUpSpeed(), psd?.mStartFloor ?? 0,
-                Global.Instance.GetShareData().mQuestResultData);
+            var summary = mAwayWatcher.Finish(mEngine.mNowDateTime, PlatformServices.Clock.Now, mEngine.GetCatchUpSpeed());
             mPendingSummary = summary.IsWorthShowing ? summary : null;
         }
         // The summary waits for the loading screen to fold away.
@@ -159,6 +163,16 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
         POPUP_TREASURE.UpdatePopupTreasure(dt);
         EFFECT_MANAGER.UpdateEffectManager(dt);
         DMG_LBL_MANAGER.UpdateDamageLabelManager(dt);
+    }
+
+    protected override void SubFinishMenuBoard()
+    {
+        // What the player watched up to now is not news when they come back; a replay left
+        // half-way was not watched, so it leaves the earlier moment as it was.
+        var global = Global.Instance;
+        var slot = global.GetCurrentPlaySD();
+        if (mEngine.IsCatchingUp() || slot == null || !slot.IsDuringQuest()) return;
+        QuestLastSeen.Write(global.GetCurrentPlaySDIndex(), slot.GetStartDateTime(), PlatformServices.Clock.Now);
     }
 
     protected override void SubBtnBack()

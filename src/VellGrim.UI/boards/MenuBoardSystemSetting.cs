@@ -6,7 +6,7 @@ namespace VellGrim.UI.Boards;
 /// take effect at once; the settings file gets them with its next write.
 /// </summary>
 [MenuBoard(MenuManager.BOARD_TYPE.SYSTEM_SETTING, HeaderImage = false, HeaderHero = false)]
-public sealed class MenuBoardSystemSetting : BaseMenuBoard
+public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 {
     public const int VOLUME_MIN = 0;
     public const int VOLUME_MAX = 100;
@@ -83,14 +83,16 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
         BTN_REVIEW = AddLinkButton("BTN_REVIEW", eng ? "REVIEW THE GAME" : "レビューを書く", -378f, BtnReview);
         BTN_TWITTER = AddLinkButton("BTN_TWITTER", eng ? "FOLLOW THE MAKER" : "開発者をフォロー", -419f, BtnTwitter);
 
-        AddTitle("TXT_KEY_MAP_TITLE", eng ? "KEYS" : "キー操作", -450f);
+        mLanguageButtons = BuildLanguageRow(-450f, eng);
+
+        AddTitle("TXT_KEY_MAP_TITLE", eng ? "KEYS" : "キー操作", -450f - LANGUAGE_ROW_HEIGHT);
         TXT_KEY_MAP = CONTENT.Add(new Label("TXT_KEY_MAP", KeyMapText(eng), UiFont.BODY)
         {
-            PivotX = 0f, PivotY = 1f, X = LEFT, Y = -470f, Width = INNER_WIDTH, Height = KEY_MAP_HEIGHT,
+            PivotX = 0f, PivotY = 1f, X = LEFT, Y = -470f - LANGUAGE_ROW_HEIGHT, Width = INNER_WIDTH, Height = KEY_MAP_HEIGHT,
             Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, WrapWidth = INNER_WIDTH, LinePitch = 16f,
         });
 
-        SetContentHeight(470f + KEY_MAP_HEIGHT + 8f);
+        SetContentHeight(470f + LANGUAGE_ROW_HEIGHT + KEY_MAP_HEIGHT + 8f);
     }
 
     private const float KEY_MAP_HEIGHT = 7 * 16f;
@@ -157,6 +159,7 @@ public sealed class MenuBoardSystemSetting : BaseMenuBoard
         TXT_SE_VOLUME.Text = CreateVolumeStr(SLIDER_SE.GetValue(), eng);
 
         UpdateTapSoundButtons();
+        UpdateLanguageButtons();
         UpdateFlashLabels();
 
         int medals = global.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL);

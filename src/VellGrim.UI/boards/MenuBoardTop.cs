@@ -5,7 +5,8 @@ namespace VellGrim.UI.Boards;
 /// <summary>
 /// The title menu: one line per unlocked hero slot, then the records, settings, help, credits and
 /// privacy buttons and the version. Choosing a hero opens its home board, or its running quest.
-/// The back action writes the settings and quits.
+/// The back action asks once, then writes the settings and quits: QUIT sits where BACK sits on
+/// every other board, so a run of quick back presses must not end the game by surprise.
 /// </summary>
 [MenuBoard(MenuManager.BOARD_TYPE.TOP, HeaderHero = false)]
 public sealed class MenuBoardTop : BaseMenuBoard
@@ -17,7 +18,11 @@ public sealed class MenuBoardTop : BaseMenuBoard
     private const float WIDE_BUTTON_WIDTH = UiScreen.WIDTH - 16f;
     private const float SMALL_BUTTON_WIDTH = 96f;
 
+    /// <summary>How long a first back press keeps the second one armed to quit, in seconds.</summary>
+    public const float QUIT_CONFIRM_TIME = 2f;
+
     private readonly List<MenuItemLinkPlayerSelect> mLinkList = new();
+    private float mQuitConfirmCount;
 
     public MenuBoardTop(MenuManager menuManager) : base(menuManager, "BOARD_TOP")
     {
@@ -71,8 +76,12 @@ public sealed class MenuBoardTop : BaseMenuBoard
     public Group DEBUG_GROUP { get; }
     public Toggle TGL_DEBUG { get; }
 
+    /// <summary>True while a first back press waits for the second one that quits.</summary>
+    public bool IsQuitArmed => mQuitConfirmCount > 0f;
+
     protected override void SubInitMenuBoard()
     {
+        mQuitConfirmCount = 0f;
         var global = Global.Instance;
         bool eng = global.IsEnglish();
         TXT_VERSION.Text = GameConst.VERSION_NAME;
@@ -123,10 +132,32 @@ public sealed class MenuBoardTop : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
+        if (!IsQuitArmed)
+        {
+            mQuitConfirmCount = QUIT_CONFIRM_TIME;
+            MENU_MANAGER.BOARD_NOTE.Show(QuitPromptText(Global.Instance.IsEnglish()), QUIT_CONFIRM_TIME);
+            return;
+        }
+        mQuitConfirmCount = 0f;
         // Quitting is the last save point of the run.
         Global.Instance.SaveReservedSD();
         Global.Instance.SaveSystemSD();
         PlatformServices.App.Quit();
+    }
+
+    public static string QuitPromptText(bool eng) => eng ? "Press again to quit" : "もう一度押すと終了します";
+
+    protected override void SubUpdateMenuBoard(float deltaTime)
+    {
+        if (mQuitConfirmCount > 0f) mQuitConfirmCount = Math.Max(0f, mQuitConfirmCount - deltaTime);
+    }
+
+    protected override void SubFinishMenuBoard()
+    {
+        if (!IsQuitArmed) return;
+        // A prompt left behind would arm the quit on a board that never asked.
+        mQuitConfirmCount = 0f;
+        MENU_MANAGER.BOARD_NOTE.Hide();
     }
 
     public void SelectHero(int index)

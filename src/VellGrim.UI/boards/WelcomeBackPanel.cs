@@ -3,8 +3,9 @@ using System.Globalization;
 namespace VellGrim.UI.Boards;
 
 /// <summary>
-/// The welcome-back summary over the battle board after a long replay: how long was replayed,
-/// how far the hero got, what it defeated and found, and when and where it fell. The whole board
+/// The welcome-back summary over the battle board after a long absence: when the player left and
+/// how long ago, how far the hero got since, what it defeated and found, and when and where it
+/// fell. The figures are the summary's; the panel only lays them out. The whole board
 /// area takes the one tap that closes it.
 /// </summary>
 public sealed class WelcomeBackPanel : Group
@@ -15,7 +16,7 @@ public sealed class WelcomeBackPanel : Group
     private const float TEXT_INSET = 10f;
     private const float TITLE_HEIGHT = 28f;
     private const float FOOTER_HEIGHT = 26f;
-    private const int MAX_LINES = 9 + AwaySummary.MAX_LISTED_PIECES + 1;
+    private const int MAX_LINES = 12 + AwaySummary.MAX_LISTED_PIECES + 1;
 
     private readonly List<MenuItemLineQuestResult> mLines = new();
     private Action? mOnClose;
@@ -60,7 +61,9 @@ public sealed class WelcomeBackPanel : Group
     {
         Summary = summary;
         mOnClose = onClose;
-        TXT_TITLE.Text = eng ? "WHILE YOU WERE AWAY" : "留守の間の冒険";
+        TXT_TITLE.Text = summary.SinceQuestBegan
+            ? eng ? "SINCE THE QUEST BEGAN" : "冒険を始めてから"
+            : eng ? "WHILE YOU WERE AWAY" : "留守の間の冒険";
         TXT_CLOSE.Text = eng ? "TAP TO CLOSE" : "タップで閉じる";
         var rows = CreateLines(summary, eng);
         for (int i = 0; i < mLines.Count; i++)
@@ -94,15 +97,22 @@ public sealed class WelcomeBackPanel : Group
     /// <summary>The summary's lines in the game's two languages.</summary>
     public static List<(string Left, string Right)> CreateLines(AwaySummary s, bool eng)
     {
+        DateTime now = s.ReturnedAt;
         var rows = new List<(string, string)>
         {
-            (eng ? "TIME REPLAYED" : "再現した時間", MyStringUtil.CreateTimeStr(s.ReplayedSeconds, eng)),
-            (eng ? "FLOORS" : "進んだ距離",
-                DungeonId.CreatePositionStr(s.FromFloor, eng) + " → " + DungeonId.CreatePositionStr(s.ToFloor, eng)),
-            (eng ? "MONSTERS DEFEATED" : "倒したモンスター", Count(s.Kills, "体", eng)),
-            (eng ? "LEVEL UPS" : "レベルアップ", Count(s.LevelUps, "回", eng)),
-            (eng ? "PIECES FOUND" : "見つけた装備", Count(s.PieceCount, "個", eng)),
+            s.SinceQuestBegan
+                ? (eng ? "QUEST BEGAN" : "冒険の開始", MyStringUtil.CreateDateTimeStr(s.LeftAt, now, eng))
+                : (eng ? "YOU LEFT" : "離れた時刻", MyStringUtil.CreateDateTimeStr(s.LeftAt, now, eng)),
+            (eng ? "HOW LONG AGO" : "経過時間", MyStringUtil.CreateSpanStr(s.AwaySeconds, eng) + (eng ? " ago" : "前")),
         };
+        // A quest replays at most a day from its start; a longer absence is told where it stopped.
+        if (!s.Fell && (now - s.ReplayEnd).TotalSeconds >= 60)
+            rows.Add((eng ? "QUEST PLAYED UP TO" : "冒険が続いた時刻", MyStringUtil.CreateDateTimeStr(s.ReplayEnd, now, eng)));
+        rows.Add((eng ? "FLOORS" : "進んだ距離",
+            DungeonId.CreatePositionStr(s.FromFloor, eng) + " → " + DungeonId.CreatePositionStr(s.ToFloor, eng)));
+        rows.Add((eng ? "MONSTERS DEFEATED" : "倒したモンスター", Count(s.Kills, "体", eng)));
+        rows.Add((eng ? "LEVEL UPS" : "レベルアップ", Count(s.LevelUps, "回", eng)));
+        rows.Add((eng ? "PIECES FOUND" : "見つけた装備", Count(s.PieceCount, "個", eng)));
         foreach (var piece in s.StarredPieces.Take(AwaySummary.MAX_LISTED_PIECES))
             rows.Add(((eng ? " " : "\u3000") + PieceName(piece, eng), ""));
         int more = s.StarredPieces.Count - AwaySummary.MAX_LISTED_PIECES;
@@ -114,11 +124,13 @@ public sealed class WelcomeBackPanel : Group
         rows.Add((eng ? "MEDALS" : "メダル", Count(s.Medals, "個", eng)));
         if (s.Fell)
         {
-            // The time as the log's stamps show it, so the line can be found in the history.
-            string time = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", s.FellAt.Hour, s.FellAt.Minute, s.FellAt.Second);
             rows.Add(eng
-                ? ("FELL", time + " at " + DungeonId.CreatePositionStr(s.FellFloor, true))
-                : ("倒れた", DungeonId.CreatePositionStr(s.FellFloor, false) + "　" + time));
+                ? ("FELL", MyStringUtil.CreateDateTimeStr(s.FellAt, now, true) + " at " + DungeonId.CreatePositionStr(s.FellFloor, true))
+                : ("倒れた", DungeonId.CreatePositionStr(s.FellFloor, false) + "　" + MyStringUtil.CreateDateTimeStr(s.FellAt, now, false)));
+            string after = MyStringUtil.CreateSpanStr(s.FellAfterSeconds, eng);
+            rows.Add(("", s.SinceQuestBegan
+                ? eng ? after + " after the start" : "開始から" + after
+                : eng ? after + " after you left" : "離れてから" + after));
         }
         return rows;
     }

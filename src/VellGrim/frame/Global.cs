@@ -58,29 +58,32 @@ public sealed partial class Global
     // not yet on the disk together with that slot's ended quest. A settings write without the
     // slot leaves them out, so a quest that replays after a kill is never counted twice.
     private readonly Dictionary<int, (int Play, int Kill)> mUnsavedQuestStatistics = new();
+    // Main names of the records that have files in the data folder (found at load or written
+    // since). One of them with neither its main file nor its backup left means the folder, or
+    // part of it, was taken away under the running game.
+    private readonly HashSet<string> mOnDisk = new(StringComparer.Ordinal);
 
-    public static Global Instance
+    // The getter stays small enough to be inlined: the quest step asks for the root many times a
+    // step, and the building (with its exception handling) would keep every call a real call.
+    public static Global Instance => mInstance ?? CreateInstance();
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static Global CreateInstance()
     {
-        get
+        // Published before loading so that code reached while loading finds this root
+        // instead of building a second one; a root that failed to load is not kept.
+        var root = new Global();
+        mInstance = root;
+        try
         {
-            if (mInstance == null)
-            {
-                // Published before loading so that code reached while loading finds this root
-                // instead of building a second one; a root that failed to load is not kept.
-                var root = new Global();
-                mInstance = root;
-                try
-                {
-                    root.LoadAll();
-                }
-                catch
-                {
-                    mInstance = null;
-                    throw;
-                }
-            }
-            return mInstance;
+            root.LoadAll();
         }
+        catch
+        {
+            mInstance = null;
+            throw;
+        }
+        return root;
     }
 
     /// <summary>Drops the root; the next use builds a new one from the files.</summary>
@@ -89,8 +92,8 @@ public sealed partial class Global
     private Global()
     {
         mDebugFlg = false;
-        // The host's language switch arrives as the locale it installs.
-        mEnglishFlg = GameConst.FORCE_ENGLISH || !PlatformServices.Locale.IsJapanese;
+        // The host's language switch arrives as the locale it installs; the settings board's choice comes next.
+        mEnglishFlg = GameConst.FORCE_ENGLISH || LanguageChoice.IsEnglish(LanguageChoice.Read(), PlatformServices.Locale);
         mShareData = new ShareData();
         // Filled from a slot only when a hero is chosen.
         mHeroStatus = new HeroStatusData();
@@ -120,7 +123,10 @@ public sealed partial class Global
         var items = Entry<ItemBoxSaveData>(mItemBoxSavePath, mItemBoxSaveBkPath);
         var record = Entry<RecordSaveData>(mRecordSavePath, mRecordSaveBkPath);
         // All at once: files written as one unit are checked against each other.
-        SaveFileStore.LoadSet([system, .. plays, weapons, armors, accessories, pets, items, record], Limits);
+        SaveFileStore.LoadEntry[] all = [system, .. plays, weapons, armors, accessories, pets, items, record];
+        SaveFileStore.LoadSet(all, Limits);
+        foreach (var entry in all)
+            if (PlatformServices.Files.Exists(entry.Main) || PlatformServices.Files.Exists(entry.Backup)) mOnDisk.Add(entry.Main);
 
         mSystemSaveData = (SystemSaveData)system.Record;
         // Volumes are stored as 0-100; the audio manager takes factors.
@@ -295,6 +301,19 @@ public sealed partial class Global
     {
         kinds |= mRetryKinds;
         var allSlots = slots.Concat(mRetrySlots).Distinct().ToList();
+        string? lost = LostRecord();
+        bool rewriteAll = lost != null;
+        if (rewriteAll)
+        {
+            // Whatever took the files, memory holds all of them: every record the folder had
+            // goes back in with this unit, not only the ones that changed.
+            PlatformServices.Log.Log($"save: {lost} and its backup are gone from the data folder; every record is written again");
+            kinds |= SaveKinds.System;
+            foreach (var (kind, main) in KindFiles())
+                if (mOnDisk.Contains(main)) kinds |= kind;
+            for (int slot = 0; slot < PLAY_SLOT_NUM; slot++)
+                if (mOnDisk.Contains(PlayPaths(slot).Main) && !allSlots.Contains(slot)) allSlots.Add(slot);
+        }
 
         var unit = new List<SaveFileStore.UnitFile>();
         if (allSlots.Any(mUnsavedQuestStatistics.ContainsKey)) kinds |= SaveKinds.System;
@@ -357,7 +376,12 @@ public sealed partial class Global
             mRetryKinds = SaveKinds.None;
             mRetrySlots.Clear();
             foreach (int slot in allSlots) mUnsavedQuestStatistics.Remove(slot);
-            foreach (var file in unit) mSaveStatus.NoteSuccess(file.Main);
+            foreach (var file in unit)
+            {
+                mSaveStatus.NoteSuccess(file.Main);
+                mOnDisk.Add(file.Main);
+            }
+            if (rewriteAll) mSaveStatus.NoteRewritten();
         }
         else
         {
@@ -367,11 +391,39 @@ public sealed partial class Global
         return saved;
     }
 
+    /// <summary>The first record that had files in the data folder and has neither its main file nor its backup now; null while all are there.</summary>
+    private string? LostRecord()
+    {
+        var files = PlatformServices.Files;
+        foreach (string main in mOnDisk)
+        {
+            string backup = main[..^".bytes".Length] + BACKUP_SUFFIX + ".bytes";
+            try
+            {
+                if (!files.Exists(main) && !files.Exists(backup)) return main;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A folder that cannot even be asked is a write failure, told when the write fails.
+                return null;
+            }
+        }
+        return null;
+    }
+
+    private IEnumerable<(SaveKinds Kind, string Main)> KindFiles() =>
+    [
+        (SaveKinds.System, mSystemSavePath), (SaveKinds.WeaponBox, mWeaponBoxSavePath), (SaveKinds.ArmorBox, mArmorBoxSavePath),
+        (SaveKinds.AccessoryBox, mAccessoryBoxSavePath), (SaveKinds.PetBox, mPetBoxSavePath),
+        (SaveKinds.ItemBox, mItemBoxSavePath), (SaveKinds.Record, mRecordSavePath),
+    ];
+
     /// <summary>Removes one hero slot's files; the slot in memory stays as it is.</summary>
     public void DeletePlaySaveData(int index)
     {
         if (index < 0 || index >= PLAY_SLOT_NUM) return;
         var (main, backup) = PlayPaths(index);
+        mOnDisk.Remove(main);
         DeletaSaveData(main);
         DeletaSaveData(backup);
     }
@@ -387,6 +439,7 @@ public sealed partial class Global
             mItemBoxSavePath, mItemBoxSaveBkPath, mRecordSavePath, mRecordSaveBkPath,
         })
         {
+            mOnDisk.Remove(name);
             DeletaSaveData(name);
         }
     }

@@ -28,7 +28,12 @@ public sealed class SaveStatusData
     /// <summary>Grows by one each time the last pending file is written after all.</summary>
     public int RecoveryCount { get; private set; }
 
+    /// <summary>Grows by one each time files gone from the data folder were all written again from memory.</summary>
+    public int RewrittenCount { get; private set; }
+
     public bool IsFailing() => mPendingFiles.Count > 0;
+
+    internal void NoteRewritten() => RewrittenCount++;
 
     public bool IsPending(string fileName) => mPendingFiles.Contains(fileName);
 

@@ -14,6 +14,12 @@ public sealed class ShareData
     public List<AccessoryId.ID> mNewAccessoryList = new();
     public List<MonsterId.ID> mNewPetList = new();
     public bool mHeaderMaskFlg;
+    /// <summary>
+    /// The screen to open again after the main scene restarts for a language switch (0: the title
+    /// menu), with its list's scroll position, so the player stays where the switch was made.
+    /// </summary>
+    public int mReturnBoardType;
+    public float mReturnScrollPos = 1f;
     public bool mSaveReserveFlgPlay;
     public bool mSaveReserveFlgPlayEquipChange;
     public bool mSaveReserveFlgPlayQuestFinish;

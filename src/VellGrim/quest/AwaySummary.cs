@@ -1,23 +1,35 @@
 namespace VellGrim.Quest;
 
 /// <summary>
-/// What a catch-up replay brought while the player was away, for the welcome-back summary. It is
-/// read off what the replay produced anyway: the quest result and the log lines it printed (the
-/// hero's fall is the time and floor of the death line). Watching changes nothing in the replay.
+/// The story of an absence, for the welcome-back summary: the lines a catch-up replay printed
+/// after the moment the player last saw the quest, up to the end of the replay. Lines the player
+/// had already watched before leaving are not told again. Without a known moment of leaving (the
+/// quest was never watched, or an older save) the story runs from the quest's start.
+/// Watching changes nothing in the replay.
 /// </summary>
 public sealed class AwaySummary
 {
-    /// <summary>A replay of this much game time or less is too short to need a summary.</summary>
+    /// <summary>An absence that replays this much game time or less is too short to need a summary.</summary>
     public const int MIN_GAME_SECONDS = 600;
 
     /// <summary>The starred pieces listed one by one; the rest are counted.</summary>
     public const int MAX_LISTED_PIECES = 5;
 
-    /// <summary>Real seconds the replayed quest clock covered.</summary>
+    /// <summary>When the player last saw the quest, or the quest's start when that is not known.</summary>
+    public DateTime LeftAt { get; init; }
+    /// <summary>True when no moment of leaving was known and the story starts with the quest.</summary>
+    public bool SinceQuestBegan { get; init; }
+    /// <summary>The real clock when the player came back.</summary>
+    public DateTime ReturnedAt { get; init; }
+    /// <summary>The quest clock where the replay stopped: the return, or a day after the quest's start at most.</summary>
+    public DateTime ReplayEnd { get; init; }
+    /// <summary>Real seconds of the absence replayed: the quest clock from leaving to the end of the replay.</summary>
     public long ReplayedSeconds { get; init; }
-    /// <summary>Game seconds replayed: the real seconds times the quest's catch-up speed.</summary>
+    /// <summary>Game seconds of the absence replayed: the real seconds times the quest's catch-up speed.</summary>
     public long GameSeconds { get; init; }
+    /// <summary>The floor the hero stood on when the player left.</summary>
     public int FromFloor { get; init; }
+    /// <summary>The last floor reached while the player was away (the leaving floor when none was).</summary>
     public int ToFloor { get; init; }
     public int Kills { get; init; }
     public int LevelUps { get; init; }
@@ -33,60 +45,97 @@ public sealed class AwaySummary
     public DateTime FellAt { get; init; }
     public int FellFloor { get; init; }
 
+    /// <summary>Real seconds from leaving to coming back.</summary>
+    public long AwaySeconds => Math.Max(0L, (long)(ReturnedAt - LeftAt).TotalSeconds);
+    /// <summary>Real seconds from leaving to the hero's fall.</summary>
+    public long FellAfterSeconds => Fell ? Math.Max(0L, (long)(FellAt - LeftAt).TotalSeconds) : 0L;
+
     public bool IsWorthShowing => GameSeconds > MIN_GAME_SECONDS;
 
-    /// <summary>Follows the lines a replay prints and keeps what the summary needs of them.</summary>
+    /// <summary>Follows the lines a replay prints and keeps those of the absence.</summary>
     public sealed class Watcher
     {
-        private DateTime mReplayStart;
+        private DateTime mFrom;
+        private bool mSinceQuestBegan;
+        private int mFromFloor;
+        private int mToFloor;
+        private int mKills;
+        private int mLevelUps;
+        private readonly List<EquipStatusData> mPieces = new();
+        private int mItems;
+        private int mMedals;
         private bool mFell;
         private DateTime mFellAt;
         private int mFellFloor;
 
-        /// <summary>A replay starts at the quest clock <paramref name="start"/>.</summary>
-        public void Begin(DateTime start)
+        /// <summary>
+        /// A replay of a quest begun at <paramref name="questStart"/> on <paramref name="startFloor"/>
+        /// starts; <paramref name="leftAt"/> is when the player last saw it, null when not known.
+        /// </summary>
+        public void Begin(DateTime questStart, DateTime? leftAt, int startFloor)
         {
-            mReplayStart = start;
+            mSinceQuestBegan = leftAt == null || leftAt.Value <= questStart;
+            mFrom = mSinceQuestBegan ? questStart : leftAt!.Value;
+            mFromFloor = mToFloor = startFloor;
+            mKills = mLevelUps = mItems = mMedals = 0;
+            mPieces.Clear();
             mFell = false;
         }
 
         /// <summary>A line was printed at the quest clock <paramref name="clock"/> with the hero on <paramref name="floor"/>.</summary>
-        public void NoteLine(EventLogId.ID id, DateTime clock, int floor)
+        public void NoteLine(EventLogData line, DateTime clock, int floor)
         {
-            if (id != EventLogId.ID.DEATH || mFell) return;
-            mFell = true;
-            mFellAt = clock;
-            mFellFloor = floor;
+            // A line of the second the player left is one the player saw.
+            if (clock <= mFrom)
+            {
+                mFromFloor = mToFloor = floor;
+                // A hero that fell while watched has nothing more to tell.
+                return;
+            }
+            switch (line.GetEventLogId())
+            {
+                case EventLogId.ID.PROGRESS: mToFloor = floor; break;
+                case EventLogId.ID.KILL: mKills++; break;
+                case EventLogId.ID.LEVELUP: mLevelUps++; break;
+                case EventLogId.ID.EQUIP_TREASURE:
+                case EventLogId.ID.PET_TREASURE:
+                    if (line.GetFoundPiece() is { } piece) mPieces.Add(piece);
+                    break;
+                case EventLogId.ID.ITEM_TREASURE:
+                    if (line.GetFoundItem() == ItemId.ID.MEDAL) mMedals++;
+                    else mItems++;
+                    break;
+                case EventLogId.ID.DEATH:
+                    if (mFell) break;
+                    mFell = true;
+                    mFellAt = clock;
+                    mFellFloor = floor;
+                    break;
+            }
         }
 
         /// <param name="end">The quest clock when the replay ended.</param>
+        /// <param name="returnedAt">The real clock when the player came back.</param>
         /// <param name="catchUpSpeed">Steps per real second of the replay (the game speed, doubled for a raver).</param>
-        public AwaySummary Finish(DateTime end, int catchUpSpeed, int startFloor, QuestResultData result)
+        public AwaySummary Finish(DateTime end, DateTime returnedAt, int catchUpSpeed)
         {
-            long seconds = Math.Max(0L, (long)(end - mReplayStart).TotalSeconds);
-            var pieces = new List<EquipStatusData>();
-            pieces.AddRange(result.mDropWeaponList);
-            pieces.AddRange(result.mDropArmorList);
-            pieces.AddRange(result.mDropAccessoryList);
-            pieces.AddRange(result.mDropPetList);
-            int items = 0, medals = 0;
-            foreach (var (item, count) in result.mDropItemMap)
-            {
-                if (item == ItemId.ID.MEDAL) medals += count;
-                else items += count;
-            }
+            long seconds = Math.Max(0L, (long)(end - mFrom).TotalSeconds);
             return new AwaySummary
             {
+                LeftAt = mFrom,
+                SinceQuestBegan = mSinceQuestBegan,
+                ReturnedAt = returnedAt,
+                ReplayEnd = end,
                 ReplayedSeconds = seconds,
                 GameSeconds = seconds * Math.Max(1, catchUpSpeed),
-                FromFloor = startFloor,
-                ToFloor = result.mLastEnterFloor,
-                Kills = result.mKillNum,
-                LevelUps = result.mLevelupNum,
-                PieceCount = pieces.Count,
-                StarredPieces = pieces.Where(p => p.mStarNum > 0).OrderByDescending(p => p.mStarNum).ToList(),
-                ItemCount = items,
-                Medals = medals,
+                FromFloor = mFromFloor,
+                ToFloor = Math.Max(mFromFloor, mToFloor),
+                Kills = mKills,
+                LevelUps = mLevelUps,
+                PieceCount = mPieces.Count,
+                StarredPieces = mPieces.Where(p => p.mStarNum > 0).OrderByDescending(p => p.mStarNum).ToList(),
+                ItemCount = mItems,
+                Medals = mMedals,
                 Fell = mFell,
                 FellAt = mFellAt,
                 FellFloor = mFellFloor,

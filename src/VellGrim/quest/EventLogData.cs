@@ -27,6 +27,8 @@ public sealed class EventLogData
     private string? mPositionStr;
     private MonsterParamData? mKiller;
     private TrapId.ID mKillerTrapId;
+    private EquipStatusData? mFoundPiece;
+    private ItemId.ID mFoundItem;
 
     public void InitEventLogData(EventLogId.ID id)
     {
@@ -41,6 +43,8 @@ public sealed class EventLogData
         mFloor = 0;
         mPositionStr = null;
         mKiller = null;
+        mFoundPiece = null;
+        mFoundItem = ItemId.ID.ZERO;
         mKillerTrapId = TrapId.ID.ZERO;
     }
 
@@ -67,7 +71,15 @@ public sealed class EventLogData
         mPositionStr = src.mPositionStr;
         mKiller = src.mKiller;
         mKillerTrapId = src.mKillerTrapId;
+        mFoundPiece = src.mFoundPiece;
+        mFoundItem = src.mFoundItem;
     }
+
+    /// <summary>The piece a weapon, armor, accessory or pet find line tells of; null for other lines.</summary>
+    public EquipStatusData? GetFoundPiece() => mFoundPiece;
+
+    /// <summary>The item an item find line tells of; ZERO for other lines.</summary>
+    public ItemId.ID GetFoundItem() => mFoundItem;
 
     /// <summary>A line given as finished text; printed as it stands.</summary>
     public void SetSimpleLog(string text)
@@ -137,26 +149,29 @@ public sealed class EventLogData
         mEngFlg = eng;
     }
 
-    public void SetEquipTreasureLog(string dropMnsName, string equipName, int equipLevel, bool eng)
+    public void SetEquipTreasureLog(string dropMnsName, string equipName, int equipLevel, bool eng, EquipStatusData? piece = null)
     {
         InitEventLogData(EventLogId.ID.EQUIP_TREASURE);
+        mFoundPiece = piece;
         mOptStr1 = equipName;
         mOptStr2 = dropMnsName;
         mOptLong1 = equipLevel;
         mEngFlg = eng;
     }
 
-    public void SetPetTreasureLog(string petName, int petLevel, bool eng)
+    public void SetPetTreasureLog(string petName, int petLevel, bool eng, PetStatusData? piece = null)
     {
         InitEventLogData(EventLogId.ID.PET_TREASURE);
+        mFoundPiece = piece;
         mOptStr1 = petName;
         mOptLong1 = petLevel;
         mEngFlg = eng;
     }
 
-    public void SetItemTreasureLog(string itemName, bool eng)
+    public void SetItemTreasureLog(string itemName, bool eng, ItemId.ID item = ItemId.ID.ZERO)
     {
         InitEventLogData(EventLogId.ID.ITEM_TREASURE);
+        mFoundItem = item;
         mOptStr1 = itemName;
         mEngFlg = eng;
     }

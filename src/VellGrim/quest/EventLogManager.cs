@@ -19,8 +19,10 @@ public sealed class EventLogManager
 
     public EventLogData GetFreeLog()
     {
-        foreach (EventLogData log in mLogList)
+        // Indexed rather than enumerated: every step asks, and the list never changes while it is walked.
+        for (int i = 0; i < mLogList.Count; i++)
         {
+            EventLogData log = mLogList[i];
             if (log.IsFree()) return log;
         }
         if (mLogList.Count < MAX_LOG_NUM)
@@ -35,8 +37,9 @@ public sealed class EventLogManager
 
     public EventLogData? GetEnableLog()
     {
-        foreach (EventLogData log in mLogList)
+        for (int i = 0; i < mLogList.Count; i++)
         {
+            EventLogData log = mLogList[i];
             if (!log.IsFree()) return log;
         }
         return null;

@@ -51,6 +51,7 @@ public sealed partial class QuestBattleEngine
 
         int seed = GetRandomSeed();
         string name;
+        EquipStatusData found;
         int level;
         QuestFindKind kind;
         switch (type)
@@ -58,23 +59,23 @@ public sealed partial class QuestBattleEngine
             case EquipTypeId.ID.WEAPON:
             {
                 WeaponStatusData piece = mResult.AddDropWeapon((WeaponId.ID)id, mns.mLevel, seed);
-                (name, level, kind) = (MyStringUtil.CreateWeaponName(piece, false, eng), piece.mLevel, QuestFindKind.WEAPON);
+                (name, level, kind, found) = (MyStringUtil.CreateWeaponName(piece, false, eng), piece.mLevel, QuestFindKind.WEAPON, piece);
                 break;
             }
             case EquipTypeId.ID.ARMOR:
             {
                 ArmorStatusData piece = mResult.AddDropArmor((ArmorId.ID)id, mns.mLevel, seed);
-                (name, level, kind) = (MyStringUtil.CreateArmorName(piece, false, eng), piece.mLevel, QuestFindKind.ARMOR);
+                (name, level, kind, found) = (MyStringUtil.CreateArmorName(piece, false, eng), piece.mLevel, QuestFindKind.ARMOR, piece);
                 break;
             }
             default:
             {
                 AccessoryStatusData piece = mResult.AddDropAccessory((AccessoryId.ID)id, mns.mLevel, seed);
-                (name, level, kind) = (MyStringUtil.CreateAccessoryName(piece, eng), piece.mLevel, QuestFindKind.ACCESSORY);
+                (name, level, kind, found) = (MyStringUtil.CreateAccessoryName(piece, eng), piece.mLevel, QuestFindKind.ACCESSORY, piece);
                 break;
             }
         }
-        mLogManager.GetFreeLog().SetEquipTreasureLog(MonsterName(mns), QuestLogNames.ForLog(name, eng), level, eng);
+        mLogManager.GetFreeLog().SetEquipTreasureLog(MonsterName(mns), QuestLogNames.ForLog(name, eng), level, eng, found);
         if (popup) mPresenter.OnTreasurePopup(slot.mIndex, kind, id);
         return true;
     }
@@ -91,7 +92,7 @@ public sealed partial class QuestBattleEngine
         }
         MonsterId.ID id = mns.GetParam().mMonsterId;
         PetStatusData piece = mResult.AddDropPet(id, mns.mLevel, GetRandomSeed());
-        mLogManager.GetFreeLog().SetPetTreasureLog(QuestLogNames.ForLog(MyStringUtil.CreatePetName(piece, eng), eng), piece.mLevel, eng);
+        mLogManager.GetFreeLog().SetPetTreasureLog(QuestLogNames.ForLog(MyStringUtil.CreatePetName(piece, eng), eng), piece.mLevel, eng, piece);
         if (popup) mPresenter.OnTreasurePopup(slot.mIndex, QuestFindKind.PET, (int)id);
         return true;
     }
@@ -114,7 +115,7 @@ public sealed partial class QuestBattleEngine
         ItemParamData item = ItemParamMaster.GetParam(id);
         mResult.AddDropItemNum(id);
         bool eng = IsEnglish();
-        mLogManager.GetFreeLog().SetItemTreasureLog(QuestLogNames.ForLog(item.GetName(eng), eng), eng);
+        mLogManager.GetFreeLog().SetItemTreasureLog(QuestLogNames.ForLog(item.GetName(eng), eng), eng, id);
         if (popup) mPresenter.OnTreasurePopup(slot.mIndex, QuestFindKind.ITEM, (int)id);
         mHero.AddItemBonusValueByType(item, 1);
         mHero.RefleshStatusData();

@@ -38,6 +38,9 @@ public sealed partial class QuestBattleEngine
     public int mSkipCount;
     public int mSkipCountBk;
     public int mSkipTimeCalcWork;
+    // mSkipTimeCalcWork modulo the replay speed, kept alongside it: a division every step is a
+    // measurable part of a day's replay.
+    private int mSkipTimePhase;
     public SoundId.ID mDungeonBgm = SoundId.ID.BGM_PLAIN;
     public int mTreasureAppearanceNum;
     public int mTreasureAppearanceBonus;
@@ -127,6 +130,7 @@ public sealed partial class QuestBattleEngine
         mCurrentDungeonParam = DungeonParamMaster.GetParam(psd.GetDungeonId());
         mSeedAddedValue = 0;
         mSkipTimeCalcWork = 0;
+        mSkipTimePhase = 0;
         mTreasureAppearanceNum = 0;
         mTreasureAppearanceBonus = 0;
         mCounterFlg = false;
@@ -250,10 +254,10 @@ public sealed partial class QuestBattleEngine
         else
         {
             mSkipTimeCalcWork++;
-            if (mSkipTimeCalcWork >= SKIP_TIME_CALC_LIMIT) mSkipTimeCalcWork = 0;
-            // A slot damaged to speed 0 must not stop the clock with a division by zero.
-            int k = Math.Max(1, mSkipSpeed);
-            if (mSkipTimeCalcWork % k == 0) mNowDateTime = mNowDateTime.AddSeconds(1);
+            // A slot damaged to speed 0 must not stop the clock: it counts as speed 1.
+            if (++mSkipTimePhase >= mSkipSpeed) mSkipTimePhase = 0;
+            if (mSkipTimeCalcWork >= SKIP_TIME_CALC_LIMIT) mSkipTimeCalcWork = mSkipTimePhase = 0;
+            if (mSkipTimePhase == 0) mNowDateTime = mNowDateTime.AddTicks(TimeSpan.TicksPerSecond);
         }
 
         EventLogData? log = mLogManager.GetEnableLog();

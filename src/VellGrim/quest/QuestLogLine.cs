@@ -64,6 +64,9 @@ public sealed class QuestLogLine
         mText = src.mText;
     }
 
+    /// <summary>The event the line tells of (empty for a line never printed).</summary>
+    public EventLogData GetEvent() => mLog;
+
     public EventLogId.ID GetEventLogId() => mUsed ? mLog.GetEventLogId() : EventLogId.ID.ZERO;
 
     /// <summary>Whether the text's last character is a space; the time stamp alone ends with one.</summary>

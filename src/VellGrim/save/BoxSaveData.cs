@@ -66,6 +66,7 @@ public abstract class BoxSaveData : ISaveRecord
     void ISaveRecord.CheckLoaded(SaveFieldCheck c)
     {
         if (mIdPlusRandArray == null) return;
+        GrowShortLevels(c);
         int[]? levels = mLevelArray, bonuses = mBonusArray;
         for (int i = 0; i < mIdPlusRandArray.Length; i++)
         {
@@ -99,6 +100,28 @@ public abstract class BoxSaveData : ISaveRecord
                 bonuses[i] = 0;
             }
         }
+    }
+
+    /// <summary>
+    /// A level array shorter than the ids beside it (a damaged length) would leave the pieces
+    /// past its end at level 0 once the guard grows it; those get level 1, as a new piece has.
+    /// </summary>
+    private void GrowShortLevels(SaveFieldCheck c)
+    {
+        int[] ids = mIdPlusRandArray!;
+        int have = mLevelArray?.Length ?? 0;
+        int need = Math.Min(ids.Length, BOX_SIZE);
+        if (have >= need) return;
+        var grown = new int[need];
+        if (mLevelArray != null) Array.Copy(mLevelArray, grown, have);
+        for (int i = have; i < need; i++)
+        {
+            int id = ids[i] / 1000000 % 1000;
+            if (ids[i] < 0 || id <= 0 || id >= IdCount) continue;
+            c.Fix($"{nameof(mLevelArray)}[{i}]", 0, 1, nameof(mLevelArray));
+            grown[i] = 1;
+        }
+        mLevelArray = grown;
     }
 
     /// <summary>An empty entry as the game writes it.</summary>

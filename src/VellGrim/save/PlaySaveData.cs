@@ -164,6 +164,13 @@ public sealed class PlaySaveData : ISaveRecord
 
     void ISaveRecord.CheckLoaded(SaveFieldCheck c)
     {
+        // A name is typed on one line: control characters (a line break, a bell) are no part of one.
+        if (mPlayerName != null && mPlayerName.Any(char.IsControl))
+        {
+            string clean = new(mPlayerName.Where(ch => !char.IsControl(ch)).ToArray());
+            c.Note(nameof(mPlayerName), $"{nameof(mPlayerName)} held {mPlayerName.Count(char.IsControl)} control characters, removed");
+            mPlayerName = clean;
+        }
         // A speed outside 1-4 is held inside it, as a quest start does; 0 would freeze the quest.
         c.Clamp(nameof(mGameSpeed), ref mGameSpeed, 1, 4);
         c.Range(nameof(mDungeonId), ref mDungeonId, 0, (int)DungeonId.ID.NUM - 1, 0);

@@ -63,6 +63,13 @@ public sealed class SaveFieldCheck
         mFixes[key] = (fix.Count + 1, fix.Count == 0 ? $"{field} {was} became {now}" : fix.First);
     }
 
+    /// <summary>Notes a replacement that is no number, in words of its own.</summary>
+    public void Note(string field, string what)
+    {
+        mFixes.TryGetValue(field, out var fix);
+        mFixes[field] = (fix.Count + 1, fix.Count == 0 ? what : fix.First);
+    }
+
     internal void WriteLog(Action<string> log)
     {
         foreach (var (field, (count, first)) in mFixes)

@@ -46,10 +46,14 @@ internal static class SaveFileStore
     // next write removes them before anything else: left in place, a later file of a member the
     // unit never reached would be newer than the unit and make it look whole.
     private static readonly HashSet<string> msSuperseded = new(StringComparer.Ordinal);
-    // Main files that could not be read at load while a unit naming them fell back. They may hold
-    // that unit's newest part, so nothing is written until the next start can read them.
-    private static readonly HashSet<string> msHeld = new(StringComparer.Ordinal);
+    // Generations of this session whose write broke off after some of its files had taken their
+    // main names. Such a file is no generation the game can go back to: the next write replaces
+    // it and leaves the backup, the last whole generation, where it is.
+    private static readonly HashSet<long> msUnfinished = new();
     private static readonly Dictionary<string, Exception> msFailures = new(StringComparer.Ordinal);
+
+    /// <summary>Larger than any save stream the reader accepts with its check: such a file is damaged without being read.</summary>
+    public const long MAX_SAVE_FILE_BYTES = NrbfRecordReader.MAX_FILE_BYTES + 65536;
 
     /// <summary>Files whose last write failed, each with what stopped it; empty once they are written again.</summary>
     public static IReadOnlyDictionary<string, Exception> Failures => msFailures;
@@ -58,7 +62,7 @@ internal static class SaveFileStore
     public static void ResetSession()
     {
         msSuperseded.Clear();
-        msHeld.Clear();
+        msUnfinished.Clear();
         msFailures.Clear();
     }
 
@@ -70,6 +74,9 @@ internal static class SaveFileStore
         try
         {
             if (!files.Exists(name)) return new FileRead(FileState.Missing, null, null, "");
+            long size = files.SizeOf(name);
+            // Whatever it is, it is no save file, and reading it whole could take the memory.
+            if (size > MAX_SAVE_FILE_BYTES) return new FileRead(FileState.Damaged, null, null, $"file of {size} bytes is too large");
             data = files.ReadAllBytes(name);
         }
         catch (Exception e)
@@ -129,6 +136,9 @@ internal static class SaveFileStore
         var mains = new FileRead[n];
         var backups = new FileRead[n];
         var level = new int[n]; // 0 main, 1 backup, 2 defaults
+        // Neither file nor a new generation beside it: the record was deleted on purpose (a
+        // hero removed), not left behind by a write that broke off.
+        var deleted = new bool[n];
         var index = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < n; i++)
         {
@@ -139,6 +149,8 @@ internal static class SaveFileStore
             msLastGeneration = Math.Max(msLastGeneration, Math.Max(mains[i].Generation, backups[i].Generation));
             index[e.Main] = i;
             level[i] = mains[i].State == FileState.Good ? 0 : backups[i].State == FileState.Good ? 1 : 2;
+            deleted[i] = mains[i].State == FileState.Missing && backups[i].State == FileState.Missing
+                && !Exists(e.Main + TEMP_SUFFIX);
             LogFirstChoice(e, mains[i], backups[i], level[i]);
         }
 
@@ -154,9 +166,8 @@ internal static class SaveFileStore
                 var unit = Used(i)?.Unit;
                 if (unit == null) continue;
                 string? missing = unit.Members.FirstOrDefault(m =>
-                    index.TryGetValue(m, out int j) && j != i && GenerationUsed(j) < unit.Generation);
+                    index.TryGetValue(m, out int j) && j != i && !deleted[j] && GenerationUsed(j) < unit.Generation);
                 if (missing == null) continue;
-                if (mains[index[missing]].State == FileState.Unreadable) msHeld.Add(missing);
                 for (int k = 0; k < n; k++)
                 {
                     if (Used(k)?.Unit?.Generation != unit.Generation) continue;
@@ -197,14 +208,16 @@ internal static class SaveFileStore
     }
 
     /// <summary>
-    /// Writes the files as one unit, in the order given. Main files of units that fell back at
-    /// load go first (see msSuperseded). Each file is a new generation written so that a good one
-    /// exists at every moment: the new stream goes to a temporary file first; only then does the
-    /// current main file become the backup (a main file that fails its check is replaced instead,
-    /// so it can never push out a good backup); last the temporary file takes the main name. A
-    /// main file that exists but cannot be read is never touched: the write fails and is tried
-    /// again at the next save. The first failure ends the unit. The folder is synced once after
-    /// the last rename.
+    /// Writes the files as one unit. Main files of units that fell back at load go first (see
+    /// msSuperseded). Each file is a new generation written so that a good one exists at every
+    /// moment: every new stream goes to a temporary file first, so a unit that breaks off leaves
+    /// a new file beside each member it did not reach; only then does each current main file
+    /// become the backup and the temporary file take the main name. A main file that fails its
+    /// check, or belongs to a unit of this session that broke off, is replaced instead of kept:
+    /// it can never push out a good backup. A main file that exists but cannot be read (a folder
+    /// under its name, no permission) is never touched: it is left out of the unit, reported,
+    /// and tried again at the next save, and the other files are written without it. The folder
+    /// is synced once after the last rename.
     /// </summary>
     public static bool SaveUnit(IReadOnlyList<UnitFile> unit) => SaveUnit(unit, out _, out _);
 
@@ -215,56 +228,95 @@ internal static class SaveFileStore
         error = null;
         if (unit.Count == 0) return true;
         var files = PlatformServices.Files;
-        var unitInfo = new SaveTrailer.Unit(NextGeneration(), unit.Select(f => f.Main).ToArray());
-        string current = unit[0].Main;
-        try
+        if (msSuperseded.Count > 0)
         {
-            if (msHeld.Count > 0)
-            {
-                current = msHeld.First();
-                throw new IOException($"{current} could not be read at start; nothing is written until it can be, so the files stay whole");
-            }
-            if (msSuperseded.Count > 0)
+            string name = "";
+            try
             {
                 // What the game uses of these files is their backup; the unfinished part goes.
-                foreach (string name in msSuperseded.ToArray())
+                foreach (string superseded in msSuperseded.ToArray())
                 {
-                    current = name;
+                    name = superseded;
                     if (files.Exists(name)) files.Delete(name);
                     msSuperseded.Remove(name);
                 }
                 files.SyncFolder();
             }
-            foreach (var (main, backup, record) in unit)
+            catch (Exception e)
+            {
+                return Failed(name, e, out failedFile, out error);
+            }
+        }
+        var write = new List<(UnitFile File, FileRead OnDisk)>(unit.Count);
+        foreach (var f in unit)
+        {
+            var type = f.Record.GetType();
+            var onDisk = ReadFile(f.Main, type.Name, () => (ISaveRecord)Activator.CreateInstance(type)!);
+            if (onDisk.State == FileState.Unreadable)
+            {
+                var e = new IOException($"{f.Main} cannot be read ({onDisk.Problem}); it is left as it is and written once it can be read");
+                failedFile ??= f.Main;
+                error ??= e;
+                msFailures[f.Main] = e;
+                Log($"{f.Main}: {e.Message}; the other files are written without it");
+                continue;
+            }
+            write.Add((f, onDisk));
+        }
+        if (write.Count == 0) return false;
+
+        var unitInfo = new SaveTrailer.Unit(NextGeneration(), write.Select(w => w.File.Main).ToArray());
+        string current = write[0].File.Main;
+        bool renaming = false;
+        try
+        {
+            foreach (var (file, _) in write)
+            {
+                current = file.Main;
+                files.WriteAllBytes(file.Main + TEMP_SUFFIX, SaveTrailer.Append(NrbfRecordWriter.Write(file.Record), unitInfo));
+            }
+            renaming = true;
+            foreach (var ((main, backup, _), onDisk) in write)
             {
                 current = main;
-                byte[] data = SaveTrailer.Append(NrbfRecordWriter.Write(record), unitInfo);
-                var type = record.GetType();
-                var onDisk = ReadFile(main, type.Name, () => (ISaveRecord)Activator.CreateInstance(type)!);
-                if (onDisk.State == FileState.Unreadable)
-                    throw new IOException($"the file on the disk cannot be read ({onDisk.Problem}) and is left as it is");
-                string tempName = main + TEMP_SUFFIX;
-                files.WriteAllBytes(tempName, data);
-                if (onDisk.State == FileState.Good)
+                if (onDisk.State == FileState.Good && !msUnfinished.Contains(onDisk.Generation))
                 {
                     if (files.Exists(backup)) files.Delete(backup);
                     files.Rename(main, backup);
                 }
-                files.Rename(tempName, main);
+                files.Rename(main + TEMP_SUFFIX, main);
             }
-            current = unit[^1].Main;
+            current = write[^1].File.Main;
             files.SyncFolder();
         }
         catch (Exception e)
         {
-            failedFile = current;
-            error = e;
-            msFailures[current] = e;
-            Log($"{current}: write failed ({e.GetType().Name}: {e.Message}), kept in memory");
+            if (renaming) msUnfinished.Add(unitInfo.Generation);
+            return Failed(current, e, out failedFile, out error);
+        }
+        foreach (var (f, _) in write) msFailures.Remove(f.Main);
+        return failedFile == null;
+    }
+
+    private static bool Failed(string file, Exception e, out string? failedFile, out Exception? error)
+    {
+        failedFile = file;
+        error = e;
+        msFailures[file] = e;
+        Log($"{file}: write failed ({e.GetType().Name}: {e.Message}), kept in memory");
+        return false;
+    }
+
+    private static bool Exists(string name)
+    {
+        try
+        {
+            return PlatformServices.Files.Exists(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
             return false;
         }
-        foreach (var f in unit) msFailures.Remove(f.Main);
-        return true;
     }
 
     public static bool Save(string mainName, string backupName, ISaveRecord record) =>

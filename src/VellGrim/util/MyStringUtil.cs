@@ -106,6 +106,40 @@ public static class MyStringUtil
         return eng ? s : StringConverter.ConvHalf2Full(s);
     }
 
+    private static readonly string[] MONTH_ENG = ["Jan", "Feb", "Mar", "Apr", "May", "Jun", "Jul", "Aug", "Sep", "Oct", "Nov", "Dec"];
+
+    /// <summary>
+    /// A span of time read at a glance: seconds under a minute, minutes and seconds under an hour,
+    /// hours and minutes under a day, then days and hours (3725 seconds give 1h2m, a week 7d0h).
+    /// </summary>
+    public static string CreateSpanStr(long sec, bool eng)
+    {
+        sec = Math.Max(0L, sec);
+        string s;
+        if (sec < 60) s = string.Format(Inv, eng ? "{0}s" : "{0}秒", sec);
+        else if (sec < 3600) s = string.Format(Inv, eng ? "{0}m{1}s" : "{0}分{1}秒", sec / 60, sec % 60);
+        else if (sec < 86400) s = string.Format(Inv, eng ? "{0}h{1}m" : "{0}時間{1}分", sec / 3600, sec % 3600 / 60);
+        else s = string.Format(Inv, eng ? "{0}d{1}h" : "{0}日{1}時間", sec / 86400, sec % 86400 / 3600);
+        return eng ? s : StringConverter.ConvHalf2Full(s);
+    }
+
+    /// <summary>
+    /// A date and time of day, built from the numbers alone so it reads the same whatever the
+    /// machine's culture data: "Mar 7 10:07" / "３月７日　１０時０７分", with the year in front when it is not
+    /// <paramref name="now"/>'s year.
+    /// </summary>
+    public static string CreateDateTimeStr(DateTime t, DateTime now, bool eng)
+    {
+        bool year = t.Year != now.Year;
+        if (eng)
+        {
+            string time = string.Format(Inv, "{0:D2}:{1:D2}", t.Hour, t.Minute);
+            return (year ? string.Format(Inv, "{0} {1} {2} ", MONTH_ENG[t.Month - 1], t.Day, t.Year) : string.Format(Inv, "{0} {1} ", MONTH_ENG[t.Month - 1], t.Day)) + time;
+        }
+        string date = year ? string.Format(Inv, "{0}年{1}月{2}日", t.Year, t.Month, t.Day) : string.Format(Inv, "{0}月{1}日", t.Month, t.Day);
+        return StringConverter.ConvHalf2Full(date + string.Format(Inv, " {0}時{1:D2}分", t.Hour, t.Minute));
+    }
+
     public static string CreateRankStr(int rank, bool eng)
     {
         if (eng)

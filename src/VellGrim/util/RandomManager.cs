@@ -21,7 +21,11 @@ public sealed class RandomManager
         mGenerator = new GameRandom((int)(ticks ^ (ticks >> 32)));
     }
 
-    public static RandomManager Instance => mInstance ??= new RandomManager();
+    // Inlined at every draw; only the first use pays for the call that builds the source.
+    public static RandomManager Instance => mInstance ?? CreateInstance();
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static RandomManager CreateInstance() => mInstance = new RandomManager();
 
     /// <summary>Forget the singleton; the next use builds a fresh one. For tests.</summary>
     public static void ResetInstance()
@@ -63,22 +67,19 @@ public sealed class RandomManager
         return Instance.CheckSeed().Range(min, max);
     }
 
-    public static float GetRandBySeed(int seed)
-    {
-        SetSeed(seed);
-        return Instance.mGenerator.NextValue();
-    }
+    public static float GetRandBySeed(int seed) => Seeded(seed).NextValue();
 
-    public static int GetIntRandBySeed(int min, int max, int seed)
-    {
-        SetSeed(seed);
-        return Instance.mGenerator.Range(min, max);
-    }
+    public static int GetIntRandBySeed(int min, int max, int seed) => Seeded(seed).Range(min, max);
 
-    public static float GetFloatRandBySeed(float min, float max, int seed)
+    public static float GetFloatRandBySeed(float min, float max, int seed) => Seeded(seed).Range(min, max);
+
+    /// <summary><see cref="SetSeed"/>, handing back the generator: a replay makes several seeded draws a step.</summary>
+    private static GameRandom Seeded(int seed)
     {
-        SetSeed(seed);
-        return Instance.mGenerator.Range(min, max);
+        RandomManager self = Instance;
+        self.mGenerator.Seed(seed);
+        self.mSeedResetFlg = true;
+        return self.mGenerator;
     }
 
     private GameRandom CheckSeed()

@@ -16,7 +16,7 @@ public class BoardLayoutTests
     private static T Longest<T>(IEnumerable<T> items, Func<T, string> text) =>
         items.MaxBy(i => UiScreen.Measurer.MeasureWidth(text(i), UiFont.BODY))!;
 
-    private static MenuTestBed OpenWidest(bool english, BT board, bool composition = false)
+    private static MenuTestBed OpenWidest(bool english, BT board, bool composition = false, EquipTypeId.ID box = EquipTypeId.ID.WEAPON)
     {
         var log = new List<string>();
         var (bed, _) = BoardBed.Start(g =>
@@ -59,6 +59,7 @@ public class BoardLayoutTests
         // The job list has the most orders to choose from.
         if (board == BT.SORT_SELECT) bed.Manager.GetBoard<MenuBoardSortSelect>()!.TARGET = MenuBoardSortSelect.SORT_TARGET.JOB;
         if (board == BT.UPGRADE) bed.Manager.GetBoard<MenuBoardUpgrade>()!.COMPOSITION_FLG = composition;
+        if (board == BT.EQUIP_SELECT) bed.Manager.GetBoard<MenuBoardEquipSelect>()!.EQUIP_TYPE = box;
         bed.MoveAndSettle(board);
         return bed;
     }
@@ -162,8 +163,8 @@ public class BoardLayoutTests
 
     /// <summary>
     /// The header names the board: its title shows between the back and share buttons and no figure
-    /// standing in the strip (the header hero, the king) hides any of it. A hero's name too long for
-    /// the room beside the figures may be left out where the board shows it in its own lines.
+    /// standing in the strip (the header hero, the king) hides any of it. A hero's name of twelve
+    /// full-width characters is fitted beside the figures, never left out.
     /// </summary>
     [Theory]
     [MemberData(nameof(Boards))]
@@ -176,19 +177,26 @@ public class BoardLayoutTests
     public void TheCompositionTitleShowsBesideTheSmith(bool english) =>
         AssertHeaderTitleClear(OpenWidest(english, BT.UPGRADE, composition: true), BT.UPGRADE);
 
+    /// <summary>Each box has its own title beside the header hero standing in the middle; the accessory one is the longest.</summary>
+    [Theory]
+    [InlineData(true, EquipTypeId.ID.ACCESSORY)]
+    [InlineData(false, EquipTypeId.ID.ACCESSORY)]
+    [InlineData(false, EquipTypeId.ID.ARMOR)]
+    [InlineData(false, EquipTypeId.ID.PET)]
+    public void EveryBoxTitleShowsBesideTheHero(bool english, EquipTypeId.ID box) =>
+        AssertHeaderTitleClear(OpenWidest(english, BT.EQUIP_SELECT, box: box), BT.EQUIP_SELECT);
+
     private static void AssertHeaderTitleClear(MenuTestBed bed, BT type)
     {
         var board = bed.Manager.CurrentBoard!;
         if (board.TXT_HEADER.Text.Length == 0) return;
         var title = board.IMG_HEADER_MASK_SCREEN.Visible ? board.TXT_HEADER : board.TXT_HEADER_TITLE;
-        if (!title.Visible || !title.Parent!.Visible)
-        {
-            bool namedBelow = Labels(board.CONTENT).Any(l => l.Text == board.TXT_HEADER.Text)
-                || board.CONTENT.FindFirst<TextField>() is { Visible: true } field && field.Text == board.TXT_HEADER.Text;
-            Assert.True(namedBelow, $"the header of {type} does not show its title '{board.TXT_HEADER.Text}'");
-            return;
-        }
+        Assert.True(title.Visible && title.Parent!.Visible, $"the header of {type} does not show its title '{board.TXT_HEADER.Text}'");
+        Assert.Equal(board.TXT_HEADER.Text, title.Text);
         var line = Assert.Single(title.LayoutLines(UiScreen.Measurer));
+        Assert.Equal(title.Text, line.Text);
+        // Narrowed no further than a line still reads, and at the small size at least.
+        Assert.True(title.FontSize >= UiFont.SMALL && Math.Abs(title.ScaleX) >= 0.5f, $"the title '{line.Text}' is squeezed to {title.FontSize} x {title.ScaleX}");
         var ink = Ink(title, line)!.Value;
         Assert.True(ink.Left >= board.BTN_BACK.WorldRect.Right && ink.Right <= board.BTN_SHARE.WorldRect.Left,
             $"the title '{line.Text}' runs under a header button ({ink.Left}..{ink.Right})");

@@ -145,6 +145,7 @@ public sealed class LeavingKeepsChangesTests : IDisposable
         files.Written.Clear();
 
         bed.Manager.BackKeyAction();
+        bed.Manager.BackKeyAction();
 
         Assert.Equal(new[] { "vellgrim_item_box.bytes", "vellgrim_system.bytes" }, files.Written);
         Assert.Equal(1, bed.App.QuitCount);

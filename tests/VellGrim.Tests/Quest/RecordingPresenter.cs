@@ -10,6 +10,8 @@ public sealed class RecordingPresenter : IQuestPresenter
     /// <summary>Every line printed, as text, when <see cref="CollectLines"/> is set.</summary>
     public List<string> Printed { get; } = new();
     public bool CollectLines { get; set; }
+    /// <summary>The quest clock at each printed line of <see cref="Printed"/>.</summary>
+    public List<DateTime> PrintedAt { get; } = new();
     public float LoadingRatio { get; private set; } = -1f;
     private QuestBattleEngine? mEngine;
     public bool LoadingOpen { get; private set; }
@@ -28,6 +30,7 @@ public sealed class RecordingPresenter : IQuestPresenter
     {
         mEngine = engine;
         Printed.Clear();
+        PrintedAt.Clear();
         Calls.Add("init");
     }
     public void OnLoadingScreenOpen() { LoadingOpen = true; Calls.Add("loading open"); }
@@ -53,7 +56,11 @@ public sealed class RecordingPresenter : IQuestPresenter
     public void OnLogPrinted()
     {
         Calls.Add("log");
-        if (CollectLines && mEngine != null) Printed.Add(mEngine.INSTANT_LOG.GetLineByAge(0).GetText());
+        if (CollectLines && mEngine != null)
+        {
+            Printed.Add(mEngine.INSTANT_LOG.GetLineByAge(0).GetText());
+            PrintedAt.Add(mEngine.mNowDateTime);
+        }
     }
     public void OnContentSize(float height) => Calls.Add("content " + height);
 }

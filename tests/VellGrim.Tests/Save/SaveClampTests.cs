@@ -114,6 +114,40 @@ public class SaveClampTests
         Assert.Equal(expected != stored, logged);
     }
 
+    /// <summary>
+    /// A damaged array length leaves a box's levels shorter than its pieces: grown on first use,
+    /// the pieces past the end would be level 0, which no piece can be.
+    /// </summary>
+    [Theory]
+    [InlineData("WeaponBoxSaveData", "vellgrim_weapon_box.bytes")]
+    [InlineData("PetBoxSaveData", "vellgrim_pet_box.bytes")]
+    public void PiecesPastTheEndOfAShortLevelArrayGetLevelOne(string kind, string file)
+    {
+        var values = FreshValues(kind, FormatterClasses.BoxSaveData);
+        var ids = Enumerable.Repeat(1000000000, 99).ToArray();
+        ids[10] = ids[60] = 1003000000;
+        values["mIdPlusRandArray"] = ids;
+        values["mLevelArray"] = Enumerable.Repeat(5, 40).ToArray();
+        mFiles.WriteAllBytes(file, FormatterClasses.Serialize(kind, FormatterClasses.BoxSaveData, values));
+
+        var box = (BoxSaveData)Kinds[kind].Loaded(Global.Instance);
+
+        Assert.True(box.GetEntry(10, out var kept) && kept.Level == 5);
+        Assert.True(box.GetEntry(60, out var grown) && grown.Id == 3 && grown.Level == 1);
+        Assert.Contains(mLog.Lines, l => l.Contains(file) && l.Contains("mLevelArray[60] 0 became 1"));
+    }
+
+    [Fact]
+    public void ControlCharactersLeaveAHerosNameWithALogLine()
+    {
+        var values = FreshValues("PlaySaveData", FormatterClasses.PlaySaveData);
+        values["mPlayerName"] = "AR\nIN\u0007\u001b";
+        mFiles.WriteAllBytes("vellgrim0_play.bytes", FormatterClasses.Serialize("PlaySaveData", FormatterClasses.PlaySaveData, values));
+
+        Assert.Equal("ARIN", Global.Instance.GetPlaySD(0)!.mPlayerName);
+        Assert.Contains(mLog.Lines, l => l.Contains("vellgrim0_play.bytes") && l.Contains("3 control characters"));
+    }
+
     private static Dictionary<string, object?> FreshValues(string kind, FormatterClasses.Field[] fields)
     {
         var record = (ISaveRecord)Activator.CreateInstance(typeof(PlaySaveData).Assembly.GetType("VellGrim.Save." + kind)!)!;

@@ -219,6 +219,30 @@ public class SaveFileStoreTests
         public void WriteAllBytes(string name, ReadOnlySpan<byte> data) => inner.WriteAllBytes(name, data);
     }
 
+    /// <summary>A 100 MB file under a save's name is refused from its size alone, and the backup is used.</summary>
+    [Fact]
+    public void AHugeFileIsDamagedWithoutBeingRead()
+    {
+        SaveFileStore.Save(Main, Backup, Generation(1));
+        SaveFileStore.Save(Main, Backup, Generation(2));
+        PlatformServices.Files = new HugeFileStore(mFiles, Main, 100L << 20);
+
+        Assert.Equal(1, LoadedGeneration());
+        Assert.Contains(mLog.Lines, l => l.Contains(Main) && l.Contains($"{100L << 20} bytes is too large"));
+    }
+
+    private sealed class HugeFileStore(MemoryFileStore inner, string huge, long size) : IFileStore
+    {
+        public string RootPath => inner.RootPath;
+        public bool Exists(string name) => inner.Exists(name);
+        public long SizeOf(string name) => name == huge ? size : inner.ReadAllBytes(name)?.LongLength ?? -1;
+        public byte[]? ReadAllBytes(string name) =>
+            name == huge ? throw new InvalidOperationException("a huge file was read whole") : inner.ReadAllBytes(name);
+        public void Delete(string name) => inner.Delete(name);
+        public void Rename(string from, string to) => inner.Rename(from, to);
+        public void WriteAllBytes(string name, ReadOnlySpan<byte> data) => inner.WriteAllBytes(name, data);
+    }
+
     [Fact]
     public void FirstWriteWithNoFilesCreatesOnlyTheMainFile()
     {

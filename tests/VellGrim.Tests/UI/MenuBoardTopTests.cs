@@ -111,15 +111,48 @@ public class MenuBoardTopTests
         Assert.Equal(0, bed.App.QuitCount);
     }
 
-    [Fact]
-    public void BackWritesTheSettingsAndQuitsWithoutAButtonSound()
+    [Theory]
+    [InlineData(true, "Press again to quit")]
+    [InlineData(false, "もう一度押すと終了します")]
+    public void TheFirstBackAsksAndASecondWithinTwoSecondsWritesTheSettingsAndQuits(bool english, string prompt)
     {
-        var bed = new MenuTestBed().Start();
+        var bed = new MenuTestBed(english).Start();
         bed.Game.GetSystemSD().mBgmVolume = 37;
         bed.Manager.BackKeyAction();
+        Assert.Equal(0, bed.App.QuitCount);
+        Assert.True(bed.Manager.BOARD_NOTE.IsShowing);
+        Assert.Equal(prompt, bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
+        Assert.False(PlatformServices.Files.Exists("vellgrim_system.bytes"));
+
+        bed.Manager.UpdateMenuManager(1.9f);
+        TopOf(bed).BtnBack();
         Assert.Equal(1, bed.App.QuitCount);
         Assert.True(PlatformServices.Files.Exists("vellgrim_system.bytes"));
         Assert.Empty(bed.SoundsPlayed);
+    }
+
+    [Fact]
+    public void ThePromptRunsOutAfterTwoSecondsAndLeavingTheBoardDisarmsIt()
+    {
+        var bed = new MenuTestBed().Start();
+        var top = TopOf(bed);
+        bed.Manager.BackKeyAction();
+        bed.Manager.UpdateMenuManager(1.0f);
+        bed.Manager.UpdateMenuManager(1.05f);
+        Assert.False(bed.Manager.BOARD_NOTE.IsShowing);
+        bed.Manager.BackKeyAction();
+        Assert.Equal(0, bed.App.QuitCount);
+        Assert.True(top.IsQuitArmed);
+
+        // Leaving with the prompt up disarms it: back on the top board, the first press asks again.
+        bed.Manager.MoveBoard(BT.SYSTEM_SETTING, false);
+        bed.Ui.Frames(12);
+        Assert.False(top.IsQuitArmed);
+        bed.MoveAndSettle(BT.TOP, reverse: true);
+        bed.Manager.BackKeyAction();
+        Assert.Equal(0, bed.App.QuitCount);
+        bed.Manager.BackKeyAction();
+        Assert.Equal(1, bed.App.QuitCount);
     }
 
     [Theory]

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace VellGrim.Desktop.Tests;
+
+/// <summary>
+/// A logout, a shutdown, `kill`, a closed terminal and a display that goes away end the real
+/// game as a closed window does: the settings (with the play time counted so far) reach the
+/// disk whole, the log ends with its end line, and the program ends by itself. A fresh folder
+/// has no settings file until something writes it, so a game killed outright leaves none.
+/// </summary>
+public sealed class SessionEndTests : IDisposable
+{
+    private readonly string mDir = Path.Combine(Path.GetTempPath(), "vg-session-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(mDir)) Directory.Delete(mDir, true);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    private const int SIGHUP = 1, SIGINT = 2, SIGTERM = 15;
+
+    public static TheoryData<string, int[]> Signals => new()
+    {
+        { "SIGTERM, as a logout or shutdown sends", [SIGTERM] },
+        { "SIGHUP, as a closed terminal sends", [SIGHUP] },
+        { "SIGINT, as Ctrl+C sends", [SIGINT] },
+        { "a second and a third signal while the first one's save runs", [SIGTERM, SIGTERM, SIGINT] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Signals))]
+    public void ASignalSavesAndEndsTheGame(string what, int[] signals)
+    {
+        Assert.True(OperatingSystem.IsLinux(), "signals are sent the Linux way");
+        string data = Path.Combine(mDir, "data");
+        using var game = StartAndWaitForFirstFrame(data, new Dictionary<string, string>());
+        foreach (int signal in signals)
+        {
+            Assert.True(kill(game.Process.Id, signal) == 0, $"{what}: kill failed ({Marshal.GetLastPInvokeError()})");
+            Thread.Sleep(5);
+        }
+        var end = game.WaitForEnd(TimeSpan.FromSeconds(30));
+
+        Assert.True(end.ExitCode == 0, $"{what}: exit code {end.ExitCode}\n{end.Output}\n{end.Errors}");
+        Assert.Contains(GameHost.SessionEndLine, end.Output);
+        AssertSavedAsAtAClose(data, what);
+    }
+
+    [Fact]
+    public void ADisplayThatGoesAwaySavesBeforeTheEnd()
+    {
+        Assert.True(OperatingSystem.IsLinux(), "the display is an X server of the test's own");
+        using var server = StartOwnXServer(out string display);
+        string data = Path.Combine(mDir, "data");
+        using var game = StartAndWaitForFirstFrame(data, new Dictionary<string, string> { ["DISPLAY"] = display });
+        server.Kill();
+        server.WaitForExit();
+        var end = game.WaitForEnd(TimeSpan.FromSeconds(30));
+
+        Assert.True(end.ExitCode != 0, "the game went on without a display");
+        Assert.Contains("the display connection was lost", end.Output);
+        AssertSavedAsAtAClose(data, "the display went away");
+    }
+
+    private static DesktopProcess.Running StartAndWaitForFirstFrame(string data, Dictionary<string, string> environment)
+    {
+        var game = DesktopProcess.Start(environment, "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio");
+        string log = Path.Combine(data, FileDebugLog.FileName);
+        var watch = Stopwatch.StartNew();
+        while (!ReadShared(log).Contains("start-up: first frame"))
+        {
+            Assert.False(game.Process.HasExited, "the game ended before its first frame");
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), "no first frame within 60 s");
+            Thread.Sleep(100);
+        }
+        // Over a second of play, so the play time the end must save is more than nothing.
+        Thread.Sleep(1500);
+        return game;
+    }
+
+    private static void AssertSavedAsAtAClose(string data, string what)
+    {
+        string settings = Path.Combine(data, "vellgrim_system.bytes");
+        Assert.True(File.Exists(settings), $"{what}: the settings were not written");
+        var read = SaveFileStore.Decode(File.ReadAllBytes(settings), nameof(SystemSaveData), () => new SystemSaveData());
+        Assert.True(read.State == SaveFileStore.FileState.Good, $"{what}: the settings file is {read.State}: {read.Problem}");
+        Assert.True(((SystemSaveData)read.Record!).mTotalPlayTime >= 1, $"{what}: the play time was not saved");
+        Assert.Empty(Directory.GetFiles(data, "*" + SaveFileStore.TEMP_SUFFIX));
+        string log = File.ReadAllText(Path.Combine(data, FileDebugLog.FileName));
+        Assert.Single(log.Split('\n'), line => line.Contains("end: " + GameHost.SessionEndLine));
+    }
+
+    private static string ReadShared(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return new StreamReader(stream).ReadToEnd();
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>An X server only this test uses, on a display number the server picks itself.</summary>
+    private static Process StartOwnXServer(out string display)
+    {
+        var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1024x900x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        var server = Process.Start(info)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        Assert.True(number.Wait(TimeSpan.FromSeconds(20)) && number.Result is { Length: > 0 }, "Xvfb did not start");
+        display = ":" + number.Result!.Trim();
+        return server;
+    }
+}
