@@ -75,11 +75,7 @@ public sealed class GameHost : IDisposable
         StartStep("runtime and folders");
         OpenWindow();
         StartStep("window");
-        if (!mWindowOpen)
-        {
-            Console.Error.WriteLine("VellGrim: the window could not be opened (is a display available?)");
-            return 1;
-        }
+        if (!mWindowOpen) return StartupReport.Refuse("the window could not be opened (is a display available?)", log: mLog);
 
         mAudio = new RaylibAudioOutput(SoundLibrary.Shared.Render, mLog, !mOptions.NoAudio, SoundLibrary.AllClipPaths);
         StartStep("audio");
@@ -144,7 +140,22 @@ public sealed class GameHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.HighDpiWindow);
         int w = mOptions.WindowWidth > 0 ? mOptions.WindowWidth : Letterbox.LogicalWidth;
         int h = mOptions.WindowHeight > 0 ? mOptions.WindowHeight : Letterbox.LogicalHeight;
-        Raylib.InitWindow(w, h, "VellGrim");
+        // Without the OpenGL 3.3 raylib asks for, it would crash inside its own start-up: the
+        // window system's word of it ends the start here, with the reason.
+        RaylibLog.Install();
+        RaylibLog.OnContextFailure = message =>
+        {
+            StartupReport.Refuse(NoOpenGlProblem(message), log: mLog);
+            Environment.Exit(1);
+        };
+        try
+        {
+            Raylib.InitWindow(w, h, "VellGrim");
+        }
+        finally
+        {
+            RaylibLog.OnContextFailure = null;
+        }
         if (!Raylib.IsWindowReady()) return;
         mWindowOpen = true;
         mApp.WindowReady = true;
@@ -172,20 +183,38 @@ public sealed class GameHost : IDisposable
 
     private static unsafe nint WindowHandle() => (nint)Raylib.GetWindowHandle();
 
-    /// <summary>The game's icon marks the window in the task bar.</summary>
+    public static string NoOpenGlProblem(string windowSystemSays)
+    {
+        int said = windowSystemSays.IndexOf("Description: ", StringComparison.Ordinal);
+        string reason = said < 0 ? windowSystemSays : windowSystemSays[(said + "Description: ".Length)..];
+        return $"the graphics cannot give the OpenGL 3.3 the game draws with ({reason.Trim()}); a newer graphics driver may bring it";
+    }
+
+    /// <summary>The game's icon marks the window in its title bar and the task bar, each at a size drawn for it.</summary>
     private static unsafe void SetWindowIcon()
     {
-        if (WindowIcon.Build(WindowIcon.WindowZoom) is not { } icon) return;
-        fixed (byte* pixels = icon.Pixels)
+        var icons = WindowIcon.WindowSizes.Select(WindowIcon.Build).OfType<RgbaImage>().ToArray();
+        if (icons.Length == 0) return;
+        var handles = icons.Select(i => System.Runtime.InteropServices.GCHandle.Alloc(i.Pixels, System.Runtime.InteropServices.GCHandleType.Pinned)).ToArray();
+        try
         {
-            Raylib.SetWindowIcon(new Raylib_cs.Image
+            var images = new Raylib_cs.Image[icons.Length];
+            for (int i = 0; i < icons.Length; i++)
             {
-                Data = pixels,
-                Width = icon.Width,
-                Height = icon.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
+                images[i] = new Raylib_cs.Image
+                {
+                    Data = (void*)handles[i].AddrOfPinnedObject(),
+                    Width = icons[i].Width,
+                    Height = icons[i].Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Raylib_cs.Image* first = images) Raylib.SetWindowIcons(first, images.Length);
+        }
+        finally
+        {
+            foreach (var h in handles) h.Free();
         }
     }
 

@@ -18,21 +18,16 @@ public static class Program
         if (options.ExportAssetsDir != null)
         {
             if (StartupChecks.FolderProblem(options.ExportAssetsDir, "the export folder") is { } exportProblem)
-                return Refuse(exportProblem);
+                return StartupReport.Refuse(exportProblem);
             // The sound library logs what it cannot read; on the command line that belongs on the screen.
             PlatformServices.Log = new ConsoleDebugLog();
             int count = AssetExporter.Export(options.ExportAssetsDir, Console.Error).Count;
             Console.WriteLine($"VellGrim: wrote {count} files into {Path.GetFullPath(options.ExportAssetsDir)}");
             return count > 0 ? 0 : 1;
         }
-        if (StartupChecks.FindProblem(options, DataFolder.Resolve(options.DataDir)) is { } problem) return Refuse(problem);
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        if (StartupChecks.FindProblem(options, dataDir) is { } problem) return StartupReport.Refuse(problem, dataDir);
         using var host = new GameHost(options);
         return host.Run();
-    }
-
-    private static int Refuse(string problem)
-    {
-        Console.Error.WriteLine($"VellGrim: cannot start: {problem}");
-        return 1;
     }
 }

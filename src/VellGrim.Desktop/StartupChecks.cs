@@ -14,6 +14,7 @@ public static class StartupChecks
     public static string? FindProblem(HostOptions options, string dataDir) =>
         FolderProblem(dataDir, "the data folder")
         ?? ScreenshotProblems(options).FirstOrDefault()
+        ?? (OperatingSystem.IsLinux() ? GlibcProblem(RunningGlibc()) : null)
         ?? DisplayProblem(Environment.GetEnvironmentVariable("DISPLAY"), OperatingSystem.IsWindows() || OperatingSystem.IsMacOS(), CanOpenX11Display);
 
     /// <summary>
@@ -33,6 +34,36 @@ public static class StartupChecks
             null => "the X11 client library (libX11.so.6) is missing, so no window can be opened",
         };
     }
+
+    /// <summary>
+    /// The oldest C library the Linux window library runs on: it is built against glibc 2.35 (its
+    /// newest symbol is hypot of that version). On an older system the loader would stop the game
+    /// with a message about a symbol; this says it in the player's terms before the library loads.
+    /// </summary>
+    public static readonly Version WindowLibraryGlibc = new(2, 35);
+
+    /// <param name="running">the running glibc's version text; null when the C library is not glibc or cannot say</param>
+    public static string? GlibcProblem(string? running)
+    {
+        // A C library that does not say its version plainly is left to the loader.
+        if (running == null || !Version.TryParse(running, out var version) || version >= WindowLibraryGlibc) return null;
+        return $"this system's C library is glibc {running}, and the game's window library needs glibc {WindowLibraryGlibc} or newer (a Linux from 2022 on: Ubuntu 22.04, Debian 12, Fedora 36)";
+    }
+
+    private static string? RunningGlibc()
+    {
+        try
+        {
+            return Marshal.PtrToStringUTF8(GnuGetLibcVersion());
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    [DllImport("libc.so.6", EntryPoint = "gnu_get_libc_version")]
+    private static extern IntPtr GnuGetLibcVersion();
 
     /// <summary>A folder that exists or was just made; the reason otherwise.</summary>
     public static string? FolderProblem(string path, string what)

@@ -1,49 +1,39 @@
 namespace VellGrim.Desktop;
 
 /// <summary>
-/// The game's icon: the knight's job picture enlarged with hard edges, the pixels kept square.
-/// The window shows it in the task bar; the packaged builds carry it as the launcher's icon.
+/// The game's icon: the helmeted knight of the title on a blue badge. The small sizes are drawn
+/// for their own pixels (Sprites/Icon); a larger size is the largest drawing that divides it,
+/// enlarged by a whole number with hard edges, never a picture scaled down.
 /// </summary>
 public static class WindowIcon
 {
-    public const string SheetPath = "Sprites/JobIcon/KNIGHT";
-    /// <summary>The window's own icon: three screen pixels to a picture pixel.</summary>
-    public const int WindowZoom = 3;
-    /// <summary>The launcher icon's side, a size every desktop keeps a folder for.</summary>
+    public const string SheetPrefix = "Sprites/Icon/";
+    /// <summary>The sizes drawn pixel by pixel.</summary>
+    public static readonly int[] DrawnSizes = { 16, 24, 32 };
+    /// <summary>Every size the program icon (.exe, .icns, hicolor) carries.</summary>
+    public static readonly int[] ProgramSizes = { 16, 24, 32, 48, 64, 128, 256 };
+    /// <summary>The window's own icons: the desktop picks one for the title bar, another for the task bar.</summary>
+    public static readonly int[] WindowSizes = { 16, 24, 32, 48, 64 };
+    /// <summary>The launcher icon beside the program, a size every desktop keeps a folder for.</summary>
     public const int LauncherSize = 128;
     public const string LauncherFileName = "vellgrim.png";
 
-    /// <summary>The picture at a whole-number zoom; null when the sheet is missing.</summary>
-    public static RgbaImage? Build(int zoom)
+    /// <summary>The icon at <paramref name="size"/> pixels; null when no drawing divides the size or the sheet is missing.</summary>
+    public static RgbaImage? Build(int size)
     {
-        if (!SpriteLibrary.HasSheet(SheetPath)) return null;
-        var frame = SpriteLibrary.GetSheet(SheetPath).GetFrameImage(0);
-        return Enlarge(frame, Math.Max(1, zoom), 0);
+        int drawn = DrawnSizes.Where(d => size % d == 0).DefaultIfEmpty(0).Max();
+        if (drawn == 0 || !SpriteLibrary.HasSheet(SheetPrefix + drawn)) return null;
+        var frame = SpriteLibrary.GetSheet(SheetPrefix + drawn).GetFrameImage(0);
+        return Enlarge(frame, size / drawn);
     }
 
-    /// <summary>
-    /// The largest whole-number zoom that fits a square of <paramref name="size"/> pixels, centred on
-    /// a transparent square: launchers expect square icons of the usual sizes.
-    /// </summary>
-    public static RgbaImage? BuildSquare(int size)
+    private static RgbaImage Enlarge(RgbaImage frame, int zoom)
     {
-        if (!SpriteLibrary.HasSheet(SheetPath)) return null;
-        var frame = SpriteLibrary.GetSheet(SheetPath).GetFrameImage(0);
-        int zoom = Math.Max(1, size / Math.Max(frame.Width, frame.Height));
-        return Enlarge(frame, zoom, size);
-    }
-
-    private static RgbaImage Enlarge(RgbaImage frame, int zoom, int side)
-    {
-        int w = Math.Max(side, frame.Width * zoom), h = Math.Max(side, frame.Height * zoom);
+        int w = frame.Width * zoom, h = frame.Height * zoom;
         var icon = new RgbaImage(w, h);
-        int left = (w - frame.Width * zoom) / 2, top = (h - frame.Height * zoom) / 2;
-        for (int y = 0; y < frame.Height * zoom; y++)
-        for (int x = 0; x < frame.Width * zoom; x++)
-        {
-            int from = ((y / zoom) * frame.Width + x / zoom) * 4, to = ((top + y) * w + left + x) * 4;
-            Array.Copy(frame.Pixels, from, icon.Pixels, to, 4);
-        }
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            Array.Copy(frame.Pixels, ((y / zoom) * frame.Width + x / zoom) * 4, icon.Pixels, (y * w + x) * 4, 4);
         return icon;
     }
 }

@@ -16,6 +16,12 @@ public static class DesktopProcess
     /// </summary>
     public const string InstalledProgramVariable = "VELLGRIM_INSTALLED_PROGRAM";
 
+    /// <summary>
+    /// A program that starts the installed build, given its path first: Wine, for the Windows
+    /// build. Paths given to the game stay Unix paths, which Wine reads on its drive of the root.
+    /// </summary>
+    public const string LauncherVariable = "VELLGRIM_INSTALLED_LAUNCHER";
+
     public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = StartInfo(environment, args, out string? emptyFolder);
@@ -76,7 +82,9 @@ public static class DesktopProcess
             Assert.True(File.Exists(installed), $"{InstalledProgramVariable} names {installed}, which is not there");
             emptyFolder = Path.Combine(Path.GetTempPath(), "vg-launch-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(emptyFolder);
-            info = new ProcessStartInfo(installed) { WorkingDirectory = emptyFolder };
+            var launcher = Environment.GetEnvironmentVariable(LauncherVariable);
+            info = new ProcessStartInfo(string.IsNullOrEmpty(launcher) ? installed : launcher) { WorkingDirectory = emptyFolder };
+            if (!string.IsNullOrEmpty(launcher)) info.ArgumentList.Add(installed);
             info.Environment.Remove("VELLGRIM_ASSETS");
         }
         else

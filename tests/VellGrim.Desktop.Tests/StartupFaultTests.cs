@@ -25,16 +25,46 @@ public sealed class StartupFaultTests : IDisposable
     [InlineData("--screenshot under a file", null, "--data-dir {dir}/data --frames 5 --screenshot {dir}/afile/shot.png", "\"{dir}/afile\" is a file")]
     [InlineData("--screenshot naming a folder", null, "--data-dir {dir}/data --frames 5 --screenshot {dir}", "names a folder")]
     [InlineData("--shot-at under a file", null, "--data-dir {dir}/data --frames 5 --shot-at 2 {dir}/afile/shot.png", "\"{dir}/afile\" is a file")]
-    public void EachFaultIsOneLineAndAFailingExit(string fault, string? display, string args, string reason)
+    // Mesa's way of being a driver older than OpenGL 3.3: the window system cannot make the context.
+    [InlineData("graphics without OpenGL 3.3", null, "--data-dir {dir}/data --frames 5", "OpenGL 3.3 the game draws with (GLX: Failed to create context", "MESA_GL_VERSION_OVERRIDE=2.1")]
+    public void EachFaultIsOneLineAndAFailingExit(string fault, string? display, string args, string reason, string? variable = null)
     {
         var env = new Dictionary<string, string>();
         if (display != null) env["DISPLAY"] = display;
+        if (variable?.Split('=') is [var name, var value]) env[name] = value;
         var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), env, args.Replace("{dir}", mDir).Split(' '));
 
-        Assert.True(run.ExitCode != 0, $"{fault}: exit code 0");
+        Assert.True(run.ExitCode == 1, $"{fault}: exit code {run.ExitCode}");
         string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         string line = Assert.Single(lines);
         Assert.StartsWith("VellGrim: cannot start: ", line);
         Assert.Contains(reason.Replace("{dir}", mDir), line);
     }
+
+    [Theory]
+    [InlineData("2.31", true)]
+    [InlineData("2.34", true)]
+    [InlineData("2.35", false)]
+    [InlineData("2.36", false)]
+    [InlineData("2.40", false)]
+    [InlineData("3.1", false)]
+    [InlineData(null, false)]
+    [InlineData("2.35-unknown", false)]
+    public void AGlibcOlderThanTheWindowLibraryIsNamedBeforeItLoads(string? running, bool refused)
+    {
+        var problem = StartupChecks.GlibcProblem(running);
+        Assert.Equal(refused, problem != null);
+        if (refused) Assert.Contains($"glibc {running}, and the game's window library needs glibc 2.35", problem);
+    }
+
+    [Theory]
+    [InlineData("GLFW: Error: 65543 Description: GLX: Failed to create context: GLXBadFBConfig", true)]
+    [InlineData("GLFW: Error: 65542 Description: GLX: GLX extension not found", true)]
+    [InlineData("GLFW: Error: 65545 Description: WGL: Failed to find a suitable pixel format", true)]
+    [InlineData("GLFW: Error: 65544 Description: X11: Failed to open display", false)]
+    [InlineData("GLFW: Error: 65543", true)]
+    [InlineData("GLFW: Error: x Description: y", false)]
+    [InlineData("AUDIO: Failed to initialize playback device", false)]
+    public void OnlyTheWindowSystemsNoOpenGlErrorsEndTheStart(string message, bool fatal) =>
+        Assert.Equal(fatal, RaylibLog.IsContextFailure(message));
 }

@@ -10,6 +10,9 @@ mkdir -p "$apps"
 quoted=$(printf '%s' "$here/VellGrim.Desktop" | sed 's/[\\"`$]/\\\\&/g')
 exec_line=$(printf '"%s"' "$quoted" | sed 's/[\\&|]/\\&/g')
 dir_line=$(printf '%s' "$here" | sed 's/[\\&|]/\\&/g')
-sed -e "s|@EXEC@|$exec_line|" -e "s|@DIR@|$dir_line|g" "$here/vellgrim.desktop" > "$apps/vellgrim.desktop"
+# The menu entry of the installed package, pointed at this folder instead.
+sed -e "s|^Exec=.*|Exec=$exec_line\nPath=$dir_line|" -e "s|^Icon=.*|Icon=$dir_line/vellgrim.png|" > "$apps/vellgrim.desktop" <<'ENTRY'
+@DESKTOP_ENTRY@
+ENTRY
 chmod +x "$apps/vellgrim.desktop"
 echo "VellGrim is in the application menu ($apps/vellgrim.desktop)"

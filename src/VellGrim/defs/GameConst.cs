@@ -15,7 +15,7 @@ public static class GameConst
     public const bool ALL_JOB_UNLOCK = false;
     public const bool ALL_MEDAL_UNLOCK = false;
 
-    public const string VERSION_NAME = "VER 1.0.3";
+    public const string VERSION_NAME = "VER " + GameVersion.NUMBER;
     public const int VERSION_CODE = 19;
 
     public const bool FIELD_LOOP = false;
