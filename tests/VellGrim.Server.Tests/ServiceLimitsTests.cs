@@ -174,8 +174,10 @@ public sealed class ServiceLimitsTests
                     {
                     }
                 }
-            await Task.Delay(1200);
-            Assert.InRange(sockets.Count(IsOpen), 1, 80);
+            // The service holds no more than its total, whatever the addresses' shares add up to.
+            await Task.Delay(100);
+            Assert.InRange(sockets.Count(IsOpen), 1, 60);
+            await Task.Delay(1100);
             // A player on a fresh connection is answered while they sit there: the place of one that sat longest is his.
             using (var fresh = new HttpClient { BaseAddress = new Uri(s.BaseUrl) })
             {
