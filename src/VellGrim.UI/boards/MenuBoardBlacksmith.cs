@@ -21,24 +21,25 @@ public sealed class MenuBoardBlacksmith : BaseMenuBoard
     public MenuBoardBlacksmith(MenuManager menuManager) : base(menuManager, "BOARD_BLACKSMITH")
     {
         bool eng = Global.Instance.IsEnglish();
-        float y = -TOP_MARGIN;
+        // The rows stand one below the other: a new one goes where it belongs and pushes the rest down.
+        var rows = new VerticalStack(-TOP_MARGIN);
 
-        TXT_UPGRADE = AddTitle("TXT_UPGRADE", eng ? "UPGRADE" : "強化", ref y);
-        TXT_UPGRADE_HINT = AddHint("TXT_UPGRADE_HINT", eng ? "+1 FOR EACH MATERIAL (UP TO +99)" : "素材１個につき＋１（最大＋９９）", ref y);
-        BTN_UPGRADE_WEAPON = AddButton("BTN_UPGRADE_WEAPON", EquipTypeId.ID.WEAPON, false, eng, BtnUpgradeWeapon, ref y);
-        BTN_UPGRADE_ARMOR = AddButton("BTN_UPGRADE_ARMOR", EquipTypeId.ID.ARMOR, false, eng, BtnUpgradeArmor, ref y);
-        BTN_UPGRADE_ACCESSORY = AddButton("BTN_UPGRADE_ACCESSORY", EquipTypeId.ID.ACCESSORY, false, eng, BtnUpgradeAccessory, ref y);
-        BTN_UPGRADE_PET = AddButton("BTN_UPGRADE_PET", EquipTypeId.ID.PET, false, eng, BtnUpgradePet, ref y);
-        y -= SECTION_GAP;
+        TXT_UPGRADE = AddTitle("TXT_UPGRADE", eng ? "UPGRADE" : "強化", rows);
+        TXT_UPGRADE_HINT = AddHint("TXT_UPGRADE_HINT", eng ? "+1 FOR EACH MATERIAL (UP TO +99)" : "素材１個につき＋１（最大＋９９）", rows);
+        BTN_UPGRADE_WEAPON = AddButton("BTN_UPGRADE_WEAPON", EquipTypeId.ID.WEAPON, false, eng, BtnUpgradeWeapon, rows);
+        BTN_UPGRADE_ARMOR = AddButton("BTN_UPGRADE_ARMOR", EquipTypeId.ID.ARMOR, false, eng, BtnUpgradeArmor, rows);
+        BTN_UPGRADE_ACCESSORY = AddButton("BTN_UPGRADE_ACCESSORY", EquipTypeId.ID.ACCESSORY, false, eng, BtnUpgradeAccessory, rows);
+        BTN_UPGRADE_PET = AddButton("BTN_UPGRADE_PET", EquipTypeId.ID.PET, false, eng, BtnUpgradePet, rows);
+        rows.Gap(SECTION_GAP);
 
-        TXT_COMPOSITION = AddTitle("TXT_COMPOSITION", eng ? "COMPOSITION" : "合成", ref y);
-        TXT_COMPOSITION_HINT = AddHint("TXT_COMPOSITION_HINT", eng ? "TWO WEAPONS OR TWO ARMORS MAKE A NEW ONE" : "武器２つ、防具２つから新しい装備を作ります", ref y);
-        BTN_COMPOSITION_WEAPON = AddButton("BTN_COMPOSITION_WEAPON", EquipTypeId.ID.WEAPON, true, eng, BtnCompositionWeapon, ref y);
-        BTN_COMPOSITION_ARMOR = AddButton("BTN_COMPOSITION_ARMOR", EquipTypeId.ID.ARMOR, true, eng, BtnCompositionArmor, ref y);
-        BTN_COMPOSITION_ACCESSORY = AddButton("BTN_COMPOSITION_ACCESSORY", EquipTypeId.ID.ACCESSORY, true, eng, BtnCompositionAccessory, ref y);
-        BTN_COMPOSITION_PET = AddButton("BTN_COMPOSITION_PET", EquipTypeId.ID.PET, true, eng, BtnCompositionPet, ref y);
+        TXT_COMPOSITION = AddTitle("TXT_COMPOSITION", eng ? "COMPOSITION" : "合成", rows);
+        TXT_COMPOSITION_HINT = AddHint("TXT_COMPOSITION_HINT", eng ? "TWO WEAPONS OR TWO ARMORS MAKE A NEW ONE" : "武器２つ、防具２つから新しい装備を作ります", rows);
+        BTN_COMPOSITION_WEAPON = AddButton("BTN_COMPOSITION_WEAPON", EquipTypeId.ID.WEAPON, true, eng, BtnCompositionWeapon, rows);
+        BTN_COMPOSITION_ARMOR = AddButton("BTN_COMPOSITION_ARMOR", EquipTypeId.ID.ARMOR, true, eng, BtnCompositionArmor, rows);
+        BTN_COMPOSITION_ACCESSORY = AddButton("BTN_COMPOSITION_ACCESSORY", EquipTypeId.ID.ACCESSORY, true, eng, BtnCompositionAccessory, rows);
+        BTN_COMPOSITION_PET = AddButton("BTN_COMPOSITION_PET", EquipTypeId.ID.PET, true, eng, BtnCompositionPet, rows);
 
-        CONTENT_HEIGHT = -y + SECTION_GAP;
+        CONTENT_HEIGHT = rows.ContentHeight(SECTION_GAP);
 
         MOB_BLACKSMITH = IMG_HEADER_BACKGROUND.Add(new ObjMob("MOB_BLACKSMITH")
         {
@@ -108,36 +109,33 @@ public sealed class MenuBoardBlacksmith : BaseMenuBoard
         return name + (composition ? "を合成" : "を強化");
     }
 
-    private Label AddTitle(string name, string text, ref float y)
+    private Label AddTitle(string name, string text, VerticalStack rows)
     {
-        var label = CONTENT.Add(new Label(name, text, UiFont.TITLE)
+        var label = rows.Place(CONTENT.Add(new Label(name, text, UiFont.TITLE)
         {
-            PivotX = 0f, X = -WIDTH * 0.5f, Y = y - TITLE_HEIGHT * 0.5f, Width = WIDTH, Height = TITLE_HEIGHT,
+            PivotX = 0f, X = -WIDTH * 0.5f, Width = WIDTH, Height = TITLE_HEIGHT,
             Align = UiTextAlign.Left, Color = UiColor.TitleBar.Lighter(0.5f),
-        });
-        y -= TITLE_HEIGHT + 2f;
+        }));
+        rows.Gap(2f);
         return label;
     }
 
-    private Label AddHint(string name, string text, ref float y)
+    private Label AddHint(string name, string text, VerticalStack rows)
     {
-        var label = CONTENT.Add(new Label(name, text, UiFont.SMALL)
+        var label = rows.Place(CONTENT.Add(new Label(name, text, UiFont.SMALL)
         {
-            PivotX = 0f, X = -WIDTH * 0.5f, Y = y - UiFont.SMALL * 0.5f, Width = WIDTH, Height = UiFont.SMALL,
+            PivotX = 0f, X = -WIDTH * 0.5f, Width = WIDTH, Height = UiFont.SMALL,
             Align = UiTextAlign.Left,
-        });
-        y -= UiFont.SMALL + GAP;
+        }));
+        rows.Gap(GAP);
         return label;
     }
 
-    private MenuItemLinkButton AddButton(string name, EquipTypeId.ID kind, bool composition, bool eng, Action onClick, ref float y)
+    private MenuItemLinkButton AddButton(string name, EquipTypeId.ID kind, bool composition, bool eng, Action onClick, VerticalStack rows)
     {
-        var link = CONTENT.Add(new MenuItemLinkButton(name, WIDTH, CreateButtonStr(kind, composition, eng), onClick)
-        {
-            Y = y - LinkRow.ROW_HEIGHT * 0.5f,
-        });
+        var link = rows.Place(CONTENT.Add(new MenuItemLinkButton(name, WIDTH, CreateButtonStr(kind, composition, eng), onClick)), LinkRow.ROW_HEIGHT);
         SetKindIcon(link.IMG_ICON, kind);
-        y -= LinkRow.ROW_PITCH;
+        rows.Gap(LinkRow.ROW_PITCH - LinkRow.ROW_HEIGHT);
         return link;
     }
 

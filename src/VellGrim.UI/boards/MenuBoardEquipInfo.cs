@@ -19,34 +19,35 @@ public sealed class MenuBoardEquipInfo : BaseMenuBoard
     public MenuBoardEquipInfo(MenuManager menuManager) : base(menuManager, "BOARD_EQUIP_INFO")
     {
         bool eng = Global.Instance.IsEnglish();
-        float y = -TOP_MARGIN;
+        // The rows stand one below the other: a new one goes where it belongs and pushes the rest down.
+        var rows = new VerticalStack(-TOP_MARGIN);
 
-        TXT_WEAPON = AddTitle("TXT_WEAPON", EquipTypeId.ID.WEAPON, eng, ref y);
-        MI_LINK_WEAPON = AddLink("MI_LINK_WEAPON", BtnSelectWeapon, ref y);
-        MI_STATUS_WEAPON = AddStatus("MI_STATUS_WEAPON", ref y);
-        MI_OPT_ST_WEAPON = AddOption("MI_OPT_ST_WEAPON", ref y);
-        y -= SECTION_GAP;
+        TXT_WEAPON = AddTitle("TXT_WEAPON", EquipTypeId.ID.WEAPON, eng, rows);
+        MI_LINK_WEAPON = AddLink("MI_LINK_WEAPON", BtnSelectWeapon, rows);
+        MI_STATUS_WEAPON = AddStatus("MI_STATUS_WEAPON", rows);
+        MI_OPT_ST_WEAPON = AddOption("MI_OPT_ST_WEAPON", rows);
+        rows.Gap(SECTION_GAP);
 
-        TXT_ARMOR = AddTitle("TXT_ARMOR", EquipTypeId.ID.ARMOR, eng, ref y);
-        MI_LINK_ARMOR = AddLink("MI_LINK_ARMOR", BtnSelectArmor, ref y);
-        MI_STATUS_ARMOR = AddStatus("MI_STATUS_ARMOR", ref y);
-        MI_OPT_ST_ARMOR = AddOption("MI_OPT_ST_ARMOR", ref y);
-        y -= SECTION_GAP;
+        TXT_ARMOR = AddTitle("TXT_ARMOR", EquipTypeId.ID.ARMOR, eng, rows);
+        MI_LINK_ARMOR = AddLink("MI_LINK_ARMOR", BtnSelectArmor, rows);
+        MI_STATUS_ARMOR = AddStatus("MI_STATUS_ARMOR", rows);
+        MI_OPT_ST_ARMOR = AddOption("MI_OPT_ST_ARMOR", rows);
+        rows.Gap(SECTION_GAP);
 
-        TXT_ACCESSORY = AddTitle("TXT_ACCESSORY", EquipTypeId.ID.ACCESSORY, eng, ref y);
-        MI_LINK_ACCESSORY = AddLink("MI_LINK_ACCESSORY", BtnSelectAccessory, ref y);
-        MI_STATUS_ACCESSORY = AddStatus("MI_STATUS_ACCESSORY", ref y);
-        MI_OPT_ST_ACCESSORY1 = AddOption("MI_OPT_ST_ACCESSORY1", ref y);
-        MI_OPT_ST_ACCESSORY2 = AddOption("MI_OPT_ST_ACCESSORY2", ref y);
-        y -= SECTION_GAP;
+        TXT_ACCESSORY = AddTitle("TXT_ACCESSORY", EquipTypeId.ID.ACCESSORY, eng, rows);
+        MI_LINK_ACCESSORY = AddLink("MI_LINK_ACCESSORY", BtnSelectAccessory, rows);
+        MI_STATUS_ACCESSORY = AddStatus("MI_STATUS_ACCESSORY", rows);
+        MI_OPT_ST_ACCESSORY1 = AddOption("MI_OPT_ST_ACCESSORY1", rows);
+        MI_OPT_ST_ACCESSORY2 = AddOption("MI_OPT_ST_ACCESSORY2", rows);
+        rows.Gap(SECTION_GAP);
 
-        TXT_PET = AddTitle("TXT_PET", EquipTypeId.ID.PET, eng, ref y);
-        MI_LINK_PET = AddLink("MI_LINK_PET", BtnSelectPet, ref y);
-        MI_STATUS_PET = AddStatus("MI_STATUS_PET", ref y);
-        MI_OPT_ST_PET1 = AddOption("MI_OPT_ST_PET1", ref y);
-        MI_OPT_ST_PET2 = AddOption("MI_OPT_ST_PET2", ref y);
+        TXT_PET = AddTitle("TXT_PET", EquipTypeId.ID.PET, eng, rows);
+        MI_LINK_PET = AddLink("MI_LINK_PET", BtnSelectPet, rows);
+        MI_STATUS_PET = AddStatus("MI_STATUS_PET", rows);
+        MI_OPT_ST_PET1 = AddOption("MI_OPT_ST_PET1", rows);
+        MI_OPT_ST_PET2 = AddOption("MI_OPT_ST_PET2", rows);
 
-        CONTENT_HEIGHT = -y + SECTION_GAP;
+        CONTENT_HEIGHT = rows.ContentHeight(SECTION_GAP);
 
         EQUIP_ACCESSORY = IMG_HEADER_BACKGROUND.Add(new Image("EQUIP_ACCESSORY", HeroSpriteMaster.ACCESSORY_SHEET, 0, EquipIcon.SIZE, EquipIcon.SIZE)
         {
@@ -144,36 +145,36 @@ public sealed class MenuBoardEquipInfo : BaseMenuBoard
         defence.SetStunResistRatio(st.mStunResistRatio);
     }
 
-    private Label AddTitle(string name, EquipTypeId.ID kind, bool eng, ref float y)
+    private Label AddTitle(string name, EquipTypeId.ID kind, bool eng, VerticalStack rows)
     {
-        var label = CONTENT.Add(new Label(name, EquipTypeId.GetName(kind, eng), UiFont.BODY)
+        var label = rows.Place(CONTENT.Add(new Label(name, EquipTypeId.GetName(kind, eng), UiFont.BODY)
         {
-            PivotX = 0f, X = -WIDTH * 0.5f, Y = y - TITLE_HEIGHT * 0.5f, Width = WIDTH, Height = TITLE_HEIGHT,
+            PivotX = 0f, X = -WIDTH * 0.5f, Width = WIDTH, Height = TITLE_HEIGHT,
             Align = UiTextAlign.Left, Color = UiColor.TitleBar.Lighter(0.5f),
-        });
-        y -= TITLE_HEIGHT + GAP;
+        }));
+        rows.Gap(GAP);
         return label;
     }
 
-    private MenuItemLinkEquipRight AddLink(string name, Action onClick, ref float y)
+    private MenuItemLinkEquipRight AddLink(string name, Action onClick, VerticalStack rows)
     {
-        var link = CONTENT.Add(new MenuItemLinkEquipRight(name) { Y = y - LinkRow.ROW_HEIGHT * 0.5f });
+        var link = rows.Place(CONTENT.Add(new MenuItemLinkEquipRight(name)), LinkRow.ROW_HEIGHT);
         link.SetOnClick(onClick);
-        y -= LinkRow.ROW_HEIGHT + GAP;
+        rows.Gap(GAP);
         return link;
     }
 
-    private MenuItemStatus AddStatus(string name, ref float y)
+    private MenuItemStatus AddStatus(string name, VerticalStack rows)
     {
-        var status = CONTENT.Add(new MenuItemStatus(name) { Y = y - MenuItemStatus.HEIGHT * 0.5f });
-        y -= MenuItemStatus.HEIGHT + GAP;
+        var status = rows.Place(CONTENT.Add(new MenuItemStatus(name)), MenuItemStatus.HEIGHT);
+        rows.Gap(GAP);
         return status;
     }
 
-    private MenuItemOptionStatus AddOption(string name, ref float y)
+    private MenuItemOptionStatus AddOption(string name, VerticalStack rows)
     {
-        var option = CONTENT.Add(new MenuItemOptionStatus(name) { Y = y - MenuItemOptionStatus.HEIGHT * 0.5f });
-        y -= MenuItemOptionStatus.HEIGHT + 2f;
+        var option = rows.Place(CONTENT.Add(new MenuItemOptionStatus(name)), MenuItemOptionStatus.HEIGHT);
+        rows.Gap(2f);
         return option;
     }
 }

@@ -12,7 +12,9 @@ namespace VellGrim.UI.Boards;
 public sealed class MenuBoardRecord : BaseMenuBoard
 {
     public const float LINE_DIFF_Y = 21f;
-    public const float MEDAL_LINES_TOP = 300f;
+    private const float SECTION_GAP = 12f;
+    /// <summary>Between a section's title and its row, where the row's controls stand taller than the text.</summary>
+    private const float UNDER_TITLE_GAP = 4f;
     private const float LEFT = -UiScreen.WIDTH * 0.5f + 8f;
     private const float INNER_WIDTH = UiScreen.WIDTH - 16f;
     private const float TITLE_HEIGHT = 14f;
@@ -25,6 +27,8 @@ public sealed class MenuBoardRecord : BaseMenuBoard
     private int mTopLevelIndex;
     private bool mRankingEnable;
 
+    private readonly float mMedalLinesTop;
+
     public MenuBoardRecord(MenuManager menuManager) : base(menuManager, "BOARD_RECORD")
     {
         bool eng = Global.Instance.IsEnglish();
@@ -35,23 +39,26 @@ public sealed class MenuBoardRecord : BaseMenuBoard
             : new[] { "プレイヤーＩＤ", "プレイ時間", "クエスト回数", "たおしたモンスター", "メダル", "合計レベル" };
         string[] names = { "PLAYER_ID", "PLAY_TIME", "PLAY_NUM", "KILL_NUM", "MEDAL_NUM", "TOTAL_LEVEL" };
         mRecordLines = new MenuItemLineQuestResult[names.Length];
+        // The rows stand one below the other: a new one goes where it belongs and pushes the rest down.
+        var rows = new VerticalStack().Gap(SECTION_GAP);
         for (int i = 0; i < names.Length; i++)
         {
-            var line = CONTENT.Add(new MenuItemLineQuestResult("LINE_" + names[i]) { Y = -12f - LINE_DIFF_Y * 0.5f - LINE_DIFF_Y * i });
+            var line = CONTENT.Add(new MenuItemLineQuestResult("LINE_" + names[i]) { Y = rows.Row(LINE_DIFF_Y) });
             line.TXT_L.Text = labels[i];
             line.TXT_R.Name = "TXT_" + names[i];
             mRecordLines[i] = line;
         }
 
-        AddTitle("TXT_RANKING_TITLE", eng ? "RANKING HERO" : "ランキング代表", -150f);
+        AddTitle("TXT_RANKING_TITLE", eng ? "RANKING HERO" : "ランキング代表", rows.Gap(SECTION_GAP));
+        float rankingY = rows.Gap(UNDER_TITLE_GAP).Row(LinkRow.ROW_HEIGHT);
         TXT_RANKING_LABEL = CONTENT.Add(new Label("TXT_RANKING_LABEL", "", UiFont.BODY)
         {
-            PivotX = 0f, X = LEFT, Y = -188f, Width = INNER_WIDTH - RANKING_BUTTON_WIDTH - 8f, Height = 40f,
+            PivotX = 0f, X = LEFT, Y = rankingY, Width = INNER_WIDTH - RANKING_BUTTON_WIDTH - 8f, Height = LinkRow.ROW_HEIGHT,
             Align = UiTextAlign.Left, LinePitch = 14f,
         });
         BTN_RANKING = CONTENT.Add(new Button("BTN_RANKING", RANKING_BUTTON_WIDTH, LinkRow.ROW_HEIGHT, eng ? "RANKING" : "ランキング")
         {
-            X = -LEFT - RANKING_BUTTON_WIDTH * 0.5f, Y = -188f,
+            X = -LEFT - RANKING_BUTTON_WIDTH * 0.5f, Y = rankingY,
         });
         BTN_RANKING.Add(new Label("TXT_ARROW", ">") { X = RANKING_BUTTON_WIDTH * 0.5f - 10f, Width = 12f, Height = LinkRow.ROW_HEIGHT });
         BTN_RANKING.SetOnClick(BtnGoRanking);
@@ -65,7 +72,8 @@ public sealed class MenuBoardRecord : BaseMenuBoard
             Width = RANKING_BUTTON_WIDTH, Height = LinkRow.ROW_HEIGHT, Color = UiColor.Text.WithAlpha(0.6f), LinePitch = 13f,
         });
 
-        AddTitle("TXT_COLLECTION_TITLE", eng ? "COLLECTION" : "ずかん", -220f);
+        AddTitle("TXT_COLLECTION_TITLE", eng ? "COLLECTION" : "ずかん", rows.Gap(SECTION_GAP));
+        float collectionY = rows.Gap(UNDER_TITLE_GAP).Row(32f);
         string[] kinds = eng
             ? new[] { "WEAPON", "ARMOR", "ACCESSORY", "MONSTER" }
             : new[] { "ぶき", "ぼうぐ", "アクセサリー", "モンスター" };
@@ -76,14 +84,16 @@ public sealed class MenuBoardRecord : BaseMenuBoard
         {
             buttons[i] = CONTENT.Add(new Button("BTN_" + keys[i] + "_COLLECTION", COLLECTION_BUTTON_WIDTH, 32f, kinds[i], UiFont.SMALL)
             {
-                X = LEFT + COLLECTION_BUTTON_WIDTH * 0.5f + i * (COLLECTION_BUTTON_WIDTH + 8f), Y = -254f,
+                X = LEFT + COLLECTION_BUTTON_WIDTH * 0.5f + i * (COLLECTION_BUTTON_WIDTH + 8f), Y = collectionY,
             });
             buttons[i].SetOnClick(actions[i]);
         }
         (BTN_WEAPON_COLLECTION, BTN_ARMOR_COLLECTION, BTN_ACCESSORY_COLLECTION, BTN_MONSTER_COLLECTION) = (buttons[0], buttons[1], buttons[2], buttons[3]);
 
-        AddTitle("TXT_MEDAL_TITLE", eng ? "MEDAL REWARDS" : "メダル報酬", -282f);
-        MEDAL_LINE_GROUP = CONTENT.Add(new Group("MEDAL_LINE_GROUP") { Y = -MEDAL_LINES_TOP - LINE_DIFF_Y * 0.5f });
+        AddTitle("TXT_MEDAL_TITLE", eng ? "MEDAL REWARDS" : "メダル報酬", rows.Gap(SECTION_GAP));
+        // The medal lines are made when the board first opens (their count is the lock table's); they grow down from here.
+        mMedalLinesTop = rows.Gap(UNDER_TITLE_GAP).Cursor;
+        MEDAL_LINE_GROUP = CONTENT.Add(new Group("MEDAL_LINE_GROUP") { Y = mMedalLinesTop - LINE_DIFF_Y * 0.5f });
     }
 
     /// <summary>The online ranking; none means the ranking stays closed.</summary>
@@ -268,7 +278,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
             line.SetPosition(0f, -LINE_DIFF_Y * mMedalLines.Count);
             mMedalLines.Add(line);
         }
-        if (mMedalLines.Count != before) SetContentHeight(MEDAL_LINES_TOP + mMedalLines.Count * LINE_DIFF_Y + 12f);
+        if (mMedalLines.Count != before) SetContentHeight(new VerticalStack(mMedalLinesTop).Gap(mMedalLines.Count * LINE_DIFF_Y).ContentHeight(SECTION_GAP));
 
         for (int i = 0; i < mMedalLines.Count; i++)
         {
@@ -295,11 +305,11 @@ public sealed class MenuBoardRecord : BaseMenuBoard
 
     private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
 
-    private void AddTitle(string name, string text, float top)
+    private void AddTitle(string name, string text, VerticalStack rows)
     {
-        CONTENT.Add(new Label(name, text, UiFont.BODY)
+        rows.Place(CONTENT.Add(new Label(name, text, UiFont.BODY)
         {
-            PivotX = 0f, PivotY = 1f, X = LEFT, Y = top, Width = 200f, Height = TITLE_HEIGHT, Align = UiTextAlign.Left,
-        });
+            PivotX = 0f, PivotY = 1f, X = LEFT, Width = 200f, Height = TITLE_HEIGHT, Align = UiTextAlign.Left,
+        }));
     }
 }

@@ -18,7 +18,8 @@ public sealed class MenuBoardStatus : BaseMenuBoard
     private const float PIECE_ROW_HEIGHT = 34f;
     private const float JOB_ROW_HEIGHT = 34f;
 
-    private float mY = -MARGIN;
+    // The rows stand one below the other: a new one goes where it belongs and pushes the rest down.
+    private readonly VerticalStack mRows = new(-MARGIN);
 
     public MenuBoardStatus(MenuManager menuManager) : base(menuManager, "BOARD_STATUS")
     {
@@ -26,19 +27,19 @@ public sealed class MenuBoardStatus : BaseMenuBoard
 
         TXT_BASE_TITLE = AddTitle("TXT_BASE_TITLE");
         MI_STATUS_BASE = AddStatus("MI_STATUS_BASE");
-        mY -= SECTION_GAP;
+        mRows.Gap(SECTION_GAP);
 
         BTN_WEAPON = AddRow("BTN_WEAPON", PIECE_ROW_HEIGHT, BtnSelectWeapon);
         MI_LINK_LINE2_WEAPON = AddLine2(BTN_WEAPON, "MI_LINK_LINE2_WEAPON", 0f);
         MI_STATUS_WEAPON = AddStatus("MI_STATUS_WEAPON");
         MI_OPT_ST_WEAPON = AddOption("MI_OPT_ST_WEAPON");
-        mY -= SECTION_GAP;
+        mRows.Gap(SECTION_GAP);
 
         BTN_ARMOR = AddRow("BTN_ARMOR", PIECE_ROW_HEIGHT, BtnSelectArmor);
         MI_LINK_LINE2_ARMOR = AddLine2(BTN_ARMOR, "MI_LINK_LINE2_ARMOR", 0f);
         MI_STATUS_ARMOR = AddStatus("MI_STATUS_ARMOR");
         MI_OPT_ST_ARMOR = AddOption("MI_OPT_ST_ARMOR");
-        mY -= SECTION_GAP;
+        mRows.Gap(SECTION_GAP);
 
         BTN_ACCESSORY = AddRow("BTN_ACCESSORY", PIECE_ROW_HEIGHT, BtnSelectAccessory);
         MI_LINK_LINE2_ACCESSORY = AddLine2(BTN_ACCESSORY, "MI_LINK_LINE2_ACCESSORY", ObjEquip.SIZE + 4f);
@@ -50,14 +51,14 @@ public sealed class MenuBoardStatus : BaseMenuBoard
         MI_STATUS_ACCESSORY = AddStatus("MI_STATUS_ACCESSORY");
         MI_OPT_ST_ACCESSORY1 = AddOption("MI_OPT_ST_ACCESSORY1");
         MI_OPT_ST_ACCESSORY2 = AddOption("MI_OPT_ST_ACCESSORY2");
-        mY -= SECTION_GAP;
+        mRows.Gap(SECTION_GAP);
 
         BTN_PET = AddRow("BTN_PET", PIECE_ROW_HEIGHT, BtnSelectPet);
         MI_LINK_LINE2_PET = AddLine2(BTN_PET, "MI_LINK_LINE2_PET", 0f);
         MI_STATUS_PET = AddStatus("MI_STATUS_PET");
         MI_OPT_ST_PET1 = AddOption("MI_OPT_ST_PET1");
         MI_OPT_ST_PET2 = AddOption("MI_OPT_ST_PET2");
-        mY -= SECTION_GAP;
+        mRows.Gap(SECTION_GAP);
 
         BTN_ITEM = AddRow("BTN_ITEM", 24f, BtnItemList);
         TXT_ITEM_TITLE = BTN_ITEM.Add(new Label("TXT_ITEM_TITLE", eng ? "ITEM BONUS" : "アイテムボーナス", UiFont.BODY)
@@ -65,7 +66,7 @@ public sealed class MenuBoardStatus : BaseMenuBoard
             PivotX = 0f, X = LEFT + 6f, Width = WIDE_WIDTH - ARROW_SPACE, Height = 24f, Align = UiTextAlign.Left,
         });
         MI_STATUS_ITEM = AddStatus("MI_STATUS_ITEM");
-        mY -= SECTION_GAP;
+        mRows.Gap(SECTION_GAP);
 
         BTN_JOB = AddRow("BTN_JOB", JOB_ROW_HEIGHT, BtnSelectJob);
         MI_LINK_JP_TXT_R_JOB = BTN_JOB.Add(new MenuItemLinkJpTextRight("MI_LINK_JP_TXT_R_JOB"));
@@ -74,14 +75,14 @@ public sealed class MenuBoardStatus : BaseMenuBoard
         MI_LINK_JP_TXT_R_JOB.TXT_JP.X -= ARROW_SPACE;
         MI_LINK_JP_TXT_R_JOB.TXT_JP.LinePitch = 13f;
         MI_STATUS_JOB = AddStatus("MI_STATUS_JOB");
-        mY -= SECTION_GAP;
+        mRows.Gap(SECTION_GAP);
 
         TXT_ABILITY_TITLE = AddTitle("TXT_ABILITY_TITLE");
         TXT_ABILITY_TITLE.Text = eng ? "ABILITY BONUS" : "アビリティボーナス";
         MI_STATUS_ABILITY = AddStatus("MI_STATUS_ABILITY");
-        mY -= SECTION_GAP;
+        mRows.Gap(SECTION_GAP);
 
-        SetContentHeight(-mY);
+        SetContentHeight(mRows.ContentHeight());
     }
 
     public Label TXT_BASE_TITLE { get; }
@@ -207,36 +208,32 @@ public sealed class MenuBoardStatus : BaseMenuBoard
 
     private Label AddTitle(string name)
     {
-        var label = CONTENT.Add(new Label(name, "", UiFont.BODY)
+        var label = mRows.Place(CONTENT.Add(new Label(name, "", UiFont.BODY)
         {
-            PivotX = 0f, PivotY = 1f, X = LEFT, Y = mY, Width = WIDE_WIDTH, Height = UiFont.BODY,
+            PivotX = 0f, PivotY = 1f, X = LEFT, Width = WIDE_WIDTH, Height = UiFont.BODY,
             Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, Color = MenuBoardJobInfo.SectionTitleColor,
-        });
-        mY -= UiFont.BODY + TITLE_GAP;
+        }));
+        mRows.Gap(TITLE_GAP);
         return label;
     }
 
     private MenuItemStatus AddStatus(string name)
     {
-        var status = CONTENT.Add(new MenuItemStatus(name) { Y = mY - MenuItemStatus.HEIGHT * 0.5f });
-        mY -= MenuItemStatus.HEIGHT;
-        return status;
+        return mRows.Place(CONTENT.Add(new MenuItemStatus(name)), MenuItemStatus.HEIGHT);
     }
 
     private MenuItemOptionStatus AddOption(string name)
     {
-        var option = CONTENT.Add(new MenuItemOptionStatus(name) { Y = mY - MenuItemOptionStatus.HEIGHT * 0.5f });
-        mY -= MenuItemOptionStatus.HEIGHT;
-        return option;
+        return mRows.Place(CONTENT.Add(new MenuItemOptionStatus(name)), MenuItemOptionStatus.HEIGHT);
     }
 
     /// <summary>A row that leads to a selection board: the house button look with an arrow at its right end.</summary>
     private Button AddRow(string name, float height, Action onClick)
     {
-        var row = CONTENT.Add(new Button(name, WIDE_WIDTH, height) { Y = mY - height * 0.5f });
+        var row = mRows.Place(CONTENT.Add(new Button(name, WIDE_WIDTH, height)));
         row.Add(new Label("TXT_ARROW", ">") { X = WIDE_WIDTH * 0.5f - 10f, Width = 12f, Height = height });
         row.SetOnClick(onClick);
-        mY -= height + TITLE_GAP;
+        mRows.Gap(TITLE_GAP);
         return row;
     }
 

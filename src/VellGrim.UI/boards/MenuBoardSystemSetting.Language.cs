@@ -5,7 +5,6 @@ namespace VellGrim.UI.Boards;
 // every board writes its texts when it is built.
 public sealed partial class MenuBoardSystemSetting
 {
-    private const float LANGUAGE_ROW_HEIGHT = 66f;
     private const float LANGUAGE_BUTTON_WIDTH = 96f;
 
     private static readonly LanguageSetting[] LANGUAGE_ORDER = { LanguageSetting.ENGLISH, LanguageSetting.JAPANESE, LanguageSetting.SYSTEM };
@@ -19,9 +18,10 @@ public sealed partial class MenuBoardSystemSetting
     /// <summary>The language choice as the buttons show it.</summary>
     public LanguageSetting CurrentLanguageSetting { get; private set; }
 
-    private Button[] BuildLanguageRow(float top, bool eng)
+    private Button[] BuildLanguageRow(VerticalStack rows, bool eng)
     {
-        AddTitle("TXT_LANGUAGE_TITLE", eng ? "LANGUAGE" : "言語", top);
+        AddTitle("TXT_LANGUAGE_TITLE", eng ? "LANGUAGE" : "言語", rows);
+        float y = rows.Gap(UNDER_TITLE_GAP).Row(ROW_HEIGHT);
         var buttons = new Button[LANGUAGE_ORDER.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -33,9 +33,9 @@ public sealed partial class MenuBoardSystemSetting
                 LanguageSetting.JAPANESE => "日本語",
                 _ => eng ? "SYSTEM" : "システム",
             };
-            var b = CONTENT.Add(new Button("BTN_LANGUAGE_" + setting, LANGUAGE_BUTTON_WIDTH, 32f, text)
+            var b = CONTENT.Add(new Button("BTN_LANGUAGE_" + setting, LANGUAGE_BUTTON_WIDTH, ROW_HEIGHT, text)
             {
-                X = (i - 1) * (LANGUAGE_BUTTON_WIDTH + 8f), Y = top - 34f,
+                X = (i - 1) * (LANGUAGE_BUTTON_WIDTH + 8f), Y = y,
             });
             b.SetOnClick(() => BtnChangeLanguage(setting));
             buttons[i] = b;

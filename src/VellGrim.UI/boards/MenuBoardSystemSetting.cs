@@ -18,6 +18,11 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
     private const float TAP_BUTTON_WIDTH = 70f;
     private const float COLOR_BUTTON_WIDTH = 96f;
     private const float SWITCH_WIDTH = 148f;
+    private const float ROW_HEIGHT = 32f;
+    /// <summary>Between a section's title and its row, where the row's controls stand taller than the text.</summary>
+    private const float UNDER_TITLE_GAP = 4f;
+    private const float VOLUME_GAP = 8f;
+    private const float SECTION_GAP = 12f;
 
     private static readonly MedalLockId.ID[] TAP_SOUND_LOCKS =
     {
@@ -31,68 +36,84 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
         bool eng = Global.Instance.IsEnglish();
         BTN_SHARE.Visible = false;
 
-        AddTitle("TXT_BGM_TITLE", eng ? "MUSIC VOLUME" : "ＢＧＭ音量", -12f);
-        (SLIDER_BGM, TXT_BGM_VOLUME, BTN_BGM_MINUS, BTN_BGM_PLUS) = AddVolumeRow("BGM", -42f);
+        // The rows stand one below the other: a new one goes where it belongs and pushes the rest down.
+        var rows = new VerticalStack();
+        rows.Gap(12f);
+        AddTitle("TXT_BGM_TITLE", eng ? "MUSIC VOLUME" : "ＢＧＭ音量", rows);
+        (SLIDER_BGM, TXT_BGM_VOLUME, BTN_BGM_MINUS, BTN_BGM_PLUS) = AddVolumeRow("BGM", rows.Row(ROW_HEIGHT));
         SLIDER_BGM.SLIDER.OnValueChanged += _ => OnBgmSlidersValueChanged();
         BTN_BGM_MINUS.SetOnClick(() => BtnAddBgmVolume(true));
         BTN_BGM_PLUS.SetOnClick(() => BtnAddBgmVolume(false));
 
-        AddTitle("TXT_SE_TITLE", eng ? "SOUND VOLUME" : "効果音音量", -66f);
-        (SLIDER_SE, TXT_SE_VOLUME, BTN_SE_MINUS, BTN_SE_PLUS) = AddVolumeRow("SE", -96f);
+        rows.Gap(VOLUME_GAP);
+        AddTitle("TXT_SE_TITLE", eng ? "SOUND VOLUME" : "効果音音量", rows);
+        (SLIDER_SE, TXT_SE_VOLUME, BTN_SE_MINUS, BTN_SE_PLUS) = AddVolumeRow("SE", rows.Row(ROW_HEIGHT));
         SLIDER_SE.SLIDER.OnValueChanged += _ => OnSeSlidersValueChanged();
         BTN_SE_MINUS.SetOnClick(() => BtnAddSeVolume(true));
         BTN_SE_PLUS.SetOnClick(() => BtnAddSeVolume(false));
 
-        AddTitle("TXT_TAP_SOUND_TITLE", eng ? "TAP SOUND" : "タップ音", -120f);
+        rows.Gap(VOLUME_GAP);
+        float tapTitleTop = rows.Cursor;
+        AddTitle("TXT_TAP_SOUND_TITLE", eng ? "TAP SOUND" : "タップ音", rows);
         TXT_TAP_SOUND_TYPE = CONTENT.Add(new Label("TXT_TAP_SOUND_TYPE", "", UiFont.BODY)
         {
-            PivotX = 1f, PivotY = 1f, X = -LEFT, Y = -120f, Width = 120f, Height = TITLE_HEIGHT, Align = UiTextAlign.Right,
+            PivotX = 1f, PivotY = 1f, X = -LEFT, Y = tapTitleTop, Width = 120f, Height = TITLE_HEIGHT, Align = UiTextAlign.Right,
         });
         mTapButtons = new Button[GameConst.MAX_TAP_SOUND_TYPE_NUM];
+        float tapY = rows.Gap(UNDER_TITLE_GAP).Row(ROW_HEIGHT);
         for (int i = 0; i < mTapButtons.Length; i++)
         {
             int idx = i;
             string letter = ((char)('A' + i)).ToString();
-            var b = CONTENT.Add(new Button("BTN_TAP_SND_" + letter, TAP_BUTTON_WIDTH, 32f, eng ? letter : StringConverter.ConvHalf2Full(letter))
+            var b = CONTENT.Add(new Button("BTN_TAP_SND_" + letter, TAP_BUTTON_WIDTH, ROW_HEIGHT, eng ? letter : StringConverter.ConvHalf2Full(letter))
             {
-                X = LEFT + TAP_BUTTON_WIDTH * 0.5f + i * (TAP_BUTTON_WIDTH + 8f), Y = -154f,
+                X = LEFT + TAP_BUTTON_WIDTH * 0.5f + i * (TAP_BUTTON_WIDTH + 8f), Y = tapY,
             });
             b.Add(new MenuItemLockMark { Visible = false });
             b.SetOnClick(() => BtnChangeTapSound(idx));
             mTapButtons[i] = b;
         }
 
-        AddTitle("TXT_FLASH_TITLE", eng ? "FLASH EFFECTS" : "フラッシュ演出", -182f);
-        TGL_CRITICAL_HIT_FLASH = AddSwitch("TGL_CRITICAL_HIT_FLASH", LEFT + SWITCH_WIDTH * 0.5f, -220f, 40f, BtnSwapNoCriticalHitFlashFlg);
-        TGL_CRITICAL_DMG_FLASH = AddSwitch("TGL_CRITICAL_DMG_FLASH", -LEFT - SWITCH_WIDTH * 0.5f, -220f, 40f, BtnSwapNoCriticalDamageFlashFlg);
+        rows.Gap(SECTION_GAP);
+        AddTitle("TXT_FLASH_TITLE", eng ? "FLASH EFFECTS" : "フラッシュ演出", rows);
+        float flashY = rows.Gap(UNDER_TITLE_GAP).Row(40f);
+        TGL_CRITICAL_HIT_FLASH = AddSwitch("TGL_CRITICAL_HIT_FLASH", LEFT + SWITCH_WIDTH * 0.5f, flashY, 40f, BtnSwapNoCriticalHitFlashFlg);
+        TGL_CRITICAL_DMG_FLASH = AddSwitch("TGL_CRITICAL_DMG_FLASH", -LEFT - SWITCH_WIDTH * 0.5f, flashY, 40f, BtnSwapNoCriticalDamageFlashFlg);
         TXT_CRITICAL_HIT_FLASH_LABEL = TGL_CRITICAL_HIT_FLASH.Label;
         TXT_CRITICAL_DMG_FLASH_LABEL = TGL_CRITICAL_DMG_FLASH.Label;
 
+        float boxSwapY = rows.Gap(SECTION_GAP).Row(ROW_HEIGHT);
         CONTENT.Add(new Label("TXT_AUTO_BOX_SWAP_TITLE", eng ? "AUTO BOX SWAP" : "ボックス自動入れ替え", UiFont.BODY)
         {
-            PivotX = 0f, X = LEFT, Y = -268f, Width = 200f, Height = 32f, Align = UiTextAlign.Left,
+            PivotX = 0f, X = LEFT, Y = boxSwapY, Width = 200f, Height = ROW_HEIGHT, Align = UiTextAlign.Left,
         });
-        TGL_AUTO_BOX_SWAP = AddSwitch("TGL_AUTO_BOX_SWAP", -LEFT - 40f, -268f, 32f, BtnSwapAutoBoxSwapFlg, 80f);
+        TGL_AUTO_BOX_SWAP = AddSwitch("TGL_AUTO_BOX_SWAP", -LEFT - 40f, boxSwapY, ROW_HEIGHT, BtnSwapAutoBoxSwapFlg, 80f);
         TXT_AUTO_BOX_SWAP_LABEL = TGL_AUTO_BOX_SWAP.Label;
 
-        AddTitle("TXT_UI_COLOR_TITLE", eng ? "UI COLOR" : "ＵＩカラー", -296f);
-        BTN_UI_COLOR_DEFAULT = AddColorButton("BTN_UI_COLOR_DEFAULT", eng ? "DEFAULT" : "デフォルト", -COLOR_BUTTON_WIDTH - 8f, BtnUiColorDefault);
-        BTN_UI_COLOR_RANDOM = AddColorButton("BTN_UI_COLOR_RANDOM", eng ? "RANDOM" : "ランダム", 0f, BtnUiColorRandom);
-        BTN_UI_COLOR_CUSTOM = AddColorButton("BTN_UI_COLOR_CUSTOM", eng ? "CUSTOM" : "カスタム", COLOR_BUTTON_WIDTH + 8f, BtnUiColorCustom);
+        rows.Gap(SECTION_GAP);
+        AddTitle("TXT_UI_COLOR_TITLE", eng ? "UI COLOR" : "ＵＩカラー", rows);
+        float colorY = rows.Gap(UNDER_TITLE_GAP).Row(ROW_HEIGHT);
+        BTN_UI_COLOR_DEFAULT = AddColorButton("BTN_UI_COLOR_DEFAULT", eng ? "DEFAULT" : "デフォルト", -COLOR_BUTTON_WIDTH - 8f, colorY, BtnUiColorDefault);
+        BTN_UI_COLOR_RANDOM = AddColorButton("BTN_UI_COLOR_RANDOM", eng ? "RANDOM" : "ランダム", 0f, colorY, BtnUiColorRandom);
+        BTN_UI_COLOR_CUSTOM = AddColorButton("BTN_UI_COLOR_CUSTOM", eng ? "CUSTOM" : "カスタム", COLOR_BUTTON_WIDTH + 8f, colorY, BtnUiColorCustom);
 
-        BTN_REVIEW = AddLinkButton("BTN_REVIEW", eng ? "REVIEW THE GAME" : "レビューを書く", -378f, BtnReview);
-        BTN_TWITTER = AddLinkButton("BTN_TWITTER", eng ? "FOLLOW THE MAKER" : "開発者をフォロー", -419f, BtnTwitter);
+        rows.Gap(SECTION_GAP);
+        BTN_REVIEW = AddLinkButton("BTN_REVIEW", eng ? "REVIEW THE GAME" : "レビューを書く", rows, BtnReview);
+        rows.Gap(LinkRow.ROW_PITCH - LinkRow.ROW_HEIGHT);
+        BTN_TWITTER = AddLinkButton("BTN_TWITTER", eng ? "FOLLOW THE MAKER" : "開発者をフォロー", rows, BtnTwitter);
 
-        mLanguageButtons = BuildLanguageRow(-450f, eng);
+        rows.Gap(11f);
+        mLanguageButtons = BuildLanguageRow(rows, eng);
 
-        AddTitle("TXT_KEY_MAP_TITLE", eng ? "KEYS" : "キー操作", -450f - LANGUAGE_ROW_HEIGHT);
-        TXT_KEY_MAP = CONTENT.Add(new Label("TXT_KEY_MAP", KeyMapText(eng), UiFont.BODY)
+        rows.Gap(16f);
+        AddTitle("TXT_KEY_MAP_TITLE", eng ? "KEYS" : "キー操作", rows);
+        TXT_KEY_MAP = rows.Gap(6f).Place(CONTENT.Add(new Label("TXT_KEY_MAP", KeyMapText(eng), UiFont.BODY)
         {
-            PivotX = 0f, PivotY = 1f, X = LEFT, Y = -470f - LANGUAGE_ROW_HEIGHT, Width = INNER_WIDTH, Height = KEY_MAP_HEIGHT,
+            PivotX = 0f, PivotY = 1f, X = LEFT, Width = INNER_WIDTH, Height = KEY_MAP_HEIGHT,
             Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, WrapWidth = INNER_WIDTH, LinePitch = 16f,
-        });
+        }));
 
-        SetContentHeight(470f + LANGUAGE_ROW_HEIGHT + KEY_MAP_HEIGHT + 8f);
+        SetContentHeight(rows.ContentHeight(8f));
     }
 
     private const float KEY_MAP_HEIGHT = 7 * 16f;
@@ -369,12 +390,12 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     // Building.
 
-    private void AddTitle(string name, string text, float top)
+    private void AddTitle(string name, string text, VerticalStack rows)
     {
-        CONTENT.Add(new Label(name, text, UiFont.BODY)
+        rows.Place(CONTENT.Add(new Label(name, text, UiFont.BODY)
         {
-            PivotX = 0f, PivotY = 1f, X = LEFT, Y = top, Width = 200f, Height = TITLE_HEIGHT, Align = UiTextAlign.Left,
-        });
+            PivotX = 0f, PivotY = 1f, X = LEFT, Width = 200f, Height = TITLE_HEIGHT, Align = UiTextAlign.Left,
+        }));
     }
 
     private (MenuItemSlider, Label, Button, Button) AddVolumeRow(string key, float y)
@@ -402,17 +423,17 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
         return t;
     }
 
-    private Button AddColorButton(string name, string text, float x, Action onClick)
+    private Button AddColorButton(string name, string text, float x, float y, Action onClick)
     {
-        var b = CONTENT.Add(new Button(name, COLOR_BUTTON_WIDTH, 32f, text) { X = x, Y = -330f });
+        var b = CONTENT.Add(new Button(name, COLOR_BUTTON_WIDTH, ROW_HEIGHT, text) { X = x, Y = y });
         b.Add(new MenuItemLockMark { Visible = false });
         b.SetOnClick(onClick);
         return b;
     }
 
-    private Button AddLinkButton(string name, string text, float y, Action onClick)
+    private Button AddLinkButton(string name, string text, VerticalStack rows, Action onClick)
     {
-        var b = CONTENT.Add(new Button(name, INNER_WIDTH, LinkRow.ROW_HEIGHT, text) { Y = y });
+        var b = rows.Place(CONTENT.Add(new Button(name, INNER_WIDTH, LinkRow.ROW_HEIGHT, text)));
         b.Add(new Label("TXT_ARROW", ">") { X = INNER_WIDTH * 0.5f - 10f, Width = 12f, Height = LinkRow.ROW_HEIGHT });
         b.SetOnClick(onClick);
         return b;

@@ -12,9 +12,8 @@ namespace VellGrim.UI.Boards;
 public sealed class MenuBoardTop : BaseMenuBoard
 {
     public const float LINK_DIFF_Y = 41f;
-    /// <summary>The list's height beside the hero lines: title block, buttons and version.</summary>
-    public const float CONTENT_BASE_HEIGHT = 347f;
     private const float TITLE_BLOCK_HEIGHT = 175f;
+    private const float BOTTOM_MARGIN = 8f;
     private const float WIDE_BUTTON_WIDTH = UiScreen.WIDTH - 16f;
     private const float SMALL_BUTTON_WIDTH = 96f;
 
@@ -22,6 +21,7 @@ public sealed class MenuBoardTop : BaseMenuBoard
     public const float QUIT_CONFIRM_TIME = 2f;
 
     private readonly List<MenuItemLinkPlayerSelect> mLinkList = new();
+    private readonly VerticalStack mBottomRows;
     private float mQuitConfirmCount;
 
     public MenuBoardTop(MenuManager menuManager) : base(menuManager, "BOARD_TOP")
@@ -43,14 +43,17 @@ public sealed class MenuBoardTop : BaseMenuBoard
         mLinkList.Add(first);
         FP_LINK_PLAYER = LINK_GROUP.Add(new FlashPanel("FP_LINK_PLAYER", MenuItemLinkPlayerSelect.LINE_WIDTH, LinkRow.ROW_HEIGHT));
 
-        // Everything below the hero lines hangs from the list's bottom edge, so new lines push it down.
+        // Everything below the hero lines stands in a group that follows the last line, so new lines
+        // push it down; inside it the rows stand one below the other.
         BOTTOM_GROUP = CONTENT.Add(new Group("BOTTOM_GROUP"));
-        BTN_RECORD = AddWideButton("BTN_RECORD", eng ? "RECORD" : "きろく", 139f, BtnRecord);
-        BTN_SYSTEM_SETTING = AddWideButton("BTN_SYSTEM_SETTING", eng ? "SETTING" : "せってい", 98f, BtnSystemSetting);
-        BTN_HELP = AddSmallButton("BTN_HELP", eng ? "HELP" : "ヘルプ", -SMALL_BUTTON_WIDTH - 8f, BtnHelp);
-        BTN_CREDIT = AddSmallButton("BTN_CREDIT", eng ? "CREDIT" : "クレジット", 0f, BtnCredit);
-        BTN_PRIVACY_POLICY = AddSmallButton("BTN_PRIVACY_POLICY", eng ? "PRIVACY POLICY" : "プライバシー", SMALL_BUTTON_WIDTH + 8f, BtnPrivacyPolicy);
-        TXT_VERSION = BOTTOM_GROUP.Add(new Label("TXT_VERSION", "", UiFont.SMALL) { Y = 15f, Width = WIDE_BUTTON_WIDTH, Height = 14f });
+        mBottomRows = new VerticalStack();
+        BTN_RECORD = AddWideButton("BTN_RECORD", eng ? "RECORD" : "きろく", 13f, BtnRecord);
+        BTN_SYSTEM_SETTING = AddWideButton("BTN_SYSTEM_SETTING", eng ? "SETTING" : "せってい", LinkRow.ROW_PITCH - LinkRow.ROW_HEIGHT, BtnSystemSetting);
+        float smallY = mBottomRows.Gap(12f).Row(32f);
+        BTN_HELP = AddSmallButton("BTN_HELP", eng ? "HELP" : "ヘルプ", -SMALL_BUTTON_WIDTH - 8f, smallY, BtnHelp);
+        BTN_CREDIT = AddSmallButton("BTN_CREDIT", eng ? "CREDIT" : "クレジット", 0f, smallY, BtnCredit);
+        BTN_PRIVACY_POLICY = AddSmallButton("BTN_PRIVACY_POLICY", eng ? "PRIVACY POLICY" : "プライバシー", SMALL_BUTTON_WIDTH + 8f, smallY, BtnPrivacyPolicy);
+        TXT_VERSION = mBottomRows.Gap(12f).Place(BOTTOM_GROUP.Add(new Label("TXT_VERSION", "", UiFont.SMALL) { Width = WIDE_BUTTON_WIDTH, Height = 14f }));
 
         DEBUG_GROUP = CONTENT.Add(new Group("DEBUG_GROUP") { Visible = false });
         TGL_DEBUG = DEBUG_GROUP.Add(new Toggle("TGL_DEBUG", 60f, 24f) { X = 110f, Y = -20f });
@@ -98,9 +101,9 @@ public sealed class MenuBoardTop : BaseMenuBoard
         }
         FP_LINK_PLAYER.BringToFront();
 
-        float contentHeight = n * LINK_DIFF_Y + CONTENT_BASE_HEIGHT;
-        SetContentHeight(contentHeight);
-        BOTTOM_GROUP.Y = -contentHeight;
+        var rows = new VerticalStack().Gap(TITLE_BLOCK_HEIGHT).Gap(n * LINK_DIFF_Y);
+        BOTTOM_GROUP.Y = rows.Cursor;
+        SetContentHeight(rows.Gap(mBottomRows.Depth).ContentHeight(BOTTOM_MARGIN));
 
         int prevIndex = global.GetSystemSD().mPrevPlayIndex;
         for (int i = 0; i < mLinkList.Count; i++)
@@ -226,17 +229,17 @@ public sealed class MenuBoardTop : BaseMenuBoard
 
     private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
 
-    private Button AddWideButton(string name, string text, float y, Action onClick)
+    private Button AddWideButton(string name, string text, float gapAbove, Action onClick)
     {
-        var b = BOTTOM_GROUP.Add(new Button(name, WIDE_BUTTON_WIDTH, LinkRow.ROW_HEIGHT, text) { Y = y });
+        var b = mBottomRows.Gap(gapAbove).Place(BOTTOM_GROUP.Add(new Button(name, WIDE_BUTTON_WIDTH, LinkRow.ROW_HEIGHT, text)));
         b.Add(new Label("TXT_ARROW", ">") { X = WIDE_BUTTON_WIDTH * 0.5f - 10f, Width = 12f, Height = LinkRow.ROW_HEIGHT });
         b.SetOnClick(onClick);
         return b;
     }
 
-    private Button AddSmallButton(string name, string text, float x, Action onClick)
+    private Button AddSmallButton(string name, string text, float x, float y, Action onClick)
     {
-        var b = BOTTOM_GROUP.Add(new Button(name, SMALL_BUTTON_WIDTH, 32f, text, UiFont.SMALL) { X = x, Y = 50f });
+        var b = BOTTOM_GROUP.Add(new Button(name, SMALL_BUTTON_WIDTH, 32f, text, UiFont.SMALL) { X = x, Y = y });
         b.SetOnClick(onClick);
         return b;
     }

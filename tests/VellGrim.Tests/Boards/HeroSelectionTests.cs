@@ -24,7 +24,7 @@ public class HeroSelectionTests
         var (bed, _) = BoardBed.Start(g => g.GetItemBoxSD().SetHasNum((int)ItemId.ID.MEDAL, medals));
         var top = bed.Manager.GetBoard<MenuBoardTop>()!;
         Assert.Equal(lines, top.LIST_LINK_PLAYER_SELECT.Count);
-        Assert.Equal(lines * 41f + 347f, top.SCROLL_RECT.ContentHeight);
+        VellGrim.Tests.UI.MenuBoardTopTests.AssertTheListEndsJustBelow(top, top.TXT_VERSION);
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public sealed class IdCountAndPickTests : IDisposable
         { "weapon", WeaponId.GetWeaponNum(), 114 },
         { "armor", ArmorId.GetArmorNum(), 102 },
         { "accessory", AccessoryId.GetAccessoryNum(), 50 },
-        { "monster", MonsterId.GetMonsterNum(), 310 },
+        // TERMINAL and the real monsters: every row of the monster table but ZERO, however many it holds.
+        { "monster", MonsterId.GetMonsterNum(), MonsterParamMaster.PARAM_MAP.Count - 1 },
     };
 
     [Theory]
@@ -39,8 +40,8 @@ public sealed class IdCountAndPickTests : IDisposable
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]
-    [InlineData(310, true)]
-    [InlineData(311, false)]
+    [InlineData((int)MonsterId.ID.NUM - 1, true)]
+    [InlineData((int)MonsterId.ID.NUM, false)]
     public void MonsterRange(int index, bool inside)
     {
         Assert.Equal(inside, MonsterId.IsInsideRange(index));
@@ -52,7 +53,7 @@ public sealed class IdCountAndPickTests : IDisposable
         for (int seed = -500; seed < 5000; seed += 7)
         {
             var monster = MonsterId.GetRandomMonsterBySeed(seed);
-            Assert.InRange((int)monster, 2, 310);
+            Assert.InRange((int)monster, 2, (int)MonsterId.ID.NUM - 1);
             Assert.InRange((int)WeaponId.GetRandomWeapon(seed), 1, 114);
             Assert.InRange((int)ArmorId.GetRandomArmor(seed), 1, 102);
             Assert.InRange((int)AccessoryId.GetRandomAccessory(seed), 1, 50);

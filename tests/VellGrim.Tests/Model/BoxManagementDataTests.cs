@@ -63,7 +63,7 @@ public sealed class BoxManagementDataTests
         accessories.SetEntry(0, 1050000000, 2, 1990000000);
         var pets = new PetBoxSaveData();
         pets.SetEntry(60, 1189000005, 2, 0);
-        pets.SetEntry(61, 1311000000, 2, 0);     // monster 311 does not exist
+        pets.SetEntry(61, 1000000000 + (int)MonsterId.ID.NUM * 1000000, 2, 0);     // the first monster id past the table
 
         mBox.InitArmorList(armors);
         mBox.InitAccessoryList(accessories);

@@ -89,8 +89,9 @@ public class SaveClampTests
         { "WeaponBoxSaveData", "mIdPlusRandArray[5]", 1115000000, 1000000000, "" },
         { "WeaponBoxSaveData", "mLevelArray[5]", 0, 1, "mIdPlusRandArray[5]=1003000000" },
         { "WeaponBoxSaveData", "mBonusArray[5]", -9, 0, "mIdPlusRandArray[5]=1003000000" },
-        { "PetBoxSaveData", "mIdPlusRandArray[0]", 1311000000, 1000000000, "" },
-        { "PetBoxSaveData", "mIdPlusRandArray[0]", 1310000000, 1310000000, "" },
+        // The monster ids end where the monster table does.
+        { "PetBoxSaveData", "mIdPlusRandArray[0]", 1000000000 + (int)MonsterId.ID.NUM * 1000000, 1000000000, "" },
+        { "PetBoxSaveData", "mIdPlusRandArray[0]", 1000000000 + ((int)MonsterId.ID.NUM - 1) * 1000000, 1000000000 + ((int)MonsterId.ID.NUM - 1) * 1000000, "" },
         { "ItemBoxSaveData", "mHasNumArray[2]", 100000, 99999, "" },
         { "ItemBoxSaveData", "mHasNumArray[3]", -1, 0, "" },
     };

@@ -138,10 +138,11 @@ public class SaveRecordTests
     {
         var slot = new PlaySaveData();
         slot.SetTextureArmorId(102);
-        slot.SetTexturePetId(310);
-        Assert.Equal((102, 310), (slot.GetTextureArmorId(), slot.GetTexturePetId()));
+        const int lastMonster = (int)MonsterId.ID.NUM - 1;
+        slot.SetTexturePetId(lastMonster);
+        Assert.Equal((102, lastMonster), (slot.GetTextureArmorId(), slot.GetTexturePetId()));
         slot.SetTextureArmorId(103);
-        slot.SetTexturePetId(311);
+        slot.SetTexturePetId(lastMonster + 1);
         Assert.Equal((0, 0), (slot.GetTextureArmorId(), slot.GetTexturePetId()));
     }
 

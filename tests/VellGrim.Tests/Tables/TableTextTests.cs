@@ -82,33 +82,53 @@ public class TableTextTests
         Assert.Equal((1000052036, 1090909091, 1090906060, 1422626558, 1000000000), (lucifer.mPicNos, lucifer.mGrowthPoints1, lucifer.mGrowthPoints2, lucifer.mOptions, lucifer.mDrops));
         Assert.Equal(Enum.GetValues<MonsterId.ID>().Where(i => i != MonsterId.ID.NUM), rows.Keys);
 
+        // The boss rush has no ordinary monsters: its list only sets the length of the run.
         var encounters = EncounterTableText.Parse(ContentTable.For(EncounterTableText.PATH), Game(EncounterTableText.PATH));
-        Assert.Equal(1002014015, Assert.Single(encounters.Ordinary[DungeonId.ID.ZERO]));
-        Assert.Equal(1021014022, encounters.Ordinary[DungeonId.ID.PLAIN][0]);
         Assert.All(encounters.Ordinary[DungeonId.ID.BOSSREHASH], packed => Assert.Equal(1000000000, packed));
-        Assert.Equal(MonsterId.ID.CATERPILLAR, encounters.Bosses[DungeonId.ID.PLAIN][10]);
+    }
+
+    /// <summary>Every dungeon with three ordinary monsters; the plain also with two bosses.</summary>
+    private static List<string> Encounters() => Enum.GetValues<DungeonId.ID>().Where(d => d != DungeonId.ID.NUM)
+        .SelectMany(d => d == DungeonId.ID.PLAIN
+            ? new[] { "dungeon PLAIN", "ordinary RAT CAT DOG", "ordinary SLIME*3", "boss 10 CATERPILLAR", "boss 20 GOBLINKING" }
+            : new[] { $"dungeon {d}", "ordinary RAT CAT DOG" })
+        .ToList();
+
+    [Fact]
+    public void TheEncounterFixtureIsSound()
+    {
+        var tables = EncounterTableText.Parse(ContentTable.For(EncounterTableText.PATH), string.Join("\n", Encounters()));
+        Assert.Equal(new[] { 1002014015, 1003003003 }, tables.Ordinary[DungeonId.ID.PLAIN]);
+        Assert.Equal(new[] { (10, MonsterId.ID.CATERPILLAR), (20, MonsterId.ID.GOBLINKING) }, tables.Bosses[DungeonId.ID.PLAIN].Select(e => (e.Key, e.Value)));
     }
 
     [Theory]
-    [InlineData("ordinary BUG CAT FEATHERBUG", "ordinary BUG CAT FEATHERBUG RAT", "PLAIN has 181 ordinary monsters; it needs a multiple of three", true)]
-    [InlineData("boss 10 CATERPILLAR", "boss 10 CATERPILLER", "\"CATERPILLER\" is no MonsterId", false)]
-    [InlineData("boss 55 GOBLINKING", "boss 10 GOBLINKING", "PLAIN has a boss on floor 10 already", false)]
-    [InlineData("boss 10 CATERPILLAR", "bos 10 CATERPILLAR", "\"bos\" is no line of the encounter table", false)]
-    [InlineData("dungeon PLAIN", "dungeon PLANE", "\"PLANE\" is no DungeonId", false)]
-    [InlineData("ordinary ZERO*87", "ordinary ZERO*none", "the count of ZERO \"none\" is not a whole number", false)]
-    public void AMistakeInAnEncounterLineIsToldWithItsLine(string start, string replacement, string message, bool onTheDungeonLine)
+    [InlineData("ordinary SLIME*3", "ordinary SLIME*4", "PLAIN has 7 ordinary monsters; it needs a multiple of three", "dungeon PLAIN")]
+    [InlineData("boss 10 CATERPILLAR", "boss 10 CATERPILLER", "\"CATERPILLER\" is no MonsterId", null)]
+    [InlineData("boss 20 GOBLINKING", "boss 10 GOBLINKING", "PLAIN has a boss on floor 10 already", null)]
+    [InlineData("boss 10 CATERPILLAR", "bos 10 CATERPILLAR", "\"bos\" is no line of the encounter table", null)]
+    [InlineData("dungeon PLAIN", "dungeon PLANE", "\"PLANE\" is no DungeonId", null)]
+    [InlineData("ordinary SLIME*3", "ordinary SLIME*none", "the count of SLIME \"none\" is not a whole number", null)]
+    [InlineData("dungeon CAVE", "dungeon PLAIN", "PLAIN is already opened on line", null)]
+    public void AMistakeInAnEncounterLineIsToldWithItsLine(string original, string replacement, string message, string? toldOn)
     {
-        var (text, line) = Replace(EncounterTableText.PATH, start, replacement + Game(EncounterTableText.PATH).Split('\n').First(l => l.StartsWith(start, StringComparison.Ordinal))[start.Length..]);
-        if (onTheDungeonLine) line = Array.FindIndex(text.Split('\n'), l => l == "dungeon PLAIN") + 1;
-        Assert.Contains($"Tables/encounters.txt line {line}: {message}", EncounterErrors(text));
+        var lines = Encounters();
+        int index = lines.IndexOf(original);
+        lines[index] = replacement;
+        // A list's length is told on its dungeon's line; every other mistake on its own.
+        int line = (toldOn == null ? index : lines.IndexOf(toldOn)) + 1;
+        Assert.Contains($"Tables/encounters.txt line {line}: {message}", EncounterErrors(string.Join("\n", lines)));
     }
 
     [Fact]
     public void ADungeonWithoutItsBlockIsTold()
     {
-        var (text, _) = Replace(EncounterTableText.PATH, "dungeon CAVE", "dungeon CAVE_GONE");
-        string errors = EncounterErrors(text);
+        var lines = Encounters();
+        lines[lines.IndexOf("dungeon CAVE")] = "dungeon CAVE_GONE";
+        string errors = EncounterErrors(string.Join("\n", lines));
         Assert.Contains("no block for dungeon CAVE; every DungeonId needs one", errors);
+        // The lost block's own lines are passed over, not told one by one.
+        Assert.Equal(2, errors.Split('\n').Length);
     }
 
     [Fact]

@@ -17,18 +17,24 @@ public class MenuBoardTopTests
     }
 
     [Theory]
-    [InlineData(0, 1, 388f)]
-    [InlineData(40, 3, 470f)]
-    public void OneLinePerUnlockedHeroAndTheListFitsThem(int medals, int lines, float contentHeight)
+    [InlineData(0, 1)]
+    [InlineData(40, 3)]
+    public void OneLinePerUnlockedHeroAndTheListFitsThem(int medals, int lines)
     {
         var bed = StartWith(g => g.GetItemBoxSD().SetHasNum((int)ItemId.ID.MEDAL, medals));
         var top = TopOf(bed);
         Assert.Equal(lines, top.LIST_LINK_PLAYER_SELECT.Count);
-        Assert.Equal(contentHeight, top.SCROLL_RECT.ContentHeight);
         Assert.Equal(Enumerable.Range(0, lines).Select(i => -41f * i), top.LIST_LINK_PLAYER_SELECT.Select(l => l.Y));
-        // The buttons hang below the last line, inside the list.
+        // The buttons hang below the last line, and the list ends just below the version, its last row.
         Assert.True(top.BTN_RECORD.WorldRect.Top < top.LIST_LINK_PLAYER_SELECT[^1].WorldRect.Bottom);
-        Assert.True(top.TXT_VERSION.WorldRect.Bottom >= top.CONTENT.WorldTransform.Ty - contentHeight);
+        AssertTheListEndsJustBelow(top, top.TXT_VERSION);
+    }
+
+    /// <summary>The list shows <paramref name="last"/> whole and ends a small margin below it, with no empty screen after.</summary>
+    internal static void AssertTheListEndsJustBelow(BaseMenuBoard board, Widget last)
+    {
+        float listBottom = board.CONTENT.WorldTransform.Ty - board.SCROLL_RECT.ContentHeight;
+        Assert.InRange(last.WorldRect.Bottom - listBottom, 0f, 16f);
     }
 
     [Theory]
