@@ -149,16 +149,19 @@ public class MenuManagerTests
         mBed.Start();
         if (type == BT.TOP) mBed.MoveAndSettle(BT.RECORD);
         M.MoveBoard(type, false);
-        bool plain = type is BT.RECORD or BT.RANKING or BT.SYSTEM_SETTING or BT.COLOR_EDIT or BT.CREDIT;
+        // The strip shows where the board's mark says it has no header picture: of the game's first
+        // boards, these five.
+        bool plain = !MenuBoardHeader.Of(type).HasBackgroundImage;
+        if (type <= BT.GACHA_RESULT) Assert.Equal(type is BT.RECORD or BT.RANKING or BT.SYSTEM_SETTING or BT.COLOR_EDIT or BT.CREDIT, plain);
         Assert.Equal(type, M.CurrentBoard!.BoardType);
         Assert.Equal(plain, M.CurrentBoard.IMG_HEADER_MASK_SCREEN.Visible);
     }
 
+    // ZERO, the first number past the last board, a negative one, and TOP itself.
+    public static TheoryData<int> TypesOutsideTheBoards() => new() { 0, (int)MenuManager.AllBoardTypes[^1] + 1, -5, 1 };
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(27)]
-    [InlineData(-5)]
-    [InlineData(1)]
+    [MemberData(nameof(TypesOutsideTheBoards))]
     public void TypesOutsideTheBoardsShowTheTopBoard(int type)
     {
         mBed.Start();
@@ -264,7 +267,7 @@ public class MenuManagerTests
         var m = new MenuManager(registry);
         Assert.Same(m.GetBoard(BT.CREDIT), m.GetBoard<VellGrim.UI.Boards.MenuBoardCredit>());
         Assert.Throws<ArgumentOutOfRangeException>(() => registry.Register(BT.ZERO, mm => new ProbeBoard(mm, BT.ZERO, new())));
-        Assert.Throws<ArgumentOutOfRangeException>(() => registry.Register((BT)27, mm => new ProbeBoard(mm, BT.ZERO, new())));
+        Assert.Throws<ArgumentOutOfRangeException>(() => registry.Register(MenuManager.AllBoardTypes[^1] + 1, mm => new ProbeBoard(mm, BT.ZERO, new())));
     }
 
     [Fact]
