@@ -41,7 +41,7 @@ public static class DesktopProcess
     /// </summary>
     public static Running Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var info = StartInfo(environment, args, out string? emptyFolder);
+        var info = WithInterruptAtDefault(StartInfo(environment, args, out string? emptyFolder));
         var process = Process.Start(info)!;
         return new Running(process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync(), emptyFolder);
     }
@@ -106,6 +106,41 @@ public static class DesktopProcess
         info.Environment.Remove("LC_MESSAGES");
         foreach (var (name, value) in environment) info.Environment[name] = value;
         return info;
+    }
+
+    /// <summary>
+    /// A test run started in the background by a script inherits Ctrl+C as ignored, and the game
+    /// rightly keeps it so, as every background job does. A test that sends the signal starts the
+    /// game as a terminal's foreground program would have it: `env` puts the signal back to its
+    /// default and then becomes the game, so the process the test signals is the game itself.
+    /// </summary>
+    private static ProcessStartInfo WithInterruptAtDefault(ProcessStartInfo info)
+    {
+        if (!OperatingSystem.IsLinux() || !InterruptIgnoredHere()) return info;
+        var wrapped = new ProcessStartInfo("env")
+        {
+            WorkingDirectory = info.WorkingDirectory,
+            UseShellExecute = false,
+            RedirectStandardOutput = info.RedirectStandardOutput,
+            RedirectStandardError = info.RedirectStandardError,
+        };
+        wrapped.ArgumentList.Add("--default-signal=INT");
+        wrapped.ArgumentList.Add(info.FileName);
+        foreach (var a in info.ArgumentList) wrapped.ArgumentList.Add(a);
+        wrapped.Environment.Clear();
+        foreach (var (name, value) in info.Environment) wrapped.Environment[name] = value;
+        return wrapped;
+    }
+
+    /// <summary>Whether this process ignores SIGINT (bit 2 of the kernel's SigIgn mask).</summary>
+    private static bool InterruptIgnoredHere()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (!line.StartsWith("SigIgn:", StringComparison.Ordinal)) continue;
+            return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (2 - 1))) != 0;
+        }
+        return false;
     }
 
     private static Result Run(ProcessStartInfo info, TimeSpan timeout)
