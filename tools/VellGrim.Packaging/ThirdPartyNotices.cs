@@ -10,10 +10,11 @@ namespace VellGrim.Packaging;
 /// </summary>
 public static class ThirdPartyNotices
 {
-    /// <param name="Kept">the text is one of ours kept for a package that carries none: its leading '#' lines say why, and stay out</param>
+    /// <param name="Kept">the first file is a licence text kept for a package that carries none: its leading '#' lines say why, and stay out</param>
     public sealed record Part(string Name, string Version, IReadOnlyList<string> Files, bool Kept = false);
 
-    private static readonly string[] LicenceNames = { "LICENSE", "LICENCE", "COPYING", "THIRD-PARTY-NOTICES", "NOTICE" };
+    private static readonly string[] LicenceNames = { "LICENSE", "LICENCE", "COPYING" };
+    private static readonly string[] NoticeNames = { "THIRD-PARTY-NOTICES", "NOTICE" };
 
     /// <summary>Every bundled part with its licence files; <paramref name="missing"/> names the parts that have none.</summary>
     public static List<Part> Collect(string buildDir, string packagesDir, string keptDir, out List<string> missing)
@@ -33,20 +34,22 @@ public static class ThirdPartyNotices
             string folder = library.Value.TryGetProperty("path", out var path) && path.GetString() is { } p
                 ? Path.Combine(packagesDir, p)
                 : Path.Combine(packagesDir, id.ToLowerInvariant(), version);
-            var files = LicenceFiles(folder);
+            // A package's notices of what it took from others do not stand in for its own licence.
+            var licences = Files(folder, LicenceNames);
+            var notices = Files(folder, NoticeNames);
             var kept = Path.Combine(keptDir, id + ".txt");
-            if (files.Count > 0) parts.Add(new Part(id, version, files));
-            else if (File.Exists(kept)) parts.Add(new Part(id, version, new[] { kept }, Kept: true));
+            if (licences.Count > 0) parts.Add(new Part(id, version, licences.Concat(notices).ToList()));
+            else if (File.Exists(kept)) parts.Add(new Part(id, version, notices.Prepend(kept).ToList(), Kept: true));
             else missing.Add($"{id} {version} ({folder})");
         }
         return parts;
     }
 
-    private static List<string> LicenceFiles(string folder)
+    private static List<string> Files(string folder, string[] names)
     {
         if (!Directory.Exists(folder)) return new List<string>();
         return Directory.GetFiles(folder)
-            .Where(f => LicenceNames.Any(n => Path.GetFileName(f).StartsWith(n, StringComparison.OrdinalIgnoreCase)))
+            .Where(f => names.Any(n => Path.GetFileName(f).StartsWith(n, StringComparison.OrdinalIgnoreCase)))
             .Order(StringComparer.Ordinal)
             .ToList();
     }
@@ -67,7 +70,7 @@ public static class ThirdPartyNotices
                 text.AppendLine(new string('=', 78));
                 text.AppendLine();
                 var lines = File.ReadAllText(file).Replace("\r\n", "\n").Split('\n');
-                var body = part.Kept ? lines.SkipWhile(l => l.StartsWith('#') || l.Length == 0) : lines;
+                var body = part.Kept && file == part.Files[0] ? lines.SkipWhile(l => l.StartsWith('#') || l.Length == 0) : lines;
                 text.AppendLine(string.Join('\n', body).TrimEnd());
             }
         }

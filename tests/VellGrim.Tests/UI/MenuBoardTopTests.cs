@@ -292,7 +292,9 @@ public class MenuBoardTopTests
         bed.Ui.Frames(12);
         var credit = bed.Manager.GetBoard<MenuBoardCredit>()!;
         Assert.Equal("CREDIT", credit.TXT_HEADER.Text);
-        Assert.Contains("DotGothic16", credit.TXT_CREDIT.Text);
+        // Every part the builds carry is named, as the licences of the parts ask.
+        foreach (var part in new[] { "DotGothic16", ".NET", "System.Formats.Nrbf", "Raylib-cs", "raylib by", "GLFW", "THIRD-PARTY-NOTICES.txt", "MIT License" })
+            Assert.Contains(part, credit.TXT_CREDIT.Text);
         Assert.True(credit.BTN_OTHER_GAMES.WorldRect.Top < credit.TXT_CREDIT.WorldRect.Top - credit.TXT_CREDIT.MeasureHeight(UiScreen.Measurer));
         Assert.All(credit.TXT_CREDIT.LayoutLines(UiScreen.Measurer), l => Assert.True(l.Width <= credit.TXT_CREDIT.WrapWidth));
 
