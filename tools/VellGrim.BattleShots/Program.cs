@@ -1,11 +1,14 @@
 // Battle screenshots of every boss family, each in a real fight in the real window:
-// dotnet run --project tools/VellGrim.BattleShots -c Release [-- DIR [FAMILY...]]   (needs a display; under Xvfb set DISPLAY)
-// Naming families retakes only theirs and leaves the index as it is.
+// dotnet run --project tools/VellGrim.BattleShots -c Release [-- [--fallen] DIR [FAMILY...]]   (needs a display; under Xvfb set DISPLAY)
+// Naming families retakes only theirs and leaves the index as it is. --fallen sends a hero far
+// too weak for the floor, so the shot shows it fallen ("fallen-FAMILY-1x.png"), and writes no index.
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using VellGrim.Desktop;
 
+bool fallen = args.Contains("--fallen");
+args = args.Where(a => a != "--fallen").ToArray();
 var dir = args.Length > 0 ? args[0] : Path.Combine(FindRepositoryRoot(), "docs", "art", "battles");
 var only = args.Skip(1).ToHashSet(StringComparer.Ordinal);
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -43,22 +46,22 @@ foreach (var (name, boss, dungeon, floor) in fights.OrderBy(f => f.Family, Strin
     index.AppendLine();
     foreach (int scale in new[] { 1, 2 })
     {
-        var file = Path.Combine(dir, $"{name}-{scale}x.png");
-        if (Shoot(dungeon, floor, scale, file)) index.AppendLine($"![{boss} at {scale}x]({Path.GetFileName(file)})");
+        var file = Path.Combine(dir, fallen ? $"fallen-{name}-{scale}x.png" : $"{name}-{scale}x.png");
+        if (Shoot(dungeon, floor, scale, file, fallen)) index.AppendLine($"![{boss} at {scale}x]({Path.GetFileName(file)})");
         else { failed++; Console.WriteLine($"battle shots: {boss} at {scale}x was not taken"); }
     }
     index.AppendLine();
     Console.WriteLine($"{name}: {boss} in {dungeon} at floor {floor}");
 }
-if (only.Count == 0) File.WriteAllText(Path.Combine(dir, "README.md"), index.ToString());
+if (only.Count == 0 && !fallen) File.WriteAllText(Path.Combine(dir, "README.md"), index.ToString());
 return failed == 0 ? 0 : 1;
 
-static bool Shoot(DungeonId.ID dungeon, int floor, int scale, string file)
+static bool Shoot(DungeonId.ID dungeon, int floor, int scale, string file, bool fallen)
 {
     var data = Path.Combine(Path.GetTempPath(), "vellgrim-battle-shot-" + Guid.NewGuid().ToString("N"));
     try
     {
-        PrepareDataFolder(data, dungeon, floor);
+        PrepareDataFolder(data, dungeon, floor, fallen);
         string S(int v) => (v * scale).ToString(CultureInfo.InvariantCulture);
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -71,7 +74,7 @@ static bool Shoot(DungeonId.ID dungeon, int floor, int scale, string file)
         foreach (var a in new[]
         {
             Path.Combine(AppContext.BaseDirectory, "VellGrim.Desktop.dll"), "--data-dir", data, "--lang", "en", "--no-audio",
-            "--window", $"{S(320)}x{S(568)}", "--tap", "20", S(160), S(233), "--frames", "400", "--screenshot-frame", "390", "--screenshot", file,
+            "--window", $"{S(320)}x{S(568)}", "--tap", "20", S(160), S(233), "--frames", fallen ? "700" : "400", "--screenshot-frame", fallen ? "690" : "390", "--screenshot", file,
         })
             info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
@@ -90,7 +93,7 @@ static bool Shoot(DungeonId.ID dungeon, int floor, int scale, string file)
 }
 
 // Slot 0 on a quest that starts now on the boss's floor, written as the game writes it.
-static void PrepareDataFolder(string data, DungeonId.ID dungeon, int floor)
+static void PrepareDataFolder(string data, DungeonId.ID dungeon, int floor, bool fallen)
 {
     Directory.CreateDirectory(data);
     PlatformServices.Reset();
@@ -100,8 +103,9 @@ static void PrepareDataFolder(string data, DungeonId.ID dungeon, int floor)
     var psd = g.GetPlaySD(0)!;
     psd.mPlayerName = "ART";
     // A modest hero, so that even the weakest boss is still standing when the shot is taken.
-    for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, 5);
-    psd.InitQuestData((int)dungeon, floor, 1, DateTime.Now);
+    // A fallen shot wants the opposite: a beginner at four times the speed, down in a few blows.
+    for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, fallen ? 1 : 5);
+    psd.InitQuestData((int)dungeon, floor, fallen ? 4 : 1, DateTime.Now);
     g.SetCurrentPlaySDIndex(0);
     g.SaveCurrentPlaySD(false, false);
     g.SaveSystemSD();

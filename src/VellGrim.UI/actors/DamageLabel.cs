@@ -87,7 +87,7 @@ public class DamageLabel : Group
         mActionCount = mActionTime;
         SetPosition(posX, BASE_HEIGHT + baseY);
 
-        var tint = UiColor.Fixed(color);
+        var tint = UiColor.Fixed(NumberFill(color));
         float shift = AlignShift(align, mText.Length);
         bool sheet = UsesFontSheet;
         for (int i = 0; i < MAX_CHAR_NUM; i++)
@@ -105,6 +105,39 @@ public class DamageLabel : Group
         TXT_VALUE.X = shift + 0.5f * INTERVAL_X * (mText.Length - 1);
         Visible = true;
         Animate(0f);
+    }
+
+    /// <summary>Lightness the fill of every number reaches at least (relative luminance, 0-1).</summary>
+    public const float MIN_FILL_LUMINANCE = 0.5f;
+
+    /// <summary>
+    /// The fill a number is drawn with: its colour, lifted toward white just far enough to be
+    /// light. Against the glyphs' dark rim a light fill reads on every scene: on a dark ground the
+    /// fill stands out, on a light one the rim does, and the hue still tells the element.
+    /// </summary>
+    public static GameColor NumberFill(GameColor color)
+    {
+        if (Luminance(color) >= MIN_FILL_LUMINANCE) return color;
+        float lo = 0f, hi = 1f;
+        for (int i = 0; i < 16; i++)
+        {
+            float mid = 0.5f * (lo + hi);
+            if (Luminance(Lift(color, mid)) >= MIN_FILL_LUMINANCE) hi = mid;
+            else lo = mid;
+        }
+        return Lift(color, hi);
+    }
+
+    private static GameColor Lift(GameColor c, float t) =>
+        new(c.R + (1f - c.R) * t, c.G + (1f - c.G) * t, c.B + (1f - c.B) * t, c.A);
+
+    /// <summary>Relative luminance of an sRGB colour.</summary>
+    public static float Luminance(GameColor c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+
+    private static float Linear(float v)
+    {
+        v = Math.Clamp(v, 0f, 1f);
+        return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
     }
 
     public void HideLabel()

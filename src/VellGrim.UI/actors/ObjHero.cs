@@ -21,12 +21,18 @@ public class ObjHero : BaseObj
 
     public const string WEAPON_SHEET = "Sprites/Unit/weapon20x20";
     public const string ARMOR_SHEET = "Sprites/Unit/armor20x20";
+    /// <summary>The same looks lying on their backs on the ground line.</summary>
+    public const string FALLEN_SHEET = SpriteFallenBuilder.FallenSheet;
+    /// <summary>Part of the death action spent staggering back before the hero lies down.</summary>
+    private const float STAGGER_PART = 0.3f;
     public const float STEP_HEIGHT = 10f;
     public const float SIZE = 40f;
     /// <summary>The pet trots this far behind the hero and is drawn no larger than this.</summary>
     public const float PET_OFFSET_X = -18f;
     public const float PET_MAX_SIZE = 32f;
     private const float ATTACK_REACH = 14f;
+    /// <summary>The weapon picture stands this far in front of the body, in the front hand.</summary>
+    public const float WEAPON_X = 8f;
     /// <summary>The slide to the next slot takes the first part of a step; the rest is the landing.</summary>
     private const float STEP_SLIDE_PART = 0.5f;
 
@@ -38,7 +44,7 @@ public class ObjHero : BaseObj
         IMG_SHADOW = new Panel("IMG_SHADOW", 22f, 4f, UiColor.Black.WithAlpha(0.35f)) { Y = 2f };
         Insert(1, IMG_SHADOW);
         IMG_ARMOR = BODY_GROUP.Add(new Image("IMG_ARMOR", ARMOR_SHEET, 0, SIZE, SIZE) { PivotY = 0f });
-        IMG_WEAPON = BODY_GROUP.Add(new Image("IMG_WEAPON", WEAPON_SHEET, 0, SIZE, SIZE) { PivotY = 0f, X = 8f });
+        IMG_WEAPON = BODY_GROUP.Add(new Image("IMG_WEAPON", WEAPON_SHEET, 0, SIZE, SIZE) { PivotY = 0f, X = WEAPON_X });
     }
 
     public ObjMonster PET { get; }
@@ -100,6 +106,7 @@ public class ObjHero : BaseObj
         IMG_WEAPON.Rotation = 0f;
         IMG_ARMOR.Tint = UiColor.White;
         IMG_WEAPON.Tint = UiColor.White;
+        StandUp();
         X = PositionToX(mPosition);
         if (PET.Visible) PET.ResetAction();
     }
@@ -143,6 +150,17 @@ public class ObjHero : BaseObj
     {
         if (!StartAction(ACTION_TYPE.DEATH, 1f)) return;
         if (PET.Visible) PET.DoPanicAction();
+    }
+
+    /// <summary>Where the dropped weapon lies, from the body's origin.</summary>
+    public const float FALLEN_WEAPON_X = 14f;
+    public const float FALLEN_WEAPON_Y = 0f;
+
+    private void StandUp()
+    {
+        IMG_ARMOR.SheetPath = ARMOR_SHEET;
+        IMG_WEAPON.X = WEAPON_X;
+        IMG_WEAPON.Y = 0f;
     }
 
     private bool StartAction(ACTION_TYPE type, float time)
@@ -212,10 +230,22 @@ public class ObjHero : BaseObj
                 tint = (int)(p * 8f) % 2 == 0 ? UiColor.Fixed(1f, 0.45f, 0.45f) : UiColor.White;
                 break;
             case ACTION_TYPE.DEATH:
-                // Falls onto its back over the first half and stays there, greyed.
-                BODY_GROUP.Rotation = (mLeftFlg ? -1f : 1f) * 90f * Math.Min(1f, p * 2f);
-                BODY_GROUP.X = (mLeftFlg ? 1f : -1f) * 8f * Math.Min(1f, p * 2f);
-                tint = UiColor.Fixed(0.55f, 0.55f, 0.6f);
+                // Staggers back, then lies on its back on the ground line, face up, its weapon
+                // dropped flat in front of it; a little greyed, the face still showing.
+                float back = mLeftFlg ? 1f : -1f;
+                if (p < STAGGER_PART)
+                {
+                    BODY_GROUP.Rotation = -back * 25f * (p / STAGGER_PART);
+                    BODY_GROUP.X = back * 4f * (p / STAGGER_PART);
+                    break;
+                }
+                BODY_GROUP.Rotation = 0f;
+                BODY_GROUP.X = back * 4f;
+                IMG_ARMOR.SheetPath = FALLEN_SHEET;
+                IMG_WEAPON.Rotation = -45f;
+                IMG_WEAPON.X = FALLEN_WEAPON_X;
+                IMG_WEAPON.Y = FALLEN_WEAPON_Y;
+                tint = UiColor.Fixed(0.88f, 0.88f, 0.94f);
                 break;
         }
         IMG_ARMOR.Tint = tint;

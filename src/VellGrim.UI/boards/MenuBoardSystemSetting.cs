@@ -113,8 +113,68 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
             Align = UiTextAlign.Left, VerticalAlign = UiVerticalAlign.Top, WrapWidth = INNER_WIDTH, LinePitch = 16f,
         }));
 
+        // The rows hang from their top edge: the stack gives that edge, then takes their height.
+        float transferTop = rows.Gap(4f).Cursor;
+        rows.Row(SaveTransferRows.HEIGHT);
+        SAVE_TRANSFER = CONTENT.Add(new SaveTransferRows(INNER_WIDTH, eng) { Y = transferTop });
+        SAVE_TRANSFER.BTN_EXPORT.SetOnClick(BtnExportSave);
+        SAVE_TRANSFER.BTN_IMPORT.SetOnClick(BtnImportSave);
+        IMPORT_CONFIRM = Add(new SaveImportConfirm { Y = UiScreen.BOARD_AREA_CENTER_Y });
+
         SetContentHeight(rows.ContentHeight(8f));
     }
+
+    public SaveTransferRows SAVE_TRANSFER { get; }
+    public SaveImportConfirm IMPORT_CONFIRM { get; }
+
+    // Moving the game to another computer.
+
+    public void BtnExportSave()
+    {
+        AudioManager.Instance.PlayButtonSound();
+        bool eng = Global.Instance.IsEnglish();
+        string? path = Global.Instance.ExportToTransferFolder(out string problem);
+        PlatformServices.Log.Log(path != null ? $"save: exported into {path}" : $"save: export failed ({problem})");
+        MENU_MANAGER.ShowNote(path != null
+            ? (eng ? "Exported: " : "書き出しました：") + Path.GetFileName(path)
+            : (eng ? "Could not export: " : "書き出せませんでした：") + problem);
+    }
+
+    public void BtnImportSave()
+    {
+        var global = Global.Instance;
+        bool eng = global.IsEnglish();
+        var plan = global.CheckNewestExport(out string? path, out string problem);
+        if (plan == null)
+        {
+            Refuse();
+            PlatformServices.Log.Log(path == null ? "save: no export to import" : $"save: {path} cannot be imported: {problem}");
+            MENU_MANAGER.ShowNote(path == null
+                ? (eng ? "No export in the Documents folder yet." : "書類フォルダに書き出したファイルがありません")
+                : (eng ? "Cannot import: " : "読み込めません：") + problem);
+            return;
+        }
+        AudioManager.Instance.PlayButtonSound();
+        IMPORT_CONFIRM.Open(plan, Path.GetFileName(path!), eng, () => DoImport(plan));
+    }
+
+    private void DoImport(Global.ImportPlan plan)
+    {
+        var global = Global.Instance;
+        bool eng = global.IsEnglish();
+        if (!global.ImportKeepingTheCurrentGame(plan, out _, out string problem))
+        {
+            Refuse();
+            MENU_MANAGER.ShowNote((eng ? "Import failed: " : "読み込めませんでした：") + problem);
+            return;
+        }
+        AudioManager.Instance.PlayButtonSound();
+        // A fresh game root loads the imported files, and a fresh scene shows them.
+        Global.ResetInstance();
+        PlatformServices.App.LoadScene(SceneReload);
+    }
+
+    private const string SceneReload = "ReloadScene";
 
     private const float KEY_MAP_HEIGHT = 7 * 16f;
 
@@ -192,6 +252,11 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
+        if (IMPORT_CONFIRM.IsOpen())
+        {
+            IMPORT_CONFIRM.Cancel();
+            return;
+        }
         AudioManager.Instance.PlayButtonSound();
         ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.TOP, true);

@@ -170,6 +170,7 @@ public static class SpriteLibrary
         SpriteListBuilder.Register(source, producers);
         SpriteSceneBuilder.Register(source, producers);
         SpriteMonsterBuilder.Register(source, producers);
+        SpriteFallenBuilder.Register(producers);
         return producers;
     }
 

@@ -76,10 +76,70 @@ public static class SpriteMonsterBuilder
             var (recipe, where) = RecipeFor(row.mMonsterId, recipes, source, errors);
             if (builder.Has(row.GetIconPicNo()))
                 errors.Add($"{IconSheet}: icon {row.GetIconPicNo()} is used by more than one monster ({row.mMonsterId})");
-            builder.Set(row.GetIconPicNo(), composer.Compose(recipe, 0, IconSize, IconSize, where));
+            int pixels = Pixels(row.mSizeId);
+            // A monster drawn bigger than an icon is shown by its own battle drawing, made
+            // smaller, so the book and the boxes never show an older or simpler picture of it.
+            var icon = pixels > IconSize
+                ? Shrink(composer.Compose(recipe, 0, pixels, pixels, where), IconSize)
+                : composer.Compose(recipe, 0, IconSize, IconSize, where);
+            builder.Set(row.GetIconPicNo(), icon);
         }
         return builder.Build();
     }
+
+    /// <summary>
+    /// A drawing made smaller for its icon, the way a pixel artist would: each icon pixel covers a
+    /// block of the drawing and takes the colour most of the block has (the darker on a tie), a
+    /// block mostly clear stays clear, and a pixel on the silhouette's edge takes the block's
+    /// darkest colour, so the outline survives.
+    /// </summary>
+    public static RgbaImage Shrink(RgbaImage image, int size)
+    {
+        var result = new RgbaImage(size, size);
+        var edgeDark = new uint[size * size];
+        double fx = (double)image.Width / size, fy = (double)image.Height / size;
+        var counts = new Dictionary<uint, int>();
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            counts.Clear();
+            int x0 = (int)(x * fx), x1 = Math.Max(x0 + 1, (int)((x + 1) * fx));
+            int y0 = (int)(y * fy), y1 = Math.Max(y0 + 1, (int)((y + 1) * fy));
+            int opaque = 0, cells = 0;
+            uint darkest = 0;
+            for (int sy = y0; sy < y1; sy++)
+            for (int sx = x0; sx < x1; sx++)
+            {
+                cells++;
+                uint c = image.GetPixel(sx, sy);
+                if ((c & 0xFF) < 128) continue;
+                opaque++;
+                counts[c] = counts.GetValueOrDefault(c) + 1;
+                if (darkest == 0 || Luma(c) < Luma(darkest)) darkest = c;
+            }
+            if (opaque * 2 < cells) continue;
+            uint best = 0;
+            int bestCount = 0;
+            foreach (var (c, n) in counts)
+                if (n > bestCount || n == bestCount && Luma(c) < Luma(best)) (best, bestCount) = (c, n);
+            PixelColor.Put(result, x, y, best);
+            edgeDark[y * size + x] = darkest;
+        }
+        var shrunk = new RgbaImage(size, size);
+        Array.Copy(result.Pixels, shrunk.Pixels, result.Pixels.Length);
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            if ((result.GetPixel(x, y) & 0xFF) == 0) continue;
+            bool edge = (result.GetPixel(x - 1, y) & 0xFF) == 0 || (result.GetPixel(x + 1, y) & 0xFF) == 0
+                || (result.GetPixel(x, y - 1) & 0xFF) == 0 || (result.GetPixel(x, y + 1) & 0xFF) == 0
+                || x == 0 || y == 0 || x == size - 1 || y == size - 1;
+            if (edge) PixelColor.Put(shrunk, x, y, edgeDark[y * size + x]);
+        }
+        return shrunk;
+    }
+
+    private static int Luma(uint c) => (int)((c >> 24) * 299 + ((c >> 16) & 0xFF) * 587 + ((c >> 8) & 0xFF) * 114);
 
     private static Dictionary<string, SpriteDirective> Recipes(SpriteSource source, List<string> errors)
     {

@@ -299,6 +299,8 @@ public sealed partial class Global
     /// </summary>
     private bool WriteUnit(SaveKinds kinds, IEnumerable<int> slots)
     {
+        // After an import this root holds the replaced game; a new root loads the imported one.
+        if (mImported) return true;
         kinds |= mRetryKinds;
         var allSlots = slots.Concat(mRetrySlots).Distinct().ToList();
         string? lost = LostRecord();

@@ -20,6 +20,7 @@ public static class PlatformServices
     public static IDebugLog Log { get; set; } = new NoDebugLog();
     public static ILocale Locale { get; set; } = new FixedLocale(false);
     public static ISettingsSource Settings { get; set; } = new EmptySettings();
+    public static ISaveTransferFolder Transfer { get; set; } = new MemoryTransferFolder();
 
     /// <summary>The game's content: the assets folder unless a test or tool hands in another source.</summary>
     public static IContentSource Content { get; set; } = FolderContentSource.Assets;
@@ -40,6 +41,7 @@ public static class PlatformServices
         Log = new NoDebugLog();
         Locale = new FixedLocale(false);
         Settings = new EmptySettings();
+        Transfer = new MemoryTransferFolder();
         Content = FolderContentSource.Assets;
     }
 }

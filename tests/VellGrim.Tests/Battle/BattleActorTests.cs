@@ -122,10 +122,14 @@ public class BattleActorTests
         hero.DoStepAction();
         Run(hero.UpdateObj, 2f);
         Assert.Equal(ObjHero.ACTION_TYPE.DEATH, hero.mActType);
-        Assert.Equal(90f, hero.BODY_GROUP.Rotation, 3);
+        // Down in its lying drawing, not a standing one turned about its feet into the ground.
+        Assert.Equal(0f, hero.BODY_GROUP.Rotation);
+        Assert.Equal(ObjHero.FALLEN_SHEET, hero.IMG_ARMOR.SheetPath);
+        Assert.Equal(0f, hero.BODY_GROUP.Y);
         hero.ResetAction();
         Assert.Equal(ObjHero.ACTION_TYPE.ZERO, hero.mActType);
         Assert.Equal(0f, hero.BODY_GROUP.Rotation);
+        Assert.Equal(ObjHero.ARMOR_SHEET, hero.IMG_ARMOR.SheetPath);
     }
 
     [Fact]
@@ -190,7 +194,7 @@ public class BattleActorTests
         dl.PopDamageLabel(3, 123456, 40, ElementalId.ID.FIRE);
         Assert.Equal("123K", dl.LIST_LABEL[0].GetText());
         Assert.Equal("40", dl.LIST_LABEL[1].GetText());
-        Assert.Equal(ColorMaster.GetColor(ElementalId.GetColor(ElementalId.ID.FIRE)), dl.LIST_LABEL[1].TXT_VALUE.Color.FixedColor with { A = 1f });
+        Assert.Equal(DamageLabel.NumberFill(ColorMaster.GetColor(ElementalId.GetColor(ElementalId.ID.FIRE))), dl.LIST_LABEL[1].TXT_VALUE.Color.FixedColor with { A = 1f });
         Assert.Equal(12f, dl.LIST_LABEL[1].mBaseY);
 
         Assert.True(dl.PopRecoveryLabel(0, 0, 7));

@@ -124,7 +124,7 @@ public class MenuBoardQuestBattleTests
         q.FramesUntil(() => !q.Engine.IsCatchingUp(), 2000);
         Assert.True(q.Engine.IsHeroDead());
         Assert.True(q.Board.HERO.IsDead());
-        Assert.Equal(90f, MathF.Abs(q.Board.HERO.BODY_GROUP.Rotation), 2);
+        Assert.Equal(ObjHero.FALLEN_SHEET, q.Board.HERO.IMG_ARMOR.SheetPath);
         float max = 0f;
         for (int i = 0; i < 60; i++) { q.Frame(); max = Math.Max(max, q.Board.BTN_BACK.ScaleX); }
         Assert.True(max > 1.2f);
