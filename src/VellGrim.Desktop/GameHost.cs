@@ -57,11 +57,7 @@ public sealed class GameHost : IDisposable
         mLog.Log($"start: data folder {files.RootPath}, content folder {AssetPaths.Root}");
         PlatformServices.Log = mLog;
         if (ContentTable.ProblemWithGameTables() is { } tableProblem)
-        {
-            mLog.Log("start: the content's tables are damaged: " + tableProblem);
-            Console.Error.WriteLine("VellGrim: cannot start: the content's tables are damaged:\n" + tableProblem);
-            return 1;
-        }
+            return StartupReport.Refuse("the content's tables are damaged:\n" + tableProblem, log: mLog);
         // Building the picture sheets is mostly first-run work of the code that draws them, and
         // reading the font (its character map, every character of the game's texts) is file and
         // processor work alone: both run beside the window's creation instead of before the first frame.
@@ -328,7 +324,7 @@ public sealed class GameHost : IDisposable
             if (redrawKind != RedrawKind.None)
             {
                 if (redrawKind is RedrawKind.Full or RedrawKind.Partial)
-                    mCanvas.Update(screenW, screenH, redrawKind == RedrawKind.Full, () => mRenderer.Draw(redrawKind == RedrawKind.Partial ? area : null));
+                    mCanvas.Update(screenW, screenH, redrawKind == RedrawKind.Full, () => mRenderer.Draw(redrawKind == RedrawKind.Partial ? area : null), box);
                 Raylib.BeginDrawing();
                 mCanvas.Show();
                 Rlgl.DrawRenderBatchActive();
@@ -339,7 +335,7 @@ public sealed class GameHost : IDisposable
                     if (shot.Frame == frame) SaveScreenshot(shot.File);
                 workMs = frameWatch.Elapsed.TotalMilliseconds;
                 Raylib.SwapScreenBuffer();
-                redraw.Shown(mRenderer.Commands, screenW, screenH, now);
+                redraw.Shown(mRenderer.Commands, box, screenW, screenH, now);
             }
             else workMs = frameWatch.Elapsed.TotalMilliseconds;
 

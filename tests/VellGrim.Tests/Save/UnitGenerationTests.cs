@@ -195,6 +195,10 @@ public sealed class UnitGenerationTests
         Assert.False(g.SaveReservedSD());
         Assert.True(g.GetSaveStatus().IsPending(ItemMain));
         Assert.Contains(mLog.Lines, l => l.Contains(ItemMain) && l.Contains("written without it"));
+        // The player is told which file it is.
+        var status = g.GetSaveStatus();
+        Assert.Equal(SaveFailureKind.UNREADABLE_FILE, status.LastFailure);
+        Assert.StartsWith($"Could not save {ItemMain}: it cannot be read.", VellGrim.UI.SaveNotice.CreateFailureText(status.LastFailure, true, status.LastFailedFile));
         Seen third = Look(g);
 
         Seen seen = Look(Reload(locked));
@@ -235,7 +239,7 @@ public sealed class UnitGenerationTests
         notice.UpdateSaveNotice(0.1f, g.GetSaveStatus(), english);
         Assert.True(notice.IsShowing);
         Assert.Equal(told, notice.TXT_NOTICE.Text);
-        Assert.Contains(mLog.Lines, l => l.Contains("every record is written again"));
+        Assert.Contains(mLog.Lines, l => l.Contains("every record was written again"));
 
         Assert.True(g.SaveSystemSD());
         Assert.Equal(1, g.GetSaveStatus().RewrittenCount);
