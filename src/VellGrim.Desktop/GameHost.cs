@@ -331,7 +331,7 @@ public sealed class GameHost : IDisposable
             if (redrawKind != RedrawKind.None)
             {
                 if (redrawKind is RedrawKind.Full or RedrawKind.Partial)
-                    mCanvas.Update(screenW, screenH, redrawKind == RedrawKind.Full, () => mRenderer.Draw(redrawKind == RedrawKind.Partial ? area : null));
+                    mCanvas.Update(screenW, screenH, redrawKind == RedrawKind.Full, () => mRenderer.Draw(redrawKind == RedrawKind.Partial ? area : null), box);
                 Raylib.BeginDrawing();
                 mCanvas.Show();
                 Rlgl.DrawRenderBatchActive();
@@ -342,7 +342,7 @@ public sealed class GameHost : IDisposable
                     if (shot.Frame == frame) SaveScreenshot(shot.File);
                 workMs = frameWatch.Elapsed.TotalMilliseconds;
                 Raylib.SwapScreenBuffer();
-                redraw.Shown(mRenderer.Commands, screenW, screenH, now);
+                redraw.Shown(mRenderer.Commands, box, screenW, screenH, now);
             }
             else workMs = frameWatch.Elapsed.TotalMilliseconds;
 
@@ -428,6 +428,9 @@ public sealed class GameHost : IDisposable
     private WindowActivity CurrentActivity()
     {
         if (mOptions.Pretend is { } pretend) return pretend;
+        // A scripted run on the frame clock plays one step a frame whatever else takes the focus
+        // (another window on the same display), so it plays the same every time.
+        if (mFrameClock != null) return WindowActivity.Focused;
         if (Raylib.IsWindowMinimized()) return WindowActivity.Minimized;
         return Raylib.IsWindowFocused() ? WindowActivity.Focused : WindowActivity.Unfocused;
     }
