@@ -57,11 +57,7 @@ public sealed class GameHost : IDisposable
         mLog.Log($"start: data folder {files.RootPath}, content folder {AssetPaths.Root}");
         PlatformServices.Log = mLog;
         if (ContentTable.ProblemWithGameTables() is { } tableProblem)
-        {
-            mLog.Log("start: the content's tables are damaged: " + tableProblem);
-            Console.Error.WriteLine("VellGrim: cannot start: the content's tables are damaged:\n" + tableProblem);
-            return 1;
-        }
+            return StartupReport.Refuse("the content's tables are damaged:\n" + tableProblem, log: mLog);
         // Building the picture sheets is mostly first-run work of the code that draws them, and
         // reading the font (its character map, every character of the game's texts) is file and
         // processor work alone: both run beside the window's creation instead of before the first frame.
@@ -70,6 +66,13 @@ public sealed class GameHost : IDisposable
         var locale = DesktopLocale.FromSystem(mOptions.Lang);
         Func<int, bool>? firstAtlas = locale.IsJapanese ? null : GameFont.IsWesternCharacter;
         var font = Task.Run(() => GameFont.Load(AssetPaths.Root, mLog, firstAtlas));
+        // Building every sheet and reading the font leave most of what they allocated behind as
+        // garbage, and on a processor with a large cache the runtime lets some 20 MB pile up before
+        // it first collects: collected and handed back to the system as soon as both are done,
+        // before the first frame's drawing adds its own, the start peaks that much lower. The main
+        // thread is then inside the window's creation (native code), which a collection does not stop.
+        _ = Task.WhenAll(sheets, font).ContinueWith(
+            _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
 
         mWindowMode = new WindowMode(WindowSettings.Load(files, mLog), files, mLog);
         StartStep("runtime and folders");
@@ -97,6 +100,7 @@ public sealed class GameHost : IDisposable
         PlatformServices.Log = mLog;
         PlatformServices.Locale = locale;
         PlatformServices.Settings = new DesktopSettings(files, mLog);
+        PlatformServices.Transfer = DesktopTransferFolder.ForUser();
         mHttp = new DesktopHttpClient(mLog);
         PlatformServices.Http = mHttp;
         // The ranking service is one of the deployment settings; without its address the ranking stays off.
@@ -327,7 +331,7 @@ public sealed class GameHost : IDisposable
             if (redrawKind != RedrawKind.None)
             {
                 if (redrawKind is RedrawKind.Full or RedrawKind.Partial)
-                    mCanvas.Update(screenW, screenH, redrawKind == RedrawKind.Full, () => mRenderer.Draw(redrawKind == RedrawKind.Partial ? area : null));
+                    mCanvas.Update(screenW, screenH, redrawKind == RedrawKind.Full, () => mRenderer.Draw(redrawKind == RedrawKind.Partial ? area : null), box);
                 Raylib.BeginDrawing();
                 mCanvas.Show();
                 Rlgl.DrawRenderBatchActive();
@@ -338,7 +342,7 @@ public sealed class GameHost : IDisposable
                     if (shot.Frame == frame) SaveScreenshot(shot.File);
                 workMs = frameWatch.Elapsed.TotalMilliseconds;
                 Raylib.SwapScreenBuffer();
-                redraw.Shown(mRenderer.Commands, screenW, screenH, now);
+                redraw.Shown(mRenderer.Commands, box, screenW, screenH, now);
             }
             else workMs = frameWatch.Elapsed.TotalMilliseconds;
 
@@ -424,6 +428,9 @@ public sealed class GameHost : IDisposable
     private WindowActivity CurrentActivity()
     {
         if (mOptions.Pretend is { } pretend) return pretend;
+        // A scripted run on the frame clock plays one step a frame whatever else takes the focus
+        // (another window on the same display), so it plays the same every time.
+        if (mFrameClock != null) return WindowActivity.Focused;
         if (Raylib.IsWindowMinimized()) return WindowActivity.Minimized;
         return Raylib.IsWindowFocused() ? WindowActivity.Focused : WindowActivity.Unfocused;
     }
@@ -477,7 +484,8 @@ public sealed class GameHost : IDisposable
         mFont?.Dispose();
         mAudio?.Dispose();
         mHttp?.Dispose();
-        mSessionEnd?.Dispose();
+        // The signal handlers stay until the process is gone: a signal that comes after the
+        // end's save, while the program winds down, is ignored instead of ending it with an error.
         if (mWindowOpen) Raylib.CloseWindow();
         mWindowOpen = false;
         mApp.WindowReady = false;

@@ -10,6 +10,10 @@ public sealed class HostOptions
     /// <summary>"en", "ja" or null for the system language.</summary>
     public string? Lang { get; private set; }
     public string? ExportAssetsDir { get; private set; }
+    /// <summary>Write the whole saved game into this file and exit.</summary>
+    public string? ExportSaveFile { get; private set; }
+    /// <summary>Replace the saved game by the export in this file (after a confirmation) and exit.</summary>
+    public string? ImportSaveFile { get; private set; }
     public string? ScreenshotFile { get; private set; }
     /// <summary>Frames to run before leaving; 0 runs until the player quits.</summary>
     public int Frames { get; private set; }
@@ -52,6 +56,8 @@ public sealed class HostOptions
         ("--debug", "", "developer's tools: F3 shows the frame rate, F12 a panel that edits the saved game", []),
         ("--fullscreen", "", "open full screen (F11 or Alt+Enter switches at any time)", []),
         ("--export-assets", "DIR", "write every sprite sheet and the icon as PNG and every sound as WAV into DIR and exit", ["out"]),
+        ("--export-save", "FILE", "write the whole saved game into FILE (a zip), to carry it to another computer, and exit", ["game.zip"]),
+        ("--import-save", "FILE", "replace the saved game by an export made with --export-save, after showing what it replaces, and exit", ["game.zip"]),
         ("--frames", "N", "run N frames, then exit", ["60"]),
         ("--screenshot", "FILE", "with --frames: save the last frame as a PNG file, then exit", ["s.png", "--frames", "5"]),
         ("--screenshot-frame", "K", "save frame K instead of the last one (and keep running)", ["5", "--screenshot", "s.png"]),
@@ -62,7 +68,7 @@ public sealed class HostOptions
         ("--wheel", "N X Y NOTCHES", "turn the mouse wheel at pixel X,Y on frame N, negative to scroll down (may be given again)", ["5", "240", "400", "-3"]),
         ("--close-at", "N", "close the window on frame N, as its close button would", ["5"]),
         ("--bench", "N", "time the start-up and N unthrottled frames, print the result and exit", ["300"]),
-        ("--virtual-clock", "START", "run on a clock that moves one frame per frame from START (a local date and time such as 2027-01-01T10:00:00), as fast as the machine draws", ["2027-01-01T10:00:00"]),
+        ("--virtual-clock", "START", "run on a clock that moves one frame per frame from START (a local date and time such as 2027-01-01T10:00:00), as fast as the machine draws and as if the window kept the focus", ["2027-01-01T10:00:00"]),
         ("--pretend", "unfocused|minimized", "run as if the window had lost the focus or were minimised (to measure those states)", ["unfocused"]),
     ];
 
@@ -113,6 +119,14 @@ public sealed class HostOptions
                 case "--export-assets":
                     o.ExportAssetsDir = Value();
                     if (string.IsNullOrWhiteSpace(o.ExportAssetsDir)) return Fail(out error, "--export-assets needs a folder");
+                    break;
+                case "--export-save":
+                    o.ExportSaveFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.ExportSaveFile)) return Fail(out error, "--export-save needs a file");
+                    break;
+                case "--import-save":
+                    o.ImportSaveFile = Value();
+                    if (string.IsNullOrWhiteSpace(o.ImportSaveFile)) return Fail(out error, "--import-save needs a file");
                     break;
                 case "--screenshot":
                     o.ScreenshotFile = Value();

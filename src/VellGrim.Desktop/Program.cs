@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupReport.ShowCrashes();
         var options = HostOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -25,6 +26,8 @@ public static class Program
             Console.WriteLine($"VellGrim: wrote {count} files into {Path.GetFullPath(options.ExportAssetsDir)}");
             return count > 0 ? 0 : 1;
         }
+        if (options.ExportSaveFile != null || options.ImportSaveFile != null)
+            return SaveTransferCommand.Run(options, Console.In, Console.Out, Console.Error);
         var dataDir = DataFolder.Resolve(options.DataDir);
         if (StartupChecks.FindProblem(options, dataDir) is { } problem) return StartupReport.Refuse(problem, dataDir);
         using var host = new GameHost(options);

@@ -21,6 +21,21 @@ public static class StartupReport
         return 1;
     }
 
+    /// <summary>
+    /// On Windows a windowed program that fails later has no console for the runtime's report of
+    /// it either: the player gets a box that says so (the runtime still writes its report).
+    /// </summary>
+    public static void ShowCrashes()
+    {
+        if (!OperatingSystem.IsWindows()) return;
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (StandardErrorIsRead()) return;
+            string what = e.ExceptionObject is Exception x ? x.GetType().Name + ": " + x.Message : "an unknown error";
+            Box($"VellGrim stopped because of an error it did not expect:\n\n{what}\n\nThe game's log (debug.log in its data folder) has what happened before.");
+        };
+    }
+
     private static void AppendToLog(string dataDir, string problem)
     {
         try
@@ -48,16 +63,25 @@ public static class StartupReport
         return type is FileTypeDisk or FileTypePipe;
     }
 
-    private static void ShowMessageBox(string problem)
+    private static void ShowMessageBox(string problem) => Box("VellGrim cannot start:\n\n" + problem);
+
+    private static void Box(string text)
     {
-        try
+        // On a thread of its own with room to spare: the dialog code of a Wine that has drawn no
+        // window yet runs deeper than the main thread's stack allows.
+        var box = new Thread(() =>
         {
-            MessageBoxW(IntPtr.Zero, "VellGrim cannot start:\n\n" + problem, "VellGrim", MbOk | MbIconError | MbSetForeground);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // A Windows without its window library (a server core) has only the log and the line.
-        }
+            try
+            {
+                MessageBoxW(IntPtr.Zero, text, "VellGrim", MbOk | MbIconError | MbSetForeground);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // A Windows without its window library (a server core) has only the log and the line.
+            }
+        }, 16 * 1024 * 1024);
+        box.Start();
+        box.Join();
     }
 
     private const int StdErrorHandle = -12;

@@ -31,7 +31,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
 
     public MenuBoardRecord(MenuManager menuManager) : base(menuManager, "BOARD_RECORD")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         BTN_SHARE.Visible = false;
 
         string[] labels = eng
@@ -120,15 +120,18 @@ public sealed class MenuBoardRecord : BaseMenuBoard
     public int TopLevelIndex => mTopLevelIndex;
     public bool RankingEnable => mRankingEnable;
 
+    public static string NoPlayerIdText(bool eng) => eng ? "none yet" : "まだありません";
+
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var sd = global.GetSystemSD();
         int medals = global.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL);
         SetHeaderText(eng ? "RECORD" : "きろく");
 
-        TXT_PLAYER_ID.Text = Digits(sd.mCloudUuid1, eng);
+        // Id 0 is no id: the ranking gives one with the player's first record.
+        TXT_PLAYER_ID.Text = sd.mCloudUuid1 != 0 ? Digits(sd.mCloudUuid1, eng) : NoPlayerIdText(eng);
         TXT_PLAY_TIME.Text = MyStringUtil.CreateTimeStr(sd.mTotalPlayTime, eng);
         TXT_PLAY_NUM.Text = CreateCountStr(sd.mTotalPlayNum, "回", eng);
         TXT_KILL_NUM.Text = CreateCountStr(sd.mTotalKillNum, "体", eng);
@@ -170,7 +173,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
                 if (mRankingEnable && client.CheckConnectInterval()) client.PostPlayerData(mTopLevelIndex, mTopPlayerLevel);
             }
         }
-        else if (RankingAccessRule.QuestsToGo(Global.Instance.GetSystemSD().mTotalPlayNum) == 0 && MENU_MANAGER.IsTimeMatch())
+        else if (RankingAccessRule.QuestsToGo(Context.Game.GetSystemSD().mTotalPlayNum) == 0 && MENU_MANAGER.IsTimeMatch())
         {
             client.InitConnect();
         }
@@ -179,9 +182,9 @@ public sealed class MenuBoardRecord : BaseMenuBoard
 
     private void UpdateMaskText()
     {
-        int plays = Global.Instance.GetSystemSD().mTotalPlayNum;
+        int plays = Context.Game.GetSystemSD().mTotalPlayNum;
         var access = RankingAccessRule.Of(RANKING_CLIENT, plays, MENU_MANAGER.IsTimeMatch(), MENU_MANAGER.IsTimeCheckPending());
-        string text = CreateMaskText(access, RankingAccessRule.QuestsToGo(plays), Global.Instance.IsEnglish());
+        string text = CreateMaskText(access, RankingAccessRule.QuestsToGo(plays), Context.Game.IsEnglish());
         if (TXT_MASK.Text != text) TXT_MASK.Text = text;
     }
 
@@ -199,7 +202,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.TOP, true);
     }
@@ -214,7 +217,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
             Refuse();
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         if (client.GetPlayerRank() < 0) client.CheckPlayerRank(mTopPlayerLevel);
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.RANKING, false);
     }
@@ -231,7 +234,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
             Refuse();
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         if (book is ICollectionTargetHolder holder) holder.TARGET_TYPE = type;
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.COLLECTION, false);
     }
@@ -240,9 +243,9 @@ public sealed class MenuBoardRecord : BaseMenuBoard
     /// The unlocked heroes' total job levels: their sum and the best one, the first slot winning a
     /// tie. A level beyond what the ranking record holds counts as the record's largest value.
     /// </summary>
-    public static (long TotalLevel, int Level, int Index) FindBestHero(int medals)
+    public (long TotalLevel, int Level, int Index) FindBestHero(int medals)
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         int n = Math.Min(MedalLockMaster.GetUnlockHeroNum(medals), GameConst.MAX_PLAYER_NUM);
         long total = 0;
         int bestLevel = 0, bestIndex = 0;
@@ -303,7 +306,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
         return eng ? s : StringConverter.ConvHalf2Full(s);
     }
 
-    private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+    private void Refuse() => Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
 
     private void AddTitle(string name, string text, VerticalStack rows)
     {

@@ -7,6 +7,8 @@ namespace VellGrim.Platform;
 /// </summary>
 public static class PlatformServices
 {
+    // Set once by the host before the game root is first used (tests set their stand-ins); the game
+    // library reads them here, the screens through their context.
     public static IClock Clock { get; set; } = new SystemClock();
     public static IFileStore Files { get; set; } = new MemoryFileStore();
     public static IAudioOutput Audio { get; set; } = new SilentAudioOutput();
@@ -20,6 +22,7 @@ public static class PlatformServices
     public static IDebugLog Log { get; set; } = new NoDebugLog();
     public static ILocale Locale { get; set; } = new FixedLocale(false);
     public static ISettingsSource Settings { get; set; } = new EmptySettings();
+    public static ISaveTransferFolder Transfer { get; set; } = new MemoryTransferFolder();
 
     /// <summary>The game's content: the assets folder unless a test or tool hands in another source.</summary>
     public static IContentSource Content { get; set; } = FolderContentSource.Assets;
@@ -40,6 +43,7 @@ public static class PlatformServices
         Log = new NoDebugLog();
         Locale = new FixedLocale(false);
         Settings = new EmptySettings();
+        Transfer = new MemoryTransferFolder();
         Content = FolderContentSource.Assets;
     }
 }

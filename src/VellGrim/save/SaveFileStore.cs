@@ -41,6 +41,7 @@ internal static class SaveFileStore
         public ISaveRecord Record { get; internal set; } = null!;
     }
 
+    // Generations only grow within a run, across every record, so two writes never share one.
     private static long msLastGeneration;
     // Main files that pass their check but were not used because their unit did not finish. The
     // next write removes them before anything else: left in place, a later file of a member the
@@ -144,8 +145,8 @@ internal static class SaveFileStore
         {
             var e = entries[i];
             string className = e.Create().GetType().Name;
-            mains[i] = ReadFile(e.Main, className, e.Create);
-            backups[i] = ReadFile(e.Backup, className, e.Create);
+            mains[i] = OwnFile(ReadFile(e.Main, className, e.Create), e.Main);
+            backups[i] = OwnFile(ReadFile(e.Backup, className, e.Create), e.Main);
             msLastGeneration = Math.Max(msLastGeneration, Math.Max(mains[i].Generation, backups[i].Generation));
             index[e.Main] = i;
             level[i] = mains[i].State == FileState.Good ? 0 : backups[i].State == FileState.Good ? 1 : 2;
@@ -194,6 +195,17 @@ internal static class SaveFileStore
             }
             entries[i].Record = record;
         }
+    }
+
+    /// <summary>
+    /// A file whose check names the members of its unit, but not the record it lies under, is a
+    /// copy of another record's file (one hero's slot copied over another's): using it would show
+    /// the same hero twice, so it counts as damaged.
+    /// </summary>
+    private static FileRead OwnFile(FileRead read, string main)
+    {
+        if (read.Unit == null || read.Unit.Members.Contains(main)) return read;
+        return new FileRead(FileState.Damaged, null, null, $"a copy of {read.Unit.Members.FirstOrDefault() ?? "another file"}, not this record's own file");
     }
 
     private static void LogFirstChoice(LoadEntry e, FileRead main, FileRead backup, int level)
@@ -251,10 +263,11 @@ internal static class SaveFileStore
         foreach (var f in unit)
         {
             var type = f.Record.GetType();
-            var onDisk = ReadFile(f.Main, type.Name, () => (ISaveRecord)Activator.CreateInstance(type)!);
+            // Another record's file under this name is no generation of this one to keep.
+            var onDisk = OwnFile(ReadFile(f.Main, type.Name, () => (ISaveRecord)Activator.CreateInstance(type)!), f.Main);
             if (onDisk.State == FileState.Unreadable)
             {
-                var e = new IOException($"{f.Main} cannot be read ({onDisk.Problem}); it is left as it is and written once it can be read");
+                var e = new SaveFileUnreadableException(f.Main, onDisk.Problem);
                 failedFile ??= f.Main;
                 error ??= e;
                 msFailures[f.Main] = e;
@@ -343,4 +356,11 @@ internal static class SaveFileStore
     }
 
     private static void Log(string message) => PlatformServices.Log.Log("save: " + message);
+}
+
+/// <summary>A save file that is there but cannot be read, so it is neither used nor written over.</summary>
+public sealed class SaveFileUnreadableException(string fileName, string problem)
+    : IOException($"{fileName} cannot be read ({problem}); it is left as it is and written once it can be read")
+{
+    public string FileName { get; } = fileName;
 }

@@ -195,6 +195,10 @@ public sealed class UnitGenerationTests
         Assert.False(g.SaveReservedSD());
         Assert.True(g.GetSaveStatus().IsPending(ItemMain));
         Assert.Contains(mLog.Lines, l => l.Contains(ItemMain) && l.Contains("written without it"));
+        // The player is told which file it is.
+        var status = g.GetSaveStatus();
+        Assert.Equal(SaveFailureKind.UNREADABLE_FILE, status.LastFailure);
+        Assert.StartsWith($"Could not save {ItemMain}: it cannot be read.", VellGrim.UI.SaveNotice.CreateFailureText(status.LastFailure, true, status.LastFailedFile));
         Seen third = Look(g);
 
         Seen seen = Look(Reload(locked));
@@ -235,10 +239,28 @@ public sealed class UnitGenerationTests
         notice.UpdateSaveNotice(0.1f, g.GetSaveStatus(), english);
         Assert.True(notice.IsShowing);
         Assert.Equal(told, notice.TXT_NOTICE.Text);
-        Assert.Contains(mLog.Lines, l => l.Contains("every record is written again"));
+        Assert.Contains(mLog.Lines, l => l.Contains("every record was written again"));
 
         Assert.True(g.SaveSystemSD());
         Assert.Equal(1, g.GetSaveStatus().RewrittenCount);
         Assert.Equal(whole, Look(Reload(mDisk)));
+    }
+
+    [Fact]
+    public void AHerosFileCopiedOverAnotherSlotIsNoSecondCopyOfTheHero()
+    {
+        var g = Reload(mDisk);
+        g.GetPlaySD(0)!.mPlayerName = "ARIN";
+        g.GetPlaySD(1)!.mPlayerName = "BO";
+        Assert.True(g.SavePlaySD(0) && g.SavePlaySD(1));
+        g.GetPlaySD(1)!.mPlayerName = "BO2";
+        Assert.True(g.SavePlaySD(1));
+        mDisk.WriteAllBytes("vellgrim1_play.bytes", mDisk.ReadAllBytes("vellgrim0_play.bytes")!);
+
+        g = Reload(mDisk);
+
+        // The slot falls back to its own backup, and says why.
+        Assert.Equal(("ARIN", "BO"), (g.GetPlaySD(0)!.mPlayerName, g.GetPlaySD(1)!.mPlayerName));
+        Assert.Contains(mLog.Lines, l => l.Contains("vellgrim1_play.bytes") && l.Contains("a copy of vellgrim0_play.bytes"));
     }
 }
