@@ -50,7 +50,7 @@ public sealed class SaveNotice : Group
         }
         if (status.FailureCount != mSeenFailures)
         {
-            Show(CreateFailureText(status.LastFailure, eng), SHOW_TIME);
+            Show(CreateFailureText(status.LastFailure, eng, status.LastFailedFile), SHOW_TIME);
         }
         else if (status.RewrittenCount != mSeenRewrites)
         {
@@ -78,13 +78,14 @@ public sealed class SaveNotice : Group
         BringToFront();
     }
 
-    public static string CreateFailureText(SaveFailureKind kind, bool eng)
+    public static string CreateFailureText(SaveFailureKind kind, bool eng, string file = "")
     {
         string why = kind switch
         {
             SaveFailureKind.DISK_FULL => eng ? "Could not save: the disk is full." : "セーブできません：ディスクの空きがありません",
             SaveFailureKind.READ_ONLY => eng ? "Could not save: the save folder is read-only." : "セーブできません：セーブフォルダに書き込めません",
             SaveFailureKind.FOLDER_MISSING => eng ? "Could not save: the save folder is gone." : "セーブできません：セーブフォルダがありません",
+            SaveFailureKind.UNREADABLE_FILE => eng ? $"Could not save {file}: it cannot be read." : $"{file} を読めないためセーブできません",
             _ => eng ? "Could not save the game." : "セーブできませんでした",
         };
         return why + "\n" + (eng ? "Play goes on; the game tries again at the next save." : "プレイは続けられます。次のセーブで再試行します");

@@ -7,6 +7,8 @@ public enum SaveFailureKind
     DISK_FULL,
     READ_ONLY,
     FOLDER_MISSING,
+    /// <summary>A save file is there but cannot be read (a lock, its permissions, a folder under its name).</summary>
+    UNREADABLE_FILE,
     OTHER,
 }
 
@@ -21,6 +23,9 @@ public sealed class SaveStatusData
 
     /// <summary>What stopped the most recent failed write.</summary>
     public SaveFailureKind LastFailure { get; private set; }
+
+    /// <summary>The file the most recent failed write stopped at.</summary>
+    public string LastFailedFile { get; private set; } = "";
 
     /// <summary>Grows by one at every failed write.</summary>
     public int FailureCount { get; private set; }
@@ -41,6 +46,7 @@ public sealed class SaveStatusData
     {
         mPendingFiles.Add(fileName);
         LastFailure = Classify(error);
+        LastFailedFile = fileName;
         FailureCount++;
     }
 
@@ -63,6 +69,8 @@ public sealed class SaveStatusData
                 return SaveFailureKind.READ_ONLY;
             case DirectoryNotFoundException:
                 return SaveFailureKind.FOLDER_MISSING;
+            case SaveFileUnreadableException:
+                return SaveFailureKind.UNREADABLE_FILE;
             case IOException io:
                 int code = io.HResult;
                 int win32 = code & 0xFFFF;

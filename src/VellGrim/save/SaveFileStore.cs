@@ -266,7 +266,7 @@ internal static class SaveFileStore
             var onDisk = OwnFile(ReadFile(f.Main, type.Name, () => (ISaveRecord)Activator.CreateInstance(type)!), f.Main);
             if (onDisk.State == FileState.Unreadable)
             {
-                var e = new IOException($"{f.Main} cannot be read ({onDisk.Problem}); it is left as it is and written once it can be read");
+                var e = new SaveFileUnreadableException(f.Main, onDisk.Problem);
                 failedFile ??= f.Main;
                 error ??= e;
                 msFailures[f.Main] = e;
@@ -355,4 +355,11 @@ internal static class SaveFileStore
     }
 
     private static void Log(string message) => PlatformServices.Log.Log("save: " + message);
+}
+
+/// <summary>A save file that is there but cannot be read, so it is neither used nor written over.</summary>
+public sealed class SaveFileUnreadableException(string fileName, string problem)
+    : IOException($"{fileName} cannot be read ({problem}); it is left as it is and written once it can be read")
+{
+    public string FileName { get; } = fileName;
 }

@@ -195,6 +195,10 @@ public sealed class UnitGenerationTests
         Assert.False(g.SaveReservedSD());
         Assert.True(g.GetSaveStatus().IsPending(ItemMain));
         Assert.Contains(mLog.Lines, l => l.Contains(ItemMain) && l.Contains("written without it"));
+        // The player is told which file it is.
+        var status = g.GetSaveStatus();
+        Assert.Equal(SaveFailureKind.UNREADABLE_FILE, status.LastFailure);
+        Assert.StartsWith($"Could not save {ItemMain}: it cannot be read.", VellGrim.UI.SaveNotice.CreateFailureText(status.LastFailure, true, status.LastFailedFile));
         Seen third = Look(g);
 
         Seen seen = Look(Reload(locked));
