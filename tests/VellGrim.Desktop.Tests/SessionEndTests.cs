@@ -9,12 +9,15 @@ namespace VellGrim.Desktop.Tests;
 /// disk whole, the log ends with its end line, and the program ends by itself. A fresh folder
 /// has no settings file until something writes it, so a game killed outright leaves none.
 /// </summary>
+[Collection(SharedStateCollection.Name)]
 public sealed class SessionEndTests : IDisposable
 {
     private readonly string mDir = Path.Combine(Path.GetTempPath(), "vg-session-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
+        Global.ResetInstance();
+        PlatformServices.Reset();
         if (Directory.Exists(mDir)) Directory.Delete(mDir, true);
     }
 
@@ -64,6 +67,45 @@ public sealed class SessionEndTests : IDisposable
         Assert.True(end.ExitCode != 0, "the game went on without a display");
         Assert.Contains("the display connection was lost", end.Output);
         AssertSavedAsAtAClose(data, "the display went away");
+    }
+
+    /// <summary>
+    /// A job change is reserved and written when the hero's home board is next opened; a logout
+    /// on the job board, after "Job changed to WIZARD.", must write it too. Clicks are window
+    /// pixels at 480 x 852: the hero, JOB, CHANGE JOB, the WIZARD row.
+    /// </summary>
+    [Fact]
+    public void AJobChangedJustBeforeALogoutIsThereAfterTheRestart()
+    {
+        Assert.True(OperatingSystem.IsLinux(), "signals are sent the Linux way");
+        string data = Path.Combine(mDir, "data");
+        // A hero past the beginner's quests, so the JOB row is open.
+        PlatformServices.Files = new DesktopFileStore(data, new RecordingLog());
+        Global.ResetInstance();
+        Global.Instance.GetPlaySD(0)!.mPlayerName = "ARIN";
+        Global.Instance.GetSystemSD().mTotalPlayNum = 5;
+        Assert.True(Global.Instance.SavePlaySD(0) && Global.Instance.SaveSystemSD());
+        Global.ResetInstance();
+
+        using var game = DesktopProcess.Start(new Dictionary<string, string>(), "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio",
+            "--tap", "20", "240", "350", "--tap", "100", "240", "537", "--tap", "180", "240", "554", "--tap", "260", "240", "241");
+        string log = Path.Combine(data, FileDebugLog.FileName);
+        var watch = Stopwatch.StartNew();
+        // Back on the job's board after the change: the change is in memory, not on the disk.
+        while (System.Text.RegularExpressions.Regex.Matches(ReadShared(log), @"board: JOB_INFO").Count < 2)
+        {
+            Assert.False(game.Process.HasExited, "the game ended before the job was changed");
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(90), "the job was not changed within 90 s:\n" + ReadShared(log));
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(500);
+        Assert.Equal(0, kill(game.Process.Id, SIGTERM));
+        var end = game.WaitForEnd(TimeSpan.FromSeconds(30));
+        Assert.True(end.ExitCode == 0, $"exit code {end.ExitCode}\n{end.Output}\n{end.Errors}");
+
+        PlatformServices.Files = new DesktopFileStore(data, new RecordingLog());
+        Global.ResetInstance();
+        Assert.Equal((int)JobId.ID.WIZARD, Global.Instance.GetPlaySD(0)!.GetJobId());
     }
 
     private static DesktopProcess.Running StartAndWaitForFirstFrame(string data, Dictionary<string, string> environment)
