@@ -160,6 +160,7 @@ public sealed class GameFont : IDisposable
         }
         font = Rasterize(pixelSize);
         RoundAdvances(font);
+        SpacePercentSign(font);
         ApplyStandIns(font);
         mFonts[pixelSize] = font;
         return font;
@@ -225,6 +226,22 @@ public sealed class GameFont : IDisposable
         {
             if (!mGlyphOf.TryGetValue(font.Glyphs[i].Value, out int glyph) || glyph >= mAdvanceUnits.Length) continue;
             font.Glyphs[i].AdvanceX = (int)MathF.Round(mAdvanceUnits[glyph] * scale);
+        }
+    }
+
+    /// <summary>
+    /// The font draws its percent sign flush against the glyph before it, so "5%" reads as one
+    /// blot; it is given a gap of a twelfth of the size (one pixel at 12) on its left.
+    /// </summary>
+    private static unsafe void SpacePercentSign(Font font)
+    {
+        if (font.Glyphs == null) return;
+        int gap = Math.Max(1, (int)MathF.Round(font.BaseSize / 12f));
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            if (font.Glyphs[i].Value != '%') continue;
+            font.Glyphs[i].OffsetX += gap;
+            font.Glyphs[i].AdvanceX += gap;
         }
     }
 

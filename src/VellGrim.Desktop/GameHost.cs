@@ -324,7 +324,7 @@ public sealed class GameHost : IDisposable
             if (redrawKind != RedrawKind.None)
             {
                 if (redrawKind is RedrawKind.Full or RedrawKind.Partial)
-                    mCanvas.Update(screenW, screenH, redrawKind == RedrawKind.Full, () => mRenderer.Draw(redrawKind == RedrawKind.Partial ? area : null));
+                    mCanvas.Update(screenW, screenH, redrawKind == RedrawKind.Full, () => mRenderer.Draw(redrawKind == RedrawKind.Partial ? area : null), box);
                 Raylib.BeginDrawing();
                 mCanvas.Show();
                 Rlgl.DrawRenderBatchActive();
@@ -335,7 +335,7 @@ public sealed class GameHost : IDisposable
                     if (shot.Frame == frame) SaveScreenshot(shot.File);
                 workMs = frameWatch.Elapsed.TotalMilliseconds;
                 Raylib.SwapScreenBuffer();
-                redraw.Shown(mRenderer.Commands, screenW, screenH, now);
+                redraw.Shown(mRenderer.Commands, box, screenW, screenH, now);
             }
             else workMs = frameWatch.Elapsed.TotalMilliseconds;
 

@@ -63,6 +63,7 @@ public sealed class RedrawPolicy
 
     private readonly List<UiDrawCommand> mShown = new();
     private (int W, int H) mShownSize = (-1, -1);
+    private Letterbox mShownBox;
     private double mShownAt = double.NegativeInfinity;
 
     public long FullFrames { get; private set; }
@@ -74,7 +75,8 @@ public sealed class RedrawPolicy
     public (RedrawKind Kind, PixelRect Area) Decide(IReadOnlyList<UiDrawCommand> commands, Letterbox box, int windowWidth, int windowHeight, double now, bool forced, bool playerActed)
     {
         var window = new PixelRect(0, 0, windowWidth, windowHeight);
-        if (forced || (windowWidth, windowHeight) != mShownSize) return Full(window);
+        // A new size, scale or place of the screen in the window moves every pixel, the bars' too.
+        if (forced || (windowWidth, windowHeight) != mShownSize || box != mShownBox) return Full(window);
         // An animation waits for its next picture; what changed meanwhile is drawn with it, since
         // the comparison is always against the picture last shown.
         if (!playerActed && now - mShownAt < 1.0 / AnimationRate - HalfFrameSlack)
@@ -92,7 +94,8 @@ public sealed class RedrawPolicy
             if (a.Kind == UiDrawKind.SetClip || b.Kind == UiDrawKind.SetClip || a.Kind != b.Kind) return Full(window);
             area = area.Union(Covered(a, box)).Union(Covered(b, box));
         }
-        area = area.Intersect(window);
+        // Nothing is drawn outside the screen: the bars keep their backdrop.
+        area = area.Intersect(window).Intersect(new PixelRect(box.OffsetX, box.OffsetY, box.Width, box.Height));
         if (area.IsEmpty)
         {
             if (now - mShownAt < RefreshSeconds)
@@ -113,12 +116,13 @@ public sealed class RedrawPolicy
         return (RedrawKind.Full, window);
     }
 
-    /// <summary>Notes the list that is now on screen.</summary>
-    public void Shown(IReadOnlyList<UiDrawCommand> commands, int windowWidth, int windowHeight, double now)
+    /// <summary>Notes the list that is now on screen, drawn through <paramref name="box"/>.</summary>
+    public void Shown(IReadOnlyList<UiDrawCommand> commands, Letterbox box, int windowWidth, int windowHeight, double now)
     {
         mShown.Clear();
         mShown.AddRange(commands);
         mShownSize = (windowWidth, windowHeight);
+        mShownBox = box;
         mShownAt = now;
     }
 

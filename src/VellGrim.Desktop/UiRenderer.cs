@@ -147,9 +147,11 @@ public sealed class UiRenderer
         float rotation = -t.RotationDegrees;
         // Whole pixels: the atlas is at the drawn size, so every glyph texel meets one screen pixel.
         var at = new Vector2(MathF.Round(sx), MathF.Round(sy));
-        // A line narrowed to fit its place (the quest log's long lines) is squeezed across only.
+        // A line narrowed to fit its place (the quest log's long lines) is squeezed across only:
+        // a little by setting its glyphs closer, each still on whole pixels; more by sampling.
         float narrow = t.ScaleY > 0f ? t.ScaleX / t.ScaleY : 1f;
-        bool narrowed = rotation == 0f && MathF.Abs(narrow - 1f) >= 0.005f;
+        bool spaced = rotation == 0f && narrow < 0.995f && narrow >= MinSpacedNarrow;
+        bool narrowed = !spaced && rotation == 0f && MathF.Abs(narrow - 1f) >= 0.005f;
         if (narrowed) BeginNarrowed(font);
         if (cmd.HasOutline)
         {
@@ -160,16 +162,39 @@ public sealed class UiRenderer
                 if (ox != 0 || oy != 0)
                 {
                     var o = at + new Vector2(ox * d, oy * d);
-                    if (narrowed) DrawNarrowedLine(font, text, o, px, narrow, outline);
+                    if (spaced) DrawSpacedLine(font, text, o, px, narrow, outline);
+                    else if (narrowed) DrawNarrowedLine(font, text, o, px, narrow, outline);
                     else DrawLine(font, text, o, rotation, px, outline);
                 }
         }
-        if (narrowed)
+        if (spaced) DrawSpacedLine(font, text, at, px, narrow, color);
+        else if (narrowed)
         {
             DrawNarrowedLine(font, text, at, px, narrow, color);
             EndNarrowed(font);
         }
         else DrawLine(font, text, at, rotation, px, color);
+    }
+
+    /// <summary>How far a line may be narrowed by spacing alone before its glyphs would run into each other.</summary>
+    public const float MinSpacedNarrow = 0.85f;
+
+    /// <summary>
+    /// A line narrowed a little: every glyph is drawn at its own size on a whole pixel, only the
+    /// steps between them shrink, so the dots stay as sharp as the lines around it.
+    /// </summary>
+    private static unsafe void DrawSpacedLine(Font font, string text, Vector2 at, float px, float narrow, Color color)
+    {
+        float scale = font.BaseSize > 0 ? px / font.BaseSize : 1f;
+        float x = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+            int g = Raylib.GetGlyphIndex(font, cp);
+            if (cp != ' ') Raylib.DrawTextCodepoint(font, cp, new Vector2(MathF.Round(at.X + x), at.Y), px, color);
+            float advance = font.Glyphs[g].AdvanceX != 0 ? font.Glyphs[g].AdvanceX : font.Recs[g].Width;
+            x += advance * scale * narrow;
+        }
     }
 
     /// <summary>

@@ -25,9 +25,14 @@ public sealed class HouseBanner : Group
     /// <summary>Every line the banner can show, in the order it shows them.</summary>
     public static readonly IReadOnlyList<HouseBannerTip> TIPS = new[]
     {
-        new HouseBannerTip("Heroes keep questing while you are away.", "留守の間も勇者は冒険を続けます", PIC_TIP),
+        // A quest is replayed from its start when the hero is chosen again, and a fresh hero falls
+        // within minutes: the tips say how long a quest really lasts, and what makes it last.
+        new HouseBannerTip("A quest goes on while the game is closed,\nuntil the hero's ST and HP run out.",
+            "ゲームを閉じてもクエストは続きます\n勇者のＳＴとＨＰが尽きるまで", PIC_TIP),
         new HouseBannerTip("Read how to play on the help page", "遊び方はヘルプページへ", PIC_BOOK,
             eng => eng ? GameConst.HELP_URL_ENG : GameConst.HELP_URL_JPN, "help"),
+        new HouseBannerTip("Each kill costs ST. Levels, armor and\nitems make a hero last longer.",
+            "敵を倒すたびにＳＴを使います\nレベル・防具・アイテムで長く戦えます", PIC_TIP),
         new HouseBannerTip("Deep quests may find a treasure vault.", "深く潜ると宝物庫が見つかるかも", PIC_VAULT),
         new HouseBannerTip("New finds wait in the box after a quest.", "クエストの後はボックスを確認！", PIC_TIP),
         new HouseBannerTip("News of VellGrim", "VellGrimの最新情報", PIC_NEWS, _ => GameConst.TWITTER_URL, "social"),

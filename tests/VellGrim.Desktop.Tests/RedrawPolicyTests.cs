@@ -27,7 +27,7 @@ public sealed class RedrawPolicyTests
     {
         var p = new RedrawPolicy();
         Assert.Equal(RedrawKind.Full, Decide(p, list, at).Item1);
-        p.Shown(list, W, H, at);
+        p.Shown(list, Box, W, H, at);
         return p;
     }
 
@@ -38,6 +38,37 @@ public sealed class RedrawPolicyTests
         Assert.Equal(RedrawKind.None, Decide(p, Board(0), 0.1).Item1);
         Assert.Equal(RedrawKind.None, Decide(p, Board(0), 0.9).Item1);
         Assert.Equal(RedrawKind.Present, Decide(p, Board(0), RedrawPolicy.RefreshSeconds + 0.01).Item1);
+    }
+
+    /// <summary>
+    /// Whole steps (F9) or any other new scale in a window of the same size draw the same list
+    /// elsewhere: the whole window is drawn anew, bars included, or the old picture stays in them.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWindowOfTheSameSizeWithAnotherScaleIsDrawnWhole(bool playerActed)
+    {
+        var p = Shown(Board(0), 0);
+        var wholeSteps = Letterbox.For(W, H, integerScale: true);
+        Assert.NotEqual(Box, wholeSteps);
+        Assert.Equal((RedrawKind.Full, new PixelRect(0, 0, W, H)), p.Decide(Board(0), wholeSteps, W, H, 2.0, false, playerActed));
+        p.Shown(Board(0), wholeSteps, W, H, 2.0);
+        Assert.Equal(RedrawKind.None, p.Decide(Board(0), wholeSteps, W, H, 2.1, false, playerActed).Kind);
+    }
+
+    /// <summary>In a wide window the bars hold the backdrop: a change at the screen's edge is drawn inside the screen only, and a still board draws nothing.</summary>
+    [Fact]
+    public void ChangesInAWideWindowStayOffTheBars()
+    {
+        var wide = Letterbox.For(1920, 1080);
+        var p = new RedrawPolicy();
+        Assert.Equal(RedrawKind.Full, p.Decide(Board(150), wide, 1920, 1080, 0, false, false).Kind);
+        p.Shown(Board(150), wide, 1920, 1080, 0);
+        Assert.Equal(RedrawKind.None, p.Decide(Board(150), wide, 1920, 1080, 0.5, false, false).Kind);
+        var (kind, area) = p.Decide(Board(158, 1), wide, 1920, 1080, 0.6, false, false);
+        Assert.Equal(RedrawKind.Partial, kind);
+        Assert.Equal(area, area.Intersect(new PixelRect(wide.OffsetX, wide.OffsetY, wide.Width, wide.Height)));
     }
 
     [Fact]

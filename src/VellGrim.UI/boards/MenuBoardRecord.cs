@@ -120,6 +120,8 @@ public sealed class MenuBoardRecord : BaseMenuBoard
     public int TopLevelIndex => mTopLevelIndex;
     public bool RankingEnable => mRankingEnable;
 
+    public static string NoPlayerIdText(bool eng) => eng ? "none yet" : "まだありません";
+
     protected override void SubInitMenuBoard()
     {
         var global = Global.Instance;
@@ -128,7 +130,8 @@ public sealed class MenuBoardRecord : BaseMenuBoard
         int medals = global.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL);
         SetHeaderText(eng ? "RECORD" : "きろく");
 
-        TXT_PLAYER_ID.Text = Digits(sd.mCloudUuid1, eng);
+        // Id 0 is no id: the ranking gives one with the player's first record.
+        TXT_PLAYER_ID.Text = sd.mCloudUuid1 != 0 ? Digits(sd.mCloudUuid1, eng) : NoPlayerIdText(eng);
         TXT_PLAY_TIME.Text = MyStringUtil.CreateTimeStr(sd.mTotalPlayTime, eng);
         TXT_PLAY_NUM.Text = CreateCountStr(sd.mTotalPlayNum, "回", eng);
         TXT_KILL_NUM.Text = CreateCountStr(sd.mTotalKillNum, "体", eng);

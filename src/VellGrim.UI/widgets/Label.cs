@@ -109,6 +109,11 @@ public class Label : Widget
             output.Add(line);
             return;
         }
+        if (JapaneseLineBreak.HasJapanese(line))
+        {
+            JapaneseLineBreak.Wrap(line, WrapWidth, t => measurer.MeasureWidth(t, FontSize), output);
+            return;
+        }
         int start = 0;
         while (start < line.Length)
         {

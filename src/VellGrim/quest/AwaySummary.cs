@@ -9,7 +9,7 @@ namespace VellGrim.Quest;
 /// </summary>
 public sealed class AwaySummary
 {
-    /// <summary>An absence that replays this much game time or less is too short to need a summary.</summary>
+    /// <summary>An absence of this much game time or less is too short to need a summary.</summary>
     public const int MIN_GAME_SECONDS = 600;
 
     /// <summary>The starred pieces listed one by one; the rest are counted.</summary>
@@ -50,7 +50,14 @@ public sealed class AwaySummary
     /// <summary>Real seconds from leaving to the hero's fall.</summary>
     public long FellAfterSeconds => Fell ? Math.Max(0L, (long)(FellAt - LeftAt).TotalSeconds) : 0L;
 
-    public bool IsWorthShowing => GameSeconds > MIN_GAME_SECONDS;
+    /// <summary>Steps per real second of the replay (the game speed, doubled for a raver).</summary>
+    public int CatchUpSpeed { get; init; } = 1;
+
+    /// <summary>
+    /// A long enough absence gets its story, also when the hero fell soon after the player left;
+    /// an absence in which the replay had nothing left to play (the hero had fallen while watched) has none.
+    /// </summary>
+    public bool IsWorthShowing => AwaySeconds * CatchUpSpeed > MIN_GAME_SECONDS && ReplayedSeconds > 0;
 
     /// <summary>Follows the lines a replay prints and keeps those of the absence.</summary>
     public sealed class Watcher
@@ -128,6 +135,7 @@ public sealed class AwaySummary
                 ReplayEnd = end,
                 ReplayedSeconds = seconds,
                 GameSeconds = seconds * Math.Max(1, catchUpSpeed),
+                CatchUpSpeed = Math.Max(1, catchUpSpeed),
                 FromFloor = mFromFloor,
                 ToFloor = Math.Max(mFromFloor, mToFloor),
                 Kills = mKills,

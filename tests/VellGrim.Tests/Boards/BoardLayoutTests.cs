@@ -79,6 +79,56 @@ public class BoardLayoutTests
         return data;
     }
 
+    private const string NO_LINE_START = "ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶー、。，．・：；！？」』）】";
+    private const string NO_LINE_END = "「『（【";
+
+    /// <summary>
+    /// Every wrapped Japanese text of every board, filled to its widest and as a new player finds it
+    /// (empty boxes and lists): no line starts with a small kana, the long vowel mark or a closing
+    /// mark, none ends with an opening bracket, and no word's last kana stands alone on a line.
+    /// </summary>
+    [Fact]
+    public void JapaneseTextsWrapByTheRules()
+    {
+        var wrapped = new List<string>();
+        foreach (var type in Boards().Select(r => (BT)r[1]).Distinct())
+            foreach (bool widest in new[] { true, false })
+                wrapped.AddRange(AssertJapaneseWrapping(widest ? OpenWidest(false, type) : OpenFresh(type)));
+        // The check saw the texts it is for: notes, empty lists, the collection's flavour texts.
+        Assert.True(wrapped.Count >= 5, string.Join("\n", wrapped));
+    }
+
+    private static List<string> AssertJapaneseWrapping(MenuTestBed bed)
+    {
+        var wrapped = new List<string>();
+        foreach (var label in Labels(bed.Manager.CANVAS))
+        {
+            var lines = label.LayoutLines(UiScreen.Measurer).Select(l => l.Text.Trim(' ', '\u3000')).Where(l => l.Length > 0).ToList();
+            if (lines.Count < 2 || label.WrapWidth <= 0f && !label.Text.Contains('\n')) continue;
+            if (!lines.Any(l => l.Any(c => c >= '\u3040' && c <= '\u30FF'))) continue;
+            wrapped.Add(label.Name + ": " + string.Join(" / ", lines));
+            for (int i = 1; i < lines.Count; i++)
+            {
+                Assert.False(NO_LINE_START.Contains(lines[i][0]), $"{label.Name}: a line starts with '{lines[i][0]}': {string.Join(" / ", lines)}");
+                Assert.False(NO_LINE_END.Contains(lines[i - 1][^1]), $"{label.Name}: a line ends with '{lines[i - 1][^1]}': {string.Join(" / ", lines)}");
+                string word = lines[i].TrimEnd('。', '、', '！', '？', '…');
+                Assert.False(word.Length == 1 && word[0] >= '\u3041' && word[0] <= '\u3096',
+                    $"{label.Name}: a lone kana on a line: {string.Join(" / ", lines)}");
+            }
+        }
+        return wrapped;
+    }
+
+    private static MenuTestBed OpenFresh(BT board)
+    {
+        var log = new List<string>();
+        var (bed, _) = BoardBed.Start(_ => { }, false, new DateTime(2026, 3, 7, 12, 0, 0), QuestBattleStandIn.Register(log));
+        bed.ChooseHero();
+        if (board == BT.QUEST_POSITION) bed.Manager.GetBoard<MenuBoardQuestPosition>()!.DUNGEON_ID = DungeonId.ID.PLAIN;
+        bed.MoveAndSettle(board);
+        return bed;
+    }
+
     [Theory]
     [MemberData(nameof(Boards))]
     public void NoTextIsCutOrRunsIntoAnother(bool english, BT type) => AssertNoTextIsCutOrRunsIntoAnother(OpenWidest(english, type).Manager.CurrentBoard!);

@@ -8,7 +8,8 @@ public class CollectionTextLayoutTests
     // Four full-width characters to a line (48 units at 12).
     [InlineData("あいうえお", "あいうえ\nお")]
     [InlineData("あいうえ。かき", "あいう\nえ。かき")]
-    [InlineData("あいうー。かき", "あい\nうー。か\nき")]
+    // The long vowel mark and the full stop stay with their kana; the next phrase starts after the stop.
+    [InlineData("あいうー。かき", "あい\nうー。\nかき")]
     [InlineData("あいう「えお」", "あいう\n「えお」")]
     [InlineData("あいう", "あいう")]
     [InlineData("。。。。。。", "。。。。\n。。")]

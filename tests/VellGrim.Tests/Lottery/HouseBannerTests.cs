@@ -113,8 +113,13 @@ public class HouseBannerTests
         var (_, ads) = Start(english);
         foreach (var tip in HouseBanner.TIPS)
         {
-            float w = UiScreen.Measurer.MeasureWidth(tip.GetText(english), UiFont.BODY);
-            Assert.True(w <= HouseBanner.TEXT_WIDTH, $"{tip.GetText(english)}: {w} > {HouseBanner.TEXT_WIDTH}");
+            ads.BANNER!.TXT_BANNER.Text = tip.GetText(english);
+            var lines = ads.BANNER.TXT_BANNER.LayoutLines(UiScreen.Measurer);
+            Assert.InRange(lines.Count, 1, 2);
+            foreach (var line in lines)
+                Assert.True(line.Width <= HouseBanner.TEXT_WIDTH, $"{line.Text}: {line.Width} > {HouseBanner.TEXT_WIDTH}");
+            // Two lines stay inside the strip.
+            Assert.True(ads.BANNER.TXT_BANNER.MeasureHeight(UiScreen.Measurer) <= UiScreen.BANNER_HEIGHT - 8f);
         }
         Assert.True(ads.BANNER!.TXT_BANNER.WorldRect.Left >= ads.BANNER.IMG_BANNER.WorldRect.Right);
     }

@@ -40,6 +40,16 @@ public class RecordBoardTests
     }
 
     [Theory]
+    [InlineData(true, "none yet")]
+    [InlineData(false, "まだありません")]
+    public void BeforeTheFirstRankingRecordThereIsNoPlayerId(bool english, string text)
+    {
+        var board = Board(SettingsBed.Open(BT.RECORD, english));
+        Assert.Equal(text, board.TXT_PLAYER_ID.Text);
+        SettingsBed.AssertTextsFit(board);
+    }
+
+    [Theory]
     [InlineData(true, "Lv150", "Lv55\r\nHERO_2")]
     [InlineData(false, "Ｌｖ１５０", "Ｌｖ５５\r\nゆうしゃ２")]
     public void TheBestUnlockedHeroRepresentsThePlayerAndTheFirstWinsATie(bool english, string total, string label)
