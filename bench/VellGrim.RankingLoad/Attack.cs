@@ -279,8 +279,9 @@ public sealed class Probe(LoadOptions o)
                 await answer.Content.ReadAsByteArrayAsync();
                 ok = answer.IsSuccessStatusCode;
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+            catch (Exception)
             {
+                // Refused, reset, timed out: whatever it was, the player got no answer.
                 ok = false;
             }
             samples.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, ok);

@@ -24,7 +24,7 @@ for a in "$@"; do [ "$a" = --attack ] && attack=1; done
 [ $attack = 1 ] && limits=()
 # The floods hold tens of thousands of sockets: the service may open as many files as the machine lets it.
 ulimit -n "$(ulimit -Hn)"
-dotnet "$dll" --urls "http://127.0.0.1:$port" "${db[@]}" \
+dotnet "$dll" --create --urls "http://127.0.0.1:$port" "${db[@]}" \
   "${limits[@]}" ${SERVER_ARGS:-} >"$work/server.log" 2>&1 &
 server=$!
 trap 'kill $server 2>/dev/null || true; wait $server 2>/dev/null || true; rm -rf "$work"' EXIT

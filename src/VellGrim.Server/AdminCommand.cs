@@ -21,6 +21,13 @@ public static class AdminCommand
           message UUID1 [UUID2] TEXT       a one-time message the game shows the player
                                            (QJM_BGVJI forgives the player's clock penalty)
           clear-message UUID1 [UUID2]      take a message back before the player has seen it
+          barred                           the players kept out of the ranking
+          delete UUID1 [UUID2]             remove a player's record for good
+          reset-key UUID1 [UUID2]          a new owner key for a player who lost the key file
+                                           (printed once: the old key stops working)
+          export                           every record as one JSON object a line
+          backup FILE                      a copy of the SQLite file, taken while services run
+                                           (for PostgreSQL use pg_dump)
         UUID2 is needed only when two records share a UUID1.
         """;
 
@@ -42,8 +49,14 @@ public static class AdminCommand
         var options = RankingServer.ReadOptions(configuration);
         try
         {
-            using var db = RankingServer.OpenDatabase(options);
+            // The operator's commands never make a database: a mistyped path is an error, not a new, empty ranking.
+            using var db = RankingServer.OpenDatabase(options, create: false);
             return Execute(db, words, output, error);
+        }
+        catch (FileNotFoundException e)
+        {
+            error.WriteLine(e.Message + ": check Ranking:SqlitePath or --SettingsFile");
+            return 1;
         }
         catch (DbException e)
         {
@@ -86,6 +99,28 @@ public static class AdminCommand
                 return 0;
             case "clear-message":
                 Report(db.AdminSet(Ids(rest, 0), "message", ""), "cleared of its message", output);
+                return 0;
+            case "barred":
+                if (rest.Count != 0) throw new AdminError("barred takes no more words");
+                Print(db.AdminBarred(), output, ranked: false);
+                return 0;
+            case "delete":
+                Report(db.AdminDelete(Ids(rest, 0)), "deleted", output);
+                return 0;
+            case "reset-key":
+                var (uuid1, uuid2, key) = db.AdminResetKey(Ids(rest, 0));
+                output.WriteLine("the record has a new owner key; the old one no longer works. The player's vellgrim_ranking.key");
+                output.WriteLine("(in the game's data folder) gets these three lines, and nobody else sees them:");
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{uuid1}\n{uuid2}\n{key}"));
+                return 0;
+            case "export":
+                if (rest.Count != 0) throw new AdminError("export takes no more words; it writes to the standard output");
+                foreach (var row in db.AdminExport()) output.WriteLine(RankingServer.Render(row, toOwner: true).ToJsonString());
+                return 0;
+            case "backup":
+                if (rest.Count != 1 || rest[0].Length == 0) throw new AdminError("backup needs one FILE");
+                db.AdminBackup(Path.GetFullPath(rest[0]));
+                output.WriteLine("the records are copied to " + LogText.Escape(Path.GetFullPath(rest[0])));
                 return 0;
             default:
                 error.WriteLine("unknown command " + LogText.Escape(command));

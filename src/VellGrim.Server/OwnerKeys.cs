@@ -21,8 +21,5 @@ public static class OwnerKeys
     public static string Hash(string? key) =>
         string.IsNullOrEmpty(key) ? "-" : Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
 
-    public static bool Matches(string? key, string storedHash) =>
-        !string.IsNullOrEmpty(key) && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(key)), Encoding.ASCII.GetBytes(storedHash));
-
     private static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 }

@@ -34,6 +34,7 @@ public sealed class RankingDatabase : IDisposable
     // writer of its own instead, in the order they came.
     private readonly SqliteWriter? mSqliteWriter;
     private long mLastStamp;
+    private int mPostgresWrites;
 
     private RankingDatabase(Func<DbConnection> open, bool isPostgres, NpgsqlDataSource? postgres)
     {
@@ -43,13 +44,15 @@ public sealed class RankingDatabase : IDisposable
         if (!isPostgres) mSqliteWriter = new SqliteWriter(() => (SqliteConnection)open());
     }
 
-    public static RankingDatabase OpenSqlite(string path)
+    /// <param name="create">make the file (and its folder) when it is not there; otherwise a missing file is an error</param>
+    public static RankingDatabase OpenSqlite(string path, bool create = true)
     {
+        if (!create && !File.Exists(path)) throw new FileNotFoundException("there is no ranking database at " + LogText.Escape(path), path);
         var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (create && !string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         string cs = new SqliteConnectionStringBuilder
         {
-            DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = SQLITE_BUSY_SECONDS,
+            DataSource = path, Mode = create ? SqliteOpenMode.ReadWriteCreate : SqliteOpenMode.ReadWrite, Pooling = true, DefaultTimeout = SQLITE_BUSY_SECONDS,
         }.ToString();
         var db = new RankingDatabase(() => new SqliteConnection(cs), false, null);
         db.EnsureSchema();
@@ -103,6 +106,19 @@ public sealed class RankingDatabase : IDisposable
     /// </summary>
     public List<Dictionary<PlayDataField, object>> Find(RankingQuery query, string? ownerKey = null)
     {
+        var time = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            return FindRows(query, ownerKey);
+        }
+        finally
+        {
+            Timed("find", time);
+        }
+    }
+
+    private List<Dictionary<PlayDataField, object>> FindRows(RankingQuery query, string? ownerKey)
+    {
         using var conn = Open();
         using var cmd = conn.CreateCommand();
         BuildFind(cmd, query, ownerKey, "");
@@ -145,12 +161,15 @@ public sealed class RankingDatabase : IDisposable
 
     public int Count(RankingQuery query)
     {
+        var time = System.Diagnostics.Stopwatch.StartNew();
         using var conn = Open();
         using var cmd = conn.CreateCommand();
         var sql = new StringBuilder($"SELECT COUNT(*) FROM {PlayDataSchema.TABLE}");
         AppendWhere(cmd, sql, query);
         cmd.CommandText = sql.ToString();
-        return Convert.ToInt32(cmd.ExecuteScalar());
+        int n = Convert.ToInt32(cmd.ExecuteScalar());
+        Timed("count", time);
+        return n;
     }
 
     /// <summary>
@@ -160,6 +179,7 @@ public sealed class RankingDatabase : IDisposable
     public async Task<(int Uuid1, string OwnerKey, DateTime UpdateDate)> CreateAsync(Dictionary<PlayDataField, object> values)
     {
         string key = OwnerKeys.NewKey();
+        var time = System.Diagnostics.Stopwatch.StartNew();
         for (int attempt = 1; ; attempt++)
         {
             int uuid1 = OwnerKeys.NewUuid1();
@@ -170,7 +190,7 @@ public sealed class RankingDatabase : IDisposable
                 {
                     using var cmd = conn.CreateCommand();
                     cmd.Transaction = tx;
-                var names = new List<string>();
+                    var names = new List<string>();
                 var places = new List<string>();
                 int i = 0;
                 foreach (var f in PlayDataSchema.FIELDS)
@@ -188,7 +208,8 @@ public sealed class RankingDatabase : IDisposable
                 cmd.CommandText = $"INSERT INTO {PlayDataSchema.TABLE} ({string.Join(", ", names)}, create_date, owner_hash) " +
                                   $"VALUES ({string.Join(", ", places)}, @now, @hash)";
                     return cmd.ExecuteNonQuery();
-                });
+                }, transaction: false);
+                Timed("create", time);
                 return (uuid1, key, FromStamp(now));
             }
             catch (DbException e) when (IsUniqueViolation(e) && attempt < CREATE_TRIES)
@@ -202,34 +223,21 @@ public sealed class RankingDatabase : IDisposable
     /// Writes the given keys into the record of the id pair when the owner key is its own; the
     /// penalty may only grow. A record made before owner keys existed is claimed by this write:
     /// it gets a new key, answered in <paramref name="issuedKey"/>. A wrong key answers as an
-    /// unknown id pair.
+    /// unknown id pair, and costs the same: the key is part of the one statement that finds and
+    /// writes the record, so a record whose key does not match is never locked, never read
+    /// further and never written, exactly like a pair that has no record.
     /// </summary>
     public async Task<(UPDATE_RESULT Result, DateTime UpdateDate, string? IssuedKey)> UpdateAsync(int uuid1, int uuid2, string? ownerKey,
         Dictionary<PlayDataField, object> values)
     {
-        return await WriteAsync((conn, tx) =>
+        string hash = OwnerKeys.Hash(ownerKey);
+        // Made for every update, used only by one that claims an older record: every update costs the same.
+        string issued = OwnerKeys.NewKey();
+        string issuedHash = OwnerKeys.Hash(issued);
+        var time = System.Diagnostics.Stopwatch.StartNew();
+        var result = await WriteAsync((conn, tx) =>
         {
-            long id;
-            int penalty;
-            string? hash;
-            using (var find = conn.CreateCommand())
-            {
-                find.Transaction = tx;
-                // PostgreSQL locks the row it reads; SQLite's writes already take turns.
-                find.CommandText = $"SELECT id, penalty_cnt, owner_hash FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2" + (mIsPostgres ? " FOR UPDATE" : "");
-                AddParameter(find, "@u1", uuid1);
-                AddParameter(find, "@u2", uuid2);
-                using var reader = find.ExecuteReader();
-                if (!reader.Read()) return (UPDATE_RESULT.NO_RECORD, default(DateTime), (string?)null);
-                id = Convert.ToInt64(reader.GetValue(0));
-                penalty = Convert.ToInt32(reader.GetValue(1));
-                hash = reader.IsDBNull(2) ? null : reader.GetString(2);
-            }
-            if (hash != null && !OwnerKeys.Matches(ownerKey, hash)) return (UPDATE_RESULT.NO_RECORD, default, null);
-            if (values.TryGetValue(PlayDataSchema.PENALTY_CNT, out var p) && (int)p < penalty) return (UPDATE_RESULT.PENALTY_LOWERED, default, null);
-
             long now = NextStamp();
-            string? issued = null;
             using (var cmd = conn.CreateCommand())
             {
                 cmd.Transaction = tx;
@@ -242,19 +250,41 @@ public sealed class RankingDatabase : IDisposable
                     AddParameter(cmd, name, v);
                 }
                 sets.Add("update_date = @now");
+                sets.Add("owner_hash = COALESCE(owner_hash, @issued)");
                 AddParameter(cmd, "@now", now);
-                AddParameter(cmd, "@id", id);
-                if (hash == null)
+                AddParameter(cmd, "@issued", issuedHash);
+                var sql = new StringBuilder($"UPDATE {PlayDataSchema.TABLE} SET {string.Join(", ", sets)} WHERE {OWNED}");
+                AddOwned(cmd, uuid1, uuid2, hash);
+                if (values.TryGetValue(PlayDataSchema.PENALTY_CNT, out var penalty))
                 {
-                    issued = OwnerKeys.NewKey();
-                    sets.Add("owner_hash = @hash");
-                    AddParameter(cmd, "@hash", OwnerKeys.Hash(issued));
+                    sql.Append(" AND penalty_cnt <= @penalty");
+                    AddParameter(cmd, "@penalty", penalty);
                 }
-                cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET {string.Join(", ", sets)} WHERE id = @id";
-                cmd.ExecuteNonQuery();
+                cmd.CommandText = sql.Append(" RETURNING owner_hash").ToString();
+                if (cmd.ExecuteScalar() is string stored)
+                    return (UPDATE_RESULT.DONE, FromStamp(now), stored == issuedHash ? issued : null);
             }
-            return (UPDATE_RESULT.DONE, FromStamp(now), issued);
-        });
+            if (!values.ContainsKey(PlayDataSchema.PENALTY_CNT)) return (UPDATE_RESULT.NO_RECORD, default(DateTime), (string?)null);
+            // Nothing was written and a penalty was asked: the record (if it is the caller's) holds a higher one.
+            using var check = conn.CreateCommand();
+            check.Transaction = tx;
+            check.CommandText = $"SELECT COUNT(*) FROM {PlayDataSchema.TABLE} WHERE {OWNED}";
+            AddOwned(check, uuid1, uuid2, hash);
+            bool owned = Convert.ToInt32(check.ExecuteScalar()) > 0;
+            return (owned ? UPDATE_RESULT.PENALTY_LOWERED : UPDATE_RESULT.NO_RECORD, default(DateTime), (string?)null);
+        }, transaction: false);
+        Timed("update", time);
+        return result;
+    }
+
+    /// <summary>The record of an id pair, when the key is its own or nobody has claimed it yet.</summary>
+    private const string OWNED = "uuid1 = @u1 AND uuid2 = @u2 AND (owner_hash = @hash OR owner_hash IS NULL)";
+
+    private static void AddOwned(DbCommand cmd, int uuid1, int uuid2, string hash)
+    {
+        AddParameter(cmd, "@u1", uuid1);
+        AddParameter(cmd, "@u2", uuid2);
+        AddParameter(cmd, "@hash", hash);
     }
 
     /// <summary>One record as the operator sees it, ids and message included.</summary>
@@ -299,6 +329,70 @@ public sealed class RankingDatabase : IDisposable
             AddParameter(cmd, "@u2", ids.Uuid2!.Value);
             return cmd.ExecuteNonQuery();
         }).GetAwaiter().GetResult();
+    }
+
+    /// <summary>The barred players, best first.</summary>
+    public List<AdminRow> AdminBarred() => AdminRows("WHERE ng_flg <> 0 ORDER BY level DESC, id DESC");
+
+    /// <summary>Deletes the record of the ids; answers how many went (0 or 1).</summary>
+    public int AdminDelete((int Uuid1, int? Uuid2) ids)
+    {
+        if (ids.Uuid2 == null) ids = (ids.Uuid1, AdminOne(ids).Uuid2);
+        return WriteAsync((conn, tx) =>
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = $"DELETE FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2";
+            AddParameter(cmd, "@u1", ids.Uuid1);
+            AddParameter(cmd, "@u2", ids.Uuid2!.Value);
+            return cmd.ExecuteNonQuery();
+        }).GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// Gives the record of the ids a new owner key, for a player who lost the key file: the old
+    /// key stops working and the new one is answered here, once; only its hash is kept.
+    /// </summary>
+    public (int Uuid1, int Uuid2, string Key) AdminResetKey((int Uuid1, int? Uuid2) ids)
+    {
+        var row = AdminOne(ids);
+        string key = OwnerKeys.NewKey();
+        int changed = WriteAsync((conn, tx) =>
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.Transaction = tx;
+            cmd.CommandText = $"UPDATE {PlayDataSchema.TABLE} SET owner_hash = @hash WHERE uuid1 = @u1 AND uuid2 = @u2";
+            AddParameter(cmd, "@hash", OwnerKeys.Hash(key));
+            AddParameter(cmd, "@u1", row.Uuid1);
+            AddParameter(cmd, "@u2", row.Uuid2);
+            return cmd.ExecuteNonQuery();
+        }).GetAwaiter().GetResult();
+        if (changed != 1) throw new ArgumentException("no record has these ids");
+        return (row.Uuid1, row.Uuid2, key);
+    }
+
+    /// <summary>Every record, oldest first, as the client keys name them (ids and message included, the owner key's hash not).</summary>
+    public IEnumerable<Dictionary<PlayDataField, object>> AdminExport()
+    {
+        using var conn = Open();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = $"SELECT {COLUMNS} FROM {PlayDataSchema.TABLE} ORDER BY id";
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read()) yield return ReadRow(reader);
+    }
+
+    /// <summary>
+    /// A copy of the SQLite file taken with SQLite's online backup, consistent at one moment
+    /// while services go on reading and writing. PostgreSQL has pg_dump for this.
+    /// </summary>
+    public void AdminBackup(string file)
+    {
+        if (mIsPostgres) throw new ArgumentException("the records are in PostgreSQL: back them up with pg_dump (see docs/ranking-api.md)");
+        if (File.Exists(file)) throw new ArgumentException("the backup file is there already: name a new one");
+        using var source = (SqliteConnection)Open();
+        using var target = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
+        target.Open();
+        source.BackupDatabase(target);
     }
 
     private List<AdminRow> AdminRows(string tail, params (string Name, object Value)[] parameters)
@@ -348,15 +442,33 @@ public sealed class RankingDatabase : IDisposable
     /// Runs one write in a transaction: on SQLite through the one writer, which commits the
     /// writes waiting together; on PostgreSQL on a connection of its own, side by side with others.
     /// </summary>
-    private Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, T> write)
+    /// <param name="transaction">false for a write of one statement, which PostgreSQL runs on its own without the two round trips of a transaction</param>
+    private Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction?, T> write, bool transaction = true)
     {
         if (mSqliteWriter != null) return mSqliteWriter.WriteAsync<T>((conn, tx) => write(conn, tx));
-        using var conn = Open();
-        using var tx = conn.BeginTransaction(IsolationLevel.ReadCommitted);
-        T result = write(conn, tx);
-        tx.Commit();
-        return Task.FromResult(result);
+        Interlocked.Increment(ref mPostgresWrites);
+        try
+        {
+            using var conn = Open();
+            if (!transaction) return Task.FromResult(write(conn, null));
+            using var tx = conn.BeginTransaction(IsolationLevel.ReadCommitted);
+            T result = write(conn, tx);
+            tx.Commit();
+            return Task.FromResult(result);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref mPostgresWrites);
+        }
     }
+
+    /// <summary>Writes waiting for the database or in it now: the SQLite writer's queue, or PostgreSQL's writes under way.</summary>
+    public int WriteQueueLength => mSqliteWriter?.Waiting ?? Volatile.Read(ref mPostgresWrites);
+
+    /// <summary>Where the time of each operation in the database goes (the metrics).</summary>
+    public Action<string, TimeSpan>? OnTimed { get; set; }
+
+    private void Timed(string operation, System.Diagnostics.Stopwatch time) => OnTimed?.Invoke(operation, time.Elapsed);
 
     private DbConnection Open()
     {

@@ -27,22 +27,32 @@ public static class RankingServer
     public const string SETTINGS_FILE_KEY = "SettingsFile";
 
     /// <param name="extraLog">a further place the log goes (the tests read it there)</param>
-    public static WebApplication Build(string[] args, Action<RankingServerOptions>? configure = null, ILoggerProvider? extraLog = null)
+    /// <param name="create">make the SQLite file when it is not there; without it a missing file is refused</param>
+    public static WebApplication Build(string[] args, Action<RankingServerOptions>? configure = null, ILoggerProvider? extraLog = null, bool create = false)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         if (extraLog != null) builder.Logging.AddProvider(extraLog);
         var options = ReadOptions(builder.Configuration, configure);
+        if (!options.UsesPostgres && !create && !File.Exists(options.ResolveSqlitePath())) throw new MissingDatabaseException(options.ResolveSqlitePath());
         var proxies = ProxyAddresses(options);
-        var connections = new ConnectionLimiter(options.Connections.PerAddress, proxies);
+        var refusals = new RefusalLog(TimeSpan.FromSeconds(Math.Max(1, options.RefusalLogSeconds)));
+        int maxConnections = ConnectionLimiter.Bounded(options.Connections.Max, out int? fileLimit);
+        var connections = new ConnectionLimiter(maxConnections, options.Connections.PerAddress,
+            TimeSpan.FromSeconds(Math.Max(0.5, options.Connections.CrowdedIdleSeconds)), proxies, refusals);
+        // A crowd that connects faster than connections are taken would overflow a short queue of
+        // waiting connections, and a player's connection dropped there waits a second to try again.
+        builder.WebHost.UseSockets(socket => socket.Backlog = Math.Max(64, options.Connections.Backlog));
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = MAX_BODY_BYTES;
             k.AddServerHeader = false;
-            // Idle connections are closed after a while and held only up to a bound, so a crowd of
-            // silent sockets can neither fill the memory nor keep players out for long.
-            if (options.Connections.Max > 0) k.Limits.MaxConcurrentConnections = options.Connections.Max;
+            // Idle connections are closed after a while (sooner in a crowd) and held only up to a
+            // bound, so a crowd of silent sockets can neither fill the memory nor keep players out.
+            // The bound is kept by the limiter, which counts its refusals instead of logging each.
             k.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(Math.Max(1, options.Connections.IdleSeconds));
             k.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(Math.Max(1, options.Connections.RequestHeadersSeconds));
+            k.Limits.MinRequestBodyDataRate = new Microsoft.AspNetCore.Server.Kestrel.Core.MinDataRate(
+                Math.Max(1, options.Connections.MinBodyBytesPerSecond), TimeSpan.FromSeconds(Math.Max(2, options.Connections.BodyGraceSeconds)));
             k.ConfigureEndpointDefaults(listen => listen.Use(connections.Middleware));
         });
         // The framework believes forwarded headers from everyone once its lists of proxies are
@@ -59,16 +69,26 @@ public static class RankingServer
                 foreach (var a in proxies) f.KnownProxies.Add(a);
             });
 
-        var refusals = new RefusalLog(TimeSpan.FromSeconds(Math.Max(1, options.RefusalLogSeconds)));
         if (options.RateLimit.Enabled) builder.Services.AddRateLimiter(r => RateLimits.Configure(r, options.RateLimit, refusals));
 
         string? sqlitePath = options.UsesPostgres ? null : options.ResolveSqlitePath();
         var db = OpenDatabase(options);
+        var metrics = new RankingMetrics(() => connections.Open, () => db.WriteQueueLength);
+        refusals.OnRefused = metrics.Refused;
+        db.OnTimed = metrics.Database;
+        builder.Services.AddSingleton(metrics);
         var app = builder.Build();
         var log = app.Logger;
         refusals.Log = log;
+        if (options.Metrics.Port > 0)
+        {
+            metrics.Serve(options.Metrics.Host, options.Metrics.Port);
+            log.LogInformation("metrics on http://{Host}:{Port}/metrics", LogText.Escape(options.Metrics.Host), options.Metrics.Port);
+        }
         app.Lifetime.ApplicationStopped.Register(() =>
         {
+            metrics.Dispose();
+            connections.Dispose();
             refusals.Dispose();
             db.Dispose();
         });
@@ -78,9 +98,13 @@ public static class RankingServer
         if (string.IsNullOrEmpty(options.ApplicationKey) && string.IsNullOrEmpty(options.ClientKey))
             log.LogWarning("no application or client key is set: any program can write ranking records");
         if (!options.RateLimit.Enabled) log.LogWarning("the per-client rate limits are off");
+        if (options.Connections.Max > 0 && maxConnections < options.Connections.Max)
+            log.LogWarning("the process may open {Files} files: it holds {Held} connections at once, not {Asked}", fileLimit, maxConnections, options.Connections.Max);
 
         foreach (var a in options.KnownProxies)
             if (!IPAddress.TryParse(a.Trim(), out _)) log.LogWarning("the proxy address {Address} is not an IP address and is ignored", LogText.Escape(a));
+        app.Use((ctx, next) => ConnectionLimiter.TrackRequest(ctx, next));
+        app.Use((ctx, next) => metrics.CountRequest(ctx, () => next()));
         if (proxies.Count > 0) app.UseForwardedHeaders();
         if (options.RateLimit.Enabled) app.UseRateLimiter();
 
@@ -152,8 +176,13 @@ public static class RankingServer
         return options;
     }
 
-    public static RankingDatabase OpenDatabase(RankingServerOptions options) =>
-        options.UsesPostgres ? RankingDatabase.OpenPostgres(options.PostgresConnection) : RankingDatabase.OpenSqlite(options.ResolveSqlitePath());
+    /// <param name="create">make a SQLite file that is not there (the service's first start); otherwise only an existing one is opened</param>
+    public static RankingDatabase OpenDatabase(RankingServerOptions options, bool create = true) =>
+        options.UsesPostgres ? RankingDatabase.OpenPostgres(options.PostgresConnection) : RankingDatabase.OpenSqlite(options.ResolveSqlitePath(), create);
+
+    /// <summary>The SQLite file the settings name is not there, and no one asked for a new one.</summary>
+    public sealed class MissingDatabaseException(string path)
+        : Exception($"there is no ranking database at {LogText.Escape(path)}: check Ranking:SqlitePath, or start with --create to make a new, empty one");
 
     private static List<IPAddress> ProxyAddresses(RankingServerOptions options)
     {
@@ -196,10 +225,24 @@ public static class RankingServer
             ctx.Response.Headers.RetryAfter = "1";
             (status, body) = (StatusCodes.Status503ServiceUnavailable, new JsonObject { ["error"] = "the database is busy; try again" });
         }
+        catch (OperationCanceledException) when (ctx.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away (or the service closed a request that crawled): nobody to answer.
+            refusals.Refused("aborted", ctx.Connection.RemoteIpAddress, "the client left before its request was read");
+            return;
+        }
+        if (ctx.RequestAborted.IsCancellationRequested || ctx.Response.HasStarted) return;
         ctx.Response.StatusCode = status;
         ctx.Response.ContentType = "application/json";
         ctx.Response.Headers.CacheControl = "no-store";
-        await ctx.Response.WriteAsync(body.ToJsonString(WRITE_OPTIONS), ctx.RequestAborted);
+        try
+        {
+            await ctx.Response.WriteAsync(body.ToJsonString(WRITE_OPTIONS), ctx.RequestAborted);
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException)
+        {
+            refusals.Refused("aborted", ctx.Connection.RemoteIpAddress, "the client left before its answer was written");
+        }
     }
 
     private static async Task<JsonDocument> ReadBody(HttpContext ctx)
@@ -215,6 +258,11 @@ public static class RankingServer
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
             throw new RequestError(StatusCodes.Status413PayloadTooLarge, "the body is too large");
+        }
+        catch (BadHttpRequestException e)
+        {
+            // A body that comes too slowly or breaks off is the client's doing: a refusal, not a fault of ours.
+            throw new RequestError(e.StatusCode, e.StatusCode == StatusCodes.Status408RequestTimeout ? "the body came too slowly" : "the body was cut off");
         }
     }
 
@@ -243,7 +291,7 @@ public static class RankingServer
     }
 
     /// <summary>One record for an answer: the ids and the operator's message only go back to their owner.</summary>
-    private static JsonObject Render(Dictionary<PlayDataField, object> row, bool toOwner)
+    internal static JsonObject Render(Dictionary<PlayDataField, object> row, bool toOwner)
     {
         var o = new JsonObject();
         foreach (var (f, v) in row)

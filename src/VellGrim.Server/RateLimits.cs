@@ -15,12 +15,10 @@ public static class RateLimits
         var steady = TimeSpan.FromSeconds(1.0 / settings.PermitsPerSecond);
         var creates = TimeSpan.FromSeconds(3600.0 / Math.Max(1, settings.CreatesPerHour));
         options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
-        options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(ctx =>
+        var perClient = PartitionedRateLimiter.Create<HttpContext, string>(ctx =>
         {
-            string path = ctx.Request.Path.Value ?? "";
-            if (path == RankingServer.HEALTH_PATH) return RateLimitPartition.GetNoLimiter("health");
-            string operation = path.StartsWith("/v1/", StringComparison.Ordinal) ? path[(path.LastIndexOf('/') + 1)..] : "other";
-            if (operation is not ("find" or "count" or "update" or "create")) operation = "other";
+            string operation = Operation(ctx);
+            if (operation == "health") return RateLimitPartition.GetNoLimiter("health");
             string key = (ctx.Connection.RemoteIpAddress?.ToString() ?? "?") + " " + operation;
             bool create = operation == "create";
             return RateLimitPartition.GetTokenBucketLimiter(key, _ => new TokenBucketRateLimiterOptions
@@ -32,6 +30,28 @@ public static class RateLimits
                 AutoReplenishment = true,
             });
         });
+        // Many addresses each within their own rate still add up: all writes together, and all
+        // creates together, have a bound of their own that no crowd of addresses multiplies.
+        var writes = new TokenBucketRateLimiterOptions
+        {
+            // A fast rate refills ten times a second rather than once per token.
+            TokenLimit = Math.Max(1, settings.GlobalWritesBurst),
+            TokensPerPeriod = settings.GlobalWritesPerSecond >= 10 ? (int)Math.Ceiling(settings.GlobalWritesPerSecond / 10) : 1,
+            ReplenishmentPeriod = settings.GlobalWritesPerSecond >= 10 ? TimeSpan.FromMilliseconds(100) : TimeSpan.FromSeconds(1 / Math.Max(0.001, settings.GlobalWritesPerSecond)),
+            QueueLimit = 0, AutoReplenishment = true,
+        };
+        var newRecords = new TokenBucketRateLimiterOptions
+        {
+            TokenLimit = Math.Max(1, settings.GlobalCreatesBurst), TokensPerPeriod = 1,
+            ReplenishmentPeriod = TimeSpan.FromSeconds(60.0 / Math.Max(1, settings.GlobalCreatesPerMinute)), QueueLimit = 0, AutoReplenishment = true,
+        };
+        var everyone = PartitionedRateLimiter.Create<HttpContext, string>(ctx => Operation(ctx) switch
+        {
+            "update" => RateLimitPartition.GetTokenBucketLimiter("all updates", _ => writes),
+            "create" => RateLimitPartition.GetTokenBucketLimiter("all creates", _ => newRecords),
+            _ => RateLimitPartition.GetNoLimiter("free"),
+        });
+        options.GlobalLimiter = settings.GlobalWritesPerSecond > 0 ? PartitionedRateLimiter.CreateChained(perClient, everyone) : perClient;
         options.OnRejected = async (context, token) =>
         {
             var ctx = context.HttpContext;
@@ -43,5 +63,14 @@ public static class RateLimits
             refusals.Refused(ctx, StatusCodes.Status429TooManyRequests, "too many requests");
             await ctx.Response.WriteAsync("{\"error\":\"too many requests; try again in " + seconds.ToString(CultureInfo.InvariantCulture) + " s\"}", token);
         };
+    }
+
+    /// <summary>The operation a request asks for, as the buckets know it.</summary>
+    public static string Operation(HttpContext ctx)
+    {
+        string path = ctx.Request.Path.Value ?? "";
+        if (path == RankingServer.HEALTH_PATH) return "health";
+        string operation = path.StartsWith("/v1/", StringComparison.Ordinal) ? path[(path.LastIndexOf('/') + 1)..] : "other";
+        return operation is "find" or "count" or "update" or "create" ? operation : "other";
     }
 }

@@ -3,9 +3,11 @@ using System.Text;
 namespace VellGrim.Server;
 
 /// <summary>
-/// Refused requests in the log without flooding it: the first refusal of each period is written
-/// in full, the others are counted by status and written as one line when the period ends. A
-/// client that sends thousands of bad requests a second costs a line every few seconds.
+/// Refused requests and connections in the log without flooding it: the first refusal of each
+/// period is written in full, the others are counted by kind (the status of a refused request,
+/// or what befell a connection) and written as one line when the period ends. A client that
+/// sends thousands of bad requests a second costs a line every few seconds. The counts since
+/// the start are kept for the metrics.
 /// </summary>
 public sealed class RefusalLog : IDisposable
 {
@@ -13,7 +15,8 @@ public sealed class RefusalLog : IDisposable
     private readonly TimeSpan mPeriod;
     private readonly Timer mTimer;
     private readonly object mLock = new();
-    private readonly SortedDictionary<int, int> mCounted = new();
+    private readonly SortedDictionary<string, int> mCounted = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, long> mTotals = new(StringComparer.Ordinal);
     private bool mWroteThisPeriod;
 
     public RefusalLog(TimeSpan period)
@@ -21,6 +24,9 @@ public sealed class RefusalLog : IDisposable
         mPeriod = period;
         mTimer = new Timer(_ => Flush(), null, period, period);
     }
+
+    /// <summary>Told of every refusal, by kind (the metrics count them).</summary>
+    public Action<string>? OnRefused { get; set; }
 
     /// <summary>Where the lines go, once the application's log exists.</summary>
     public ILogger Log
@@ -30,17 +36,39 @@ public sealed class RefusalLog : IDisposable
 
     public void Refused(HttpContext ctx, int status, string reason)
     {
-        lock (mLock)
-        {
-            if (mWroteThisPeriod)
-            {
-                mCounted[status] = mCounted.GetValueOrDefault(status) + 1;
-                return;
-            }
-            mWroteThisPeriod = true;
-        }
+        if (!Count(status.ToString(System.Globalization.CultureInfo.InvariantCulture))) return;
         mLog.LogInformation("refused {Method} {Path} from {Client} with {Status}: {Reason}",
             LogText.Escape(ctx.Request.Method), LogText.Escape(ctx.Request.Path.Value), ctx.Connection.RemoteIpAddress, status, LogText.Escape(reason));
+    }
+
+    /// <summary>A refusal that is no answer to a request: a connection turned away or closed, a request given up on.</summary>
+    public void Refused(string kind, System.Net.IPAddress? client, string reason)
+    {
+        if (!Count(kind)) return;
+        mLog.LogInformation("refused {Kind} from {Client}: {Reason}", kind, client, LogText.Escape(reason));
+    }
+
+    /// <summary>Refusals of each kind since the start.</summary>
+    public IReadOnlyList<KeyValuePair<string, long>> Totals()
+    {
+        lock (mLock) return mTotals.ToList();
+    }
+
+    /// <summary>Counts the refusal; true when it is the first of its period and goes into the log in full.</summary>
+    private bool Count(string kind)
+    {
+        OnRefused?.Invoke(kind);
+        lock (mLock)
+        {
+            mTotals[kind] = mTotals.GetValueOrDefault(kind) + 1;
+            if (mWroteThisPeriod)
+            {
+                mCounted[kind] = mCounted.GetValueOrDefault(kind) + 1;
+                return false;
+            }
+            mWroteThisPeriod = true;
+            return true;
+        }
     }
 
     /// <summary>Writes the count of the period's other refusals, if there were any, and starts a new period.</summary>
@@ -53,13 +81,13 @@ public sealed class RefusalLog : IDisposable
             if (mCounted.Count > 0)
             {
                 var sb = new StringBuilder();
-                int total = 0;
-                foreach (var (status, n) in mCounted)
+                long total = 0;
+                foreach (var (kind, n) in mCounted)
                 {
-                    sb.Append(sb.Length == 0 ? "" : ", ").Append(status).Append(": ").Append(n);
+                    sb.Append(sb.Length == 0 ? "" : ", ").Append(kind).Append(": ").Append(n);
                     total += n;
                 }
-                line = $"{total} more requests refused in the last {mPeriod.TotalSeconds:0} s ({sb})";
+                line = $"{total} more refused in the last {mPeriod.TotalSeconds:0} s ({sb})";
                 mCounted.Clear();
             }
         }

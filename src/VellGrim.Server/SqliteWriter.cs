@@ -25,6 +25,9 @@ public sealed class SqliteWriter : IDisposable
         mThread.Start();
     }
 
+    /// <summary>Writes waiting for their turn.</summary>
+    public int Waiting => mQueue.Count;
+
     public Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
     {
         var item = new Item<T>(work);

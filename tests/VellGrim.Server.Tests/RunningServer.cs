@@ -67,7 +67,7 @@ public sealed class RunningServer : IAsyncDisposable
                 o.SqlitePath = Path.Combine(temp, "ranking.db");
             }
             configure?.Invoke(o);
-        }, log);
+        }, log, create: true);
         await app.StartAsync();
         string url = app.Urls.First(u => u.StartsWith("http://127.0.0.1:", StringComparison.Ordinal));
         string? file = backend == "postgres" ? null : sqlitePath ?? Path.Combine(temp!, "ranking.db");

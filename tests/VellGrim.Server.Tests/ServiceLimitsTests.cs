@@ -85,7 +85,7 @@ public sealed class ServiceLimitsTests
 
         var refusals = log.Lines.Where(l => l.Contains("refused", StringComparison.Ordinal)).ToList();
         var full = refusals.Where(l => l.StartsWith("refused POST", StringComparison.Ordinal)).ToList();
-        var summaries = refusals.Where(l => l.Contains("more requests refused", StringComparison.Ordinal)).ToList();
+        var summaries = refusals.Where(l => l.Contains("more refused", StringComparison.Ordinal)).ToList();
         // A line or two per second of flood, not one per request.
         Assert.InRange(refusals.Count, 2, 60);
         Assert.Contains("Play\\x0A2026-12-26 info: forged\\x1B[31m", full[0]);
@@ -143,6 +143,150 @@ public sealed class ServiceLimitsTests
         }
     }
 
+    [Fact]
+    public async Task AConnectionFloodFromManyAddressesLeavesRoomForPlayersAndCostsTheLogAFewLines()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var log = new CapturedLog();
+        await using var s = await RunningServer.StartAsync("sqlite", o =>
+        {
+            o.Connections.Max = 60;
+            o.Connections.PerAddress = 4;
+            o.Connections.CrowdedIdleSeconds = 1;
+            o.RefusalLogSeconds = 1;
+        }, log);
+        var port = new Uri(s.BaseUrl).Port;
+        var sockets = new List<Socket>();
+        try
+        {
+            // Twenty addresses with ten silent sockets each: far more than the service holds.
+            for (int a = 0; a < 20; a++)
+                for (int i = 0; i < 10; i++)
+                {
+                    var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                    sockets.Add(socket);
+                    socket.Bind(new IPEndPoint(IPAddress.Parse("127.0.3." + (a + 1)), 0));
+                    try
+                    {
+                        await socket.ConnectAsync(IPAddress.Loopback, port);
+                    }
+                    catch (SocketException)
+                    {
+                    }
+                }
+            // The service holds no more than its total, whatever the addresses' shares add up to.
+            await Task.Delay(100);
+            Assert.InRange(sockets.Count(IsOpen), 1, 60);
+            await Task.Delay(1100);
+            // A player on a fresh connection is answered while they sit there: the place of one that sat longest is his.
+            using (var fresh = new HttpClient { BaseAddress = new Uri(s.BaseUrl) })
+            {
+                fresh.DefaultRequestHeaders.ConnectionClose = true;
+                for (int i = 0; i < 5; i++) Assert.Equal(HttpStatusCode.OK, (await fresh.GetAsync(RankingServer.HEALTH_PATH)).StatusCode);
+            }
+            // In the crowd, silent connections go long before the usual idle time of 30 s.
+            var until = DateTime.UtcNow.AddSeconds(10);
+            while (sockets.Any(IsOpen) && DateTime.UtcNow < until) await Task.Delay(100);
+            Assert.DoesNotContain(sockets, IsOpen);
+            await Task.Delay(1200);
+
+            // Every refusal went through the sampled log: a few lines, the counts by kind, no line per connection.
+            var lines = log.Lines.ToList();
+            Assert.InRange(lines.Count, 1, 40);
+            Assert.Contains(lines, l => l.Contains("address connections: ", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.Contains("rejected", StringComparison.OrdinalIgnoreCase));
+        }
+        finally
+        {
+            foreach (var socket in sockets) socket.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task ABodyThatComesByteByByteIsRefusedWithALogCountAndNoStackTrace()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var log = new CapturedLog();
+        await using var s = await RunningServer.StartAsync("sqlite", o =>
+        {
+            o.Connections.BodyGraceSeconds = 2;
+            o.RefusalLogSeconds = 1;
+        }, log);
+        var port = new Uri(s.BaseUrl).Port;
+        var sockets = new List<Socket>();
+        try
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                sockets.Add(socket);
+                await socket.ConnectAsync(IPAddress.Loopback, port);
+                await socket.SendAsync(System.Text.Encoding.ASCII.GetBytes(
+                    "POST /v1/classes/PlayDataClass/find HTTP/1.1\r\nHost: a\r\nContent-Type: application/json\r\nContent-Length: 4000\r\n" +
+                    $"{HttpObjectStore.APPLICATION_KEY_HEADER}: {RunningServer.APP_KEY}\r\n{HttpObjectStore.CLIENT_KEY_HEADER}: {RunningServer.CLIENT_KEY}\r\n\r\n{{"));
+            }
+            var until = DateTime.UtcNow.AddSeconds(15);
+            while (sockets.Any(IsOpen) && DateTime.UtcNow < until)
+            {
+                foreach (var socket in sockets.Where(IsOpen))
+                    try { socket.Send(" "u8.ToArray()); } catch (SocketException) { }
+                await Task.Delay(500);
+            }
+            Assert.DoesNotContain(sockets, IsOpen);
+            await Task.Delay(1200);
+            var lines = log.Lines.ToList();
+            Assert.DoesNotContain(lines, l => l.Contains("   at ", StringComparison.Ordinal) || l.Contains("unhandled", StringComparison.OrdinalIgnoreCase));
+            // One line in full, the rest counted: all ten are there.
+            var refused = lines.Where(l => l.Contains("408", StringComparison.Ordinal)).ToList();
+            Assert.True(refused.Count > 0, string.Join("\n", lines));
+            Assert.True(lines.Count < 10, string.Join("\n", lines));
+        }
+        finally
+        {
+            foreach (var socket in sockets) socket.Dispose();
+        }
+    }
+
+    [Fact]
+    public async Task ManyAddressesTogetherAreHeldToTheServicesOwnWriteRate()
+    {
+        await using var s = await RunningServer.StartAsync("sqlite", o =>
+        {
+            // Each address may write freely; all of them together three at once and then one in twenty seconds.
+            o.RateLimit.PermitsPerSecond = 1000;
+            o.RateLimit.Burst = 1000;
+            o.RateLimit.CreatesPerHour = 1000;
+            o.RateLimit.GlobalWritesPerSecond = 0.05;
+            o.RateLimit.GlobalWritesBurst = 3;
+            o.RateLimit.GlobalCreatesPerMinute = 1;
+            o.RateLimit.GlobalCreatesBurst = 3;
+            o.KnownProxies = new[] { "127.0.0.1" };
+        });
+        async Task<int> From(int address, string op, string body, string? key = null)
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Post, "/v1/classes/PlayDataClass/" + op)
+            {
+                Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json"),
+            };
+            request.Headers.Add(HttpObjectStore.APPLICATION_KEY_HEADER, RunningServer.APP_KEY);
+            request.Headers.Add(HttpObjectStore.CLIENT_KEY_HEADER, RunningServer.CLIENT_KEY);
+            if (key != null) request.Headers.Add(HttpObjectStore.OWNER_KEY_HEADER, key);
+            request.Headers.Add("X-Forwarded-For", "198.51.100." + address);
+            using var answer = await s.Http.SendAsync(request);
+            return (int)answer.StatusCode;
+        }
+        var me = await RankingServerTests.CreatePlayer(s, ServersFixture.NewTag(), 10);
+        var creates = new List<int>();
+        for (int i = 0; i < 4; i++) creates.Add(await From(i, "create", """{"fields":{"uuid2":7}}"""));
+        Assert.Equal(new[] { 201, 201, 429, 429 }, creates);
+
+        var updates = new List<int>();
+        for (int i = 0; i < 6; i++) updates.Add(await From(10 + i, "update", RankingServerTests.Update(me, "\"level\":11"), me.Key));
+        Assert.Equal(new[] { 200, 200, 200, 429, 429, 429 }, updates);
+        // Reading is no write: the ranking still answers everyone.
+        Assert.Equal(200, await From(30, "count", COUNT));
+    }
+
     /// <summary>A socket the server has not closed: a closed one reads as ready with nothing to read.</summary>
     private static bool IsOpen(Socket s)
     {
@@ -154,6 +298,43 @@ public sealed class ServiceLimitsTests
         {
             return false;
         }
+    }
+
+    [Fact]
+    public async Task TheMetricsPortCountsRequestsRefusalsConnectionsAndDatabaseTime()
+    {
+        int port = FreePort();
+        await using var s = await RunningServer.StartAsync("sqlite", o =>
+        {
+            o.Metrics.Port = port;
+            o.RefusalLogSeconds = 1;
+        });
+        var me = await RankingServerTests.CreatePlayer(s, ServersFixture.NewTag(), 10);
+        for (int i = 0; i < 3; i++) Assert.Equal(200, (await s.Op("count", COUNT)).Status);
+        Assert.Equal(200, (await s.Op("update", RankingServerTests.Update(me, "\"level\":11"), me.Key)).Status);
+        Assert.Equal(401, (await s.PostAsync("/v1/classes/PlayDataClass/count", COUNT, appKey: "wrong")).Status);
+
+        using var scrape = new HttpClient();
+        string text = await scrape.GetStringAsync($"http://127.0.0.1:{port}/metrics");
+        Assert.Contains("vellgrim_ranking_requests_total{route=\"count\",status=\"200\"} 3", text);
+        Assert.Contains("vellgrim_ranking_requests_total{route=\"create\",status=\"201\"} 1", text);
+        Assert.Contains("vellgrim_ranking_refusals_total{kind=\"401\"} 1", text);
+        Assert.Contains("vellgrim_ranking_database_seconds_count{operation=\"update\"} 1", text);
+        Assert.Contains("vellgrim_ranking_write_queue 0", text);
+        // The test's own client holds its connection open.
+        var open = text.Split('\n').Single(l => l.StartsWith("vellgrim_ranking_connections ", StringComparison.Ordinal));
+        Assert.True(double.Parse(open[(open.IndexOf(' ') + 1)..], System.Globalization.CultureInfo.InvariantCulture) >= 1, open);
+        // Never on the players' port.
+        Assert.Equal(HttpStatusCode.NotFound, (await s.Http.GetAsync("/metrics")).StatusCode);
+    }
+
+    private static int FreePort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
     }
 
     [Fact]
