@@ -309,7 +309,6 @@ public sealed partial class Global
         {
             // Whatever took the files, memory holds all of them: every record the folder had
             // goes back in with this unit, not only the ones that changed.
-            PlatformServices.Log.Log($"save: {lost} and its backup are gone from the data folder; every record is written again");
             kinds |= SaveKinds.System;
             foreach (var (kind, main) in KindFiles())
                 if (mOnDisk.Contains(main)) kinds |= kind;
@@ -383,7 +382,12 @@ public sealed partial class Global
                 mSaveStatus.NoteSuccess(file.Main);
                 mOnDisk.Add(file.Main);
             }
-            if (rewriteAll) mSaveStatus.NoteRewritten();
+            if (rewriteAll)
+            {
+                // Logged after the write: a log file in a folder that was taken is open again only now.
+                PlatformServices.Log.Log($"save: {lost} and its backup were gone from the data folder; every record was written again");
+                mSaveStatus.NoteRewritten();
+            }
         }
         else
         {
