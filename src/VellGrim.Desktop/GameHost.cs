@@ -421,6 +421,9 @@ public sealed class GameHost : IDisposable
     private WindowActivity CurrentActivity()
     {
         if (mOptions.Pretend is { } pretend) return pretend;
+        // A scripted run on the frame clock plays one step a frame whatever else takes the focus
+        // (another window on the same display), so it plays the same every time.
+        if (mFrameClock != null) return WindowActivity.Focused;
         if (Raylib.IsWindowMinimized()) return WindowActivity.Minimized;
         return Raylib.IsWindowFocused() ? WindowActivity.Focused : WindowActivity.Unfocused;
     }

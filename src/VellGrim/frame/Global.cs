@@ -6,6 +6,7 @@ namespace VellGrim.Frame;
 /// </summary>
 public sealed partial class Global
 {
+    // The one game root of the run; the game library reaches it here, the screens through their context.
     private static Global? mInstance;
     private const bool DEBUG_PRINT_FLG = false;
 
