@@ -8,7 +8,8 @@ using System.Text;
 using VellGrim.Desktop;
 
 bool fallen = args.Contains("--fallen");
-args = args.Where(a => a != "--fallen").ToArray();
+bool book = args.Contains("--book");
+args = args.Where(a => a != "--fallen" && a != "--book").ToArray();
 var dir = args.Length > 0 ? args[0] : Path.Combine(FindRepositoryRoot(), "docs", "art", "battles");
 var only = args.Skip(1).ToHashSet(StringComparer.Ordinal);
 if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -17,6 +18,7 @@ if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironment
     return 1;
 }
 Directory.CreateDirectory(dir);
+if (book) return ShootBook(dir) ? 0 : 1;
 
 // The first boss of each family, in dungeon order and floor order: one fight shows the family.
 var family = SpriteLibrary.MonsterFamilies().ToDictionary(m => m.Monster, m => m.Family, StringComparer.Ordinal);
@@ -111,9 +113,80 @@ static void PrepareDataFolder(string data, DungeonId.ID dungeon, int floor, bool
     g.SaveSystemSD();
 }
 
+// The collection book open on the page of the great beasts, every monster found, a shot per scale
+// ("book-1x.png"); taps go to the hero's home, down to the monster volume, then page by page.
+static bool ShootBook(string dir)
+{
+    bool ok = true;
+    foreach (int scale in new[] { 1, 2 })
+    {
+        var data = Path.Combine(Path.GetTempPath(), "vellgrim-book-shot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(data);
+            PlatformServices.Reset();
+            PlatformServices.Files = new DesktopFileStore(data, new NoDebugLog());
+            Global.ResetInstance();
+            var g = Global.Instance;
+            var psd = g.GetPlaySD(0)!;
+            psd.mPlayerName = "ART";
+            for (int id = 1; id < (int)MonsterId.ID.NUM; id++) g.GetRecordSD().SetCollectionMonsterFlg(id, true);
+            // A home with every row open: a few quests behind the hero.
+            g.GetSystemSD().mTotalPlayNum = 3;
+            g.SetCurrentPlaySDIndex(0);
+            g.SaveCurrentPlaySD(false, false);
+            g.SaveRecordSD();
+            g.SaveSystemSD();
+            string S(int v) => (v * scale).ToString(CultureInfo.InvariantCulture);
+            var file = Path.Combine(dir, $"book-{scale}x.png");
+            var a = new List<string>
+            {
+                Path.Combine(AppContext.BaseDirectory, "VellGrim.Desktop.dll"), "--data-dir", data, "--lang", "en", "--no-audio",
+                "--window", $"{S(320)}x{S(568)}", "--tap", "20", S(160), S(233),
+                "--wheel", "60", S(160), S(300), "-30", "--tap", "90", S(160), S(BookRowY), 
+            };
+            // Page after page (">>") once the book has slid in.
+            int frame = 190;
+            for (int page = 0; page < BookPage; page++)
+            {
+                frame += 12;
+                a.AddRange(new[] { "--tap", frame.ToString(CultureInfo.InvariantCulture), S(NextPageX), S(PageButtonY) });
+            }
+            int end = frame + 30;
+            a.AddRange(new[] { "--tap", end.ToString(CultureInfo.InvariantCulture), S(EntryX), S(EntryY), "--frames", (end + 80).ToString(CultureInfo.InvariantCulture),
+                "--screenshot-frame", (end + 70).ToString(CultureInfo.InvariantCulture), "--screenshot", file });
+            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+            {
+                UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true,
+            };
+            foreach (var arg in a) info.ArgumentList.Add(arg);
+            using var process = Process.Start(info)!;
+            var errors = process.StandardError.ReadToEndAsync();
+            process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            _ = errors.Result;
+            ok &= process.ExitCode == 0 && File.Exists(file);
+            Console.WriteLine($"book at {scale}x: {(File.Exists(file) ? file : "not taken")}");
+        }
+        finally
+        {
+            Global.ResetInstance();
+            PlatformServices.Reset();
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+    return ok;
+}
+
 static string FindRepositoryRoot()
 {
     for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
         if (File.Exists(Path.Combine(d.FullName, "VellGrim.sln"))) return d.FullName;
     return Directory.GetCurrentDirectory();
+}
+
+static partial class Program
+{
+    /// <summary>Where the book's pieces are on the 320 x 568 screen, and the page of the great beasts.</summary>
+    const int BookRowY = 480, PageButtonY = 56, NextPageX = 178, BookPage = 26, EntryX = 160, EntryY = 324;
 }
