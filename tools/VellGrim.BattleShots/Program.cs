@@ -41,16 +41,21 @@ index.AppendLine("starts on the boss's floor: at one pixel per unit (320 x 568) 
 index.AppendLine("Rebuilt with `dotnet run --project tools/VellGrim.BattleShots -c Release` under a display.");
 index.AppendLine();
 int failed = 0;
-foreach (var (name, boss, dungeon, floor) in fights.OrderBy(f => f.Family, StringComparer.Ordinal))
+var chosen = fights.OrderBy(f => f.Family, StringComparer.Ordinal).Where(f => only.Count == 0 || only.Contains(f.Family)).ToList();
+var shots = chosen.SelectMany(f => new[] { 1, 2 }.Select(scale => (Fight: f, Scale: scale,
+    File: Path.Combine(dir, fallen ? $"fallen-{f.Family}-{scale}x.png" : $"{f.Family}-{scale}x.png")))).ToList();
+// Each shot is a game of its own: a few run side by side (only their data folders are made one at a time).
+var taken = new System.Collections.Concurrent.ConcurrentDictionary<string, bool>();
+Parallel.ForEach(shots, new ParallelOptions { MaxDegreeOfParallelism = 4 }, shot =>
+    taken[shot.File] = Shoot(shot.Fight.Dungeon, shot.Fight.Floor, shot.Scale, shot.File, fallen));
+foreach (var (name, boss, dungeon, floor) in chosen)
 {
-    if (only.Count > 0 && !only.Contains(name)) continue;
     index.AppendLine($"## {name}: {boss} ({dungeon} floor {floor})");
     index.AppendLine();
-    foreach (int scale in new[] { 1, 2 })
+    foreach (var shot in shots.Where(s => s.Fight.Family == name))
     {
-        var file = Path.Combine(dir, fallen ? $"fallen-{name}-{scale}x.png" : $"{name}-{scale}x.png");
-        if (Shoot(dungeon, floor, scale, file, fallen)) index.AppendLine($"![{boss} at {scale}x]({Path.GetFileName(file)})");
-        else { failed++; Console.WriteLine($"battle shots: {boss} at {scale}x was not taken"); }
+        if (taken.GetValueOrDefault(shot.File)) index.AppendLine($"![{boss} at {shot.Scale}x]({Path.GetFileName(shot.File)})");
+        else { failed++; Console.WriteLine($"battle shots: {boss} at {shot.Scale}x was not taken"); }
     }
     index.AppendLine();
     Console.WriteLine($"{name}: {boss} in {dungeon} at floor {floor}");
@@ -63,7 +68,13 @@ static bool Shoot(DungeonId.ID dungeon, int floor, int scale, string file, bool 
     var data = Path.Combine(Path.GetTempPath(), "vellgrim-battle-shot-" + Guid.NewGuid().ToString("N"));
     try
     {
-        PrepareDataFolder(data, dungeon, floor, fallen);
+        // The game root is one per process: the folders are written one at a time.
+        lock (PrepareGate)
+        {
+            PrepareDataFolder(data, dungeon, floor, fallen);
+            Global.ResetInstance();
+            PlatformServices.Reset();
+        }
         string S(int v) => (v * scale).ToString(CultureInfo.InvariantCulture);
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -88,8 +99,6 @@ static bool Shoot(DungeonId.ID dungeon, int floor, int scale, string file, bool 
     }
     finally
     {
-        Global.ResetInstance();
-        PlatformServices.Reset();
         if (Directory.Exists(data)) Directory.Delete(data, true);
     }
 }
@@ -187,6 +196,8 @@ static string FindRepositoryRoot()
 
 static partial class Program
 {
+    static readonly object PrepareGate = new();
+
     /// <summary>Where the book's pieces are on the 320 x 568 screen, and the page of the great beasts.</summary>
     const int BookRowY = 480, PageButtonY = 56, NextPageX = 178, BookPage = 26, EntryX = 160, EntryY = 324;
 }
