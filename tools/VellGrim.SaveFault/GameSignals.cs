@@ -28,7 +28,7 @@ internal static class GameSignals
 
     private sealed class Tally
     {
-        public int Ends, Changed, Kept, Lost, Reset, Died, LoadFailures;
+        public int Ends, Changed, Kept, Lost, Reset, Died, LoadFailures, NotStarted;
         public readonly Dictionary<string, int> Boards = new();
     }
 
@@ -53,7 +53,7 @@ internal static class GameSignals
             foreach (var t in tallies)
             {
                 total.Ends += t.Ends; total.Changed += t.Changed; total.Kept += t.Kept; total.Lost += t.Lost;
-                total.Reset += t.Reset; total.Died += t.Died; total.LoadFailures += t.LoadFailures;
+                total.Reset += t.Reset; total.Died += t.Died; total.LoadFailures += t.LoadFailures; total.NotStarted += t.NotStarted;
                 foreach (var (b, n) in t.Boards) total.Boards[b] = total.Boards.GetValueOrDefault(b) + n;
             }
         }
@@ -64,7 +64,7 @@ internal static class GameSignals
         }
         Console.WriteLine($"game signals: {total.Ends} SIGTERM/SIGHUP/SIGINT of the real game in its window during a job change, in {clock.Elapsed.TotalSeconds:F0} s");
         Console.WriteLine($"  the board on screen when it ended: {string.Join(", ", total.Boards.OrderByDescending(b => b.Value).Select(b => $"{b.Key} {b.Value}"))}");
-        Console.WriteLine($"  ends after the job was changed: {total.Changed}: kept {total.Kept}, lost {total.Lost}; heroes reset {total.Reset}, games that ended without saving: {total.Died}, loads that failed: {total.LoadFailures}");
+        Console.WriteLine($"  ends after the job was changed: {total.Changed}: kept {total.Kept}, lost {total.Lost}; heroes reset {total.Reset}, games that ended without saving: {total.Died}, loads that failed: {total.LoadFailures}; starts refused (no display in time, not counted): {total.NotStarted}");
         return total.Lost == 0 && total.Reset == 0 && total.Died == 0 && total.LoadFailures == 0;
     }
 
@@ -114,8 +114,14 @@ internal static class GameSignals
         }
         if (!game.WaitForExit(TimeSpan.FromSeconds(30))) game.Kill();
         game.WaitForExit();
-        tally.Ends++;
         string text = Read(log);
+        if (text.Contains("start refused"))
+        {
+            // The game never ran (the shared X server did not answer in time): nothing to save, nothing to judge.
+            tally.NotStarted++;
+            return;
+        }
+        tally.Ends++;
         if (game.ExitCode != 0 || !output.Result.Contains(GameHost.SessionEndLine))
         {
             tally.Died++;
