@@ -6,6 +6,7 @@ namespace VellGrim.Frame;
 /// </summary>
 public sealed partial class Global
 {
+    // The one game root of the run; the game library reaches it here, the screens through their context.
     private static Global? mInstance;
     private const bool DEBUG_PRINT_FLG = false;
 
@@ -309,7 +310,6 @@ public sealed partial class Global
         {
             // Whatever took the files, memory holds all of them: every record the folder had
             // goes back in with this unit, not only the ones that changed.
-            PlatformServices.Log.Log($"save: {lost} and its backup are gone from the data folder; every record is written again");
             kinds |= SaveKinds.System;
             foreach (var (kind, main) in KindFiles())
                 if (mOnDisk.Contains(main)) kinds |= kind;
@@ -383,7 +383,12 @@ public sealed partial class Global
                 mSaveStatus.NoteSuccess(file.Main);
                 mOnDisk.Add(file.Main);
             }
-            if (rewriteAll) mSaveStatus.NoteRewritten();
+            if (rewriteAll)
+            {
+                // Logged after the write: a log file in a folder that was taken is open again only now.
+                PlatformServices.Log.Log($"save: {lost} and its backup were gone from the data folder; every record was written again");
+                mSaveStatus.NoteRewritten();
+            }
         }
         else
         {
