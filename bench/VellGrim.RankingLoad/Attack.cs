@@ -22,7 +22,8 @@ public static class Attack
 
     public static async Task<int> Run(LoadOptions o)
     {
-        Console.WriteLine($"{"attack",-13} {"secs",4} {"held",6} {"opened",7} {"closed",7} {"health p99",10} {"fail",7} {"client p99",10} {"fail",7} {"RSS MB",7} {"log bytes/h",12} note");
+        Console.WriteLine($"{"attack",-13} {"secs",4} {"held",6} {"opened",7} {"closed",7} {"hp50",7} {"hp99",7} {"fail",7} {"cp50",7} {"cp99",7} {"fail",7} {"RSS MB",7} {"log bytes/h",12} note");
+        Console.WriteLine("(hp: /health, cp: the game's top-ten find, each on a fresh connection; ms)");
         foreach (string kind in o.Attacks)
         {
             var probe = new Probe(o);
@@ -46,10 +47,10 @@ public static class Attack
             double seconds = sw.Elapsed.TotalSeconds;
             long logBytes = LogSize(o.ServerLog) - logStart;
             rss.Stop();
-            var (hp99, hfail, htotal) = probe.Health.Summary();
-            var (cp99, cfail, ctotal) = probe.Client.Summary();
+            var (hp50, hp99, hfail, htotal) = probe.Health.Summary();
+            var (cp50, cp99, cfail, ctotal) = probe.Client.Summary();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{kind,-13} {seconds,4:0} {counts.Held,6} {counts.Opened,7} {counts.Closed,7} {hp99,10:0.0} {hfail + "/" + htotal,7} {cp99,10:0.0} {cfail + "/" + ctotal,7} {rss.MaxMegabytes,7:0} {(o.ServerLog.Length == 0 ? -1 : logBytes * 3600 / seconds),12:0} {note}"));
+                $"{kind,-13} {seconds,4:0} {counts.Held,6} {counts.Opened,7} {counts.Closed,7} {hp50,7:0.0} {hp99,7:0.0} {hfail + "/" + htotal,7} {cp50,7:0.0} {cp99,7:0.0} {cfail + "/" + ctotal,7} {rss.MaxMegabytes,7:0} {(o.ServerLog.Length == 0 ? -1 : logBytes * 3600 / seconds),12:0} {note}"));
             // The service closes what is left over before the next attack starts.
             await Task.Delay(TimeSpan.FromSeconds(o.AttackPause));
         }
@@ -304,14 +305,14 @@ public sealed class Probe(LoadOptions o)
             }
         }
 
-        /// <summary>p99 in ms (a failure counts with the time it took), failures, and requests.</summary>
-        public (double P99, int Failed, int Total) Summary()
+        /// <summary>p50 and p99 in ms (a failure counts with the time it took), failures, and requests.</summary>
+        public (double P50, double P99, int Failed, int Total) Summary()
         {
             lock (mTimes)
             {
                 var sorted = mTimes.OrderBy(t => t).ToArray();
-                double p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(0.99 * sorted.Length) - 1)];
-                return (p99, mFailed, sorted.Length);
+                double At(double p) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
+                return (At(0.5), At(0.99), mFailed, sorted.Length);
             }
         }
     }

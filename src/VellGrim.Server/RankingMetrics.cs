@@ -36,11 +36,17 @@ public sealed class RankingMetrics : IDisposable
 
     public CollectorRegistry Registry { get; }
 
-    public void Request(string route, int status) => mRequests.WithLabels(route, status.ToString(System.Globalization.CultureInfo.InvariantCulture)).Inc();
+    // A metric's child is looked up by its label texts; the few pairs a service sees are kept here, so a request costs a lookup of two small values.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(string, int), Counter.Child> mRequestChildren = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Counter.Child> mRefusalChildren = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Histogram.Child> mDatabaseChildren = new();
 
-    public void Refused(string kind) => mRefusals.WithLabels(kind).Inc();
+    public void Request(string route, int status) => mRequestChildren.GetOrAdd((route, status),
+        k => mRequests.WithLabels(k.Item1, k.Item2.ToString(System.Globalization.CultureInfo.InvariantCulture))).Inc();
 
-    public void Database(string operation, TimeSpan time) => mDatabase.WithLabels(operation).Observe(time.TotalSeconds);
+    public void Refused(string kind) => mRefusalChildren.GetOrAdd(kind, k => mRefusals.WithLabels(k)).Inc();
+
+    public void Database(string operation, TimeSpan time) => mDatabaseChildren.GetOrAdd(operation, k => mDatabase.WithLabels(k)).Observe(time.TotalSeconds);
 
     /// <summary>The text a scrape of the metrics answers, as the port serves it.</summary>
     public async Task<string> ScrapeAsync()

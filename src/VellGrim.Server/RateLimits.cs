@@ -70,7 +70,15 @@ public static class RateLimits
     {
         string path = ctx.Request.Path.Value ?? "";
         if (path == RankingServer.HEALTH_PATH) return "health";
-        string operation = path.StartsWith("/v1/", StringComparison.Ordinal) ? path[(path.LastIndexOf('/') + 1)..] : "other";
-        return operation is "find" or "count" or "update" or "create" ? operation : "other";
+        if (!path.StartsWith("/v1/", StringComparison.Ordinal)) return "other";
+        var last = path.AsSpan(path.LastIndexOf('/') + 1);
+        return last switch
+        {
+            "find" => "find",
+            "count" => "count",
+            "update" => "update",
+            "create" => "create",
+            _ => "other",
+        };
     }
 }
