@@ -151,7 +151,11 @@ public sealed partial class Global
         mBoxManagement.InitPetList(mPetBoxSaveData);
     }
 
-    private static readonly SaveLimits Limits = new() { ItemMaxNum = id => ItemParamMaster.GetParam((ItemId.ID)id).mMaxNum };
+    private static readonly SaveLimits Limits = new()
+    {
+        ItemMaxNum = id => ItemParamMaster.GetParam((ItemId.ID)id).mMaxNum,
+        DungeonLastFloor = id => EncountZakoMaster.GetLastIndex((DungeonId.ID)id),
+    };
 
     private static SaveFileStore.LoadEntry Entry<T>(string main, string backup) where T : class, ISaveRecord, new() =>
         new(main, backup, () => new T());
