@@ -18,6 +18,8 @@ public static class FirstReplayBench
     private const int Runs = 5;
     private const int DaySteps = 86_400 * 4;
     private const int WarmReplays = 5;
+    /// <summary>Replays after the warm one, whose median is the replay once the runtime has optimised all of it.</summary>
+    private const int SteadyReplays = 10;
     // The first hero line of the top board at 480 x 852 (1.5 pixels per unit), once the board has settled.
     public static readonly string[] HeroTap = { "--tap", "10", "240", "350" };
     /// <summary>Frames of a window run: enough for the start, the tap and the whole replay at 60 frames a second.</summary>
@@ -34,6 +36,7 @@ public static class FirstReplayBench
     {
         var first = new List<double>();
         var warm = new List<double>();
+        var steady = new List<double>();
         string outcome = "";
         for (int i = 0; i < Runs; i++)
         {
@@ -47,7 +50,7 @@ public static class FirstReplayBench
             using var process = Process.Start(info)!;
             string output = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
-            var m = Regex.Match(output, @"first_ms=([0-9.]+) warm_ms=([0-9.]+) outcome=(\S+)");
+            var m = Regex.Match(output, @"first_ms=([0-9.]+) warm_ms=([0-9.]+) steady_ms=([0-9.]+) outcome=(\S+)");
             if (process.ExitCode != 0 || !m.Success)
             {
                 Console.WriteLine($"  headless: the child process failed: {output}");
@@ -55,10 +58,12 @@ public static class FirstReplayBench
             }
             first.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
             warm.Add(double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
-            outcome = m.Groups[3].Value;
+            steady.Add(double.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+            outcome = m.Groups[4].Value;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  headless: first replay {Median(first):F1} ms median ({List(first)}), warm {Median(warm):F1} ms median ({List(warm)}); outcome {outcome}"));
+            $"  headless: first replay {Median(first):F1} ms median ({List(first)}), warm (the fifth) {Median(warm):F1} ms median ({List(warm)}), " +
+            $"steady (the median of the {SteadyReplays} after it) {Median(steady):F1} ms median ({List(steady)}); outcome {outcome}"));
     }
 
     /// <summary>One fresh process: the replay cold, then warm; prints both and what the quest came to.</summary>
@@ -80,7 +85,14 @@ public static class FirstReplayBench
             warmMs = ReplayOnce(out engine);
             if (Outcome(engine) != outcome) Console.WriteLine("a later replay came to another outcome than the first");
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first_ms={firstMs:F2} warm_ms={warmMs:F2} outcome={outcome}"));
+        // The fifth replay may still run code the runtime has not recompiled yet; these show what is left once it has.
+        var steady = new List<double>();
+        for (int i = 0; i < SteadyReplays; i++)
+        {
+            steady.Add(ReplayOnce(out engine));
+            if (Outcome(engine) != outcome) Console.WriteLine("a later replay came to another outcome than the first");
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first_ms={firstMs:F2} warm_ms={warmMs:F2} steady_ms={Median(steady):F2} outcome={outcome}"));
         return 0;
     }
 

@@ -14,7 +14,10 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
     /// <summary>No answer the game asks for is anywhere near this; a larger one is refused unread.</summary>
     public const int MaxBodyBytes = 1 << 20;
 
-    private readonly HttpClient mHttp;
+    private readonly HttpMessageHandler? mHandler;
+    private readonly TimeSpan mTimeout;
+    private readonly object mGate = new();
+    private HttpClient? mHttp;
     private readonly IDebugLog mLog;
     private readonly ConcurrentQueue<Finished> mFinished = new();
     private int mRunning;
@@ -22,13 +25,31 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
     public DesktopHttpClient(IDebugLog log, HttpMessageHandler? handler = null, TimeSpan? timeout = null)
     {
         mLog = log;
-        // A redirect is never followed: the ranking's requests carry the owner key and both
-        // service keys in their headers, and an answer from the service must not be able to send
-        // them, with the player's record, to another address.
-        mHttp = new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
-        mHttp.Timeout = timeout ?? DefaultTimeout;
-        mHttp.MaxResponseContentBufferSize = MaxBodyBytes;
-        mHttp.DefaultRequestHeaders.UserAgent.ParseAdd("VellGrim/" + GameConst.VERSION_CODE);
+        mHandler = handler;
+        mTimeout = timeout ?? DefaultTimeout;
+    }
+
+    /// <summary>
+    /// The client is made with the first request: many sessions make none, and the networking
+    /// libraries it brings in hold a few MB of memory from the moment it exists.
+    /// </summary>
+    private HttpClient Http
+    {
+        get
+        {
+            lock (mGate)
+            {
+                if (mHttp != null) return mHttp;
+                // A redirect is never followed: the ranking's requests carry the owner key and both
+                // service keys in their headers, and an answer from the service must not be able to send
+                // them, with the player's record, to another address.
+                var http = new HttpClient(mHandler ?? new SocketsHttpHandler { AllowAutoRedirect = false });
+                http.Timeout = mTimeout;
+                http.MaxResponseContentBufferSize = MaxBodyBytes;
+                http.DefaultRequestHeaders.UserAgent.ParseAdd("VellGrim/" + GameConst.VERSION_CODE);
+                return mHttp = http;
+            }
+        }
     }
 
     /// <summary>Requests still on their way (started but not yet handed to the game).</summary>
@@ -52,7 +73,7 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
             string? problem = null;
             try
             {
-                using var response = await mHttp.GetAsync(uri, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+                using var response = await Http.GetAsync(uri, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
                 if (IsRedirect(response)) problem = RedirectProblem(uri);
                 else body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             }
@@ -92,7 +113,7 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
                 };
                 if (headers != null)
                     foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
-                using var response = await mHttp.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+                using var response = await Http.SendAsync(request, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
                 if (IsRedirect(response))
                 {
                     problem = RedirectProblem(uri);
@@ -130,7 +151,10 @@ public sealed class DesktopHttpClient : IHttpClient, IDisposable
         return n;
     }
 
-    public void Dispose() => mHttp.Dispose();
+    public void Dispose()
+    {
+        lock (mGate) mHttp?.Dispose();
+    }
 
     private sealed record Finished(Action<string?> Callback, string? Body, string? Problem);
 }

@@ -31,7 +31,8 @@ public sealed class GameFont : IDisposable
         [0x2727] = 0x2606,   // ✧ as ☆
     };
 
-    private readonly byte[] mTtf;
+    /// <summary>The font file, mapped rather than read: raylib reads only the glyphs it rasterizes.</summary>
+    private readonly ReadOnlyMemory<byte> mTtf;
     private readonly HashSet<int> mAvailable;
     private readonly Dictionary<int, int> mGlyphOf;
     private readonly int[] mAdvanceUnits;
@@ -59,14 +60,14 @@ public sealed class GameFont : IDisposable
     /// holding them all from the start). Rasterizing every kanji at every size is most of the first
     /// frame's work, and an English screen needs none of them.
     /// </param>
-    public GameFont(byte[] ttf, IEnumerable<int> blocks, IEnumerable<int> texts, IDebugLog log, Func<int, bool>? firstAtlas = null)
+    public GameFont(ReadOnlyMemory<byte> ttf, IEnumerable<int> blocks, IEnumerable<int> texts, IDebugLog log, Func<int, bool>? firstAtlas = null)
     {
         mTtf = ttf;
         mLog = log;
-        mGlyphOf = TrueTypeCmap.ReadGlyphMap(ttf);
-        mAdvanceUnits = TrueTypeCmap.ReadAdvances(ttf);
+        mGlyphOf = TrueTypeCmap.ReadGlyphMap(ttf.Span);
+        mAdvanceUnits = TrueTypeCmap.ReadAdvances(ttf.Span);
         mAvailable = mGlyphOf.Keys.ToHashSet();
-        Metrics = TrueTypeMetrics.Read(ttf);
+        Metrics = TrueTypeMetrics.Read(ttf.Span);
         foreach (var (mark, standIn) in StandIns)
         {
             if (!mAvailable.Contains(standIn)) continue;
@@ -98,7 +99,7 @@ public sealed class GameFont : IDisposable
 
     /// <summary>The bundled font with every character the game's texts use.</summary>
     public static GameFont Load(string assetsRoot, IDebugLog log, Func<int, bool>? firstAtlas = null) =>
-        new(File.ReadAllBytes(Path.Combine(assetsRoot, ResourcePath)),
+        new(MappedFile.Open(Path.Combine(assetsRoot, ResourcePath)),
             GameTextCodepoints.BuilderRanges(), GameTextCodepoints.FromTexts(assetsRoot), log, firstAtlas);
 
     /// <summary>True while some of the game's characters still wait outside the atlases.</summary>
@@ -176,7 +177,7 @@ public sealed class GameFont : IDisposable
     {
         bool twoTone = pixelSize / Metrics.LinePerEm >= HardEdgedFromPixels - 0.5f;
         int count = mCodepointArray.Length;
-        fixed (byte* data = mTtf)
+        fixed (byte* data = mTtf.Span)
         fixed (int* codepoints = mCodepointArray)
         {
             var glyphs = Raylib.LoadFontData(data, mTtf.Length, pixelSize, codepoints, count, FontType.Default);
@@ -197,6 +198,13 @@ public sealed class GameFont : IDisposable
             }
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, pixelSize, GlyphPadding, 0);
+            // Text is drawn from the atlas alone: the glyph pictures it was packed from would only
+            // hold memory (a Japanese atlas has some 1500 of them at every size).
+            for (int i = 0; i < count; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = default;
+            }
             var texture = Raylib.LoadTextureFromImage(atlas);
             Raylib.UnloadImage(atlas);
             // Text is drawn at exactly the size it was rasterized at, on whole pixels: sampling the
@@ -277,5 +285,9 @@ public sealed class GameFont : IDisposable
         mUse.Clear();
     }
 
-    public void Dispose() => UnloadAll();
+    public void Dispose()
+    {
+        UnloadAll();
+        if (System.Runtime.InteropServices.MemoryMarshal.TryGetMemoryManager(mTtf, out MappedFile? mapped)) ((IDisposable)mapped).Dispose();
+    }
 }

@@ -66,6 +66,13 @@ public sealed class GameHost : IDisposable
         var locale = DesktopLocale.FromSystem(mOptions.Lang);
         Func<int, bool>? firstAtlas = locale.IsJapanese ? null : GameFont.IsWesternCharacter;
         var font = Task.Run(() => GameFont.Load(AssetPaths.Root, mLog, firstAtlas));
+        // Building every sheet and reading the font leave most of what they allocated behind as
+        // garbage, and on a processor with a large cache the runtime lets some 20 MB pile up before
+        // it first collects: collected and handed back to the system as soon as both are done,
+        // before the first frame's drawing adds its own, the start peaks that much lower. The main
+        // thread is then inside the window's creation (native code), which a collection does not stop.
+        _ = Task.WhenAll(sheets, font).ContinueWith(
+            _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true), TaskScheduler.Default);
 
         mWindowMode = new WindowMode(WindowSettings.Load(files, mLog), files, mLog);
         StartStep("runtime and folders");
@@ -421,6 +428,9 @@ public sealed class GameHost : IDisposable
     private WindowActivity CurrentActivity()
     {
         if (mOptions.Pretend is { } pretend) return pretend;
+        // A scripted run on the frame clock plays one step a frame whatever else takes the focus
+        // (another window on the same display), so it plays the same every time.
+        if (mFrameClock != null) return WindowActivity.Focused;
         if (Raylib.IsWindowMinimized()) return WindowActivity.Minimized;
         return Raylib.IsWindowFocused() ? WindowActivity.Focused : WindowActivity.Unfocused;
     }

@@ -1,7 +1,4 @@
 using System.Reflection;
-using System.Reflection.Metadata;
-using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 
 namespace VellGrim.Desktop;
 
@@ -53,21 +50,124 @@ public static class GameTextCodepoints
         }
     }
 
-    /// <summary>All string literals of an assembly, read from its metadata without loading any of its code.</summary>
+    /// <summary>
+    /// All string literals of an assembly, read from its metadata without loading any of its code.
+    /// The file's user-string heap is walked directly: the metadata reader of the base library
+    /// would load two more libraries (some 2 MB mapped) for this one look at start-up.
+    /// </summary>
     public static IEnumerable<string> LibraryStrings(Assembly assembly)
     {
         var path = assembly.Location;
-        if (string.IsNullOrEmpty(path) || !File.Exists(path)) yield break;
-        using var stream = File.OpenRead(path);
-        using var pe = new PEReader(stream);
-        var reader = pe.GetMetadataReader();
-        var handle = MetadataTokens.UserStringHandle(1);
-        while (!handle.IsNil)
+        if (string.IsNullOrEmpty(path) || !File.Exists(path)) return [];
+        byte[] image;
+        try
         {
-            yield return reader.GetUserString(handle);
-            handle = reader.GetNextHandle(handle);
+            image = File.ReadAllBytes(path);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+        return UserStrings(image);
     }
+
+    /// <summary>
+    /// The strings of the "#US" heap of a managed PE image, in heap order. An image that is not
+    /// one, or is cut short, gives the strings that could be read (often none), never an exception.
+    /// </summary>
+    public static List<string> UserStrings(ReadOnlySpan<byte> image)
+    {
+        var strings = new List<string>();
+        if (!FindUserStringHeap(image, out int start, out int size)) return strings;
+        var heap = image.Slice(start, size);
+        // Entry 0 is the empty blob; each entry is a compressed length, UTF-16 text and one flag byte.
+        int at = 1;
+        while (at < heap.Length)
+        {
+            int length = ReadCompressedLength(heap, ref at);
+            if (length < 0 || at + length > heap.Length) break;
+            strings.Add(length > 0 ? System.Text.Encoding.Unicode.GetString(heap.Slice(at, length - 1)) : "");
+            at += length;
+        }
+        return strings;
+    }
+
+    private static bool FindUserStringHeap(ReadOnlySpan<byte> image, out int start, out int size)
+    {
+        start = size = 0;
+        if (image.Length < 0x40 || image[0] != 'M' || image[1] != 'Z') return false;
+        int pe = I32(image, 0x3C);
+        if (pe < 0 || pe + 24 > image.Length || I32(image, pe) != 0x00004550) return false;
+        int sections = U16(image, pe + 6), optionalSize = U16(image, pe + 20);
+        int optional = pe + 24;
+        if (optional + optionalSize > image.Length || optionalSize < 2) return false;
+        // The CLI header is data directory 14; the directories sit further in for 64-bit images.
+        int directories = optional + (U16(image, optional) == 0x20B ? 112 : 96);
+        int cliEntry = directories + 14 * 8;
+        if (cliEntry + 8 > optional + optionalSize) return false;
+        int cli = ToOffset(image, I32(image, cliEntry), optional + optionalSize, sections);
+        if (cli < 0 || cli + 16 > image.Length) return false;
+        int root = ToOffset(image, I32(image, cli + 8), optional + optionalSize, sections);
+        if (root < 0 || root + 16 > image.Length || I32(image, root) != 0x424A5342) return false;
+        int versionLength = I32(image, root + 12);
+        int at = root + 16 + versionLength + 2;
+        if (versionLength < 0 || at + 2 > image.Length) return false;
+        int streams = U16(image, at);
+        at += 2;
+        for (int i = 0; i < streams && at + 8 < image.Length; i++)
+        {
+            int offset = I32(image, at), length = I32(image, at + 4);
+            int name = at + 8, end = name;
+            while (end < image.Length && image[end] != 0) end++;
+            bool isUserStrings = image.Slice(name, end - name).SequenceEqual("#US"u8);
+            at = name + ((end - name + 4) & ~3);
+            if (!isUserStrings) continue;
+            if (offset < 0 || length < 0 || (long)root + offset + length > image.Length) return false;
+            start = root + offset;
+            size = length;
+            return true;
+        }
+        return false;
+    }
+
+    private static int ToOffset(ReadOnlySpan<byte> image, int rva, int sectionTable, int sections)
+    {
+        for (int i = 0; i < sections; i++)
+        {
+            int s = sectionTable + i * 40;
+            if (s + 40 > image.Length) return -1;
+            int virtualSize = I32(image, s + 8), address = I32(image, s + 12), raw = I32(image, s + 20);
+            if (rva >= address && rva < address + Math.Max(virtualSize, I32(image, s + 16))) return rva - address + raw;
+        }
+        return -1;
+    }
+
+    private static int ReadCompressedLength(ReadOnlySpan<byte> heap, ref int at)
+    {
+        byte b = heap[at];
+        if ((b & 0x80) == 0)
+        {
+            at += 1;
+            return b;
+        }
+        if ((b & 0xC0) == 0x80 && at + 1 < heap.Length)
+        {
+            int v = (b & 0x3F) << 8 | heap[at + 1];
+            at += 2;
+            return v;
+        }
+        if ((b & 0xE0) == 0xC0 && at + 3 < heap.Length)
+        {
+            int v = (b & 0x1F) << 24 | heap[at + 1] << 16 | heap[at + 2] << 8 | heap[at + 3];
+            at += 4;
+            return v;
+        }
+        return -1;
+    }
+
+    private static int I32(ReadOnlySpan<byte> b, int at) => at >= 0 && at + 4 <= b.Length ? System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(b[at..]) : -1;
+
+    private static int U16(ReadOnlySpan<byte> b, int at) => at >= 0 && at + 2 <= b.Length ? System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(b[at..]) : 0;
 
     /// <summary>The game's text resources (collection texts and the like) under Texts/.</summary>
     public static IEnumerable<string> ContentTexts(string assetsRoot)

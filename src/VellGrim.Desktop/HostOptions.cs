@@ -68,7 +68,7 @@ public sealed class HostOptions
         ("--wheel", "N X Y NOTCHES", "turn the mouse wheel at pixel X,Y on frame N, negative to scroll down (may be given again)", ["5", "240", "400", "-3"]),
         ("--close-at", "N", "close the window on frame N, as its close button would", ["5"]),
         ("--bench", "N", "time the start-up and N unthrottled frames, print the result and exit", ["300"]),
-        ("--virtual-clock", "START", "run on a clock that moves one frame per frame from START (a local date and time such as 2027-01-01T10:00:00), as fast as the machine draws", ["2027-01-01T10:00:00"]),
+        ("--virtual-clock", "START", "run on a clock that moves one frame per frame from START (a local date and time such as 2027-01-01T10:00:00), as fast as the machine draws and as if the window kept the focus", ["2027-01-01T10:00:00"]),
         ("--pretend", "unfocused|minimized", "run as if the window had lost the focus or were minimised (to measure those states)", ["unfocused"]),
     ];
 

@@ -46,7 +46,14 @@ public sealed class DesktopTransferFolder(string folder) : ISaveTransferFolder
         string full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         string temp = full + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // An export carries the ranking owner key: readable by the player's account alone.
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows())
+        {
+            if (File.Exists(temp)) File.Delete(temp);
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        }
+        using (var stream = new FileStream(temp, options))
         {
             stream.Write(data);
             stream.Flush(flushToDisk: true);

@@ -15,6 +15,7 @@ public abstract class BaseMenuBoard : Group
     protected BaseMenuBoard(MenuManager menuManager, string name) : base(name, UiScreen.WIDTH, UiScreen.HEIGHT)
     {
         MENU_MANAGER = menuManager;
+        Context = menuManager.Context;
 
         BOARD_BACKGROUND = Add(new Panel("BOARD_BACKGROUND", UiScreen.WIDTH, UiScreen.BOARD_AREA_HEIGHT, UiColor.Board)
         {
@@ -54,7 +55,7 @@ public abstract class BaseMenuBoard : Group
             Color = UiColor.TitleText,
         });
 
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         BTN_BACK = Add(new Button("BTN_BACK", HEADER_BUTTON_SIZE, HEADER_BUTTON_SIZE, eng ? "BACK" : "もどる", UiFont.SMALL)
         {
             X = UiScreen.LEFT + HEADER_BUTTON_SIZE * 0.5f,
@@ -111,7 +112,7 @@ public abstract class BaseMenuBoard : Group
     public void InitMenuBoard()
     {
         bool hasBackground = SubHasHeaderBackgroundImage();
-        IMG_HEADER_MASK_SCREEN.Visible = Global.Instance.GetShareData().mHeaderMaskFlg || !hasBackground;
+        IMG_HEADER_MASK_SCREEN.Visible = Context.Game.GetShareData().mHeaderMaskFlg || !hasBackground;
         IMG_HEADER_BACKGROUND.Visible = hasBackground;
         SubInitMenuBoard();
     }

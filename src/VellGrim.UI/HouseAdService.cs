@@ -9,6 +9,8 @@ namespace VellGrim.UI;
 public sealed class HouseAdService : IAdService
 {
     private bool mBannerRequested;
+    // The context of the screen the service is attached to; the running game's before that.
+    private GameContext mContext = GameContext.Default;
     private bool mBannerVisible = true;
 
     public HouseBanner? BANNER { get; private set; }
@@ -18,6 +20,7 @@ public sealed class HouseAdService : IAdService
     public MenuManager Attach(MenuManager menuManager)
     {
         ArgumentNullException.ThrowIfNull(menuManager);
+        mContext = menuManager.Context;
         // A reel of a screen that is being replaced has no board left to report to.
         REWARD_REEL?.Cancel();
         BANNER = menuManager.BANNER_STRIP.Add(new HouseBanner());
@@ -45,7 +48,7 @@ public sealed class HouseAdService : IAdService
         ArgumentNullException.ThrowIfNull(onFinished);
         if (!IsRewardedVideoReady())
         {
-            PlatformServices.Log.Log(REWARD_REEL == null
+            mContext.Log.Log(REWARD_REEL == null
                 ? "ads: a reward was asked for before the screen was there"
                 : "ads: a reward was asked for while one is running");
             onFinished(false);

@@ -84,9 +84,9 @@ public sealed class HouseBanner : Group
 
     public void BtnBanner()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         var tip = CurrentTip;
-        if (tip.IsLink && MenuWebLink.Open(tip.GetAddress(IsEnglish()), tip.LinkName)) return;
+        if (tip.IsLink && MenuWebLink.Open(Context, tip.GetAddress(IsEnglish()), tip.LinkName)) return;
         NextTip();
     }
 
@@ -107,7 +107,7 @@ public sealed class HouseBanner : Group
     }
 
     /// <summary>The first showable line from <paramref name="start"/> on, going round; the first line is always showable.</summary>
-    private static int FirstShowable(int start)
+    private int FirstShowable(int start)
     {
         bool eng = IsEnglish();
         for (int k = 0; k < TIPS.Count; k++)
@@ -118,5 +118,5 @@ public sealed class HouseBanner : Group
         return 0;
     }
 
-    private static bool IsEnglish() => Global.Instance.IsEnglish();
+    private bool IsEnglish() => Context.Game.IsEnglish();
 }

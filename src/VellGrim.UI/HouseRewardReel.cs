@@ -29,7 +29,7 @@ public sealed class HouseRewardReel : Panel
         IsInputMask = true;
         Visible = false;
 
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         var gold = UiColor.Fixed(0.97f, 0.82f, 0.3f);
         var light = UiColor.Fixed(0.93f, 0.92f, 0.86f);
         TXT_TITLE = Add(new Label("TXT_TITLE", eng ? "TREASURE VAULT" : "宝物庫", UiFont.TITLE)
@@ -88,7 +88,7 @@ public sealed class HouseRewardReel : Panel
 
     private void Show()
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         float ratio = Math.Clamp(mTime / COUNTDOWN_TIME, 0f, 1f);
         IMG_BAR.Width = (BAR_WIDTH - 2f) * ratio;
         if (mTime < COUNTDOWN_TIME)

@@ -74,11 +74,17 @@ public sealed class MenuManager : IMenuHost
 
     public MenuManager() : this(MenuBoardRegistry.CreateDefault()) { }
 
-    /// <summary>Builds the screen and creates one board per registered type; installs the screen as the one drawn.</summary>
-    public MenuManager(MenuBoardRegistry registry)
+    /// <summary>
+    /// Builds the screen and creates one board per registered type; installs the screen as the one
+    /// drawn. Every board and widget of the screen reaches the game through <paramref name="context"/>
+    /// (the running game's when none is given).
+    /// </summary>
+    public MenuManager(MenuBoardRegistry registry, GameContext? context = null)
     {
         ArgumentNullException.ThrowIfNull(registry);
+        Context = context ?? GameContext.Default;
         CANVAS = UiScreen.CreateRoot();
+        CANVAS.Context = Context;
         var boardLayer = CANVAS.Add(new Group("BOARD_LAYER", UiScreen.WIDTH, UiScreen.HEIGHT));
         BACK_GROUP = boardLayer.Add(new Group("BACK_GROUP", UiScreen.WIDTH, UiScreen.HEIGHT));
         BACK_BOARD_PARENT = BACK_GROUP.Add(new Group("BACK_BOARD_PARENT", UiScreen.WIDTH, UiScreen.HEIGHT));
@@ -124,6 +130,9 @@ public sealed class MenuManager : IMenuHost
         UiScreen.Root = CANVAS;
     }
 
+    /// <summary>What the boards reach the game through.</summary>
+    public GameContext Context { get; }
+
     /// <summary>The header figure; a richer figure can take the place of the default one.</summary>
     public IHeaderHero HEADER_HERO { get; private set; }
 
@@ -159,7 +168,8 @@ public sealed class MenuManager : IMenuHost
     /// </summary>
     public static void ApplyStoredColors()
     {
-        var system = Global.Instance.GetSystemSD();
+        // The window colours the screen once at start, before any manager (and its context) exists.
+        var system = GameContext.Default.Game.GetSystemSD();
         UiColorSlots.Set(UiColorSlots.BOARD, system.CreateUiColorBoard());
         UiColorSlots.Set(UiColorSlots.TEXT, system.CreateUiColorFont());
         UiColorSlots.Set(UiColorSlots.TITLE_BAR, system.CreateUiColorTitleBoard());
@@ -189,11 +199,11 @@ public sealed class MenuManager : IMenuHost
     public void InitMenuManager()
     {
         BOARD_SAMPLE.Visible = false;
-        HEADER_HERO.SetStatusReference(Global.Instance.GetHeroSt());
+        HEADER_HERO.SetStatusReference(Context.Game.GetHeroSt());
         HEADER_HERO.ResetEquipVisual();
         UpdateTimeMatchFlg();
         // After a restart for a language switch the player is put back on the board of the switch.
-        var share = Global.Instance.GetShareData();
+        var share = Context.Game.GetShareData();
         var resume = (BOARD_TYPE)share.mReturnBoardType;
         float scroll = share.mReturnScrollPos;
         share.mReturnBoardType = 0;
@@ -233,7 +243,7 @@ public sealed class MenuManager : IMenuHost
         mCurrentBoard?.UpdateMenuBoard(deltaTime);
 
         // After the board, so that a save the board just made is told in the same frame.
-        var global = Global.Instance;
+        var global = Context.Game;
         SAVE_NOTICE.UpdateSaveNotice(deltaTime, global.GetSaveStatus(), global.IsEnglish());
         BOARD_NOTE.UpdateBoardNote(deltaTime, SAVE_NOTICE.IsShowing ? SaveNotice.HEIGHT + 4f : 0f);
     }
@@ -309,25 +319,25 @@ public sealed class MenuManager : IMenuHost
         mTimeMatchFlg = false;
         mTimeCheckPending = NET_TIME_CLIENT != null;
         NET_TIME_CLIENT?.GetTimestamp(OnNetTimeAnswer);
-        TimeReverseCheck.CountTimeReverse(Global.Instance.GetSystemSD(), PlatformServices.Clock.Now);
+        TimeReverseCheck.CountTimeReverse(Context.Game.GetSystemSD(), Context.Clock.Now);
     }
 
     /// <summary>Any answer within range sets the flag, also one that belongs to an earlier check.</summary>
     private void OnNetTimeAnswer(DateTime? networkNow)
     {
         mTimeCheckPending = false;
-        if (networkNow is { } net && TimeReverseCheck.IsWithinMatchRange(PlatformServices.Clock.Now, net)) mTimeMatchFlg = true;
+        if (networkNow is { } net && TimeReverseCheck.IsWithinMatchRange(Context.Clock.Now, net)) mTimeMatchFlg = true;
     }
 
     public void DoTweet()
     {
         if (mTweetWaitCount > 0f)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
         mTweetWaitCount = TWEET_WAIT_TIME;
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         TWEET_SEQUENCE?.StartTweet(this);
     }
 
@@ -340,7 +350,7 @@ public sealed class MenuManager : IMenuHost
         var type = IsBoardTypeInRange(nextBoardType) ? nextBoardType : BOARD_TYPE.TOP;
         if (!mBoards.TryGetValue(type, out var board))
         {
-            PlatformServices.Log.Log($"menu: no board of type {type}; staying on {mCurrentBoard?.BoardType.ToString() ?? "nothing"}");
+            Context.Log.Log($"menu: no board of type {type}; staying on {mCurrentBoard?.BoardType.ToString() ?? "nothing"}");
             return;
         }
         ChangeBoard(board, moveDirReverse);
@@ -363,7 +373,7 @@ public sealed class MenuManager : IMenuHost
         var heroRoot = HEADER_HERO.Root;
         if (nextBoard.IsExistHeaderHero())
         {
-            heroRoot.Visible = !Global.Instance.GetShareData().mHeaderMaskFlg;
+            heroRoot.Visible = !Context.Game.GetShareData().mHeaderMaskFlg;
             heroRoot.X = nextBoard.GetHeaderHeroPosX();
             int dir = nextBoard.GetHeaderHeroDir();
             HEADER_HERO.SetLeftFlg(dir != 0 ? dir < 0 : moveDirReverse, true);

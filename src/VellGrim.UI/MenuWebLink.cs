@@ -7,17 +7,17 @@ namespace VellGrim.UI;
 public static class MenuWebLink
 {
     /// <summary>True when the address was handed to the browser.</summary>
-    public static bool Open(string? url, string what)
+    public static bool Open(GameContext context, string? url, string what)
     {
         if (!IsWebAddress(url))
         {
-            PlatformServices.Log.Log(string.IsNullOrEmpty(url)
+            context.Log.Log(string.IsNullOrEmpty(url)
                 ? $"web link: no address set for the {what} page"
                 : $"web link: the {what} address is not an http(s) address and was not opened");
             return false;
         }
-        if (PlatformServices.Browser.Open(url!)) return true;
-        PlatformServices.Log.Log($"web link: no browser could be opened for the {what} page");
+        if (context.Browser.Open(url!)) return true;
+        context.Log.Log($"web link: no browser could be opened for the {what} page");
         return false;
     }
 
@@ -40,16 +40,17 @@ public static class MenuWebLink
     /// </summary>
     public static void Tap(MenuManager menu, string? url, string what, string pageEng, string pageJpn)
     {
-        bool eng = Global.Instance.IsEnglish();
+        var context = menu.Context;
+        bool eng = context.Game.IsEnglish();
         if (!IsWebAddress(url))
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
-            Open(url, what);
+            context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
+            Open(context, url, what);
             menu.ShowNote(eng ? $"No address is set for the {pageEng} in this copy." : $"{pageJpn}のアドレスが設定されていません");
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
-        if (!Open(url, what))
+        context.Audio.PlayButtonSound();
+        if (!Open(context, url, what))
             menu.ShowNote(eng ? $"Could not open a browser for the {pageEng}." : $"{pageJpn}を開くブラウザを起動できませんでした");
     }
 }

@@ -17,6 +17,8 @@ public sealed class ShareTweetSequence : ITweetSequence
     private MenuManager? mMenuManager;
     private ShareToast? mToast;
     private bool mRunning;
+    // The context of the screen whose share runs; the running game's until a share starts.
+    private GameContext mContext = GameContext.Default;
     private int mWaitCount;
 
     public bool IsRunning => mRunning;
@@ -32,19 +34,20 @@ public sealed class ShareTweetSequence : ITweetSequence
 
     public void StartTweet(MenuManager menuManager)
     {
+        mContext = menuManager.Context;
         ArgumentNullException.ThrowIfNull(menuManager);
-        if (mRunning) PlatformServices.Log.Log("share: the share before was still waiting for its screenshot and is dropped");
+        if (mRunning) mContext.Log.Log("share: the share before was still waiting for its screenshot and is dropped");
         AttachToast(menuManager);
         // An old screenshot would end the wait before the new one is written.
         try
         {
-            if (PlatformServices.Files.Exists(SS_FILE_NAME)) PlatformServices.Files.Delete(SS_FILE_NAME);
+            if (mContext.Files.Exists(SS_FILE_NAME)) mContext.Files.Delete(SS_FILE_NAME);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PlatformServices.Log.Log("share: the old screenshot could not be removed: " + e.Message);
+            mContext.Log.Log("share: the old screenshot could not be removed: " + e.Message);
         }
-        PlatformServices.Capture.CaptureToFile(SS_FILE_NAME);
+        mContext.Capture.CaptureToFile(SS_FILE_NAME);
         mWaitCount = 0;
         mRunning = true;
     }
@@ -61,7 +64,7 @@ public sealed class ShareTweetSequence : ITweetSequence
     {
         if (!mRunning) return;
         mWaitCount++;
-        bool exists = PlatformServices.Files.Exists(SS_FILE_NAME);
+        bool exists = mContext.Files.Exists(SS_FILE_NAME);
         if (mWaitCount < GameConst.SS_WAIT_COUNT && (mWaitCount < SS_MIN_WAIT_COUNT || !exists)) return;
         Finish(exists);
     }
@@ -69,17 +72,17 @@ public sealed class ShareTweetSequence : ITweetSequence
     private void Finish(bool pictureSaved)
     {
         mRunning = false;
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = mContext.Game.IsEnglish();
         string url = GameConst.APP_URL_REDIRECT_SHORT;
         try
         {
-            PlatformServices.App.SetClipboardText(CreateClipboardText(eng, url));
-            PlatformServices.Share.Share(CreateShareText(eng), url, SS_FILE_NAME);
+            mContext.App.SetClipboardText(CreateClipboardText(eng, url));
+            mContext.Share.Share(CreateShareText(eng), url, SS_FILE_NAME);
             mToast?.Show(CreateDoneText(pictureSaved, eng));
         }
         catch (Exception e)
         {
-            PlatformServices.Log.Log(LOG_PREFIX + e.Message);
+            mContext.Log.Log(LOG_PREFIX + e.Message);
         }
         finally
         {

@@ -120,6 +120,7 @@ public sealed class DesktopFileStoreTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void ASecretIsReadableByItsOwnerAloneFromTheMomentItExists()
     {
         Assert.True(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS(), "file modes are the Unix ones");

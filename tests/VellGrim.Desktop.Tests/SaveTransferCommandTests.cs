@@ -42,7 +42,7 @@ public sealed class SaveTransferCommandTests : IDisposable
     }
 
     private static Dictionary<string, byte[]> Files(string folder) =>
-        Directory.GetFiles(folder).Where(f => !f.EndsWith(".log", StringComparison.Ordinal)).ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
+        Directory.GetFiles(folder).Where(f => !f.EndsWith(".log", StringComparison.Ordinal)).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
     [Fact]
     public void AnExportImportsIntoAnotherFolderAfterAYesAndTheReplacedGameIsKept()

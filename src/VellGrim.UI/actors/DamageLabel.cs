@@ -24,6 +24,7 @@ public class DamageLabel : Group
     /// <summary>Numbers start just above a body standing on the ground line.</summary>
     public const float BASE_HEIGHT = 30f;
 
+    // Asked once for the run: every damage label draws with the same font sheet or none.
     private static bool? msHasFontSheet;
     private readonly Image[] mChars = new Image[MAX_CHAR_NUM];
     private string mText = "";
@@ -63,7 +64,8 @@ public class DamageLabel : Group
         try { return SpriteLibrary.HasSheet(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            PlatformServices.Log.Log($"damage numbers: no font sheet ({e.Message}); using the text font");
+            // Asked once for the whole run (the font sheet is the same for every label), so the running game's log.
+            GameContext.Default.Log.Log($"damage numbers: no font sheet ({e.Message}); using the text font");
             return false;
         }
     }

@@ -25,15 +25,15 @@ public class DungeonBackground : Group
         bool exists = id != DungeonId.ID.ZERO && HasSheet(path);
         IMG_BACKGROUND.Visible = exists;
         if (exists) IMG_BACKGROUND.SetSprite(path, 0);
-        else PlatformServices.Log.Log($"battle: no background '{path}' for {id}; showing the plain backing");
+        else Context.Log.Log($"battle: no background '{path}' for {id}; showing the plain backing");
     }
 
-    private static bool HasSheet(string path)
+    private bool HasSheet(string path)
     {
         try { return SpriteLibrary.HasSheet(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            PlatformServices.Log.Log($"battle: sprite sources unreadable ({e.Message})");
+            Context.Log.Log($"battle: sprite sources unreadable ({e.Message})");
             return false;
         }
     }

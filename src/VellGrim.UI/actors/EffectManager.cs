@@ -29,7 +29,7 @@ public class EffectManager : Group
         if (mCurrentIndex >= mEffects.Count) mEffects.Add(Add(new Effect("EFFECT_" + mEffects.Count)));
         mEffects[mCurrentIndex].PlayEffect(leftFlg, pos, id, color);
         mCurrentIndex = (mCurrentIndex + 1) % MAX_EFFECT_NUM;
-        if (sound) AudioManager.Instance.PlayOneShotSe(EffectId.GetEffectSound(id));
+        if (sound) Context.Audio.PlayOneShotSe(EffectId.GetEffectSound(id));
     }
 
     public void StopAll()

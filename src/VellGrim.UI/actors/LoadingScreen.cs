@@ -49,7 +49,7 @@ public class LoadingScreen : Group
 
     public void OpenScreen()
     {
-        mMsgBase = Global.Instance.IsEnglish() ? "REPLAYING THE QUEST" : "クエストを さいげんちゅう";
+        mMsgBase = Context.Game.IsEnglish() ? "REPLAYING THE QUEST" : "クエストを さいげんちゅう";
         Visible = true;
         IMG_LOADING_MASK.Visible = true;
         IMG_SCREEN.ScaleY = 1f;

@@ -174,7 +174,7 @@ public class ObjMonster : BaseObj
     {
         StartAction(ACTION_TYPE.DEATH, 1f);
         mActOptInt = sound ? 1 : 0;
-        if (sound) AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_ENEMY_DEATH);
+        if (sound) Context.Audio.PlayOneShotSe(SoundId.ID.SE_ENEMY_DEATH);
     }
 
     public void DoBossAppearanceAction() => StartAction(ACTION_TYPE.BOSS_APPEARANCE, 2.5f);

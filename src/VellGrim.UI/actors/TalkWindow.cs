@@ -140,7 +140,7 @@ public class TalkWindow : Group
         // One blip per frame at most, even when a long frame typed several characters.
         if (typed && mSoundWait <= 0f)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_BTN_4);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_BTN_4);
             mSoundWait = SERIF_ADD_INTERVAL * 0.5f;
         }
     }

@@ -37,10 +37,10 @@ public static class ActionNoteText
     }
 
     /// <summary>Why a medal lock refused: how many medals open it and how many the player has.</summary>
-    public static string NeedsMedals(MedalLockId.ID lockId, bool eng)
+    public static string NeedsMedals(Global game, MedalLockId.ID lockId, bool eng)
     {
         int needed = MedalLockMaster.GetUnlockThreshold(lockId);
-        int held = Global.Instance.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL);
+        int held = game.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL);
         return eng
             ? $"Opens at {Num(needed, eng)} medals (you have {Num(held, eng)})."
             : $"メダル{Num(needed, eng)}枚で解放（いま{Num(held, eng)}枚）";

@@ -39,34 +39,34 @@ public sealed class CollectionVolume
     /// <summary>The id of entry <paramref name="index"/> (0-based book order); 0 outside the volume.</summary>
     public int GetId(int index) => Equip.GetCollectionId(index);
 
-    public bool IsFound(int index)
+    public bool IsFound(Global game, int index)
     {
         int id = GetId(index);
-        return id != 0 && Equip.IsCollected(Global.Instance.GetRecordSD(), id);
+        return id != 0 && Equip.IsCollected(game.GetRecordSD(), id);
     }
 
-    public bool IsNew(int id) => Equip.IsNew(Global.Instance.GetShareData(), id);
+    public bool IsNew(Global game, int id) => Equip.IsNew(game.GetShareData(), id);
 
     /// <summary>The entry has been seen: it leaves the kind's new list (every copy of it).</summary>
-    public void RemoveNew(int id) => Equip.RemoveNew(Global.Instance.GetShareData(), id);
+    public void RemoveNew(Global game, int id) => Equip.RemoveNew(game.GetShareData(), id);
 
-    public int GetNewCount() => Equip.GetNewCount(Global.Instance.GetShareData());
+    public int GetNewCount(Global game) => Equip.GetNewCount(game.GetShareData());
 
     /// <summary>The nearest found entry before or after <paramref name="currentIndex"/>; -1 when there is none up to the volume's end.</summary>
-    public int GetNextItemIndex(int currentIndex, bool reverse)
+    public int GetNextItemIndex(Global game, int currentIndex, bool reverse)
     {
         int step = reverse ? -1 : 1;
         for (int i = currentIndex + step; i >= 0 && i < Count; i += step)
-            if (IsFound(i)) return i;
+            if (IsFound(game, i)) return i;
         return -1;
     }
 
     /// <summary>The first entry in book order still marked new; -1 when none is.</summary>
-    public int GetFirstNewItemIndex()
+    public int GetFirstNewItemIndex(Global game)
     {
-        if (GetNewCount() == 0) return -1;
+        if (GetNewCount(game) == 0) return -1;
         for (int i = 0; i < Count; i++)
-            if (IsNew(GetId(i))) return i;
+            if (IsNew(game, GetId(i))) return i;
         return -1;
     }
 

@@ -14,6 +14,7 @@ public static class HeroSpriteMaster
     public const string ITEM_SHEET = "Sprites/Unit/item20x20";
 
     private static readonly object Gate = new();
+    // Frame lists of the shared picture sheets, made again only when a sheet is rebuilt.
     private static PictureList? msWeaponSpriteArray;
     private static PictureList? msArmorSpriteArray;
     private static PictureList? msAccessorySpriteArray;

@@ -23,7 +23,7 @@ public sealed class MenuBoardAbilityList : BaseMenuBoard
 
     public MenuBoardAbilityList(MenuManager menuManager) : base(menuManager, "BOARD_ABILITY_LIST")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         BTN_STATUS = CONTENT.Add(new MenuItemLinkButton("BTN_STATUS", WIDE_WIDTH, eng ? "STATUS DETAILS" : "ステータス詳細", BtnGoAbilityList)
         {
             Y = -MARGIN - LinkRow.ROW_HEIGHT * 0.5f,
@@ -49,7 +49,7 @@ public sealed class MenuBoardAbilityList : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var hero = global.GetHeroSt();
         ScrollToTop();
@@ -82,9 +82,9 @@ public sealed class MenuBoardAbilityList : BaseMenuBoard
         return true;
     }
 
-    public static void SetAbilityLine(MenuItemLineQuestResult dst, AbilityId.ID id, bool eng)
+    public void SetAbilityLine(MenuItemLineQuestResult dst, AbilityId.ID id, bool eng)
     {
-        var hero = Global.Instance.GetHeroSt();
+        var hero = Context.Game.GetHeroSt();
         bool active = IsActive(hero, id);
         bool equipAbility = IsWeaponMaster(id) || IsArmorModel(id);
         float opacity = active ? 1f : INACTIVE_OPACITY;
@@ -132,7 +132,7 @@ public sealed class MenuBoardAbilityList : BaseMenuBoard
     {
         if (!MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.STATUS))
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.STATUS, false);
@@ -140,7 +140,7 @@ public sealed class MenuBoardAbilityList : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.JOB_INFO, true);
     }
 }

@@ -20,7 +20,7 @@ public sealed class MenuBoardBlacksmith : BaseMenuBoard
 
     public MenuBoardBlacksmith(MenuManager menuManager) : base(menuManager, "BOARD_BLACKSMITH")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         // The rows stand one below the other: a new one goes where it belongs and pushes the rest down.
         var rows = new VerticalStack(-TOP_MARGIN);
 
@@ -66,7 +66,7 @@ public sealed class MenuBoardBlacksmith : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         global.GetShareData().mBlacksmithWorkData.InitBlacksmithWorkData();
         SetHeaderText(global.IsEnglish() ? "BLACKSMITH" : "鍛冶屋");
         SetContentHeight(CONTENT_HEIGHT);
@@ -87,14 +87,14 @@ public sealed class MenuBoardBlacksmith : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.PLAYER, true);
     }
 
     private void MoveUpgrade(EquipTypeId.ID kind, bool composition)
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         if (MENU_MANAGER.GetBoard<MenuBoardUpgrade>() is not { } upgrade) return;
         upgrade.COMPOSITION_FLG = composition;
         upgrade.EQUIP_TYPE = kind;

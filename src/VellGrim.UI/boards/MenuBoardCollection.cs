@@ -64,7 +64,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
 
     public MenuBoardCollection(MenuManager menuManager) : base(menuManager, "BOARD_COLLECTION")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         BTN_SHARE.Visible = false;
 
         TXT_TITLE = IMG_HEADER_BACKGROUND.Add(new Label("TXT_TITLE", "", UiFont.TITLE)
@@ -178,7 +178,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         // The record board opens the book outside any hero's rounds; back leads there again.
         mBackBoard = MENU_MANAGER.PrevBoard?.BoardType == MenuManager.BOARD_TYPE.RECORD
@@ -240,7 +240,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         if (mTextureEnableFlg) MENU_MANAGER.ResetHeaderHerosVisible();
         ScrollToTop();
         MENU_MANAGER.MoveBoard(mBackBoard, true);
@@ -250,7 +250,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
 
     public void InitPage(int pageIndex)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         pageIndex = Math.Clamp(pageIndex, 0, mLastPageIndex);
         mCurrentPageIndex = pageIndex;
         mCurrentItemIndex = pageIndex * ITEM_NUM_PER_PAGE;
@@ -290,7 +290,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
             return;
         }
         InitPage(mCurrentPageIndex - 1);
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
     }
 
     public void BtnNextPage()
@@ -301,7 +301,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
             return;
         }
         InitPage(mCurrentPageIndex + 1);
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
     }
 
     public void BtnPrevNo() => StepToFound(true);
@@ -309,24 +309,24 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
 
     public void BtnNextNewEquip()
     {
-        AudioManager.Instance.PlayButtonSound();
-        int index = mVolume.GetFirstNewItemIndex();
+        Context.Audio.PlayButtonSound();
+        int index = mVolume.GetFirstNewItemIndex(Context.Game);
         if (index >= 0) ChangeItem(index);
     }
 
     /// <summary>Chooses the shown entry as the hero's look, or drops the choice when it is the chosen one.</summary>
     public void BtnToggleTexture()
     {
-        var psd = Global.Instance.GetCurrentPlaySD();
+        var psd = Context.Game.GetCurrentPlaySD();
         int id = mVolume.GetId(mCurrentItemIndex);
-        if (!mTextureEnableFlg || psd == null || !mVolume.Equip.HasLook || !mVolume.IsFound(mCurrentItemIndex))
+        if (!mTextureEnableFlg || psd == null || !mVolume.Equip.HasLook || !mVolume.IsFound(Context.Game, mCurrentItemIndex))
         {
             Refuse();
             if (!mTextureEnableFlg && mVolume.Equip.HasLook)
-                MENU_MANAGER.ShowNote(ActionNoteText.NeedsMedals(MedalLockId.ID.EQUIP_TEXTURE, Global.Instance.IsEnglish()));
+                MENU_MANAGER.ShowNote(ActionNoteText.NeedsMedals(Context.Game, MedalLockId.ID.EQUIP_TEXTURE, Context.Game.IsEnglish()));
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         bool chosen = GetTextureId(psd) == id;
         SetTextureId(psd, chosen ? 0 : id);
         // The equipped look comes back first; the looks still chosen then go over it.
@@ -353,7 +353,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
     public void UpdateDetailStatus(int hp, int st, int atk, int def, int mat, int mdf, int agi, int luk,
         int critical, int evasion, int poisonAtk, int poisonDef, int stunAtk, int stunDef)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         SetGrowth(MIL_DETAIL_1, 0, StatusId.ID.HP, hp, eng);
         SetGrowth(MIL_DETAIL_1, 1, StatusId.ID.ST, st, eng);
         MIL_DETAIL_1.SetCollectionDetail(2, eng ? "CRIT" : "会心", CalfEvalutionRatio(critical, true));
@@ -377,25 +377,25 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
 
     private void StepToFound(bool reverse)
     {
-        int index = mVolume.GetNextItemIndex(mCurrentItemIndex, reverse);
+        int index = mVolume.GetNextItemIndex(Context.Game, mCurrentItemIndex, reverse);
         if (index < 0)
         {
             Refuse();
             return;
         }
         ChangeItem(index);
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
     }
 
     private void InitButton(MenuItemLinkCollectionButton button, int index, bool eng)
     {
-        if (!mVolume.IsFound(index))
+        if (!mVolume.IsFound(Context.Game, index))
         {
             button.InitLinkCollectionNotFoundButton(index, eng);
             return;
         }
         int id = mVolume.GetId(index);
-        bool newFlg = mVolume.IsNew(id);
+        bool newFlg = mVolume.IsNew(Context.Game, id);
         switch (mVolume.Kind)
         {
             case EquipTypeId.ID.ARMOR: button.InitLinkCollectionArmorButton(index, (ArmorId.ID)id, newFlg, eng); break;
@@ -407,12 +407,12 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
 
     private void PrintDetail(int index)
     {
-        if (!mVolume.IsFound(index))
+        if (!mVolume.IsFound(Context.Game, index))
         {
             PrintUnknownDetail(index + 1);
             return;
         }
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         int no = index + 1;
         int id = mVolume.GetId(index);
         TXT_UNKNOWN_MARK.Visible = false;
@@ -470,14 +470,14 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
             ? text
             : CollectionTextLayout.BreakLines(text, TXT_DETAIL_INFO.WrapWidth, TXT_DETAIL_INFO.FontSize, UiScreen.Measurer);
 
-        mVolume.RemoveNew(id);
-        BTN_NEXT_NEW_EQUIP.Visible = mVolume.GetNewCount() > 0;
+        mVolume.RemoveNew(Context.Game, id);
+        BTN_NEXT_NEW_EQUIP.Visible = mVolume.GetNewCount(Context.Game) > 0;
         UpdateTextureButton(id);
     }
 
     private void PrintUnknownDetail(int no)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         OBJ_EQUIP.InitNone();
         OBJ_EQUIP.IMG_BODY.Visible = false;
         OBJ_MONSTER.InitMonster(MonsterId.ID.ZERO, 1, false);
@@ -486,7 +486,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         TXT_NO_NAME.Text = eng ? noStr : StringConverter.ConvHalf2Full(noStr) + "？？？";
         TXT_DETAIL_INFO.Text = eng ? "\u3000 ???" : "\u3000？？？？？？";
         UpdateDetailStatus(0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
-        BTN_NEXT_NEW_EQUIP.Visible = mVolume.GetNewCount() > 0;
+        BTN_NEXT_NEW_EQUIP.Visible = mVolume.GetNewCount(Context.Game) > 0;
         TEXTURE_BTN_MASK.Visible = true;
         IMG_TEXTURE_BTN.Opacity = 1f;
         BTN_TEXTURE.Fill = mTextureDefaultFill;
@@ -528,7 +528,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
 
     private void UpdateTextureButton(int id)
     {
-        var psd = Global.Instance.GetCurrentPlaySD();
+        var psd = Context.Game.GetCurrentPlaySD();
         bool chosen = psd != null && mVolume.Equip.HasLook && GetTextureId(psd) == id;
         IMG_TEXTURE_BTN.Opacity = chosen ? 0.5f : 1f;
         // A chosen look also lights the button up, the way switches that are on do.
@@ -543,7 +543,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
     /// <summary>The looks the hero's slot has chosen go onto the header hero.</summary>
     private void ShowHeaderTextures()
     {
-        var psd = Global.Instance.GetCurrentPlaySD();
+        var psd = Context.Game.GetCurrentPlaySD();
         if (psd == null) return;
         MENU_MANAGER.SetHeaderHerosTexture(psd.GetTextureWeaponId(), psd.GetTextureArmorId(), psd.GetTexturePetId());
     }
@@ -568,5 +568,5 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         return button;
     }
 
-    private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+    private void Refuse() => Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
 }

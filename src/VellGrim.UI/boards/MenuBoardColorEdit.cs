@@ -27,7 +27,7 @@ public sealed class MenuBoardColorEdit : BaseMenuBoard
 
     public MenuBoardColorEdit(MenuManager menuManager) : base(menuManager, "BOARD_COLOR_EDIT")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         BTN_SHARE.Visible = false;
         string[] titles = eng
             ? new[] { "BOARD", "TEXT", "TITLE BAR", "TITLE TEXT" }
@@ -72,11 +72,11 @@ public sealed class MenuBoardColorEdit : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        SetHeaderText(Global.Instance.IsEnglish() ? "UI COLOR" : "ＵＩカラー");
+        SetHeaderText(Context.Game.IsEnglish() ? "UI COLOR" : "ＵＩカラー");
         ScrollToTop();
         // Filling the sliders runs their handlers (labels and live colours) without the click.
         mSliderSound = false;
-        var stored = UiColorScheme.FromSettings(Global.Instance.GetSystemSD());
+        var stored = UiColorScheme.FromSettings(Context.Game.GetSystemSD());
         for (int slot = 0; slot < UiColorScheme.SLOT_NUM; slot++)
         {
             for (int c = 0; c < 3; c++) mSliders[slot, c].SetValueWithoutNotify(stored.Get(slot, c));
@@ -87,11 +87,11 @@ public sealed class MenuBoardColorEdit : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         var edited = new UiColorScheme();
         for (int slot = 0; slot < UiColorScheme.SLOT_NUM; slot++)
             edited.Set(slot, (int)mSliders[slot, 0].SLIDER.Value, (int)mSliders[slot, 1].SLIDER.Value, (int)mSliders[slot, 2].SLIDER.Value);
-        edited.Store(Global.Instance.GetSystemSD());
+        edited.Store(Context.Game.GetSystemSD());
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.SYSTEM_SETTING, true);
     }
 
@@ -119,7 +119,7 @@ public sealed class MenuBoardColorEdit : BaseMenuBoard
 
     private void OnColorSlidersValueChanged(int slot)
     {
-        if (mSliderSound) AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_KATI);
+        if (mSliderSound) Context.Audio.PlayOneShotSe(SoundId.ID.SE_KATI);
         int r = mSliders[slot, 0].GetValue(), g = mSliders[slot, 1].GetValue(), b = mSliders[slot, 2].GetValue();
         // Every widget names its slot, so changing the slot is the whole redraw.
         UiColorSlots.Set(slot, MyColorUtil.CreateColor(r, g, b));
@@ -134,7 +134,7 @@ public sealed class MenuBoardColorEdit : BaseMenuBoard
         int v = slider.GetValue();
         if (minus ? v <= COLOR_MIN : v >= COLOR_MAX)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
         slider.SetValue(minus ? v - 1 : v + 1);

@@ -8,7 +8,7 @@ public sealed class MenuBoardCredit : BaseMenuBoard
 
     public MenuBoardCredit(MenuManager menuManager) : base(menuManager, "BOARD_CREDIT")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         TXT_CREDIT = CONTENT.Add(new Label("TXT_CREDIT", CreateCreditText(eng), UiFont.BODY)
         {
             PivotY = 1f, Y = -12f, Width = TEXT_WIDTH, Height = 10f, WrapWidth = TEXT_WIDTH,
@@ -24,7 +24,7 @@ public sealed class MenuBoardCredit : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         SetHeaderText(eng ? "CREDIT" : "クレジット");
         MenuWebLink.ShowLinkButton(BTN_OTHER_GAMES, GameConst.DEVELOPER_URL);
         // The text block's height decides where the link sits and how far the list scrolls.
@@ -35,7 +35,7 @@ public sealed class MenuBoardCredit : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.TOP, true);
     }

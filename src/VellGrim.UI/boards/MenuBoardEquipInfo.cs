@@ -18,7 +18,7 @@ public sealed class MenuBoardEquipInfo : BaseMenuBoard
 
     public MenuBoardEquipInfo(MenuManager menuManager) : base(menuManager, "BOARD_EQUIP_INFO")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         // The rows stand one below the other: a new one goes where it belongs and pushes the rest down.
         var rows = new VerticalStack(-TOP_MARGIN);
 
@@ -79,7 +79,7 @@ public sealed class MenuBoardEquipInfo : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var hero = global.GetHeroSt();
         SetHeaderText(eng ? "EQUIPMENT" : "装備");
@@ -120,7 +120,7 @@ public sealed class MenuBoardEquipInfo : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         ScrollToTop();
         MENU_MANAGER.GetBoard<MenuBoardEquipSelect>()?.ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.PLAYER, true);
@@ -128,7 +128,7 @@ public sealed class MenuBoardEquipInfo : BaseMenuBoard
 
     private void MoveEquipSelect(EquipTypeId.ID kind)
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         if (MENU_MANAGER.GetBoard<MenuBoardEquipSelect>() is not { } select) return;
         select.BACK_BOARD = MenuManager.BOARD_TYPE.EQUIP_INFO;
         select.EQUIP_TYPE = kind;

@@ -36,7 +36,7 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
 
     public MenuBoardEquipSelect(MenuManager menuManager) : base(menuManager, "BOARD_EQUIP_SELECT")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         DISPLAY_GROUP = CONTENT.Add(new Panel("DISPLAY_GROUP", WIDTH, DISPLAY_GROUP_HEIGHT, UiColor.Board.Darker(0.25f))
         {
             Y = -4f - DISPLAY_GROUP_HEIGHT * 0.5f,
@@ -113,7 +113,7 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         if (EQUIP_TYPE != mCacheEquipTypeId)
         {
@@ -169,7 +169,7 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
                 break;
             }
             default:
-                PlatformServices.Log.Log($"equip select: no box of kind {EQUIP_TYPE}");
+                Context.Log.Log($"equip select: no box of kind {EQUIP_TYPE}");
                 FillRows(new List<WeaponStatusData>(), (_, _, _) => { });
                 break;
         }
@@ -225,7 +225,7 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
     /// <summary>A box row was tapped: equip the piece, or hand it to the blacksmith's work.</summary>
     public void ChangeEquip(int index)
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         var box = BoxList(global.GetBoxManagementDt());
         if (index < 0 || index >= box.Count) return;
         var piece = box[index];
@@ -248,11 +248,11 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
     {
         if (IsMaterialMode())
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
-        var global = Global.Instance;
+        Context.Audio.PlayButtonSound();
+        var global = Context.Game;
         if (IsBlacksmithMode() && OPTION_VALUE == OPTION_TARGET)
             SetTarget(global.GetShareData().mBlacksmithWorkData, EquippedPiece(global.GetHeroSt()));
         MENU_MANAGER.MoveBoard(BACK_BOARD, true);
@@ -260,7 +260,7 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
 
     public void ChangeSort()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         if (MENU_MANAGER.GetBoard<MenuBoardSortSelect>() is { } sortBoard)
             sortBoard.TARGET = EQUIP_TYPE switch
             {
@@ -278,11 +278,11 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
     {
         if (!IsBlacksmithMode() || OPTION_VALUE != OPTION_UPGRADE_MATERIAL)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
-        var global = Global.Instance;
+        Context.Audio.PlayButtonSound();
+        var global = Context.Game;
         var work = global.GetShareData().mBlacksmithWorkData;
         var box = BoxList(global.GetBoxManagementDt());
         int added = 0;
@@ -297,7 +297,7 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(BACK_BOARD, true);
     }
 
@@ -313,7 +313,7 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
 
     private void FillRows<T>(List<T> box, Action<MenuItemLinkEquipSelectEx, int, T> init) where T : EquipStatusData
     {
-        var work = Global.Instance.GetShareData().mBlacksmithWorkData;
+        var work = Context.Game.GetShareData().mBlacksmithWorkData;
         int row = 0;
         for (int i = 0; i < box.Count; i++)
         {
@@ -387,7 +387,7 @@ public sealed class MenuBoardEquipSelect : BaseMenuBoard, IBackBoardHolder
 
     private void ShowDisplay()
     {
-        var box = Global.Instance.GetBoxManagementDt();
+        var box = Context.Game.GetBoxManagementDt();
         bool pet = EQUIP_TYPE == EquipTypeId.ID.PET;
         mPoseCount = 0f;
         mPoseIndex = 0;

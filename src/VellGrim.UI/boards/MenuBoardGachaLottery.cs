@@ -20,7 +20,7 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
 
     public MenuBoardGachaLottery(MenuManager menuManager) : base(menuManager, "BOARD_GACHA_LOTTERY")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         float width = UiScreen.WIDTH - 2f * MARGIN;
 
         IMG_STAGE = CONTENT.Add(new Panel("IMG_STAGE", width, STAGE_HEIGHT, UiColor.Board.Darker(0.45f))
@@ -88,7 +88,7 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         ScrollToTop();
         SetContentHeight(CONTENT_HEIGHT);
@@ -101,7 +101,7 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
         var armor = hero.GetArmorSt();
         TXT_WORN_WEAPON.Text = CreateWornText(weapon.GetIdValue() != 0, MyStringUtil.CreateWeaponName(weapon, false, eng), weapon.mLevel, weapon.mPlus, eng);
         TXT_WORN_ARMOR.Text = CreateWornText(armor.GetIdValue() != 0, MyStringUtil.CreateArmorName(armor, false, eng), armor.mLevel, armor.mPlus, eng);
-        AudioManager.Instance.PlayBgm(SoundId.ID.BGM_HOME, true);
+        Context.Audio.PlayBgm(SoundId.ID.BGM_HOME, true);
     }
 
     public void BtnLotteryWeapon() => BtnAd(EquipTypeId.ID.WEAPON);
@@ -109,14 +109,14 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
 
     public void BtnAd(EquipTypeId.ID equipType)
     {
-        var ads = PlatformServices.Ads;
+        var ads = Context.Ads;
         if (mCheckFlg || !ads.IsRewardedVideoReady())
         {
             // A refused tap leaves the chosen kind alone: the reward already running pays for that one.
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.GetBoard<MenuBoardGachaResult>()?.ReservePrize(equipType);
         mCheckFlg = true;
         mAdWaiting = true;
@@ -128,7 +128,7 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
     {
         if (!mAdWaiting) return;
         mAdWaiting = false;
-        if (!result) PlatformServices.Log.Log("lottery: the reward reported it was not watched to the end; the prize is given all the same");
+        if (!result) Context.Log.Log("lottery: the reward reported it was not watched to the end; the prize is given all the same");
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.GACHA_RESULT, false);
     }
 
@@ -137,10 +137,10 @@ public sealed class MenuBoardGachaLottery : BaseMenuBoard
     {
         if (mAdWaiting)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.PLAYER, true);
     }
 

@@ -31,7 +31,7 @@ public sealed class MenuBoardGachaResult : BaseMenuBoard
 
     public MenuBoardGachaResult(MenuManager menuManager) : base(menuManager, "BOARD_GACHA_RESULT")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         IMG_STAGE = CONTENT.Add(new Panel("IMG_STAGE", WIDTH, STAGE_HEIGHT, UiColor.Board.Darker(0.45f))
         {
             Y = -MARGIN - STAGE_HEIGHT * 0.5f, Border = UiColor.Text.WithAlpha(0.5f),
@@ -97,12 +97,12 @@ public sealed class MenuBoardGachaResult : BaseMenuBoard
     protected override void SubInitMenuBoard()
     {
         ScrollToTop();
-        SetHeaderText(Global.Instance.IsEnglish() ? "TREASURE" : "宝");
+        SetHeaderText(Context.Game.IsEnglish() ? "TREASURE" : "宝");
         if (mPrizeReserved)
         {
             mPrizeReserved = false;
             CreatePrize();
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_GET_TREASURE);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_GET_TREASURE);
         }
         ShowPrize();
     }
@@ -110,13 +110,13 @@ public sealed class MenuBoardGachaResult : BaseMenuBoard
     /// <summary>Puts the prize on the hero; the piece worn before goes to the front of the box.</summary>
     public void BtnEquipBack()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         if (!IsPrizeKept || mEquipped)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         var hero = global.GetHeroSt();
         var box = global.GetBoxManagementDt();
         var share = global.GetShareData();
@@ -130,13 +130,13 @@ public sealed class MenuBoardGachaResult : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.PLAYER, true);
     }
 
     private void CreatePrize()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         var share = global.GetShareData();
         int level = share.mQuestResultData.mLastKillLevel;
         int seed = global.GetCurrentPlaySD()?.mRandomSeed ?? 0;
@@ -156,17 +156,17 @@ public sealed class MenuBoardGachaResult : BaseMenuBoard
                 IsPrizeKept = GachaLottery.AwardArmor(armor, box, record, share);
                 break;
             default:
-                PlatformServices.Log.Log($"lottery: no prize of kind {TREASURE_EQUIP_TYPE}; a stone is shown");
+                Context.Log.Log($"lottery: no prize of kind {TREASURE_EQUIP_TYPE}; a stone is shown");
                 Prize = null;
                 IsPrizeKept = false;
                 break;
         }
-        if (Prize != null && !IsPrizeKept) PlatformServices.Log.Log("lottery: the box is full; the prize is shown but not kept");
+        if (Prize != null && !IsPrizeKept) Context.Log.Log("lottery: the box is full; the prize is shown but not kept");
     }
 
     private void ShowPrize()
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         switch (Prize)
         {
             case WeaponStatusData weapon:

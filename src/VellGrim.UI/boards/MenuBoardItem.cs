@@ -36,7 +36,7 @@ public sealed class MenuBoardItem : BaseMenuBoard, IBackBoardHolder
             Y = DISPLAY_INTERVAL_Y * 0.5f,
         });
         LINE_GROUP = CONTENT.Add(new Group("LINE_GROUP") { Y = -STRIP_HEIGHT - LinkRow.ROW_HEIGHT * 0.5f });
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         TXT_EMPTY = STRIP_GROUP.Add(new Label("TXT_EMPTY", CreateEmptyText(eng), UiFont.BODY)
         {
             Width = UiScreen.WIDTH - 32f, Height = STRIP_HEIGHT - 8f, WrapWidth = UiScreen.WIDTH - 32f, Visible = false,
@@ -62,7 +62,7 @@ public sealed class MenuBoardItem : BaseMenuBoard, IBackBoardHolder
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var ibsd = global.GetItemBoxSD();
         SetHeaderText(eng ? "ITEM" : "アイテム");
@@ -101,7 +101,7 @@ public sealed class MenuBoardItem : BaseMenuBoard, IBackBoardHolder
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(BACK_BOARD, true);
     }
 

@@ -21,7 +21,7 @@ public sealed class MenuBoardJobInfo : BaseMenuBoard
 
     public MenuBoardJobInfo(MenuManager menuManager) : base(menuManager, "BOARD_JOB_INFO")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         float y = -MARGIN;
 
         MI_LINK_SELECT_JOB = CONTENT.Add(new MenuItemLinkSelectJob("MI_LINK_SELECT_JOB", BtnJobSelect) { Y = y - LinkRow.ROW_HEIGHT * 0.5f });
@@ -97,7 +97,7 @@ public sealed class MenuBoardJobInfo : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var hero = global.GetHeroSt();
         var job = hero.GetJobParam();
@@ -144,20 +144,20 @@ public sealed class MenuBoardJobInfo : BaseMenuBoard
 
     public void BtnJobSelect()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         if (MENU_MANAGER.GetBoard(MenuManager.BOARD_TYPE.JOB_SELECT) is IBackBoardHolder select) select.BACK_BOARD = MenuManager.BOARD_TYPE.JOB_INFO;
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.JOB_SELECT, false);
     }
 
     public void BtnGoAbilityList()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.ABILITY_LIST, false);
     }
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         ScrollToTop();
         MENU_MANAGER.GetBoard(MenuManager.BOARD_TYPE.JOB_SELECT)?.ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.PLAYER, true);

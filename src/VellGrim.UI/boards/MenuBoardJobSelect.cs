@@ -19,7 +19,7 @@ public sealed class MenuBoardJobSelect : BaseMenuBoard, IBackBoardHolder
 
     public MenuBoardJobSelect(MenuManager menuManager) : base(menuManager, "BOARD_JOB_SELECT")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
 
         BTN_SORT = CONTENT.Add(new Button("BTN_SORT", WIDE_WIDTH, SORT_ROW_HEIGHT)
         {
@@ -60,16 +60,15 @@ public sealed class MenuBoardJobSelect : BaseMenuBoard, IBackBoardHolder
     /// Whether the hero may not take a job: ZERO always, the base jobs never, the others until
     /// the hero has learned the job's opening ability. Ids beyond the table lock nothing.
     /// </summary>
-    public static bool IsLock(JobId.ID id)
+    public static bool IsLock(JobId.ID id, HeroStatusData hero)
     {
         if (id < JobId.ID.ZERO || id >= JobId.ID.NUM) return false;
-        var hero = Global.Instance.GetHeroSt();
         return !JobParamMaster.IsSelectable(id, hero.GetAbilityNum);
     }
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var hero = global.GetHeroSt();
         var sort = (JobSortId.ID)global.GetSystemSD().GetJobSortId();
@@ -101,7 +100,7 @@ public sealed class MenuBoardJobSelect : BaseMenuBoard, IBackBoardHolder
         int k = 0;
         foreach (var line in mSortedList)
         {
-            bool locked = IsLock(line.GetJobId());
+            bool locked = IsLock(line.GetJobId(), Context.Game.GetHeroSt());
             line.Visible = !locked;
             if (locked) continue;
             line.SetPosition(0f, -LINK_DIFF_Y * k);
@@ -115,11 +114,11 @@ public sealed class MenuBoardJobSelect : BaseMenuBoard, IBackBoardHolder
     {
         if (MENU_MANAGER.GetBoard<MenuBoardSortSelect>() is not { } sortBoard)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
         sortBoard.TARGET = MenuBoardSortSelect.SORT_TARGET.JOB;
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.SORT_SELECT, false);
     }
 
@@ -130,13 +129,13 @@ public sealed class MenuBoardJobSelect : BaseMenuBoard, IBackBoardHolder
     public void ChangeJob(JobId.ID job)
     {
         // Locked jobs have no line to tap; a call for one from elsewhere is refused on the spot.
-        if (job < JobId.ID.ZERO || job >= JobId.ID.NUM || IsLock(job))
+        if (job < JobId.ID.ZERO || job >= JobId.ID.NUM || IsLock(job, Context.Game.GetHeroSt()))
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
-        var global = Global.Instance;
+        Context.Audio.PlayButtonSound();
+        var global = Context.Game;
         var hero = global.GetHeroSt();
         if (hero.ChangeJob(job))
         {
@@ -151,7 +150,7 @@ public sealed class MenuBoardJobSelect : BaseMenuBoard, IBackBoardHolder
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(BACK_BOARD, true);
     }
 }

@@ -35,7 +35,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
 
     public MenuBoardPlayer(MenuManager menuManager) : base(menuManager, "BOARD_PLAYER")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         float left = -ROW_WIDTH * 0.5f;
 
         // The hero: job icon, name field, then level and combat power on one line.
@@ -50,7 +50,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
             X = textLeft + textWidth * 0.5f, Y = -MARGIN - 11f, MaxLength = NAME_MAX_LENGTH,
         });
         INPUT_NAME.OnEndEdit += OnNameEndEdit;
-        INPUT_NAME.OnLimitReached += () => MENU_MANAGER.ShowNote(CreateNameLimitText(Global.Instance.IsEnglish()));
+        INPUT_NAME.OnLimitReached += () => MENU_MANAGER.ShowNote(CreateNameLimitText(Context.Game.IsEnglish()));
         TXT_LEVEL = CONTENT.Add(new Label("TXT_LEVEL", "", UiFont.BODY)
         {
             PivotX = 0f, X = textLeft, Y = -MARGIN - 32f, Width = textWidth, Height = 14f, Align = UiTextAlign.Left,
@@ -198,7 +198,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var hero = global.GetHeroSt();
         var psd = global.GetCurrentPlaySD();
@@ -241,13 +241,13 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
 
         global.SaveReservedSD();
         UpdateCollectionItems();
-        AudioManager.Instance.PlayBgm(SoundId.ID.BGM_HOME, true);
+        Context.Audio.PlayBgm(SoundId.ID.BGM_HOME, true);
         InitKing();
     }
 
     public void UpdateCollectionItems()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var record = global.GetRecordSD();
         var share = global.GetShareData();
@@ -289,7 +289,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
 
     public void OnNameEndEdit(string str)
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         var psd = global.GetCurrentPlaySD();
         str ??= "";
         if (psd != null && str != (psd.mPlayerName ?? ""))
@@ -309,7 +309,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
 
     private void InitKing()
     {
-        var share = Global.Instance.GetShareData();
+        var share = Context.Game.GetShareData();
         MOB_KING.InitMob(MobId.ID.KING);
         string line = "";
         mKingTalkWaitTime = 0f;
@@ -332,12 +332,12 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
     {
         if (TALK_WINDOW.IsTalking())
         {
-            AudioManager.Instance.PlayButtonSound();
+            Context.Audio.PlayButtonSound();
             TALK_WINDOW.SkipSerif();
         }
         else if (mKingTalkWaitTime > 0f)
         {
-            AudioManager.Instance.PlayButtonSound();
+            Context.Audio.PlayButtonSound();
             mKingTalkWaitTime = Math.Min(mKingTalkWaitTime, KING_SKIP_WAIT_TIME);
         }
     }
@@ -351,7 +351,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
             MOB_KING.SetActionFlg(false);
             return;
         }
-        var share = Global.Instance.GetShareData();
+        var share = Context.Game.GetShareData();
         if (share.HasKingsSerif())
         {
             mKingTalkWaitTime = KING_TALK_INTERVAL;
@@ -423,7 +423,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.TOP, true);
     }
@@ -438,10 +438,10 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
     {
         if (!MENU_MANAGER.HasBoard(type))
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return false;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         return true;
     }
 

@@ -30,7 +30,7 @@ public sealed partial class MenuBoardQuestBattle
     public void OnLoadingScreenOpen()
     {
         LOADING_SCREEN.OpenScreen();
-        mAwayWatcher.Begin(mEngine.mNowDateTime, mLeftAt, Global.Instance.GetCurrentPlaySD()?.mStartFloor ?? 0);
+        mAwayWatcher.Begin(mEngine.mNowDateTime, mLeftAt, Context.Game.GetCurrentPlaySD()?.mStartFloor ?? 0);
     }
 
     public void OnLoadingScreenClose(bool instant) => LOADING_SCREEN.CloseScreen(instant);
@@ -131,11 +131,11 @@ public sealed partial class MenuBoardQuestBattle
         FLASH_PANEL.DoFlash(true, 1f, 0.2f);
     }
 
-    public void OnSound(SoundId.ID id) => AudioManager.Instance.PlayOneShotSe(id);
+    public void OnSound(SoundId.ID id) => Context.Audio.PlayOneShotSe(id);
 
-    public void OnMusic(SoundId.ID id) => AudioManager.Instance.PlayBgm(id, true);
+    public void OnMusic(SoundId.ID id) => Context.Audio.PlayBgm(id, true);
 
-    public void OnStopMusic() => AudioManager.Instance.StopBgm();
+    public void OnStopMusic() => Context.Audio.StopBgm();
 
     public void OnCurtain(float opacity)
     {

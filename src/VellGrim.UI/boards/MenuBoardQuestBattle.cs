@@ -40,7 +40,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     public MenuBoardQuestBattle(MenuManager menuManager) : base(menuManager, "BOARD_QUEST_BATTLE")
     {
         mEngine = new QuestBattleEngine(this);
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
 
         // The list runs from the header to the button bar; the bar is the board's own.
         float listTop = UiScreen.HEADER_BOTTOM;
@@ -116,8 +116,8 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     /// <summary>Prepares the current slot's quest; the catch-up itself runs in the frames that follow.</summary>
     public void InitQuestBattle()
     {
-        var now = PlatformServices.Clock.Now;
-        var global = Global.Instance;
+        var now = Context.Clock.Now;
+        var global = Context.Game;
         var slot = global.GetCurrentPlaySD();
         mLeftAt = slot != null && slot.IsDuringQuest()
             ? QuestLastSeen.Read(global.GetCurrentPlaySDIndex(), slot.GetStartDateTime())
@@ -126,8 +126,8 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
         ApplyPendingChanges();
         // The replay is exact, so these two lines are all it takes to check one afterwards.
         if (mEngine.IsCatchingUp())
-            PlatformServices.Log.Log(string.Format(CultureInfo.InvariantCulture, "quest: slot {0} replays {1} steps at {2:O}",
-                Global.Instance.GetCurrentPlaySDIndex(), mEngine.mSkipCountBk, now));
+            Context.Log.Log(string.Format(CultureInfo.InvariantCulture, "quest: slot {0} replays {1} steps at {2:O}",
+                Context.Game.GetCurrentPlaySDIndex(), mEngine.mSkipCountBk, now));
     }
 
     protected override bool SubIsExistHeaderHero() => false;
@@ -145,15 +145,15 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
         if (catchingUp && !mEngine.IsCatchingUp())
         {
             SyncSceneToQuest();
-            PlatformServices.Log.Log(string.Format(CultureInfo.InvariantCulture, "quest: replay done after {0} steps at floor {1}{2}",
+            Context.Log.Log(string.Format(CultureInfo.InvariantCulture, "quest: replay done after {0} steps at floor {1}{2}",
                 mEngine.mProcessCount, mEngine.mCurrentFloor, mEngine.IsHeroDead() ? ", hero fallen" : ""));
-            var summary = mAwayWatcher.Finish(mEngine.mNowDateTime, PlatformServices.Clock.Now, mEngine.GetCatchUpSpeed());
+            var summary = mAwayWatcher.Finish(mEngine.mNowDateTime, Context.Clock.Now, mEngine.GetCatchUpSpeed());
             mPendingSummary = summary.IsWorthShowing ? summary : null;
         }
         // The summary waits for the loading screen to fold away.
         if (mPendingSummary != null && !LOADING_SCREEN.Visible)
         {
-            WELCOME_BACK.Open(mPendingSummary, Global.Instance.IsEnglish(), null);
+            WELCOME_BACK.Open(mPendingSummary, Context.Game.IsEnglish(), null);
             mPendingSummary = null;
         }
         ApplyPendingChanges();
@@ -169,10 +169,10 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     {
         // What the player watched up to now is not news when they come back; a replay left
         // half-way was not watched, so it leaves the earlier moment as it was.
-        var global = Global.Instance;
+        var global = Context.Game;
         var slot = global.GetCurrentPlaySD();
         if (mEngine.IsCatchingUp() || slot == null || !slot.IsDuringQuest()) return;
-        QuestLastSeen.Write(global.GetCurrentPlaySDIndex(), slot.GetStartDateTime(), PlatformServices.Clock.Now);
+        QuestLastSeen.Write(global.GetCurrentPlaySDIndex(), slot.GetStartDateTime(), Context.Clock.Now);
     }
 
     protected override void SubBtnBack()
@@ -187,10 +187,10 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
         // the replay has caught up with the present.
         if (mEngine.IsCatchingUp() || !MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.QUEST_RESULT))
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.QUEST_RESULT, true);
     }
 
@@ -201,10 +201,10 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     {
         if (!MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.QUEST_STATUS))
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.QUEST_STATUS, false);
     }
 
@@ -299,7 +299,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
 
     private void RefreshLabels(QuestLabel labels)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         var hero = mEngine.GetHeroSt();
         if ((labels & QuestLabel.DUNGEON_NAME) != 0) SetFittedText(TXT_DUNGEON_NAME, mEngine.mCurrentDungeonParam.GetName(eng));
         if ((labels & QuestLabel.POSITION) != 0) TXT_POSITION.Text = DungeonId.CreatePositionStr(mEngine.mCurrentFloor, eng);

@@ -19,7 +19,7 @@ public sealed class MenuBoardQuestDungeon : BaseMenuBoard
 
     public MenuBoardQuestDungeon(MenuManager menuManager) : base(menuManager, "BOARD_QUEST_DUNGEON")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         float left = -ROW_WIDTH * 0.5f;
         TOTALS_GROUP = CONTENT.Add(new Panel("TOTALS_GROUP", ROW_WIDTH, TOTALS_HEIGHT, UiColor.Board.Darker(0.2f))
         {
@@ -56,7 +56,7 @@ public sealed class MenuBoardQuestDungeon : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var record = global.GetRecordSD();
         SetHeaderText(eng ? "DUNGEON" : "ダンジョン");
@@ -94,12 +94,12 @@ public sealed class MenuBoardQuestDungeon : BaseMenuBoard
         string bosses = cleared.ToString(System.Globalization.CultureInfo.InvariantCulture);
         TXT_CLEAR_BOSS.Text = eng ? bosses : StringConverter.ConvHalf2Full(bosses + "種類");
 
-        AudioManager.Instance.PlayBgm(SoundId.ID.BGM_HOME, true);
+        Context.Audio.PlayBgm(SoundId.ID.BGM_HOME, true);
     }
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.PLAYER, true);
     }
 
@@ -107,10 +107,10 @@ public sealed class MenuBoardQuestDungeon : BaseMenuBoard
     {
         if (MENU_MANAGER.GetBoard<MenuBoardQuestPosition>() is not { } position)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         position.DUNGEON_ID = id;
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.QUEST_POSITION, false);
     }

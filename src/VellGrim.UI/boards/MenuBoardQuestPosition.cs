@@ -30,7 +30,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
     public MenuBoardQuestPosition(MenuManager menuManager) : base(menuManager, "BOARD_QUEST_POSITION")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         float left = -ROW_WIDTH * 0.5f;
 
         DUNGEON_BACKGROUND = CONTENT.Add(new DungeonBackground("DUNGEON_BACKGROUND", UiScreen.WIDTH, SCENE_HEIGHT) { Y = -SCENE_HEIGHT * 0.5f });
@@ -102,7 +102,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         ScrollToTop();
 
@@ -120,7 +120,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
         SetGameSpeed(global.GetSystemSD().mPrevGameSpeed);
         InitBossLines();
-        AudioManager.Instance.PlayBgm(DungeonId.GetDungeonBgm(DUNGEON_ID), true);
+        Context.Audio.PlayBgm(DungeonId.GetDungeonBgm(DUNGEON_ID), true);
     }
 
     protected override void SubUpdateMenuBoard(float deltaTime)
@@ -130,13 +130,13 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.QUEST_DUNGEON, true);
     }
 
     public void OnSlidersValueChanged()
     {
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_KATI);
+        Context.Audio.PlayOneShotSe(SoundId.ID.SE_KATI);
         UpdateStartPosStr();
         UpdateMonsters();
     }
@@ -144,29 +144,29 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
     public void AddStartPosition(int addValue)
     {
         if (MI_SLIDER_POSITION.SetValue(MI_SLIDER_POSITION.GetValue() + addValue)) return;
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+        Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
         // A step that goes nowhere says why, or the player is left guessing at a dead button.
-        int record = Global.Instance.GetRecordSD().GetMaxPosition((int)DUNGEON_ID);
-        MENU_MANAGER.ShowNote(ActionNoteText.StartPositionLimit(addValue > 0, record, Global.Instance.IsEnglish()));
+        int record = Context.Game.GetRecordSD().GetMaxPosition((int)DUNGEON_ID);
+        MENU_MANAGER.ShowNote(ActionNoteText.StartPositionLimit(addValue > 0, record, Context.Game.IsEnglish()));
     }
 
     public void BtnGameSpeed(int value)
     {
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_KATI);
+        Context.Audio.PlayOneShotSe(SoundId.ID.SE_KATI);
         SetGameSpeed(value);
     }
 
     public void BtnStartQuest()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         var psd = global.GetCurrentPlaySD();
         if (psd == null || MENU_MANAGER.GetBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE) is not IQuestBattleBoard questBoard)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
-        psd.InitQuestData((int)DUNGEON_ID, GetStartPos(), global.GetSystemSD().mPrevGameSpeed, PlatformServices.Clock.Now);
+        Context.Audio.PlayButtonSound();
+        psd.InitQuestData((int)DUNGEON_ID, GetStartPos(), global.GetSystemSD().mPrevGameSpeed, Context.Clock.Now);
         global.SaveCurrentPlaySD(false, false);
         questBoard.InitQuestBattle();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE, false);
@@ -174,7 +174,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
     public int GetStartPos() => MI_SLIDER_POSITION.GetValue() * START_POS_INTERVAL + 1;
 
-    private void UpdateStartPosStr() => TXT_START_POS.Text = DungeonId.CreatePositionStr(GetStartPos(), Global.Instance.IsEnglish());
+    private void UpdateStartPosStr() => TXT_START_POS.Text = DungeonId.CreatePositionStr(GetStartPos(), Context.Game.IsEnglish());
 
     private void UpdateMonsters()
     {
@@ -188,7 +188,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
     private void SetGameSpeed(int value)
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         int a = Math.Clamp(value, 1, 4);
         global.GetSystemSD().mPrevGameSpeed = a;
@@ -204,7 +204,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
     private void InitBossLines()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         int record = global.GetRecordSD().GetMaxPosition((int)DUNGEON_ID);
         int n = 0;

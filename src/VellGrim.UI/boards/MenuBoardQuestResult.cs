@@ -23,7 +23,7 @@ public sealed class MenuBoardQuestResult : BaseMenuBoard
 
     public MenuBoardQuestResult(MenuManager menuManager) : base(menuManager, "BOARD_QUEST_RESULT")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         DUNGEON_BACKGROUND = CONTENT.Add(new DungeonBackground("DUNGEON_BACKGROUND", UiScreen.WIDTH, SCENE_HEIGHT) { Y = -SCENE_HEIGHT * 0.5f });
         var nameBack = CONTENT.Add(new Panel("IMG_NAME_BACK", UiScreen.WIDTH, MenuBoardQuestPosition.NAME_STRIP_HEIGHT, UiColor.Black.WithAlpha(0.7f)) { PivotY = 1f });
         TXT_DUNGEON_NAME = nameBack.Add(new Label("TXT_DUNGEON_NAME", "", UiFont.BODY)
@@ -56,7 +56,7 @@ public sealed class MenuBoardQuestResult : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var psd = global.GetCurrentPlaySD() ?? new PlaySaveData();
         ScrollToTop();
@@ -77,7 +77,7 @@ public sealed class MenuBoardQuestResult : BaseMenuBoard
     /// <summary>Ends and settles the quest, then leads to the lottery offer when it is made (and its board exists) or home.</summary>
     public void BtnQuestEnd()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         bool lottery = QuestSettlement.SettleQuestAndChooseLottery();
         var next = lottery && MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.GACHA_LOTTERY)
             ? MenuManager.BOARD_TYPE.GACHA_LOTTERY
@@ -87,13 +87,13 @@ public sealed class MenuBoardQuestResult : BaseMenuBoard
 
     public void BtnQuestRestart()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE, false);
     }
 
     public void BtnGoTop()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.TOP, true);
     }
 

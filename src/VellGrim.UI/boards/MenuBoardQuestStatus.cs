@@ -47,7 +47,7 @@ public sealed class MenuBoardQuestStatus : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var hero = global.GetHeroSt();
         var psd = global.GetCurrentPlaySD();
@@ -109,7 +109,7 @@ public sealed class MenuBoardQuestStatus : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE, true);
     }
 

@@ -23,7 +23,7 @@ public sealed class MenuBoardRanking : BaseMenuBoard
 
     public MenuBoardRanking(MenuManager menuManager) : base(menuManager, "BOARD_RANKING")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         BTN_SHARE.Visible = false;
 
         CONTENT.Add(new Label("TXT_TOP10_TITLE", eng ? "TOP 10" : "トップ１０", UiFont.BODY)
@@ -61,7 +61,7 @@ public sealed class MenuBoardRanking : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         SetHeaderText(eng ? "RANKING" : "ランキング");
 
         var client = Client;
@@ -92,7 +92,7 @@ public sealed class MenuBoardRanking : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.RECORD, true);
     }
@@ -100,7 +100,7 @@ public sealed class MenuBoardRanking : BaseMenuBoard
     /// <summary>The rank first, alone in its frame; the block of ten around it once that has come too.</summary>
     private void FillRankAndNearBlock(IRankingClient client)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         int rank = client.GetPlayerRank();
         if (!PLAYER_RANK.Visible)
         {

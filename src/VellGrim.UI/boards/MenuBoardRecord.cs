@@ -31,7 +31,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
 
     public MenuBoardRecord(MenuManager menuManager) : base(menuManager, "BOARD_RECORD")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         BTN_SHARE.Visible = false;
 
         string[] labels = eng
@@ -124,7 +124,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var sd = global.GetSystemSD();
         int medals = global.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL);
@@ -173,7 +173,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
                 if (mRankingEnable && client.CheckConnectInterval()) client.PostPlayerData(mTopLevelIndex, mTopPlayerLevel);
             }
         }
-        else if (RankingAccessRule.QuestsToGo(Global.Instance.GetSystemSD().mTotalPlayNum) == 0 && MENU_MANAGER.IsTimeMatch())
+        else if (RankingAccessRule.QuestsToGo(Context.Game.GetSystemSD().mTotalPlayNum) == 0 && MENU_MANAGER.IsTimeMatch())
         {
             client.InitConnect();
         }
@@ -182,9 +182,9 @@ public sealed class MenuBoardRecord : BaseMenuBoard
 
     private void UpdateMaskText()
     {
-        int plays = Global.Instance.GetSystemSD().mTotalPlayNum;
+        int plays = Context.Game.GetSystemSD().mTotalPlayNum;
         var access = RankingAccessRule.Of(RANKING_CLIENT, plays, MENU_MANAGER.IsTimeMatch(), MENU_MANAGER.IsTimeCheckPending());
-        string text = CreateMaskText(access, RankingAccessRule.QuestsToGo(plays), Global.Instance.IsEnglish());
+        string text = CreateMaskText(access, RankingAccessRule.QuestsToGo(plays), Context.Game.IsEnglish());
         if (TXT_MASK.Text != text) TXT_MASK.Text = text;
     }
 
@@ -202,7 +202,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.TOP, true);
     }
@@ -217,7 +217,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
             Refuse();
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         if (client.GetPlayerRank() < 0) client.CheckPlayerRank(mTopPlayerLevel);
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.RANKING, false);
     }
@@ -234,7 +234,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
             Refuse();
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         if (book is ICollectionTargetHolder holder) holder.TARGET_TYPE = type;
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.COLLECTION, false);
     }
@@ -243,9 +243,9 @@ public sealed class MenuBoardRecord : BaseMenuBoard
     /// The unlocked heroes' total job levels: their sum and the best one, the first slot winning a
     /// tie. A level beyond what the ranking record holds counts as the record's largest value.
     /// </summary>
-    public static (long TotalLevel, int Level, int Index) FindBestHero(int medals)
+    public (long TotalLevel, int Level, int Index) FindBestHero(int medals)
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         int n = Math.Min(MedalLockMaster.GetUnlockHeroNum(medals), GameConst.MAX_PLAYER_NUM);
         long total = 0;
         int bestLevel = 0, bestIndex = 0;
@@ -306,7 +306,7 @@ public sealed class MenuBoardRecord : BaseMenuBoard
         return eng ? s : StringConverter.ConvHalf2Full(s);
     }
 
-    private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+    private void Refuse() => Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
 
     private void AddTitle(string name, string text, VerticalStack rows)
     {

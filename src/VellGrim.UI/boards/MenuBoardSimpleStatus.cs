@@ -55,7 +55,7 @@ public sealed class MenuBoardSimpleStatus : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var hero = global.GetHeroSt();
         string separator = eng ? " " : "\u3000";
@@ -104,7 +104,7 @@ public sealed class MenuBoardSimpleStatus : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.PLAYER, true);
     }
 

@@ -58,7 +58,7 @@ public sealed class MenuBoardSortSelect : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         SetHeaderText(eng ? "SORT SELECT" : "並び替え");
         ScrollToTop();
@@ -83,8 +83,8 @@ public sealed class MenuBoardSortSelect : BaseMenuBoard
 
     public void DoSort(int index)
     {
-        AudioManager.Instance.PlayButtonSound();
-        var ssd = Global.Instance.GetSystemSD();
+        Context.Audio.PlayButtonSound();
+        var ssd = Context.Game.GetSystemSD();
         if (index >= 0 && index < GetSortNum(TARGET))
         {
             if (TARGET == SORT_TARGET.JOB) ssd.SetJobSortId(index);
@@ -95,7 +95,7 @@ public sealed class MenuBoardSortSelect : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MoveBackToList();
     }
 

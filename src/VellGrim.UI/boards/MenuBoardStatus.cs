@@ -23,7 +23,7 @@ public sealed class MenuBoardStatus : BaseMenuBoard
 
     public MenuBoardStatus(MenuManager menuManager) : base(menuManager, "BOARD_STATUS")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
 
         TXT_BASE_TITLE = AddTitle("TXT_BASE_TITLE");
         MI_STATUS_BASE = AddStatus("MI_STATUS_BASE");
@@ -117,7 +117,7 @@ public sealed class MenuBoardStatus : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var hero = global.GetHeroSt();
         SetHeaderText(eng ? "STATUS DETAILS" : "ステータス詳細");
@@ -184,7 +184,7 @@ public sealed class MenuBoardStatus : BaseMenuBoard
     {
         if (MENU_MANAGER.GetBoard<MenuBoardEquipSelect>() is not { } select)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
         select.BACK_BOARD = MenuManager.BOARD_TYPE.STATUS;
@@ -197,7 +197,7 @@ public sealed class MenuBoardStatus : BaseMenuBoard
     {
         if (MENU_MANAGER.GetBoard(type) is not IBackBoardHolder holder)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
         holder.BACK_BOARD = MenuManager.BOARD_TYPE.STATUS;

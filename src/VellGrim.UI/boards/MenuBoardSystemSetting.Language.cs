@@ -61,11 +61,11 @@ public sealed partial class MenuBoardSystemSetting
             Refuse();
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         LanguageChoice.Write(setting);
-        var global = Global.Instance;
+        var global = Context.Game;
         // The pick applies at once, even over a language named at start for this run.
-        bool english = LanguageChoice.IsEnglish(setting, PlatformServices.Locale, startSwitchWins: false);
+        bool english = LanguageChoice.IsEnglish(setting, Context.Locale, startSwitchWins: false);
         if (english == global.IsEnglish())
         {
             UpdateLanguageButtons();
@@ -75,6 +75,6 @@ public sealed partial class MenuBoardSystemSetting
         var share = global.GetShareData();
         share.mReturnBoardType = (int)BoardType;
         share.mReturnScrollPos = SCROLL_RECT.NormalizedPosition;
-        PlatformServices.App.LoadScene(DebugPanel.RELOAD_SCENE);
+        Context.App.LoadScene(DebugPanel.RELOAD_SCENE);
     }
 }

@@ -33,7 +33,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public MenuBoardSystemSetting(MenuManager menuManager) : base(menuManager, "BOARD_SYSTEM_SETTING")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         BTN_SHARE.Visible = false;
 
         // The rows stand one below the other: a new one goes where it belongs and pushes the rest down.
@@ -131,10 +131,10 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public void BtnExportSave()
     {
-        AudioManager.Instance.PlayButtonSound();
-        bool eng = Global.Instance.IsEnglish();
-        string? path = Global.Instance.ExportToTransferFolder(out string problem);
-        PlatformServices.Log.Log(path != null ? $"save: exported into {path}" : $"save: export failed ({problem})");
+        Context.Audio.PlayButtonSound();
+        bool eng = Context.Game.IsEnglish();
+        string? path = Context.Game.ExportToTransferFolder(out string problem);
+        Context.Log.Log(path != null ? $"save: exported into {path}" : $"save: export failed ({problem})");
         MENU_MANAGER.ShowNote(path != null
             ? (eng ? "Exported: " : "書き出しました：") + Path.GetFileName(path)
             : (eng ? "Could not export: " : "書き出せませんでした：") + problem);
@@ -142,25 +142,25 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public void BtnImportSave()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var plan = global.CheckNewestExport(out string? path, out string problem);
         if (plan == null)
         {
             Refuse();
-            PlatformServices.Log.Log(path == null ? "save: no export to import" : $"save: {path} cannot be imported: {problem}");
+            Context.Log.Log(path == null ? "save: no export to import" : $"save: {path} cannot be imported: {problem}");
             MENU_MANAGER.ShowNote(path == null
                 ? (eng ? "No export in the Documents folder yet." : "書類フォルダに書き出したファイルがありません")
                 : (eng ? "Cannot import: " : "読み込めません：") + problem);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         IMPORT_CONFIRM.Open(plan, Path.GetFileName(path!), eng, () => DoImport(plan));
     }
 
     private void DoImport(Global.ImportPlan plan)
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         if (!global.ImportKeepingTheCurrentGame(plan, out _, out string problem))
         {
@@ -168,10 +168,10 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
             MENU_MANAGER.ShowNote((eng ? "Import failed: " : "読み込めませんでした：") + problem);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         // A fresh game root loads the imported files, and a fresh scene shows them.
         Global.ResetInstance();
-        PlatformServices.App.LoadScene(SceneReload);
+        Context.App.LoadScene(SceneReload);
     }
 
     private const string SceneReload = "ReloadScene";
@@ -223,7 +223,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var sd = global.GetSystemSD();
         SetHeaderText(eng ? "SETTING" : "せってい");
@@ -257,7 +257,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
             IMPORT_CONFIRM.Cancel();
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         ScrollToTop();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.TOP, true);
     }
@@ -266,20 +266,20 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public void OnBgmSlidersValueChanged()
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mBgmVolume = (int)SLIDER_BGM.SLIDER.Value;
-        AudioManager.Instance.SetBgmVolume(sd.mBgmVolume * 0.01f);
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_KATI);
-        TXT_BGM_VOLUME.Text = CreateVolumeStr(sd.mBgmVolume, Global.Instance.IsEnglish());
+        Context.Audio.SetBgmVolume(sd.mBgmVolume * 0.01f);
+        Context.Audio.PlayOneShotSe(SoundId.ID.SE_KATI);
+        TXT_BGM_VOLUME.Text = CreateVolumeStr(sd.mBgmVolume, Context.Game.IsEnglish());
     }
 
     public void OnSeSlidersValueChanged()
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mSeVolume = (int)SLIDER_SE.SLIDER.Value;
-        AudioManager.Instance.SetSeVolume(sd.mSeVolume * 0.01f);
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_KATI);
-        TXT_SE_VOLUME.Text = CreateVolumeStr(sd.mSeVolume, Global.Instance.IsEnglish());
+        Context.Audio.SetSeVolume(sd.mSeVolume * 0.01f);
+        Context.Audio.PlayOneShotSe(SoundId.ID.SE_KATI);
+        TXT_SE_VOLUME.Text = CreateVolumeStr(sd.mSeVolume, Context.Game.IsEnglish());
     }
 
     public void BtnAddBgmVolume(bool minus) => StepSlider(SLIDER_BGM, minus);
@@ -287,7 +287,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
     public void BtnAddSeVolume(bool minus) => StepSlider(SLIDER_SE, minus);
 
     /// <summary>The slider's own handler stores, plays the click and relabels; an end refuses.</summary>
-    private static void StepSlider(MenuItemSlider slider, bool minus)
+    private void StepSlider(MenuItemSlider slider, bool minus)
     {
         int v = slider.GetValue();
         if (minus ? v <= VOLUME_MIN : v >= VOLUME_MAX)
@@ -313,16 +313,16 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
             RefuseLocked(TAP_SOUND_LOCKS[idx]);
             return;
         }
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mTapSound = idx >= 0 && idx < GameConst.MAX_TAP_SOUND_TYPE_NUM ? idx : 0;
-        AudioManager.Instance.SetButtonSound(sd.GetTapSoundId());
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.SetButtonSound(sd.GetTapSoundId());
+        Context.Audio.PlayButtonSound();
         UpdateTapSoundButtons();
     }
 
     public void UpdateTapSoundButtons()
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         int current = CurrentTapSoundIndex();
         for (int i = 0; i < mTapButtons.Length; i++)
         {
@@ -340,9 +340,9 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
     }
 
     // A damaged record may hold any number; the sound it gives is type A, so the buttons say so too.
-    private static int CurrentTapSoundIndex()
+    private int CurrentTapSoundIndex()
     {
-        int t = Global.Instance.GetSystemSD().mTapSound;
+        int t = Context.Game.GetSystemSD().mTapSound;
         return t >= 0 && t < GameConst.MAX_TAP_SOUND_TYPE_NUM ? t : 0;
     }
 
@@ -361,32 +361,32 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public void BtnSwapNoCriticalHitFlashFlg()
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mNoCriticalHitFlashFlg = !sd.mNoCriticalHitFlashFlg;
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         UpdateFlashLabels();
     }
 
     public void BtnSwapNoCriticalDamageFlashFlg()
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mNoCriticalDamageFlashFlg = !sd.mNoCriticalDamageFlashFlg;
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         UpdateFlashLabels();
     }
 
     public void BtnSwapAutoBoxSwapFlg()
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         sd.mAutoBoxSwap = !sd.mAutoBoxSwap;
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         UpdateFlashLabels();
     }
 
     private void UpdateFlashLabels()
     {
-        bool eng = Global.Instance.IsEnglish();
-        var sd = Global.Instance.GetSystemSD();
+        bool eng = Context.Game.IsEnglish();
+        var sd = Context.Game.GetSystemSD();
         bool hitOn = !sd.mNoCriticalHitFlashFlg, dmgOn = !sd.mNoCriticalDamageFlashFlg;
         TXT_CRITICAL_HIT_FLASH_LABEL.Text = (eng ? "CRITICAL HIT\r\n" : "クリティカルヒット\r\n") + MyStringUtil.CreateOnOffStr(hitOn, eng);
         TXT_CRITICAL_DMG_FLASH_LABEL.Text = (eng ? "CRITICAL DAMAGE\r\n" : "クリティカルダメージ\r\n") + MyStringUtil.CreateOnOffStr(dmgOn, eng);
@@ -400,7 +400,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public void BtnUiColorDefault()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         UseColors(UiColorScheme.CreateDefault());
     }
 
@@ -411,7 +411,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
             RefuseLocked(MedalLockId.ID.UI_COLOR_RANDOM);
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         UseColors(UiColorScheme.CreateRandom());
     }
 
@@ -427,13 +427,13 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
             Refuse();
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.COLOR_EDIT, false);
     }
 
-    private static void UseColors(UiColorScheme scheme)
+    private void UseColors(UiColorScheme scheme)
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = Context.Game.GetSystemSD();
         scheme.Store(sd);
         // Read back what was stored, so the screen shows exactly what the next start will.
         UiColorScheme.FromSettings(sd).Apply();
@@ -445,12 +445,12 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     public void BtnTwitter() => MenuWebLink.Tap(MENU_MANAGER, GameConst.TWITTER_URL, "social", "maker's page", "開発者のページ");
 
-    private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+    private void Refuse() => Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
 
     private void RefuseLocked(MedalLockId.ID lockId)
     {
         Refuse();
-        MENU_MANAGER.ShowNote(ActionNoteText.NeedsMedals(lockId, Global.Instance.IsEnglish()));
+        MENU_MANAGER.ShowNote(ActionNoteText.NeedsMedals(Context.Game, lockId, Context.Game.IsEnglish()));
     }
 
     // Building.

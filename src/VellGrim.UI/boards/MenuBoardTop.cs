@@ -26,7 +26,7 @@ public sealed class MenuBoardTop : BaseMenuBoard
 
     public MenuBoardTop(MenuManager menuManager) : base(menuManager, "BOARD_TOP")
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         BTN_SHARE.Visible = false;
         // Leaving the title menu ends the game, and the button says so.
         BTN_BACK.Text = eng ? "QUIT" : "おわる";
@@ -85,7 +85,7 @@ public sealed class MenuBoardTop : BaseMenuBoard
     protected override void SubInitMenuBoard()
     {
         mQuitConfirmCount = 0f;
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         TXT_VERSION.Text = GameConst.VERSION_NAME;
         MenuWebLink.ShowLinkButton(BTN_HELP, HelpUrl);
@@ -117,7 +117,7 @@ public sealed class MenuBoardTop : BaseMenuBoard
             }
         }
 
-        AudioManager.Instance.PlayBgm(SoundId.ID.BGM_TOP, true);
+        Context.Audio.PlayBgm(SoundId.ID.BGM_TOP, true);
 
         DEBUG_GROUP.Visible = false;
         TGL_DEBUG.SetIsOnWithoutNotify(global.IsDebug());
@@ -138,14 +138,14 @@ public sealed class MenuBoardTop : BaseMenuBoard
         if (!IsQuitArmed)
         {
             mQuitConfirmCount = QUIT_CONFIRM_TIME;
-            MENU_MANAGER.BOARD_NOTE.Show(QuitPromptText(Global.Instance.IsEnglish()), QUIT_CONFIRM_TIME);
+            MENU_MANAGER.BOARD_NOTE.Show(QuitPromptText(Context.Game.IsEnglish()), QUIT_CONFIRM_TIME);
             return;
         }
         mQuitConfirmCount = 0f;
         // Quitting is the last save point of the run.
-        Global.Instance.SaveReservedSD();
-        Global.Instance.SaveSystemSD();
-        PlatformServices.App.Quit();
+        Context.Game.SaveReservedSD();
+        Context.Game.SaveSystemSD();
+        Context.App.Quit();
     }
 
     public static string QuitPromptText(bool eng) => eng ? "Press again to quit" : "もう一度押すと終了します";
@@ -165,7 +165,7 @@ public sealed class MenuBoardTop : BaseMenuBoard
 
     public void SelectHero(int index)
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         var psd = global.GetPlaySD(index);
         if (psd == null)
         {
@@ -179,7 +179,7 @@ public sealed class MenuBoardTop : BaseMenuBoard
             Refuse();
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
 
         global.GetSystemSD().mPrevPlayIndex = index;
         global.SetCurrentPlaySDIndex(index);
@@ -207,14 +207,14 @@ public sealed class MenuBoardTop : BaseMenuBoard
     public void BtnSystemSetting() => MoveForward(MenuManager.BOARD_TYPE.SYSTEM_SETTING);
     public void BtnCredit() => MoveForward(MenuManager.BOARD_TYPE.CREDIT);
 
-    private static string HelpUrl => Global.Instance.IsEnglish() ? GameConst.HELP_URL_ENG : GameConst.HELP_URL_JPN;
+    private string HelpUrl => Context.Game.IsEnglish() ? GameConst.HELP_URL_ENG : GameConst.HELP_URL_JPN;
 
     public void BtnHelp() => MenuWebLink.Tap(MENU_MANAGER, HelpUrl, "help", "help page", "ヘルプページ");
 
     public void BtnPrivacyPolicy() =>
         MenuWebLink.Tap(MENU_MANAGER, GameConst.PRIVACY_POLICY_URL, "privacy policy", "privacy policy", "プライバシーポリシー");
 
-    public void OnDebugToggleValueChanged(bool flg) => Global.Instance.SetDebugFlg(flg);
+    public void OnDebugToggleValueChanged(bool flg) => Context.Game.SetDebugFlg(flg);
 
     private void MoveForward(MenuManager.BOARD_TYPE type)
     {
@@ -223,11 +223,11 @@ public sealed class MenuBoardTop : BaseMenuBoard
             Refuse();
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_MANAGER.MoveBoard(type, false);
     }
 
-    private static void Refuse() => AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+    private void Refuse() => Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
 
     private Button AddWideButton(string name, string text, float gapAbove, Action onClick)
     {

@@ -52,7 +52,7 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
             // On the level's line, which never reaches the right side; a long name may.
             X = WIDTH * 0.5f - 44f, Y = 11f, Visible = false,
         });
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         TXT_COMPOSITION_NEW = IMG_COMPOSITION_NEW.Add(new Label("TXT_COMPOSITION_NEW", eng ? "NEW" : "ＮＥＷ", UiFont.SMALL)
         {
             Width = 34f, Height = 14f, Color = UiColor.White,
@@ -100,7 +100,7 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
 
     protected override void SubInitMenuBoard()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         bool eng = global.IsEnglish();
         var work = global.GetShareData().mBlacksmithWorkData;
         var hero = global.GetHeroSt();
@@ -167,7 +167,7 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
 
     public void BtnChangeTarget()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MoveEquipSelect(true);
     }
 
@@ -183,16 +183,16 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
     }
 
     public void ChangeMaterialWeapon(WeaponStatusData? weaponSt) =>
-        ChangeMaterial(Global.Instance.GetShareData().mBlacksmithWorkData.mMaterialWeaponStList, weaponSt);
+        ChangeMaterial(Context.Game.GetShareData().mBlacksmithWorkData.mMaterialWeaponStList, weaponSt);
 
     public void ChangeMaterialArmor(ArmorStatusData? armorSt) =>
-        ChangeMaterial(Global.Instance.GetShareData().mBlacksmithWorkData.mMaterialArmorStList, armorSt);
+        ChangeMaterial(Context.Game.GetShareData().mBlacksmithWorkData.mMaterialArmorStList, armorSt);
 
     public void ChangeMaterialAccessory(AccessoryStatusData? accessorySt) =>
-        ChangeMaterial(Global.Instance.GetShareData().mBlacksmithWorkData.mMaterialAccessoryStList, accessorySt);
+        ChangeMaterial(Context.Game.GetShareData().mBlacksmithWorkData.mMaterialAccessoryStList, accessorySt);
 
     public void ChangeMaterialPet(PetStatusData? petSt) =>
-        ChangeMaterial(Global.Instance.GetShareData().mBlacksmithWorkData.mMaterialPetStList, petSt);
+        ChangeMaterial(Context.Game.GetShareData().mBlacksmithWorkData.mMaterialPetStList, petSt);
 
     public void BtnDoUpgrade()
     {
@@ -202,7 +202,7 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
 
     public void DoUpgrade()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         var work = global.GetShareData().mBlacksmithWorkData;
         var box = global.GetBoxManagementDt();
         var share = global.GetShareData();
@@ -211,10 +211,10 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
         bool done = (HasRealTarget(work) || materials == 0) && Kind is { } kind && kind.DoUpgrade(work, box, share);
         if (!done)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_SHAKIN);
+        Context.Audio.PlayOneShotSe(SoundId.ID.SE_SHAKIN);
         // With no materials the button only leads back; there is nothing to tell.
         if (materials > 0 && target != null) MENU_MANAGER.ShowNote(ActionNoteText.Upgraded(target, global.IsEnglish()));
         BackProcess();
@@ -222,7 +222,7 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
 
     public void DoComposition()
     {
-        var global = Global.Instance;
+        var global = Context.Game;
         var work = global.GetShareData().mBlacksmithWorkData;
         var box = global.GetBoxManagementDt();
         var share = global.GetShareData();
@@ -230,10 +230,10 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
         bool done = HasRealTarget(work) && Kind is { } kind && kind.DoComposition(work, box, share, record);
         if (!done)
         {
-            AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+            Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
             return;
         }
-        AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_SHAKIN);
+        Context.Audio.PlayOneShotSe(SoundId.ID.SE_SHAKIN);
         MENU_MANAGER.ResetHeaderHerosVisible();
         if (Kind?.GetTarget(work) is { } result) MENU_MANAGER.ShowNote(ActionNoteText.Composed(result, global.IsEnglish()));
         BackProcess();
@@ -248,7 +248,7 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
 
     protected override void SubBtnBack()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         BackProcess();
     }
 
@@ -374,7 +374,7 @@ public sealed class MenuBoardUpgrade : BaseMenuBoard
 
     private void ChangeMaterial<T>(List<T> materials, T? piece) where T : EquipStatusData
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         if (piece != null)
         {
             int index = materials.FindIndex(p => ReferenceEquals(p, piece));

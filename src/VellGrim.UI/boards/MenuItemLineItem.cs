@@ -37,7 +37,7 @@ public sealed class MenuItemLineItem : Panel
 
     public void InitLineItem(ItemParamData param, int num)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         TXT_NAME.Text = param.GetName(eng);
         TXT_INFO.Text = param.GetInfo(eng);
         TXT_NUM.Text = CreateNumStr(num, eng);

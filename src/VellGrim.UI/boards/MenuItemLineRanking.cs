@@ -53,7 +53,7 @@ public sealed class MenuItemLineRanking : Panel
     public void InitLineRanking(int rank, RankingHeroData rData)
     {
         ArgumentNullException.ThrowIfNull(rData);
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         mRank = rank;
         string level = " Lv" + rData.mLevel.ToString(CultureInfo.InvariantCulture);
         TXT_RANK.Text = MyStringUtil.CreateRankStr(rank, eng) + (eng ? level : StringConverter.ConvHalf2Full(level));

@@ -86,7 +86,7 @@ public sealed class MenuItemLinkAddMaterial : MenuItemLinkEquipRight
 
     private void InitAddLink(bool composition)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         CONTENT.Visible = true;
         TXT_1.Visible = false;
         TXT_2.Visible = false;

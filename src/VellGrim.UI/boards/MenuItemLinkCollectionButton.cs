@@ -29,7 +29,7 @@ public sealed class MenuItemLinkCollectionButton : LinkRow
 
     public void BtnAction()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_BOARD_COLLECTION.ChangeItem(mItemIndex);
     }
 

@@ -30,28 +30,28 @@ public class MenuItemLinkEquipRight : LinkRow
 
     public void InitWeapon(WeaponStatusData weaponSt)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         SetTexts(weaponSt, MyStringUtil.CreateWeaponName(weaponSt, true, eng), eng);
         EquipIcon.SetWeapon(IMG_ICON, weaponSt, mIconBaseX, 6f, 0f);
     }
 
     public void InitArmor(ArmorStatusData armorSt)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         SetTexts(armorSt, MyStringUtil.CreateArmorName(armorSt, true, eng), eng);
         EquipIcon.SetArmor(IMG_ICON, armorSt, mIconBaseX);
     }
 
     public void InitAccessory(AccessoryStatusData accessorySt)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         SetTexts(accessorySt, MyStringUtil.CreateAccessoryName(accessorySt, eng), eng);
         EquipIcon.SetAccessory(IMG_ICON, accessorySt, mIconBaseX);
     }
 
     public void InitPet(PetStatusData petSt)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         SetTexts(petSt, MyStringUtil.CreatePetName(petSt, eng), eng);
         EquipIcon.SetPet(IMG_ICON, petSt.mParam, mIconBaseX);
     }

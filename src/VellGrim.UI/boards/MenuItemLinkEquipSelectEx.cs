@@ -72,7 +72,7 @@ public sealed class MenuItemLinkEquipSelectEx : LinkRow
 
     public void InitLinkWeaponSelect(int index, WeaponStatusData weaponSt, WeaponSortId.ID sort)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         InitCommon(index);
         mWeaponSt = weaponSt;
         EquipIcon.SetWeapon(IMG_ICON, weaponSt, mIconBaseX, 4f, 2f);
@@ -95,7 +95,7 @@ public sealed class MenuItemLinkEquipSelectEx : LinkRow
 
     public void InitLinkArmorSelect(int index, ArmorStatusData armorSt, ArmorSortId.ID sort)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         InitCommon(index);
         mArmorSt = armorSt;
         EquipIcon.SetArmor(IMG_ICON, armorSt, mIconBaseX);
@@ -118,7 +118,7 @@ public sealed class MenuItemLinkEquipSelectEx : LinkRow
 
     public void InitLinkAccessorySelect(int index, AccessoryStatusData accessorySt, AccessorySortId.ID sort)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         InitCommon(index);
         mAccessorySt = accessorySt;
         EquipIcon.SetAccessory(IMG_ICON, accessorySt, mIconBaseX);
@@ -135,7 +135,7 @@ public sealed class MenuItemLinkEquipSelectEx : LinkRow
 
     public void InitLinkPetSelect(int index, PetStatusData petSt, PetSortId.ID sort)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         InitCommon(index);
         mPetSt = petSt;
         EquipIcon.SetPet(IMG_ICON, petSt.mParam, mIconBaseX);
@@ -154,7 +154,7 @@ public sealed class MenuItemLinkEquipSelectEx : LinkRow
 
     public void BtnSwitchDetail()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         if (IsOpenDetail()) CloseDetail();
         else OpenDetail();
         MENU_BOARD_EQUIP_SELECT.LayoutList();
@@ -168,7 +168,7 @@ public sealed class MenuItemLinkEquipSelectEx : LinkRow
             MENU_BOARD_EQUIP_SELECT.BtnCurrentEquip();
             return;
         }
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         MENU_BOARD_EQUIP_SELECT.ChangeEquip(mIndex);
     }
 

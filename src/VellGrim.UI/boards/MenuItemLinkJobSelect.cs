@@ -47,7 +47,7 @@ public sealed class MenuItemLinkJobSelect : LinkRow
 
     public void InitLinkJobSelect(JobId.ID jobId, int jp, JobSortId.ID sort)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         var param = JobParamMaster.GetParam(jobId);
         if (jobId != mIconJobId)
         {

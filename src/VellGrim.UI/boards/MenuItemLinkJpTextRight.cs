@@ -25,7 +25,7 @@ public sealed class MenuItemLinkJpTextRight : Group
 
     public void SetValue(string label, long jp)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         TXT_LABEL.Text = label ?? "";
         string digits = jp.ToString(CultureInfo.InvariantCulture);
         TXT_JP.Text = eng ? digits + "JP" : StringConverter.ConvHalf2Full(digits) + "ＪＰ";
@@ -34,7 +34,7 @@ public sealed class MenuItemLinkJpTextRight : Group
     /// <summary>The job's name, and how well it takes to the equipped weapon's and armor's types.</summary>
     public void SetValueWithCompatibility(HeroStatusData heroSt)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         var job = heroSt.GetJobParam();
         var weaponType = heroSt.GetWeaponSt().mParam.GetWeaponTypeId();
         var armorType = heroSt.GetArmorSt().mParam.GetArmorTypeId();

@@ -36,9 +36,9 @@ public sealed class MenuItemLinkSelectDungeon : LinkRow
 
     public void InitLinkSelectDungeon(DungeonId.ID id)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         mThreshold = 0;
-        int record = Global.Instance.GetRecordSD().GetMaxPosition((int)id);
+        int record = Context.Game.GetRecordSD().GetMaxPosition((int)id);
         TXT_INFO.Text = record == 0 ? "" : (eng ? "RECORD\r\n" : "最高到達\r\n") + DungeonId.CreatePositionStr(record, eng);
         // An open row keeps its icon and name, which only change when the dungeon does.
         if (id != mDungeonId)
@@ -55,7 +55,7 @@ public sealed class MenuItemLinkSelectDungeon : LinkRow
     {
         mDungeonId = DungeonId.ID.ZERO;
         if (threshold == mThreshold) return;
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         mThreshold = threshold;
         IMG_ICON.SetSprite(LOCK_ICON, 0);
         TXT_LABEL.Text = eng ? "" : "？？？";
@@ -70,6 +70,6 @@ public sealed class MenuItemLinkSelectDungeon : LinkRow
     public void BtnAction()
     {
         if (IsOpen) BOARD_QUEST_DUNGEON.GoDungeon(mDungeonId);
-        else AudioManager.Instance.PlayOneShotSe(SoundId.ID.SE_NG);
+        else Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
     }
 }

@@ -26,7 +26,7 @@ public sealed class MenuItemLinkSelectJob : LinkRow
 
     public void InitLinkSelectJob(JobId.ID id)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         var param = JobParamMaster.GetParam(id);
         if (id != mJobId) IMG_ICON.SetSprite(MenuItemLinkJobSelect.JOB_ICON_PATH + param.mNameEng, 0);
         mJobId = id;

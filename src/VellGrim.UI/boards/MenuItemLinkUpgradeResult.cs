@@ -11,7 +11,7 @@ public sealed class MenuItemLinkUpgradeResult : MenuItemLinkEquipRight
 
     public void InitResultWeapon(WeaponStatusData weaponSt, int addPlus, bool enableFlg)
     {
-        var dummy = Global.Instance.GetBoxManagementDt().mDummyWeaponData;
+        var dummy = Context.Game.GetBoxManagementDt().mDummyWeaponData;
         dummy.InitWeaponStatusData(weaponSt.GetIdValue(), weaponSt.mLevel, weaponSt.mPlus + addPlus, 0, 0);
         InitWeapon(dummy);
         SetCaption(addPlus, enableFlg);
@@ -19,7 +19,7 @@ public sealed class MenuItemLinkUpgradeResult : MenuItemLinkEquipRight
 
     public void InitResultArmor(ArmorStatusData armorSt, int addPlus, bool enableFlg)
     {
-        var dummy = Global.Instance.GetBoxManagementDt().mDummyArmorData;
+        var dummy = Context.Game.GetBoxManagementDt().mDummyArmorData;
         dummy.InitArmorStatusData(armorSt.GetIdValue(), armorSt.mLevel, armorSt.mPlus + addPlus, 0, 0);
         InitArmor(dummy);
         SetCaption(addPlus, enableFlg);
@@ -27,7 +27,7 @@ public sealed class MenuItemLinkUpgradeResult : MenuItemLinkEquipRight
 
     public void InitResultAccessory(AccessoryStatusData accessorySt, int addPlus, bool enableFlg)
     {
-        var dummy = Global.Instance.GetBoxManagementDt().mDummyAccessoryData;
+        var dummy = Context.Game.GetBoxManagementDt().mDummyAccessoryData;
         dummy.InitAccessoryStatusData(accessorySt.GetIdValue(), accessorySt.mLevel, accessorySt.mPlus + addPlus, 0, 0);
         InitAccessory(dummy);
         SetCaption(addPlus, enableFlg);
@@ -35,7 +35,7 @@ public sealed class MenuItemLinkUpgradeResult : MenuItemLinkEquipRight
 
     public void InitResultPet(PetStatusData petSt, int addPlus, bool enableFlg)
     {
-        var dummy = Global.Instance.GetBoxManagementDt().mDummyPetData;
+        var dummy = Context.Game.GetBoxManagementDt().mDummyPetData;
         dummy.InitPetStatusData(petSt.GetIdValue(), petSt.mLevel, petSt.mPlus + addPlus, 0, 0);
         InitPet(dummy);
         SetCaption(addPlus, enableFlg);
@@ -54,7 +54,7 @@ public sealed class MenuItemLinkUpgradeResult : MenuItemLinkEquipRight
 
     private void SetCaption(int addPlus, bool enableFlg)
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         TXT_2.Text = addPlus <= 0 ? CreateCancelStr(eng) : CreateUpgradeStr(enableFlg, eng);
     }
 }

@@ -21,7 +21,7 @@ public sealed class MenuItemOptionStatus : Group
     public Label TXT_C { get; }
     public Label TXT_R { get; }
 
-    private static bool Eng => Global.Instance.IsEnglish();
+    private bool Eng => Context.Game.IsEnglish();
 
     public void SetCriticalAttackRatio(int value) => Show(TXT_L, MyStringUtil.CreateCriticalAttackRatioLine(value, Eng));
     public void SetPoisonAttackRatio(int value) => Show(TXT_C, MyStringUtil.CreatePoisonAttackRatioLine(value, Eng));
@@ -51,7 +51,7 @@ public sealed class MenuItemOptionStatus : Group
     /// The Japanese line is eight full-width characters: at body size it fills its column to within
     /// a few units and its number runs into the next column's name, so it is set in the small size.
     /// </summary>
-    private static void Show(Label label, string text)
+    private void Show(Label label, string text)
     {
         label.FontSize = Eng ? UiFont.BODY : UiFont.SMALL;
         label.Text = text;

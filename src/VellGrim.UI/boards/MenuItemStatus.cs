@@ -52,7 +52,7 @@ public sealed class MenuItemStatus : Group
     public void SetValue(bool leftFlg, int index, StatusId.ID statusId, long value)
     {
         if (index < 0 || index >= 4) return;
-        (leftFlg ? mLeft : mRight)[index].Text = StatusId.CreateStatusLine(statusId, value, Global.Instance.IsEnglish());
+        (leftFlg ? mLeft : mRight)[index].Text = StatusId.CreateStatusLine(statusId, value, Context.Game.IsEnglish());
     }
 
     /// <summary>All eight values at once from a lookup (base values, a piece, the item bonus...).</summary>

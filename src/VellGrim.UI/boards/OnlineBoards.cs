@@ -15,7 +15,7 @@ public static class OnlineBoards
         public static MenuManager Attach(MenuManager menuManager)
         {
             ArgumentNullException.ThrowIfNull(menuManager);
-            if (!PlatformServices.ObjectStore.IsAvailable) return menuManager;
+            if (!menuManager.Context.ObjectStore.IsAvailable) return menuManager;
             if (menuManager.GetBoard<MenuBoardRecord>() is { } record) record.RANKING_CLIENT = MyCloudManager.Instance;
             if (menuManager.GetBoard<MenuBoardPlayer>() is { } player) player.OPERATOR_MESSAGES = MyCloudManager.Instance;
             return menuManager;

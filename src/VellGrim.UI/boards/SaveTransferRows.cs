@@ -135,7 +135,7 @@ public sealed class SaveImportConfirm : Group
 
     public void Cancel()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         Visible = false;
         mOnReplace = null;
     }

@@ -87,7 +87,7 @@ public sealed class WelcomeBackPanel : Group
     public void Close()
     {
         if (!Visible) return;
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         Visible = false;
         var done = mOnClose;
         mOnClose = null;

@@ -16,7 +16,7 @@ public sealed class DebugPanel : Panel
 
     public DebugPanel() : base("DEBUG_PANEL", UiScreen.WIDTH, UiScreen.HEIGHT, UiColor.Fixed(0.05f, 0.05f, 0.1f, 0.92f))
     {
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = Context.Game.IsEnglish();
         RaycastTarget = true;
         Visible = false;
         Add(new Label("TXT_DEBUG_TITLE", eng ? "DEBUG" : "デバッグ", UiFont.TITLE)
@@ -68,17 +68,17 @@ public sealed class DebugPanel : Panel
 
     public void BtnClose()
     {
-        AudioManager.Instance.PlayButtonSound();
-        if (mSceneReloadFlg) PlatformServices.App.LoadScene(RELOAD_SCENE);
+        Context.Audio.PlayButtonSound();
+        if (mSceneReloadFlg) Context.App.LoadScene(RELOAD_SCENE);
         else Visible = false;
     }
 
-    public void BtnDeleteAllData() => AudioManager.Instance.PlayButtonSound();
+    public void BtnDeleteAllData() => Context.Audio.PlayButtonSound();
 
     public void BtnDeleteCurrentPlayData()
     {
-        AudioManager.Instance.PlayButtonSound();
-        var g = Global.Instance;
+        Context.Audio.PlayButtonSound();
+        var g = Context.Game;
         g.DeletePlaySaveData(g.GetSystemSD().mPrevPlayIndex);
         Global.ResetInstance();
         mSceneReloadFlg = true;
@@ -86,16 +86,16 @@ public sealed class DebugPanel : Panel
 
     public void BtnSwitchLanguage()
     {
-        AudioManager.Instance.PlayButtonSound();
-        var g = Global.Instance;
+        Context.Audio.PlayButtonSound();
+        var g = Context.Game;
         g.SetEnglishFlg(!g.IsEnglish());
         mSceneReloadFlg = true;
     }
 
     public void BtnAddMedal()
     {
-        AudioManager.Instance.PlayButtonSound();
-        var g = Global.Instance;
+        Context.Audio.PlayButtonSound();
+        var g = Context.Game;
         var items = g.GetItemBoxSD();
         int id = (int)ItemId.ID.MEDAL;
         items.SetHasNum(id, Capped(items.GetHasNum(id) + (long)GetInputIntValue1()));
@@ -104,8 +104,8 @@ public sealed class DebugPanel : Panel
 
     public void BtnAddJp()
     {
-        AudioManager.Instance.PlayButtonSound();
-        var g = Global.Instance;
+        Context.Audio.PlayButtonSound();
+        var g = Context.Game;
         if (g.GetCurrentPlaySD() is not { } psd) return;
         int job = psd.GetJobId();
         psd.SetJobPoint(job, Capped(psd.GetJobPoint(job) + (long)GetInputIntValue1()));
@@ -114,8 +114,8 @@ public sealed class DebugPanel : Panel
 
     public void BtnSetLevel()
     {
-        AudioManager.Instance.PlayButtonSound();
-        var g = Global.Instance;
+        Context.Audio.PlayButtonSound();
+        var g = Context.Game;
         if (g.GetCurrentPlaySD() is not { } psd) return;
         int n = GetInputIntValue1(), current = psd.GetJobId();
         for (int job = 0; job < (int)JobId.ID.NUM; job++)
@@ -129,8 +129,8 @@ public sealed class DebugPanel : Panel
 
     public void BtnChangeUuid()
     {
-        AudioManager.Instance.PlayButtonSound();
-        var g = Global.Instance;
+        Context.Audio.PlayButtonSound();
+        var g = Context.Game;
         var ssd = g.GetSystemSD();
         int n = GetInputIntValue1();
         if (n > 0)
@@ -143,8 +143,8 @@ public sealed class DebugPanel : Panel
 
     public void BtnChangeTimeReverseCount()
     {
-        AudioManager.Instance.PlayButtonSound();
-        var g = Global.Instance;
+        Context.Audio.PlayButtonSound();
+        var g = Context.Game;
         var ssd = g.GetSystemSD();
         int n = GetInputIntValue1();
         if (n != 0)
@@ -158,9 +158,9 @@ public sealed class DebugPanel : Panel
     /// <summary>Marks the first n percent of every volume's book order found and the rest not found; the records file is left as it is.</summary>
     public void BtnChangeCollectionRatio()
     {
-        AudioManager.Instance.PlayButtonSound();
+        Context.Audio.PlayButtonSound();
         float x = GetInputIntValue1() * 0.01f;
-        var record = Global.Instance.GetRecordSD();
+        var record = Context.Game.GetRecordSD();
         Mark(CollectionOrderMaster.WEAPON_COLLECTION_NUM, i => (int)CollectionOrderMaster.GetCollectionWeapon(i), (id, f) => record.SetCollectionWeaponFlg(id, f));
         Mark(CollectionOrderMaster.ARMOR_COLLECTION_NUM, i => (int)CollectionOrderMaster.GetCollectionArmor(i), (id, f) => record.SetCollectionArmorFlg(id, f));
         Mark(CollectionOrderMaster.ACCESSORY_COLLECTION_NUM, i => (int)CollectionOrderMaster.GetCollectionAccessory(i), (id, f) => record.SetCollectionAccessoryFlg(id, f));
@@ -176,13 +176,13 @@ public sealed class DebugPanel : Panel
 
     public void BtnTest()
     {
-        var weapons = Global.Instance.GetBoxManagementDt().mListWeapon;
+        var weapons = Context.Game.GetBoxManagementDt().mListWeapon;
         if (weapons.Count > 0) weapons[0].InitWeaponStatusData(WeaponId.ID.LEAFROD, 1, 0, 0, 0);
     }
 
     public void BtnEquipDefaultSet()
     {
-        var g = Global.Instance;
+        var g = Context.Game;
         if (g.GetCurrentPlaySD() is not { } psd) return;
         int n = GetInputIntValue1();
         int level = n >= 0 && n < 999999999 ? n : 1;

@@ -27,6 +27,7 @@ public static class UiScreen
     public const float BANNER_CENTER_Y = BOTTOM + BANNER_HEIGHT * 0.5f;
     public const float BOARD_AREA_CENTER_Y = (HEADER_BOTTOM + BANNER_TOP) * 0.5f;
 
+    // The one window draws one screen: the host draws this root and sends the input to these events.
     public static Widget Root { get; set; } = CreateRoot();
     public static ITextMeasurer Measurer { get; set; } = new SimpleTextMeasurer();
     public static UiEventSystem Events { get; private set; } = new();

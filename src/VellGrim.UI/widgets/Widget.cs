@@ -45,6 +45,15 @@ public class Widget
     public bool IsInputMask { get; set; }
 
     public Widget? Parent { get; private set; }
+
+    private GameContext? mContext;
+
+    /// <summary>What this widget reaches the game through: its own if it was given one, else its tree's, else the running game's.</summary>
+    public GameContext Context
+    {
+        get => mContext ?? Parent?.Context ?? GameContext.Default;
+        set => mContext = value;
+    }
     public IReadOnlyList<Widget> Children => mChildren;
 
     /// <summary>Free slot for the owner (a board line keeps its index or its row object here).</summary>

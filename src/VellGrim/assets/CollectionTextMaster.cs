@@ -13,6 +13,7 @@ public static class CollectionTextMaster
 
     private static readonly object Gate = new();
 
+    // The one book text held at a time (kind and language), kept for the run: the book reads it line by line.
     private static EquipTypeId.ID msEquipTypeId = EquipTypeId.ID.ZERO;
     private static bool msEngFlg;
     private static string[] msTextLineArray = Array.Empty<string>();

@@ -13,6 +13,7 @@ public static class SpriteLibrary
     private const string PaletteFile = "palette.txt";
 
     private static readonly object Gate = new();
+    // The parsed sprite sources, shared by every sheet of the run and read again only on Reload.
     private static SpriteSource? msSource;
     private static Dictionary<string, Func<SpriteSource, List<string>, SpriteSheet>>? msProducers;
     private static readonly Dictionary<string, SpriteSheet> Cache = new(StringComparer.Ordinal);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Assets;
 
 /// <summary>
@@ -64,6 +66,8 @@ internal static class SynthEdges
     /// <summary>Adds the correction for a bend where the slope changes by <paramref name="slopeChange"/> per sample.</summary>
     public static void AddCorner(double[] mix, double at, double slopeChange) => Add(mix, at, slopeChange, msRamp, false);
 
+    // Called for every edge of every note, from the first clip at start-up on: compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Add(double[] mix, double at, double amount, double[] table, bool step)
     {
         if (amount == 0) return;

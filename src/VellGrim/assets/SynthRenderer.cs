@@ -99,6 +99,7 @@ public static class SynthRenderer
     {
         var notes = voice.Notes;
         double phase = 0;
+        double secondsPerSample = 1.0 / sampleRate;
         uint lfsr = 1;
         double noiseClock = 0;
         double noiseOut = 1;
@@ -133,7 +134,7 @@ public static class SynthRenderer
             double dt = freq / sampleRate;
             for (int i = start; i < end; i++)
             {
-                double t = (double)(i - start) / sampleRate;
+                double t = (i - start) * secondsPerSample;
                 if (modulated && (i - start) % ModulationStep == 0)
                 {
                     double pitch = note.Pitch + note.Sweep * t;
@@ -187,13 +188,14 @@ public static class SynthRenderer
                             // the register's average over its span, which is far cheaper than a
                             // step per flip and sounds the same.
                             double sum = 0, pos = 0;
-                            double flip = (1 - noiseClock) / dt;
+                            double samplesPerFlip = 1 / dt;
+                            double flip = (1 - noiseClock) * samplesPerFlip;
                             noiseClock += dt;
                             while (noiseClock >= 1)
                             {
                                 sum += noiseOut * (flip - pos);
                                 pos = flip;
-                                flip += 1 / dt;
+                                flip += samplesPerFlip;
                                 noiseClock -= 1;
                                 noiseOut = StepNoise(ref lfsr, note.Duty);
                             }

@@ -6,6 +6,7 @@ namespace VellGrim.Audio;
 /// </summary>
 public sealed class AudioManager
 {
+    // One sound manager per run: every channel of the device belongs to it (the screens reach it through their context).
     private static AudioManager? msInstance;
 
     public static AudioManager Instance => msInstance ??= new AudioManager();
@@ -23,9 +24,12 @@ public sealed class AudioManager
     private SoundId.ID mSwitchBgm = SoundId.ID.NUM;
     private SoundId.ID mButtonSound = SoundId.ID.SE_BTN_1;
 
-    private AudioManager()
+    private AudioManager() : this(PlatformServices.Audio) { }
+
+    /// <summary>A sound manager of its own over <paramref name="output"/>, beside the run's (a screen given its own context).</summary>
+    public AudioManager(IAudioOutput output)
     {
-        mAudioManager = PlatformServices.Audio;
+        mAudioManager = output;
     }
 
     public float SeVolume => mSeVolume;

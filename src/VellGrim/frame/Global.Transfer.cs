@@ -81,7 +81,9 @@ public sealed partial class Global
     {
         var heroes = GetTransferHeroes().Select(h => new SaveArchive.Hero(h.Slot, h.Name, h.Level)).ToList();
         long generation = PlatformServices.Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
-        return SaveArchive.Build(AllRecords(), heroes, GameConst.VERSION_NAME, PlatformServices.Clock.UtcNow, generation);
+        // The ranking record is this player's through the key beside the saves: it moves with them.
+        string key = mSystemSaveData.mCloudUuid1 == 0 ? "" : RankingOwnerKeyFile.Load(mSystemSaveData.mCloudUuid1, mSystemSaveData.mCloudUuid2);
+        return SaveArchive.Build(AllRecords(), heroes, GameConst.VERSION_NAME, PlatformServices.Clock.UtcNow, generation, key);
     }
 
     /// <summary>Checks an export completely; null, with the reason, when it cannot be imported. Nothing is changed.</summary>
@@ -118,6 +120,9 @@ public sealed partial class Global
             problem = $"{failed} could not be written ({error?.Message})";
             return false;
         }
+        var system = plan.Contents.Files.Select(f => f.Record).OfType<SystemSaveData>().Single();
+        if (plan.Contents.Key.Length > 0 && system.mCloudUuid1 != 0)
+            RankingOwnerKeyFile.Save(system.mCloudUuid1, system.mCloudUuid2, plan.Contents.Key);
         // The game in memory is the old one: nothing of it may be written after the import.
         mRetryKinds = SaveKinds.None;
         mRetrySlots.Clear();

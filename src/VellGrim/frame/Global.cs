@@ -6,6 +6,7 @@ namespace VellGrim.Frame;
 /// </summary>
 public sealed partial class Global
 {
+    // The one game root of the run; the game library reaches it here, the screens through their context.
     private static Global? mInstance;
     private const bool DEBUG_PRINT_FLG = false;
 
@@ -150,7 +151,11 @@ public sealed partial class Global
         mBoxManagement.InitPetList(mPetBoxSaveData);
     }
 
-    private static readonly SaveLimits Limits = new() { ItemMaxNum = id => ItemParamMaster.GetParam((ItemId.ID)id).mMaxNum };
+    private static readonly SaveLimits Limits = new()
+    {
+        ItemMaxNum = id => ItemParamMaster.GetParam((ItemId.ID)id).mMaxNum,
+        DungeonLastFloor = id => EncountZakoMaster.GetLastIndex((DungeonId.ID)id),
+    };
 
     private static SaveFileStore.LoadEntry Entry<T>(string main, string backup) where T : class, ISaveRecord, new() =>
         new(main, backup, () => new T());
@@ -309,7 +314,6 @@ public sealed partial class Global
         {
             // Whatever took the files, memory holds all of them: every record the folder had
             // goes back in with this unit, not only the ones that changed.
-            PlatformServices.Log.Log($"save: {lost} and its backup are gone from the data folder; every record is written again");
             kinds |= SaveKinds.System;
             foreach (var (kind, main) in KindFiles())
                 if (mOnDisk.Contains(main)) kinds |= kind;
@@ -383,7 +387,12 @@ public sealed partial class Global
                 mSaveStatus.NoteSuccess(file.Main);
                 mOnDisk.Add(file.Main);
             }
-            if (rewriteAll) mSaveStatus.NoteRewritten();
+            if (rewriteAll)
+            {
+                // Logged after the write: a log file in a folder that was taken is open again only now.
+                PlatformServices.Log.Log($"save: {lost} and its backup were gone from the data folder; every record was written again");
+                mSaveStatus.NoteRewritten();
+            }
         }
         else
         {

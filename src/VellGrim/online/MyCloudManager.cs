@@ -38,6 +38,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     private const int TOP_GET_NUM = 10;
     private const int MIN_POST_LEVEL = 2;
 
+    // One ranking client per run: it keeps the post throttle and the cached answers between boards.
     private static MyCloudManager? msInstance;
 
     private bool mInitFlg;

@@ -7,6 +7,7 @@ namespace VellGrim.Platform;
 /// </summary>
 public static class AssetPaths
 {
+    // Found once: where the program was installed does not change while it runs.
     private static string? msRoot;
 
     public static string Root => msRoot ??= Locate();

@@ -7,6 +7,8 @@ namespace VellGrim.Platform;
 /// </summary>
 public static class PlatformServices
 {
+    // Set once by the host before the game root is first used (tests set their stand-ins); the game
+    // library reads them here, the screens through their context.
     public static IClock Clock { get; set; } = new SystemClock();
     public static IFileStore Files { get; set; } = new MemoryFileStore();
     public static IAudioOutput Audio { get; set; } = new SilentAudioOutput();

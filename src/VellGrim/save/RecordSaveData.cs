@@ -118,6 +118,17 @@ public sealed class RecordSaveData : ISaveRecord
     void ISaveRecord.CheckLoaded(SaveFieldCheck c)
     {
         c.Each(nameof(mMaxPositionArray), mMaxPositionArray, 0, GameConst.MAX_INT_VALUE, (_, v) => v < 0 ? 0 : GameConst.MAX_INT_VALUE);
+        // A record deeper than its dungeon goes would unlock bosses and distances no hero reached.
+        if (mMaxPositionArray != null)
+        {
+            for (int i = 0; i < mMaxPositionArray.Length && i < (int)DungeonId.ID.NUM; i++)
+            {
+                int last = c.Limits.DungeonLastFloor(i);
+                if (mMaxPositionArray[i] <= last) continue;
+                c.Fix($"{nameof(mMaxPositionArray)}[{i}]", mMaxPositionArray[i], last, nameof(mMaxPositionArray));
+                mMaxPositionArray[i] = last;
+            }
+        }
         CheckFlags(c, nameof(mCollectionWeaponFlgsArray), mCollectionWeaponFlgsArray, (int)WeaponId.ID.NUM);
         CheckFlags(c, nameof(mCollectionArmorFlgsArray), mCollectionArmorFlgsArray, (int)ArmorId.ID.NUM);
         CheckFlags(c, nameof(mCollectionAccessoryFlgsArray), mCollectionAccessoryFlgsArray, (int)AccessoryId.ID.NUM);

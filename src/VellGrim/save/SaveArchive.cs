@@ -27,13 +27,19 @@ internal static class SaveArchive
 
     public sealed record Hero(int Slot, string Name, long Level);
 
-    public sealed record Contents(string Version, DateTime Date, IReadOnlyList<Hero> Heroes, IReadOnlyList<(string Name, ISaveRecord Record)> Files);
+    /// <summary>What a checked archive holds; <paramref name="Key"/> is the ranking owner key it carries, or empty.</summary>
+    public sealed record Contents(string Version, DateTime Date, IReadOnlyList<Hero> Heroes, IReadOnlyList<(string Name, ISaveRecord Record)> Files, string Key);
+
+    /// <summary>The one file beside the records: the key that owns the player's ranking record, so it moves with the game.</summary>
+    public const string KEY_ENTRY = "ranking.key";
+    private const int MAX_KEY_BYTES = 256;
 
     /// <summary>The archive of the records given, in that order, written as one unit.</summary>
-    public static byte[] Build(IReadOnlyList<(string Name, ISaveRecord Record)> records, IReadOnlyList<Hero> heroes, string version, DateTime date, long generation)
+    public static byte[] Build(IReadOnlyList<(string Name, ISaveRecord Record)> records, IReadOnlyList<Hero> heroes, string version, DateTime date, long generation, string key = "")
     {
         var unit = new SaveTrailer.Unit(generation, records.Select(r => r.Name).ToArray());
         var files = records.Select(r => (r.Name, Data: SaveTrailer.Append(NrbfRecordWriter.Write(r.Record), unit))).ToList();
+        if (key.Length > 0) files.Add((KEY_ENTRY, System.Text.Encoding.UTF8.GetBytes(key)));
         var manifest = new JsonObject
         {
             ["game"] = GAME_NAME,
@@ -110,10 +116,20 @@ internal static class SaveArchive
 
             var records = new List<(string Name, ISaveRecord Record)>();
             SaveTrailer.Unit? unit = null;
+            string key = "";
             foreach (var node in listed)
             {
                 string name = (string?)node?["name"] ?? "";
                 string hash = (string?)node?["sha256"] ?? "";
+                if (name == KEY_ENTRY && key.Length == 0 && entries.TryGetValue(name, out var keyEntry))
+                {
+                    byte[] keyData = ReadEntry(keyEntry, MAX_KEY_BYTES);
+                    if (!string.Equals(Convert.ToHexStringLower(SHA256.HashData(keyData)), hash, StringComparison.Ordinal))
+                        return Refuse($"{name} is damaged (its checksum does not match)", out problem);
+                    key = System.Text.Encoding.UTF8.GetString(keyData);
+                    if (key.Length == 0) return Refuse($"{name} is empty", out problem);
+                    continue;
+                }
                 if (!expected.TryGetValue(name, out var create)) return Refuse($"it holds \"{name}\", which is no save file of this game", out problem);
                 if (records.Any(r => r.Name == name)) return Refuse($"its manifest lists {name} twice", out problem);
                 if (!entries.TryGetValue(name, out var entry)) return Refuse($"{name} is missing from it", out problem);
@@ -131,7 +147,7 @@ internal static class SaveArchive
             foreach (string name in expected.Keys)
                 if (!records.Any(r => r.Name == name)) return Refuse($"{name} is missing from it", out problem);
             foreach (string name in entries.Keys)
-                if (name != MANIFEST_NAME && !expected.ContainsKey(name)) return Refuse($"it holds \"{name}\", which is no save file of this game", out problem);
+                if (name != MANIFEST_NAME && !expected.ContainsKey(name) && !(name == KEY_ENTRY && key.Length > 0)) return Refuse($"it holds \"{name}\", which is no save file of this game", out problem);
             if (unit == null || !unit.Members.OrderBy(m => m, StringComparer.Ordinal).SequenceEqual(expected.Keys.OrderBy(m => m, StringComparer.Ordinal)))
                 return Refuse("its files do not form one whole game", out problem);
 
@@ -139,7 +155,7 @@ internal static class SaveArchive
             if (manifest["heroes"] is JsonArray heroNodes)
                 foreach (var h in heroNodes)
                     heroes.Add(new Hero((int?)h?["slot"] ?? -1, (string?)h?["name"] ?? "", (long?)h?["level"] ?? 0));
-            return new Contents(version, date, heroes, records);
+            return new Contents(version, date, heroes, records, key);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or JsonException or InvalidOperationException or FormatException or ArgumentException)
         {

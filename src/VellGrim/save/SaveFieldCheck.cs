@@ -8,6 +8,9 @@ public sealed class SaveLimits
 {
     /// <summary>The most of an item the item box may hold, by item id.</summary>
     public Func<int, int> ItemMaxNum { get; init; } = _ => GameConst.MAX_INT_VALUE;
+
+    /// <summary>A dungeon's last floor, by dungeon id: no hero gets deeper, so no record can.</summary>
+    public Func<int, int> DungeonLastFloor { get; init; } = _ => GameConst.MAX_INT_VALUE;
 }
 
 /// <summary>

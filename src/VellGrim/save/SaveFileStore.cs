@@ -41,6 +41,7 @@ internal static class SaveFileStore
         public ISaveRecord Record { get; internal set; } = null!;
     }
 
+    // Generations only grow within a run, across every record, so two writes never share one.
     private static long msLastGeneration;
     // Main files that pass their check but were not used because their unit did not finish. The
     // next write removes them before anything else: left in place, a later file of a member the

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace VellGrim.Save;
@@ -105,5 +104,5 @@ internal static class SaveTrailer
         }
     }
 
-    private static byte[] Hash(ReadOnlySpan<byte> data) => SHA256.HashData(data)[..HASH_BYTES];
+    private static byte[] Hash(ReadOnlySpan<byte> data) => Sha256.HashData(data)[..HASH_BYTES];
 }

@@ -8,6 +8,7 @@ namespace VellGrim.Util;
 /// </summary>
 public sealed class RandomManager
 {
+    // The one free random source of the run; seeded draws do not touch it, so replays do not depend on it.
     private static RandomManager? mInstance;
 
     public bool mSeedResetFlg;

@@ -77,8 +77,8 @@ public class JobSelectBoardTests
     [InlineData((J)(-1), false)]
     public void LockRuleForANewHero(J job, bool locked)
     {
-        _ = new JobBoardBed();
-        Assert.Equal(locked, MenuBoardJobSelect.IsLock(job));
+        var bed = new JobBoardBed();
+        Assert.Equal(locked, MenuBoardJobSelect.IsLock(job, bed.Bed.Game.GetHeroSt()));
     }
 
     /// <summary>What a key ranks a job by, read from the table the player sees on the job information board.</summary>

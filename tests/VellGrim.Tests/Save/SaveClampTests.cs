@@ -81,6 +81,9 @@ public class SaveClampTests
         { "SystemSaveData", "mUiColorTitleBoard", 255000128, 255000128, "" },
         { "SystemSaveData", "mPetSortId", 16, 0, "" },
         { "RecordSaveData", "mMaxPositionArray[4]", -5, 0, "" },
+        // No record lies deeper than its dungeon's last floor; the last floor itself is a record.
+        { "RecordSaveData", "mMaxPositionArray[4]", int.MaxValue, EncountZakoMaster.GetLastIndex((DungeonId.ID)4), "" },
+        { "RecordSaveData", "mMaxPositionArray[4]", EncountZakoMaster.GetLastIndex((DungeonId.ID)4), EncountZakoMaster.GetLastIndex((DungeonId.ID)4), "" },
         { "RecordSaveData", "mCollectionMonsterFlgsArray[0]", FLAG_31 | 6, 6, "" },
         { "RecordSaveData", "mCollectionAccessoryFlgsArray[1]", 1 << 25, 0, "" },
         { "RecordSaveData", "mCollectionMonsterHasNum", -214748364, -1, "" },

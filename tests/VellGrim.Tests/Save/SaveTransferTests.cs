@@ -90,6 +90,24 @@ public sealed class SaveTransferTests
     }
 
     [Fact]
+    public void TheRankingRecordsOwnerKeyMovesWithTheGame()
+    {
+        var g = PlayedGame(mOld, "ARIN");
+        g.GetSystemSD().mCloudUuid1 = 4711;
+        Assert.True(g.SaveSystemSD());
+        RankingOwnerKeyFile.Save(4711, g.GetSystemSD().mCloudUuid2, "Owner-key_42");
+        int uuid2 = g.GetSystemSD().mCloudUuid2;
+        byte[] file = g.ExportSaveData();
+
+        var fresh = new MemoryFileStore();
+        var other = Load(fresh);
+        Assert.True(other.ImportKeepingTheCurrentGame(other.CheckImport(file, out _)!, out _, out string problem), problem);
+
+        Assert.Equal("Owner-key_42", RankingOwnerKeyFile.Load(4711, uuid2));
+        Assert.Equal(4711, Load(fresh).GetSystemSD().mCloudUuid1);
+    }
+
+    [Fact]
     public void ASecondImportBringsBackTheGameTheFirstReplaced()
     {
         byte[] other = PlayedGame(new MemoryFileStore(), "BO").ExportSaveData();

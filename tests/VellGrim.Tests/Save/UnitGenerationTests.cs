@@ -239,7 +239,7 @@ public sealed class UnitGenerationTests
         notice.UpdateSaveNotice(0.1f, g.GetSaveStatus(), english);
         Assert.True(notice.IsShowing);
         Assert.Equal(told, notice.TXT_NOTICE.Text);
-        Assert.Contains(mLog.Lines, l => l.Contains("every record is written again"));
+        Assert.Contains(mLog.Lines, l => l.Contains("every record was written again"));
 
         Assert.True(g.SaveSystemSD());
         Assert.Equal(1, g.GetSaveStatus().RewrittenCount);

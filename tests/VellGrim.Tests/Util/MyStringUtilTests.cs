@@ -42,6 +42,25 @@ public sealed class MyStringUtilTests
         Assert.Equal(expected, MyStringUtil.CreateTimeStr(sec, eng));
     }
 
+    /// <summary>Spans read at a glance: the two largest units, days from a day on.</summary>
+    [Theory]
+    [InlineData(-5L, true, "0s")]
+    [InlineData(1800L, true, "30m0s")]
+    [InlineData(7325L, true, "2h2m")]
+    [InlineData(7L * 86400 + 3 * 3600 + 59, true, "7d3h")]
+    [InlineData(7325L, false, "２時間２分")]
+    [InlineData(7L * 86400, false, "７日０時間")]
+    public void SpanStr(long sec, bool eng, string expected) => Assert.Equal(expected, MyStringUtil.CreateSpanStr(sec, eng));
+
+    /// <summary>Dates from the numbers alone; the year shows only when it is not the current one.</summary>
+    [Theory]
+    [InlineData(2027, 1, 2, 9, 5, true, "Jan 2 09:05")]
+    [InlineData(2026, 12, 27, 23, 59, true, "Dec 27 2026 23:59")]
+    [InlineData(2027, 1, 2, 9, 5, false, "１月２日\u3000９時０５分")]
+    [InlineData(2026, 12, 27, 23, 59, false, "２０２６年１２月２７日\u3000２３時５９分")]
+    public void DateTimeStr(int year, int month, int day, int hour, int minute, bool eng, string expected) =>
+        Assert.Equal(expected, MyStringUtil.CreateDateTimeStr(new DateTime(year, month, day, hour, minute, 30), new DateTime(2027, 1, 3, 14, 0, 0), eng));
+
     [Theory]
     [InlineData(1, true, " 1st")]
     [InlineData(2, true, " 2nd")]
