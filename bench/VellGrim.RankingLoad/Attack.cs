@@ -49,6 +49,8 @@ public static class Attack
             rss.Stop();
             var (hp50, hp99, hfail, htotal) = probe.Health.Summary();
             var (cp50, cp99, cfail, ctotal) = probe.Client.Summary();
+            var (kp50, kp99, kfail, ktotal) = probe.Kept.Summary();
+            note = string.Create(CultureInfo.InvariantCulture, $"kept connection p50 {kp50:0.0} p99 {kp99:0.0} failed {kfail}/{ktotal}") + (note.Length > 0 ? "; " + note : "");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{kind,-13} {seconds,4:0} {counts.Held,6} {counts.Opened,7} {counts.Closed,7} {hp50,7:0.0} {hp99,7:0.0} {hfail + "/" + htotal,7} {cp50,7:0.0} {cp99,7:0.0} {cfail + "/" + ctotal,7} {rss.MaxMegabytes,7:0} {(o.ServerLog.Length == 0 ? -1 : logBytes * 3600 / seconds),12:0} {note}"));
             // The service closes what is left over before the next attack starts.
@@ -226,6 +228,8 @@ public sealed class Probe(LoadOptions o)
 {
     public Samples Health { get; } = new();
     public Samples Client { get; } = new();
+    /// <summary>The same find on one connection kept open, as a game that is already connected asks.</summary>
+    public Samples Kept { get; } = new();
 
     public static HttpClient NewClient(LoadOptions o, IPAddress source, bool fresh)
     {
@@ -255,16 +259,20 @@ public sealed class Probe(LoadOptions o)
         return http;
     }
 
+    private const string TOP_TEN = """{"where":[{"key":"ng_flg","op":"eq","value":false},{"key":"level","op":"gt","value":1},{"key":"penalty_cnt","op":"lte","value":0}],"order":["level","updateDate"],"skip":0,"limit":10}""";
+
     public async Task Run(TimeSpan length)
     {
         using var http = NewClient(o, IPAddress.Loopback, fresh: true);
+        using var kept = NewClient(o, IPAddress.Parse("127.0.0.3"), fresh: false);
         var until = DateTime.UtcNow + length;
         // Four finds a second stay within one address's rate; the health check has none.
         var health = Loop(until, TimeSpan.FromMilliseconds(100), Health, () => http.GetAsync("/health"));
         var client = Loop(until, TimeSpan.FromMilliseconds(250), Client, () => http.PostAsync("/v1/classes/PlayDataClass/find",
-            new StringContent("""{"where":[{"key":"ng_flg","op":"eq","value":false},{"key":"level","op":"gt","value":1},{"key":"penalty_cnt","op":"lte","value":0}],"order":["level","updateDate"],"skip":0,"limit":10}""",
-                Encoding.UTF8, "application/json")));
-        await Task.WhenAll(health, client);
+            new StringContent(TOP_TEN, Encoding.UTF8, "application/json")));
+        var connected = Loop(until, TimeSpan.FromMilliseconds(250), Kept, () => kept.PostAsync("/v1/classes/PlayDataClass/find",
+            new StringContent(TOP_TEN, Encoding.UTF8, "application/json")));
+        await Task.WhenAll(health, client, connected);
     }
 
     private static async Task Loop(DateTime until, TimeSpan every, Samples samples, Func<Task<HttpResponseMessage>> ask)
