@@ -69,7 +69,7 @@ internal static unsafe class RaylibLog
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // Without the C library's formatting the message keeps its placeholders.
+            // Without the C library's formatting the message keeps its % directives unfilled.
             return new string(format);
         }
     }
