@@ -113,8 +113,8 @@ public sealed class QuestPlayThroughTests : IDisposable
         var replayNow = DateTime.Parse(start.Groups[2].Value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToLocalTime();
         var game = LoadGame(data, replayNow);
         game.SetCurrentPlaySDIndex(0);
-        HeadlessQuest.RebuildHero();
-        var engine = new QuestBattleEngine();
+        HeadlessQuest.RebuildHero(game);
+        var engine = new QuestBattleEngine(game);
         HeadlessQuest.CatchUp(engine);
         Assert.Equal(steps, engine.mSkipCountBk);
         Assert.Equal(int.Parse(done.Groups[1].Value, CultureInfo.InvariantCulture), engine.mProcessCount);

@@ -128,7 +128,7 @@ public sealed class SessionEndTests : IDisposable
     {
         string settings = Path.Combine(data, "vellgrim_system.bytes");
         Assert.True(File.Exists(settings), $"{what}: the settings were not written");
-        var read = SaveFileStore.Decode(File.ReadAllBytes(settings), nameof(SystemSaveData), () => new SystemSaveData());
+        var read = SaveFileStore.Decode(File.ReadAllBytes(settings), nameof(SystemSaveData), () => new SystemSaveData(), new SystemClock());
         Assert.True(read.State == SaveFileStore.FileState.Good, $"{what}: the settings file is {read.State}: {read.Problem}");
         Assert.True(((SystemSaveData)read.Record!).mTotalPlayTime >= 1, $"{what}: the play time was not saved");
         Assert.Empty(Directory.GetFiles(data, "*" + SaveFileStore.TEMP_SUFFIX));
