@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace VellGrim.Quest;
 
 /// <summary>
@@ -34,6 +35,7 @@ public sealed class InstantLog
         Advance();
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void AddLog(EventLogData log, bool eng, DateTime time)
     {
         LIST_TEXT[mCurrentIndex].SetEvent(log, eng, time);

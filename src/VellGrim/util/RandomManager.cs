@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace VellGrim.Util;
 
 /// <summary>
@@ -68,13 +69,16 @@ public sealed class RandomManager
         return Instance.CheckSeed().Range(min, max);
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     public static float GetRandBySeed(int seed) => Seeded(seed).NextValue();
 
+    [MethodImpl(ReplayCode.Inlined)]
     public static int GetIntRandBySeed(int min, int max, int seed) => Seeded(seed).Range(min, max);
 
     public static float GetFloatRandBySeed(float min, float max, int seed) => Seeded(seed).Range(min, max);
 
     /// <summary><see cref="SetSeed"/>, handing back the generator: a replay makes several seeded draws a step.</summary>
+    [MethodImpl(ReplayCode.Inlined)]
     private static GameRandom Seeded(int seed)
     {
         RandomManager self = Instance;
