@@ -68,7 +68,7 @@ public static class FirstReplayBench
     {
         psd.mPlayerName = "BENCH";
         for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, 20_000_000);
-        psd.InitQuestData((int)DungeonId.ID.PLAIN, EncountZakoMaster.GetLastIndex(DungeonId.ID.PLAIN) + 1, 4, start);
+        psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, EncountZakoMaster.GetLastIndex(DungeonId.ID.PLAIN) + 1, 4, start);
         psd.mRandomSeed = 314159265;
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace VellGrim.Equip;
 
 /// <summary>Digit reading shared by the equipment tables.</summary>

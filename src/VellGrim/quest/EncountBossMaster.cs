@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>The boss of each fixed floor, per dungeon, in ascending floor order.</summary>

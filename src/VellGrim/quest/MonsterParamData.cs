@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>One monster kind (also what a pet reads): names, pictures, growth digits, options and drops.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>The live state of one monster: its row, level, status values scaled by level and current HP.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 // Combat of one step. Every draw takes the next seed of the quest, so the order of the draws
@@ -6,10 +7,10 @@ namespace VellGrim.Quest;
 public sealed partial class QuestBattleEngine
 {
     [MethodImpl(ReplayCode.Inlined)]
-    private int IntDraw(int min, int max) => RandomManager.GetIntRandBySeed(min, max, GetRandomSeed());
+    private int IntDraw(int min, int max) => mRandom.GetIntRandBySeed(min, max, GetRandomSeed());
 
     [MethodImpl(ReplayCode.Inlined)]
-    private float FloatDraw() => RandomManager.GetRandBySeed(GetRandomSeed());
+    private float FloatDraw() => mRandom.GetRandBySeed(GetRandomSeed());
 
     [MethodImpl(ReplayCode.Optimized)]
     public ElementalId.ID GetAttackElementalId(ElementalId.ID id)
@@ -101,7 +102,7 @@ public sealed partial class QuestBattleEngine
                 kP = kM = FloatDraw() * 1.2f + 0.6f;
                 break;
             case JobId.ID.SCHOLAR:
-                if (Global.Instance.GetRecordSD().GetCollectionMonsterFlg((int)mns.GetParam().mMonsterId)) kP = kM = 1.2f;
+                if (mGame.GetRecordSD().GetCollectionMonsterFlg((int)mns.GetParam().mMonsterId)) kP = kM = 1.2f;
                 break;
             case JobId.ID.HUNTER:
                 if (mns.GetParam().IsFly()) kP = kM = 1.5f;
@@ -429,7 +430,7 @@ public sealed partial class QuestBattleEngine
     /// <summary>A full-screen flash, unless the player turned that kind of flash off.</summary>
     public void DoFlash(ColorId.ID id)
     {
-        SystemSaveData system = Global.Instance.GetSystemSD();
+        SystemSaveData system = mGame.GetSystemSD();
         if (id == ColorId.ID.WHITE && system.mNoCriticalHitFlashFlg) return;
         if ((id == ColorId.ID.RED || id == ColorId.ID.RECOVERY_ST) && system.mNoCriticalDamageFlashFlg) return;
         mPresenter.OnFlash(id);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 // Playing queued events: each takes a step of its own and carries out its delayed effect.

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+
 namespace VellGrim.Util;
 
 /// <summary>The core formulas of the game: experience, damage, learned abilities and bonus stars.</summary>
