@@ -26,8 +26,7 @@ public static class BattleBench
         finally
         {
             Global.ResetInstance();
-            AudioManager.ResetInstance();
-            PlatformServices.Reset();
+                PlatformServices.Reset();
             UiScreen.Reset();
         }
     }
@@ -41,7 +40,6 @@ public static class BattleBench
         PlatformServices.Clock = clock;
         PlatformServices.Locale = new FixedLocale(false);
         Global.ResetInstance();
-        AudioManager.ResetInstance();
         UiScreen.Reset();
         var manager = new MenuManager();
         manager.InitMenuManager();
@@ -50,7 +48,7 @@ public static class BattleBench
         psd.mPlayerName = "BENCH";
         // A seasoned hero in the last dungeon: the replay runs long before the hero falls or the road ends.
         for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, 99);
-        psd.InitQuestData((int)DungeonId.ID.CASTLE, 1, 4, clock.Now.AddSeconds(-secondsAgo));
+        psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.CASTLE, 1, 4, clock.Now.AddSeconds(-secondsAgo));
         psd.mRandomSeed = 400000000;
         g.SetCurrentPlaySDIndex(0);
         g.GetHeroSt().InitHeroStatusData(psd, g.GetItemBoxSD());

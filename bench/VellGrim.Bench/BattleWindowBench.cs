@@ -80,7 +80,7 @@ public static class BattleWindowBench
         var psd = g.GetPlaySD(0)!;
         psd.mPlayerName = "BENCH";
         for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, 99);
-        psd.InitQuestData((int)DungeonId.ID.CASTLE, 1, 4, DateTime.Now.AddSeconds(-secondsAgo));
+        psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.CASTLE, 1, 4, DateTime.Now.AddSeconds(-secondsAgo));
         g.SetCurrentPlaySDIndex(0);
         g.SaveCurrentPlaySD(false, false);
         g.SaveSystemSD();

@@ -50,8 +50,6 @@ public static class DeterminismBench
         clock = new Clock { Now = Start };
         PlatformServices.Clock = clock;
         Global.ResetInstance();
-        RandomManager.ResetInstance();
-        AudioManager.ResetInstance();
         Global.Instance.SetEnglishFlg(true);
         PlaySaveData psd = Global.Instance.GetCurrentPlaySD()!;
         psd.mPlayerName = "BENCH";
@@ -66,17 +64,17 @@ public static class DeterminismBench
             psd.SetJobId((int)JobId.ID.THIEF);
             for (int id = 0; id < (int)JobId.ID.NUM; id++) psd.SetJobLevel(id, levels);
         }
-        psd.InitQuestData((int)DungeonId.ID.PLAIN, floor, 4, Start);
+        psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, floor, 4, Start);
         psd.mRandomSeed = 314159265;
         clock.Now = now;
-        HeadlessQuest.RebuildHero();
+        HeadlessQuest.RebuildHero(Global.Instance);
     }
 
     private static string Replay(int levels, int floor, int elapsedSeconds, float budgetMs, out long steps)
     {
         Setup(levels, floor, Start.AddSeconds(elapsedSeconds), out _);
         var hash = new HashingPresenter();
-        var engine = new QuestBattleEngine(hash) { CatchUpBudgetMs = budgetMs };
+        var engine = new QuestBattleEngine(Global.Instance, hash) { CatchUpBudgetMs = budgetMs };
         HeadlessQuest.CatchUp(engine);
         steps = engine.mProcessCount;
         return hash.Finish(engine);
@@ -86,7 +84,7 @@ public static class DeterminismBench
     {
         Setup(levels, floor, Start, out var clock);
         var hash = new HashingPresenter();
-        var engine = new QuestBattleEngine(hash) { CatchUpBudgetMs = 0f };
+        var engine = new QuestBattleEngine(Global.Instance, hash) { CatchUpBudgetMs = 0f };
         engine.InitQuestBattle();
         // A quarter of a second per frame at speed 4 is one step a frame, the fastest a player sees.
         for (int frame = 0; engine.mProcessCount < steps && frame < 10 * steps; frame++)

@@ -37,8 +37,6 @@ public static class QuestBench
         PlatformServices.Files = new MemoryFileStore();
         PlatformServices.Clock = new BenchClock(Now);
         Global.ResetInstance();
-        RandomManager.ResetInstance();
-        AudioManager.ResetInstance();
         PlaySaveData psd = Global.Instance.GetCurrentPlaySD()!;
         psd.mPlayerName = "BENCH";
         psd.SetJobId((int)JobId.ID.RAVER);
@@ -47,7 +45,7 @@ public static class QuestBench
             for (int id = 0; id < (int)JobId.ID.NUM; id++) psd.SetJobLevel(id, 20_000_000);
         }
         int floor = fresh ? 1 : EncountZakoMaster.GetLastIndex(DungeonId.ID.PLAIN) + 1;
-        psd.InitQuestData((int)DungeonId.ID.PLAIN, floor, 4, Now.AddDays(-1));
+        psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, floor, 4, Now.AddDays(-1));
         psd.mRandomSeed = 314159265;
     }
 
@@ -55,8 +53,8 @@ public static class QuestBench
 
     private static ReplayRun Replay(float budgetMs, long sampleFrom)
     {
-        HeadlessQuest.RebuildHero();
-        var engine = new QuestBattleEngine { CatchUpBudgetMs = budgetMs };
+        HeadlessQuest.RebuildHero(Global.Instance);
+        var engine = new QuestBattleEngine(Global.Instance) { CatchUpBudgetMs = budgetMs };
         long allocStart = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         engine.InitQuestBattle();

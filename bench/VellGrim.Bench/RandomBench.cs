@@ -12,18 +12,17 @@ public static class RandomBench
 
     public static void Run()
     {
-        RandomManager.ResetInstance();
         // Warm up so the timed runs measure compiled code.
         Measure(200_000, seeded: true);
         Measure(200_000, seeded: false);
 
         Report("seeded draws (GetIntRandBySeed)", Measure(Draws, seeded: true));
         Report("free draws   (GetIntRand)      ", Measure(Draws, seeded: false));
-        RandomManager.ResetInstance();
     }
 
     private static (double Seconds, long Bytes, long Sink) Measure(int count, bool seeded)
     {
+        var random = new RandomManager(new SystemClock());
         long sink = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
@@ -31,14 +30,14 @@ public static class RandomBench
         {
             for (int i = 0; i < count; i++)
             {
-                sink += RandomManager.GetIntRandBySeed(1, 115, 123456789 + i);
+                sink += random.GetIntRandBySeed(1, 115, 123456789 + i);
             }
         }
         else
         {
             for (int i = 0; i < count; i++)
             {
-                sink += RandomManager.GetIntRand(1, 115);
+                sink += random.GetIntRand(1, 115);
             }
         }
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;

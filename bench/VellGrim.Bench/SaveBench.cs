@@ -72,10 +72,10 @@ public static class SaveBench
         root.SaveSystemSD();
         for (int i = 0; i < GameConst.MAX_PLAYER_NUM; i++) root.SavePlaySD(i);
         // The boxes are filled in their records, not in the lists a box write copies from.
-        Global.SaveSaveData("vellgrim_weapon_box.bytes", "vellgrim_weapon_box_bk.bytes", root.GetWeaponBoxSD());
-        Global.SaveSaveData("vellgrim_armor_box.bytes", "vellgrim_armor_box_bk.bytes", root.GetArmorBoxSD());
-        Global.SaveSaveData("vellgrim_accessory_box.bytes", "vellgrim_accessory_box_bk.bytes", root.GetAccessoryBoxSD());
-        Global.SaveSaveData("vellgrim_pet_box.bytes", "vellgrim_pet_box_bk.bytes", root.GetPetBoxSD());
+        root.SaveSaveData("vellgrim_weapon_box.bytes", "vellgrim_weapon_box_bk.bytes", root.GetWeaponBoxSD());
+        root.SaveSaveData("vellgrim_armor_box.bytes", "vellgrim_armor_box_bk.bytes", root.GetArmorBoxSD());
+        root.SaveSaveData("vellgrim_accessory_box.bytes", "vellgrim_accessory_box_bk.bytes", root.GetAccessoryBoxSD());
+        root.SaveSaveData("vellgrim_pet_box.bytes", "vellgrim_pet_box_bk.bytes", root.GetPetBoxSD());
         root.SaveItemBoxSD();
         root.SaveRecordSD();
     }
@@ -99,14 +99,14 @@ public static class SaveBench
         {
             bool ok = name switch
             {
-                _ when name.Contains("_system") => SaveFileStore.Load<SystemSaveData>(name) != null,
-                _ when name.Contains("_play") => SaveFileStore.Load<PlaySaveData>(name) != null,
-                _ when name.Contains("_weapon_box") => SaveFileStore.Load<WeaponBoxSaveData>(name) != null,
-                _ when name.Contains("_armor_box") => SaveFileStore.Load<ArmorBoxSaveData>(name) != null,
-                _ when name.Contains("_accessory_box") => SaveFileStore.Load<AccessoryBoxSaveData>(name) != null,
-                _ when name.Contains("_pet_box") => SaveFileStore.Load<PetBoxSaveData>(name) != null,
-                _ when name.Contains("_item_box") => SaveFileStore.Load<ItemBoxSaveData>(name) != null,
-                _ => SaveFileStore.Load<RecordSaveData>(name) != null,
+                _ when name.Contains("_system") => Global.Instance.Store.Load<SystemSaveData>(name) != null,
+                _ when name.Contains("_play") => Global.Instance.Store.Load<PlaySaveData>(name) != null,
+                _ when name.Contains("_weapon_box") => Global.Instance.Store.Load<WeaponBoxSaveData>(name) != null,
+                _ when name.Contains("_armor_box") => Global.Instance.Store.Load<ArmorBoxSaveData>(name) != null,
+                _ when name.Contains("_accessory_box") => Global.Instance.Store.Load<AccessoryBoxSaveData>(name) != null,
+                _ when name.Contains("_pet_box") => Global.Instance.Store.Load<PetBoxSaveData>(name) != null,
+                _ when name.Contains("_item_box") => Global.Instance.Store.Load<ItemBoxSaveData>(name) != null,
+                _ => Global.Instance.Store.Load<RecordSaveData>(name) != null,
             };
             if (ok) loaded++;
         }

@@ -25,7 +25,7 @@ public sealed class SceneFlow
     /// <summary>The pre-title start-up: the first use of the game root, ending in a request for the main scene.</summary>
     public void Start()
     {
-        new PreTitleSceneManager().Start();
+        new PreTitleSceneManager(PlatformServices.Installed, () => Global.Instance).Start();
         MenuManager.ApplyStoredColors();
     }
 
@@ -37,7 +37,7 @@ public sealed class SceneFlow
                 // A scene brings its own menu manager, as a freshly loaded scene would; a touch
                 // that began on the old screen ends with it.
                 UiScreen.Events.CancelTouch();
-                var main = new MainSceneManager(mCreateMenu());
+                var main = new MainSceneManager(mCreateMenu(), Global.Instance);
                 Main = main;
                 main.Awake();
                 main.Start();
@@ -45,7 +45,7 @@ public sealed class SceneFlow
                 break;
             case ReloadScene:
                 Main = null;
-                new ReloadSceneManager().Start();
+                new ReloadSceneManager(PlatformServices.Installed).Start();
                 break;
             default:
                 mLog.Log($"scene: no scene is called \"{sceneName}\"");

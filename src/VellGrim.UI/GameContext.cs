@@ -23,18 +23,21 @@ public sealed class GameContext
 
     public Global Game => mGame ?? Global.Instance;
 
-    public AudioManager Audio => mAudio ?? AudioManager.Instance;
+    public AudioManager Audio => mAudio ?? Game.Audio;
 
-    // The platform's services, as the host installed them at start.
-    public IClock Clock => PlatformServices.Clock;
-    public IDebugLog Log => PlatformServices.Log;
-    public IAppControl App => PlatformServices.App;
-    public IBrowser Browser => PlatformServices.Browser;
-    public IShareService Share => PlatformServices.Share;
-    public IScreenCapture Capture => PlatformServices.Capture;
-    public IAdService Ads => PlatformServices.Ads;
-    public IFileStore Files => PlatformServices.Files;
-    public IObjectStore ObjectStore => PlatformServices.ObjectStore;
-    public ISettingsSource Settings => PlatformServices.Settings;
-    public ILocale Locale => PlatformServices.Locale;
+    /// <summary>The game's random source (a monster's pose, a colour scheme).</summary>
+    public RandomManager Random => Game.Random;
+
+    // The platform's services the game runs on.
+    public IClock Clock => Game.Services.Clock;
+    public IDebugLog Log => Game.Services.Log;
+    public IAppControl App => Game.Services.App;
+    public IBrowser Browser => Game.Services.Browser;
+    public IShareService Share => Game.Services.Share;
+    public IScreenCapture Capture => Game.Services.Capture;
+    public IAdService Ads => Game.Services.Ads;
+    public IFileStore Files => Game.Services.Files;
+    public IObjectStore ObjectStore => Game.Services.ObjectStore;
+    public ISettingsSource Settings => Game.Services.Settings;
+    public ILocale Locale => Game.Services.Locale;
 }

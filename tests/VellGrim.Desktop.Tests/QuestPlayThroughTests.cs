@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using VellGrim.Tests.Support;
 
 namespace VellGrim.Desktop.Tests;
 
@@ -13,8 +12,7 @@ namespace VellGrim.Desktop.Tests;
 /// clock, so the quest stands at the same place on the same frame on any machine, and the run
 /// takes as long as the drawing does, not the minute of game time it plays.
 /// </summary>
-[Collection(SharedStateCollection.Name)]
-public sealed class QuestPlayThroughTests : IDisposable
+public sealed class QuestPlayThroughTests(OwnDisplay display) : IDisposable, IClassFixture<OwnDisplay>
 {
     private readonly string mDir = Path.Combine(Path.GetTempPath(), "vg-quest-" + Guid.NewGuid().ToString("N"));
 
@@ -29,8 +27,6 @@ public sealed class QuestPlayThroughTests : IDisposable
 
     public void Dispose()
     {
-        Global.ResetInstance();
-        PlatformServices.Reset();
         if (Directory.Exists(mDir)) Directory.Delete(mDir, true);
     }
 
@@ -64,7 +60,7 @@ public sealed class QuestPlayThroughTests : IDisposable
         var battleShots = new[] { 800, 860, 920 }.Select(f => Path.Combine(mDir, $"battle-{f}.png")).ToArray();
         var logFile = Path.Combine(data, FileDebugLog.FileName);
 
-        var first = DesktopProcess.Run(TimeSpan.FromSeconds(120), new[] { "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio", "--frames", "4000" }
+        var first = DesktopProcess.Run(TimeSpan.FromSeconds(120), display.Environment(), new[] { "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio", "--frames", "4000" }
             .Concat(OnClock(FirstStart)).Concat(Script(
                 (20, HeroLine), (100, QuestButton), (180, PlainRow), (250, SpeedFour), (270, StartQuest),
                 (800, "shot " + battleShots[0]), (860, "shot " + battleShots[1]), (920, "shot " + battleShots[2]), (930, BattleStatus), (1010, "back"), (1090, BattleBack), (1170, EndQuest),
@@ -98,7 +94,7 @@ public sealed class QuestPlayThroughTests : IDisposable
         Assert.True(psd.GetJobPoint(psd.GetJobId()) > 0, "the first quest's job points were not saved");
 
         var loadingShot = Path.Combine(mDir, "loading.png");
-        var second = DesktopProcess.Run(TimeSpan.FromSeconds(90), new[] { "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio", "--frames", "2000" }
+        var second = DesktopProcess.Run(TimeSpan.FromSeconds(90), display.Environment(), new[] { "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio", "--frames", "2000" }
             .Concat(OnClock(SecondStart)).Concat(Script((20, HeroLine), (300, "close"))).ToArray());
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}\n{second.Errors}");
         log = File.ReadAllText(logFile);
@@ -113,8 +109,8 @@ public sealed class QuestPlayThroughTests : IDisposable
         var replayNow = DateTime.Parse(start.Groups[2].Value, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind).ToLocalTime();
         var game = LoadGame(data, replayNow);
         game.SetCurrentPlaySDIndex(0);
-        HeadlessQuest.RebuildHero();
-        var engine = new QuestBattleEngine();
+        HeadlessQuest.RebuildHero(game);
+        var engine = new QuestBattleEngine(game);
         HeadlessQuest.CatchUp(engine);
         Assert.Equal(steps, engine.mSkipCountBk);
         Assert.Equal(int.Parse(done.Groups[1].Value, CultureInfo.InvariantCulture), engine.mProcessCount);
@@ -122,13 +118,8 @@ public sealed class QuestPlayThroughTests : IDisposable
     }
 
     /// <summary>A game root reading the window's data folder, with the clock standing at <paramref name="now"/>.</summary>
-    private static Global LoadGame(string data, DateTime now)
-    {
-        FreshGame.Reset();
-        PlatformServices.Files = new DesktopFileStore(data, new NoDebugLog());
-        PlatformServices.Clock = new StoppedClock(now);
-        return Global.Instance;
-    }
+    private static Global LoadGame(string data, DateTime now) =>
+        Global.Load(new GameServices { Files = new DesktopFileStore(data, new NoDebugLog()), Clock = new StoppedClock(now) });
 
     private sealed class StoppedClock(DateTime now) : IClock
     {

@@ -9,15 +9,12 @@ namespace VellGrim.Desktop.Tests;
 /// disk whole, the log ends with its end line, and the program ends by itself. A fresh folder
 /// has no settings file until something writes it, so a game killed outright leaves none.
 /// </summary>
-[Collection(SharedStateCollection.Name)]
-public sealed class SessionEndTests : IDisposable
+public sealed class SessionEndTests(OwnDisplay display) : IDisposable, IClassFixture<OwnDisplay>
 {
     private readonly string mDir = Path.Combine(Path.GetTempPath(), "vg-session-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        Global.ResetInstance();
-        PlatformServices.Reset();
         if (Directory.Exists(mDir)) Directory.Delete(mDir, true);
     }
 
@@ -40,7 +37,7 @@ public sealed class SessionEndTests : IDisposable
     {
         Assert.True(OperatingSystem.IsLinux(), "signals are sent the Linux way");
         string data = Path.Combine(mDir, "data");
-        using var game = StartAndWaitForFirstFrame(data, new Dictionary<string, string>());
+        using var game = StartAndWaitForFirstFrame(data, display.Environment());
         foreach (int signal in signals)
         {
             Assert.True(kill(game.Process.Id, signal) == 0, $"{what}: kill failed ({Marshal.GetLastPInvokeError()})");
@@ -57,9 +54,9 @@ public sealed class SessionEndTests : IDisposable
     public void ADisplayThatGoesAwaySavesBeforeTheEnd()
     {
         Assert.True(OperatingSystem.IsLinux(), "the display is an X server of the test's own");
-        using var server = StartOwnXServer(out string display);
+        using var server = OwnDisplay.StartServer(out string ownDisplay);
         string data = Path.Combine(mDir, "data");
-        using var game = StartAndWaitForFirstFrame(data, new Dictionary<string, string> { ["DISPLAY"] = display });
+        using var game = StartAndWaitForFirstFrame(data, new Dictionary<string, string> { ["DISPLAY"] = ownDisplay });
         server.Kill();
         server.WaitForExit();
         var end = game.WaitForEnd(TimeSpan.FromSeconds(30));
@@ -80,14 +77,12 @@ public sealed class SessionEndTests : IDisposable
         Assert.True(OperatingSystem.IsLinux(), "signals are sent the Linux way");
         string data = Path.Combine(mDir, "data");
         // A hero past the beginner's quests, so the JOB row is open.
-        PlatformServices.Files = new DesktopFileStore(data, new RecordingLog());
-        Global.ResetInstance();
-        Global.Instance.GetPlaySD(0)!.mPlayerName = "ARIN";
-        Global.Instance.GetSystemSD().mTotalPlayNum = 5;
-        Assert.True(Global.Instance.SavePlaySD(0) && Global.Instance.SaveSystemSD());
-        Global.ResetInstance();
+        var before = Global.Load(new GameServices { Files = new DesktopFileStore(data, new RecordingLog()) });
+        before.GetPlaySD(0)!.mPlayerName = "ARIN";
+        before.GetSystemSD().mTotalPlayNum = 5;
+        Assert.True(before.SavePlaySD(0) && before.SaveSystemSD());
 
-        using var game = DesktopProcess.Start(new Dictionary<string, string>(), "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio",
+        using var game = DesktopProcess.Start(display.Environment(), "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio",
             "--tap", "20", "240", "350", "--tap", "100", "240", "537", "--tap", "180", "240", "554", "--tap", "260", "240", "241");
         string log = Path.Combine(data, FileDebugLog.FileName);
         var watch = Stopwatch.StartNew();
@@ -103,9 +98,8 @@ public sealed class SessionEndTests : IDisposable
         var end = game.WaitForEnd(TimeSpan.FromSeconds(30));
         Assert.True(end.ExitCode == 0, $"exit code {end.ExitCode}\n{end.Output}\n{end.Errors}");
 
-        PlatformServices.Files = new DesktopFileStore(data, new RecordingLog());
-        Global.ResetInstance();
-        Assert.Equal((int)JobId.ID.WIZARD, Global.Instance.GetPlaySD(0)!.GetJobId());
+        var after = Global.Load(new GameServices { Files = new DesktopFileStore(data, new RecordingLog()) });
+        Assert.Equal((int)JobId.ID.WIZARD, after.GetPlaySD(0)!.GetJobId());
     }
 
     private static DesktopProcess.Running StartAndWaitForFirstFrame(string data, Dictionary<string, string> environment)
@@ -128,7 +122,7 @@ public sealed class SessionEndTests : IDisposable
     {
         string settings = Path.Combine(data, "vellgrim_system.bytes");
         Assert.True(File.Exists(settings), $"{what}: the settings were not written");
-        var read = SaveFileStore.Decode(File.ReadAllBytes(settings), nameof(SystemSaveData), () => new SystemSaveData());
+        var read = SaveFileStore.Decode(File.ReadAllBytes(settings), nameof(SystemSaveData), () => new SystemSaveData(), new SystemClock());
         Assert.True(read.State == SaveFileStore.FileState.Good, $"{what}: the settings file is {read.State}: {read.Problem}");
         Assert.True(((SystemSaveData)read.Record!).mTotalPlayTime >= 1, $"{what}: the play time was not saved");
         Assert.Empty(Directory.GetFiles(data, "*" + SaveFileStore.TEMP_SUFFIX));
@@ -147,19 +141,5 @@ public sealed class SessionEndTests : IDisposable
         {
             return "";
         }
-    }
-
-    /// <summary>An X server only this test uses, on a display number the server picks itself.</summary>
-    private static Process StartOwnXServer(out string display)
-    {
-        var info = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1024x900x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-        var server = Process.Start(info)!;
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        var number = server.StandardOutput.ReadLineAsync();
-        Assert.True(number.Wait(TimeSpan.FromSeconds(20)) && number.Result is { Length: > 0 }, "Xvfb did not start");
-        display = ":" + number.Result!.Trim();
-        return server;
     }
 }

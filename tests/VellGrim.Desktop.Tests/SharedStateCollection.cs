@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace VellGrim.Desktop.Tests;
 
 /// <summary>
-/// raylib keeps one window and one audio device per process, and the game root, the screen and
-/// the platform holder exist once too: tests of any of them take turns.
+/// raylib keeps one window and one audio device per process, and the run's game root, the screen
+/// and the installed services exist once too: tests of any of them take turns. A test that runs
+/// the real program in an X server of its own (<see cref="OwnDisplay"/>) needs none of this.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SharedStateCollection : ICollectionFixture<RaylibWindow>

@@ -38,13 +38,13 @@ public sealed class ThrottledQuestTests : IDisposable
         var g = Global.Instance;
         var psd = g.GetPlaySD(0)!;
         psd.mPlayerName = "ALICE";
-        psd.InitQuestData((int)DungeonId.ID.PLAIN, 1, 4, Start);
+        psd.InitQuestData(g.Random, (int)DungeonId.ID.PLAIN, 1, 4, Start);
         psd.mRandomSeed = 987654321;
         g.SetCurrentPlaySDIndex(0);
         g.GetHeroSt().InitHeroStatusData(psd, g.GetItemBoxSD());
 
         var manager = new MenuManager();
-        var main = new MainSceneManager(manager);
+        var main = new MainSceneManager(manager, g);
         main.Awake();
         main.Start();
         var board = manager.GetBoard<MenuBoardQuestBattle>()!;

@@ -7,8 +7,7 @@ namespace VellGrim.Desktop.Tests;
 /// goes full screen (the picture then fills the monitor), and the next start comes back as the
 /// window was left.
 /// </summary>
-[Collection(SharedStateCollection.Name)]
-public sealed class WindowKeysTests : IDisposable
+public sealed class WindowKeysTests(OwnDisplay display) : IDisposable, IClassFixture<OwnDisplay>
 {
     private readonly string mDir = Path.Combine(Path.GetTempPath(), "vg-keys-" + Guid.NewGuid().ToString("N"));
 
@@ -22,7 +21,7 @@ public sealed class WindowKeysTests : IDisposable
     {
         var data = Path.Combine(mDir, "data");
         var shot = Path.Combine(mDir, "full.png");
-        var first = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio",
+        var first = DesktopProcess.Run(TimeSpan.FromSeconds(60), display.Environment(), "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio",
             "--frames", "60", "--key", "20", "F2", "--key", "30", "F11", "--screenshot", shot);
         Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}\n{first.Output}\n{first.Errors}");
 
@@ -47,7 +46,7 @@ public sealed class WindowKeysTests : IDisposable
 
         // Without a size on the command line the stored state counts: full screen again.
         var again = Path.Combine(mDir, "again.png");
-        var second = DesktopProcess.Run(TimeSpan.FromSeconds(60), "--data-dir", data, "--lang", "en", "--no-audio", "--frames", "30", "--screenshot", again);
+        var second = DesktopProcess.Run(TimeSpan.FromSeconds(60), display.Environment(), "--data-dir", data, "--lang", "en", "--no-audio", "--frames", "30", "--screenshot", again);
         Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}\n{second.Output}\n{second.Errors}");
         var restored = Screenshot.Load(again);
         Assert.Equal((full.Width, full.Height), (restored.Width, restored.Height));
@@ -63,7 +62,7 @@ public sealed class WindowKeysTests : IDisposable
         var args = new List<string> { "--data-dir", data, "--lang", "en", "--window", "480x852", "--no-audio", "--frames", "60",
             "--key", "30", "F12", "--screenshot", shot };
         if (debug) args.Add("--debug");
-        var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), args.ToArray());
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(60), display.Environment(), args.ToArray());
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");
         string log = File.ReadAllText(Path.Combine(data, FileDebugLog.FileName));
         Assert.Equal(debug, log.Contains("debug: panel opened"));

@@ -1,8 +1,7 @@
 namespace VellGrim.Desktop.Tests;
 
 /// <summary>The real game in a real window (under Xvfb in CI), each run on a fresh data folder.</summary>
-[Collection(SharedStateCollection.Name)]
-public sealed class WindowTests : IDisposable
+public sealed class WindowTests(OwnDisplay display) : IDisposable, IClassFixture<OwnDisplay>
 {
     private readonly string mDir = Path.Combine(Path.GetTempPath(), "vg-window-" + Guid.NewGuid().ToString("N"));
 
@@ -17,7 +16,7 @@ public sealed class WindowTests : IDisposable
         var data = Path.Combine(mDir, "data");
         var shot = Path.Combine(mDir, "top.png");
         // 480 x 852 is the logical screen at 1.5 (no bars): a logical unit is 1.5 pixels.
-        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90), display.Environment(),
             "--data-dir", data, "--lang", "en", "--window", "480x852",
             "--screenshot", shot, "--screenshot-frame", "60", "--press-back", "61", "--press-back", "70", "--frames", "900");
 
@@ -53,7 +52,7 @@ public sealed class WindowTests : IDisposable
         var data = Path.Combine(mDir, "data");
         var shot = Path.Combine(mDir, "credit.png");
         // CREDIT is the middle one of the three small buttons, at logical (0, -94): window pixel (240, 567).
-        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90), display.Environment(),
             "--data-dir", data, "--lang", "en", "--window", "480x852", "--tap", "20", "240", "567",
             "--screenshot", shot, "--screenshot-frame", "60", "--press-back", "61", "--press-back", "100", "--press-back", "110", "--frames", "900");
 
@@ -81,7 +80,7 @@ public sealed class WindowTests : IDisposable
         Directory.CreateDirectory(mDir);
         var config = Path.Combine(mDir, "asound.conf");
         File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
-        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90), display.Environment(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config }),
             "--data-dir", data, "--lang", "en", "--window", "480x852", "--tap", "20", "240", "567", "--press-back", "50",
             "--press-back", "80", "--press-back", "90", "--frames", "900");
 
@@ -105,7 +104,7 @@ public sealed class WindowTests : IDisposable
     public void ClicksFindTheirButtonInALetterboxedWindow(int width, int height, int x, int y)
     {
         var data = Path.Combine(mDir, "data");
-        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90), display.Environment(),
             "--data-dir", data, "--lang", "en", "--window", $"{width}x{height}", "--tap", "20", $"{x}", $"{y}",
             "--press-back", "61", "--press-back", "100", "--press-back", "110", "--frames", "900");
 
@@ -122,7 +121,7 @@ public sealed class WindowTests : IDisposable
     public void ClosingTheWindowPausesTheGameSoTheSettingsAreWritten()
     {
         var data = Path.Combine(mDir, "data");
-        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90),
+        var run = DesktopProcess.Run(TimeSpan.FromSeconds(90), display.Environment(),
             "--data-dir", data, "--lang", "en", "--window", "320x568", "--close-at", "30", "--frames", "900");
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Errors}");

@@ -19,7 +19,6 @@ public sealed class GameClientEndToEndTests(ServersFixture servers) : IClassFixt
         mSettings[HttpObjectStore.CLIENT_KEY_KEY] = RunningServer.CLIENT_KEY;
         PlatformServices.ObjectStore = HttpObjectStore.FromSettings()!;
         Global.ResetInstance();
-        RandomManager.ResetInstance();
         MyCloudManager.ResetInstance();
     }
 

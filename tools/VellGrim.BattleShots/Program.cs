@@ -116,7 +116,7 @@ static void PrepareDataFolder(string data, DungeonId.ID dungeon, int floor, bool
     // A modest hero, so that even the weakest boss is still standing when the shot is taken.
     // A fallen shot wants the opposite: a beginner at four times the speed, down in a few blows.
     for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, fallen ? 1 : 5);
-    psd.InitQuestData((int)dungeon, floor, fallen ? 4 : 1, DateTime.Now);
+    psd.InitQuestData(Global.Instance.Random, (int)dungeon, floor, fallen ? 4 : 1, DateTime.Now);
     g.SetCurrentPlaySDIndex(0);
     g.SaveCurrentPlaySD(false, false);
     g.SaveSystemSD();

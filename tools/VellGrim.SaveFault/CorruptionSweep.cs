@@ -67,8 +67,7 @@ internal static class CorruptionSweep
     {
         var files = new MemoryFileStore();
         PlatformServices.Files = files;
-        SaveFileStore.ResetSession();
-        if (!SaveFileStore.Save("sweep.bytes", "sweep_bk.bytes", record)) throw new InvalidOperationException("cannot write " + kind.Name);
+        if (!new SaveFileStore(PlatformServices.Installed).Save("sweep.bytes", "sweep_bk.bytes", record)) throw new InvalidOperationException("cannot write " + kind.Name);
         return files.ReadAllBytes("sweep.bytes")!;
     }
 
@@ -100,9 +99,9 @@ internal static class CorruptionSweep
     {
         try
         {
-            var read = SaveFileStore.Decode(data, kind.Name, kind.Create);
+            var read = SaveFileStore.Decode(data, kind.Name, kind.Create, PlatformServices.Clock);
             if (read.State != SaveFileStore.FileState.Good) return Outcome.Refused;
-            SaveFileStore.CheckLoaded(read.Record!, "sweep.bytes", Limits);
+            new SaveFileStore(PlatformServices.Installed).CheckLoaded(read.Record!, "sweep.bytes", Limits);
             return NrbfRecordWriter.Write(read.Record!).AsSpan().SequenceEqual(expected) ? Outcome.AcceptedEqual : Outcome.AcceptedChanged;
         }
         catch (Exception)
@@ -118,7 +117,7 @@ internal static class CorruptionSweep
             var r = new PlaySaveData();
             r.InitPlaySaveData();
             r.mPlayerName = "HERO NUMBER 3";
-            r.InitQuestData((int)DungeonId.ID.VOLCANO, 120, 3, new DateTime(2026, 12, 24, 21, 15, 30));
+            r.InitQuestData(new RandomManager(PlatformServices.Clock), (int)DungeonId.ID.VOLCANO, 120, 3, new DateTime(2026, 12, 24, 21, 15, 30));
             r.mJobId = (int)JobId.ID.NINJA;
             r.mWeaponIdPlusRand = 1043012345;
             r.mWeaponLevel = 250;
@@ -135,7 +134,7 @@ internal static class CorruptionSweep
         new("SystemSaveData", () => new SystemSaveData(), () =>
         {
             var r = new SystemSaveData();
-            r.InitSystemSaveData();
+            r.InitSystemSaveData(PlatformServices.Clock);
             r.mPrevPlayIndex = 2;
             r.mTotalPlayTime = 3600 * 24 * 40;
             r.mTotalPlayNum = 812;

@@ -264,7 +264,7 @@ internal static class FolderFaults
         string main = Path.Combine(folder, "vellgrim_item_box.bytes");
         // The previous generation is what a damaged main falls back to.
         File.Copy(Path.Combine(folder, "vellgrim_item_box_bk.bytes"), Path.Combine(folder, "expected.bytes"));
-        var expected = SaveFileStore.Decode(File.ReadAllBytes(Path.Combine(folder, "expected.bytes")), nameof(ItemBoxSaveData), () => new ItemBoxSaveData()).Record!;
+        var expected = SaveFileStore.Decode(File.ReadAllBytes(Path.Combine(folder, "expected.bytes")), nameof(ItemBoxSaveData), () => new ItemBoxSaveData(), PlatformServices.Clock).Record!;
         var mustBe = NrbfRecordWriter.Write(expected);
 
         File.WriteAllBytes(main, []);

@@ -22,7 +22,7 @@ public static class BalanceCommand
         psd.InitPlaySaveData();
         psd.mPlayerName = MyStringUtil.CreateDefaultHeroName(0, o.English);
         if (o.Job is JobId.ID job) psd.SetJobId((int)job);
-        if (o.Seed is int seed) RandomManager.SetSeed(seed);
+        if (o.Seed is int seed) Global.Instance.Random.SetSeed(seed);
 
         DungeonId.ID dungeon = DungeonId.ID.PLAIN;
         int backoff = 0, stalls = 0;
@@ -45,11 +45,11 @@ public static class BalanceCommand
             int start = Math.Max(1, DeepestStart(root.GetRecordSD(), dungeon) - STUCK_FLOORS * backoff);
 
             world.Clock.Now = SimWorld.START_TIME.AddHours(hours);
-            psd.InitQuestData((int)dungeon, start, o.Speed, world.Clock.Now);
+            psd.InitQuestData(Global.Instance.Random, (int)dungeon, start, o.Speed, world.Clock.Now);
             world.Clock.Now = world.Clock.Now.AddSeconds(GameConst.MAX_SKIP_COUNT);
-            HeadlessQuest.RebuildHero();
+            HeadlessQuest.RebuildHero(Global.Instance);
             var presenter = new LinePresenter();
-            var engine = new QuestBattleEngine(presenter);
+            var engine = new QuestBattleEngine(Global.Instance, presenter);
             HeadlessQuest.CatchUp(engine);
 
             QuestResultData r = engine.GetQuestResultData();
@@ -61,7 +61,7 @@ public static class BalanceCommand
             if (fell) deaths++;
 
             world.Clock.Now = SimWorld.START_TIME.AddHours(hours + questHours);
-            QuestSettlement.SettleQuest();
+            QuestSettlement.SettleQuest(Global.Instance);
             root.SaveCurrentPlaySD(false, true);
             EquipStrongest(root);
             hours += questHours;

@@ -24,16 +24,16 @@ public static class QuestCommand
         }
         else
         {
-            psd.InitQuestData((int)o.Dungeon, o.Floor, o.Speed, world.Clock.Now);
+            psd.InitQuestData(Global.Instance.Random, (int)o.Dungeon, o.Floor, o.Speed, world.Clock.Now);
             if (o.Seed is int seed) psd.mRandomSeed = seed;
             world.Clock.Now = world.Clock.Now.AddSeconds(o.Elapsed);
         }
-        HeadlessQuest.RebuildHero();
+        HeadlessQuest.RebuildHero(Global.Instance);
 
         var presenter = new LinePresenter();
         var history = new List<string>();
         if (!o.HistoryOnly) presenter.OnLine = line => output.WriteLine(line.GetText());
-        var engine = new QuestBattleEngine(presenter);
+        var engine = new QuestBattleEngine(Global.Instance, presenter);
         if (o.BudgetMs is float budget) engine.CatchUpBudgetMs = budget;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         int frames = HeadlessQuest.CatchUp(engine);

@@ -25,8 +25,6 @@ public sealed class SimWorld
         PlatformServices.Locale = new FixedLocale(!english);
         PlatformServices.Log = new StderrLog();
         Global.ResetInstance();
-        RandomManager.ResetInstance();
-        AudioManager.ResetInstance();
         Global.Instance.SetEnglishFlg(english);
     }
 

@@ -70,9 +70,9 @@ public class ObjMonster : BaseObj
         SetObjEnable(id != MonsterId.ID.ZERO);
         ShowBody(mStatus.mParam);
         mFlyFlg = mStatus.mParam.IsFly();
-        mFlyCount = RandomManager.GetRand();
-        mPoseIndex = RandomManager.GetIntRand(0, 2);
-        mPoseCount = RandomManager.GetRand() * POSE_INTERVAL;
+        mFlyCount = Context.Random.GetRand();
+        mPoseIndex = Context.Random.GetIntRand(0, 2);
+        mPoseCount = Context.Random.GetRand() * POSE_INTERVAL;
         ResetAction();
     }
 
@@ -90,9 +90,9 @@ public class ObjMonster : BaseObj
         SetObjEnable(param.mMonsterId != MonsterId.ID.ZERO && (status.mNowHp > 0 || trapId != TrapId.ID.MONSTER));
         ShowBody(param);
         mFlyFlg = param.IsFly();
-        mFlyCount = RandomManager.GetRand();
-        mPoseIndex = RandomManager.GetIntRand(0, 2);
-        mPoseCount = RandomManager.GetRand() * POSE_INTERVAL;
+        mFlyCount = Context.Random.GetRand();
+        mPoseIndex = Context.Random.GetIntRand(0, 2);
+        mPoseCount = Context.Random.GetRand() * POSE_INTERVAL;
         if (trapId is TrapId.ID.TREASURE_BOX or TrapId.ID.NEEDLE) SetTrapId(trapId);
         else ResetAction();
     }
@@ -114,9 +114,9 @@ public class ObjMonster : BaseObj
         SetObjEnable(id != MonsterId.ID.ZERO);
         ShowBody(param);
         mFlyFlg = param.IsFly();
-        mFlyCount = RandomManager.GetRand();
-        mPoseIndex = RandomManager.GetIntRand(0, 2);
-        mPoseCount = RandomManager.GetRand() * POSE_INTERVAL;
+        mFlyCount = Context.Random.GetRand();
+        mPoseIndex = Context.Random.GetIntRand(0, 2);
+        mPoseCount = Context.Random.GetRand() * POSE_INTERVAL;
         ResetAction();
     }
 
@@ -166,7 +166,7 @@ public class ObjMonster : BaseObj
 
     public void DoStepAction() => StartAction(ACTION_TYPE.STEP, 1f);
     public void DoAttackAction(bool win) => StartAction(win ? ACTION_TYPE.ATTACK_WIN : ACTION_TYPE.ATTACK, 1f);
-    public void DoWinAction() => StartAction(ACTION_TYPE.WIN, RandomManager.GetFloatRand(0.5f, 1f));
+    public void DoWinAction() => StartAction(ACTION_TYPE.WIN, Context.Random.GetFloatRand(0.5f, 1f));
     public void DoPanicAction() => StartAction(ACTION_TYPE.PANIC, 1f);
     public void DoDamageAction() => StartAction(ACTION_TYPE.DAMAGE, 1f);
 

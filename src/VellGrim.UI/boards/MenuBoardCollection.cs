@@ -425,7 +425,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
                 ShowEquip(() => OBJ_EQUIP.InitArmor((ArmorId.ID)id), -1f);
                 mArmorSt.InitArmorStatusData(id, 1, 0, 0, 0);
                 name = MyStringUtil.CreateArmorName(mArmorSt, true, eng);
-                text = CollectionTextMaster.GetArmorText((ArmorId.ID)id, eng);
+                text = CollectionTextMaster.GetArmorText(Context.Game.Services, (ArmorId.ID)id, eng);
                 var armor = mArmorSt.mParam;
                 UpdateDetailStatus(Growth(armor.GetGrowthPoint), 0, armor.GetEvasionRatio(), 0, armor.GetPoisonResistRatio(), 0, armor.GetStunResistRatio());
                 break;
@@ -433,7 +433,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
                 ShowEquip(() => OBJ_EQUIP.InitAccessory((AccessoryId.ID)id), 1f);
                 mAccessorySt.InitAccessoryStatusData(id, 1, 0, 0, 0);
                 name = MyStringUtil.CreateAccessoryName(mAccessorySt, eng);
-                text = CollectionTextMaster.GetAccessoryText((AccessoryId.ID)id, eng);
+                text = CollectionTextMaster.GetAccessoryText(Context.Game.Services, (AccessoryId.ID)id, eng);
                 var acce = mAccessorySt.mParam;
                 UpdateDetailStatus(Growth(acce.GetGrowthPoint), acce.GetCriticalAttackRatio(), acce.GetEvasionRatio(), acce.GetPoisonAttackRatio(),
                     acce.GetPoisonResistRatio(), acce.GetStunAttackRatio(), acce.GetStunResistRatio());
@@ -448,7 +448,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
                 mPetSt.InitPetStatusData(id, 1, 0, 0, 0);
                 var pet = mPetSt.mParam;
                 name = CreateMonsterName(pet, eng);
-                text = CollectionTextMaster.GetMonsterText((MonsterId.ID)id, eng);
+                text = CollectionTextMaster.GetMonsterText(Context.Game.Services, (MonsterId.ID)id, eng);
                 UpdateDetailStatus(Growth(pet.GetGrowthPoint), pet.GetCriticalAttackRatio(), pet.GetEvasionRatio(), pet.GetPoisonAttackRatio(),
                     pet.GetPoisonResistRatio(), pet.GetStunAttackRatio(), pet.GetStunResistRatio());
                 break;
@@ -456,7 +456,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
                 ShowEquip(() => OBJ_EQUIP.InitWeapon((WeaponId.ID)id), 1f);
                 mWeaponSt.InitWeaponStatusData(id, 1, 0, 0, 0);
                 name = MyStringUtil.CreateWeaponName(mWeaponSt, true, eng);
-                text = CollectionTextMaster.GetWeaponText((WeaponId.ID)id, eng);
+                text = CollectionTextMaster.GetWeaponText(Context.Game.Services, (WeaponId.ID)id, eng);
                 var weapon = mWeaponSt.mParam;
                 UpdateDetailStatus(Growth(weapon.GetGrowthPoint), weapon.GetCriticalAttackRatio(), 0, weapon.GetPoisonAttackRatio(), 0, weapon.GetStunAttackRatio(), 0);
                 break;

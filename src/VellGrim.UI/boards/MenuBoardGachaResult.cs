@@ -19,10 +19,10 @@ public sealed class MenuBoardGachaResult : BaseMenuBoard
     /// The collection book's description of a piece (kind, id), shown under a Japanese prize; null
     /// when the book has none, and then the piece's type and element stand there instead.
     /// </summary>
-    private static string? BookText(EquipTypeId.ID kind, int id) => kind switch
+    private string? BookText(EquipTypeId.ID kind, int id) => kind switch
     {
-        EquipTypeId.ID.WEAPON => CollectionTextMaster.GetWeaponText((WeaponId.ID)id, false),
-        EquipTypeId.ID.ARMOR => CollectionTextMaster.GetArmorText((ArmorId.ID)id, false),
+        EquipTypeId.ID.WEAPON => CollectionTextMaster.GetWeaponText(Context.Game.Services, (WeaponId.ID)id, false),
+        EquipTypeId.ID.ARMOR => CollectionTextMaster.GetArmorText(Context.Game.Services, (ArmorId.ID)id, false),
         _ => null,
     };
 
@@ -146,12 +146,12 @@ public sealed class MenuBoardGachaResult : BaseMenuBoard
         switch (TREASURE_EQUIP_TYPE)
         {
             case EquipTypeId.ID.WEAPON:
-                var weapon = GachaLottery.CreateWeaponPrize(seed, level);
+                var weapon = GachaLottery.CreateWeaponPrize(global.Random, seed, level);
                 Prize = weapon;
                 IsPrizeKept = GachaLottery.AwardWeapon(weapon, box, record, share);
                 break;
             case EquipTypeId.ID.ARMOR:
-                var armor = GachaLottery.CreateArmorPrize(seed, level);
+                var armor = GachaLottery.CreateArmorPrize(global.Random, seed, level);
                 Prize = armor;
                 IsPrizeKept = GachaLottery.AwardArmor(armor, box, record, share);
                 break;

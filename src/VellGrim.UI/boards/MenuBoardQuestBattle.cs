@@ -39,7 +39,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
 
     public MenuBoardQuestBattle(MenuManager menuManager) : base(menuManager, "BOARD_QUEST_BATTLE")
     {
-        mEngine = new QuestBattleEngine(this);
+        mEngine = new QuestBattleEngine(Context.Game, this);
         bool eng = Context.Game.IsEnglish();
 
         // The list runs from the header to the button bar; the bar is the board's own.
@@ -120,7 +120,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
         var global = Context.Game;
         var slot = global.GetCurrentPlaySD();
         mLeftAt = slot != null && slot.IsDuringQuest()
-            ? QuestLastSeen.Read(global.GetCurrentPlaySDIndex(), slot.GetStartDateTime())
+            ? QuestLastSeen.Read(global.Services, global.GetCurrentPlaySDIndex(), slot.GetStartDateTime())
             : null;
         mEngine.InitQuestBattle();
         ApplyPendingChanges();
@@ -172,7 +172,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
         var global = Context.Game;
         var slot = global.GetCurrentPlaySD();
         if (mEngine.IsCatchingUp() || slot == null || !slot.IsDuringQuest()) return;
-        QuestLastSeen.Write(global.GetCurrentPlaySDIndex(), slot.GetStartDateTime(), Context.Clock.Now);
+        QuestLastSeen.Write(global.Services, global.GetCurrentPlaySDIndex(), slot.GetStartDateTime(), Context.Clock.Now);
     }
 
     protected override void SubBtnBack()

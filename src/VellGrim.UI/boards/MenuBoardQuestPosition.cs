@@ -166,7 +166,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
             return;
         }
         Context.Audio.PlayButtonSound();
-        psd.InitQuestData((int)DUNGEON_ID, GetStartPos(), global.GetSystemSD().mPrevGameSpeed, Context.Clock.Now);
+        psd.InitQuestData(global.Random, (int)DUNGEON_ID, GetStartPos(), global.GetSystemSD().mPrevGameSpeed, Context.Clock.Now);
         global.SaveCurrentPlaySD(false, false);
         questBoard.InitQuestBattle();
         MENU_MANAGER.MoveBoard(MenuManager.BOARD_TYPE.QUEST_BATTLE, false);
@@ -178,7 +178,7 @@ public sealed class MenuBoardQuestPosition : BaseMenuBoard
 
     private void UpdateMonsters()
     {
-        var group = EncountZakoMaster.GetZakoGroup(DUNGEON_ID, GetStartPos());
+        var group = EncountZakoMaster.GetZakoGroup(DUNGEON_ID, GetStartPos(), new ZakoGroupCache());
         for (int i = 0; i < mMonsters.Count; i++)
         {
             mMonsters[i].InitMonster(i < group.Length ? group[i] : MonsterId.ID.ZERO, 1, false);

@@ -67,7 +67,7 @@ public sealed class MenuBoardQuestResult : BaseMenuBoard
         TXT_DUNGEON_NAME.Text = eng ? name : name + "を探索中";
         SetHeaderText(TXT_DUNGEON_NAME.Text);
 
-        var lines = QuestSettlement.CreateResultLines(eng);
+        var lines = QuestSettlement.CreateResultLines(Context.Game, eng);
         InitLines(lines.Count);
         for (int k = 0; k < lines.Count; k++) SetLineText(k, lines[k].Left, lines[k].Right);
     }
@@ -78,7 +78,7 @@ public sealed class MenuBoardQuestResult : BaseMenuBoard
     public void BtnQuestEnd()
     {
         Context.Audio.PlayButtonSound();
-        bool lottery = QuestSettlement.SettleQuestAndChooseLottery();
+        bool lottery = QuestSettlement.SettleQuestAndChooseLottery(Context.Game);
         var next = lottery && MENU_MANAGER.HasBoard(MenuManager.BOARD_TYPE.GACHA_LOTTERY)
             ? MenuManager.BOARD_TYPE.GACHA_LOTTERY
             : MenuManager.BOARD_TYPE.PLAYER;

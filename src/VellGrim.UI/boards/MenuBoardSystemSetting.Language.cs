@@ -45,7 +45,7 @@ public sealed partial class MenuBoardSystemSetting
 
     public void UpdateLanguageButtons()
     {
-        CurrentLanguageSetting = LanguageChoice.Read();
+        CurrentLanguageSetting = LanguageChoice.Read(Context.Game.Services);
         for (int i = 0; i < mLanguageButtons.Length; i++)
         {
             bool chosen = LANGUAGE_ORDER[i] == CurrentLanguageSetting;
@@ -62,7 +62,7 @@ public sealed partial class MenuBoardSystemSetting
             return;
         }
         Context.Audio.PlayButtonSound();
-        LanguageChoice.Write(setting);
+        LanguageChoice.Write(Context.Game.Services, setting);
         var global = Context.Game;
         // The pick applies at once, even over a language named at start for this run.
         bool english = LanguageChoice.IsEnglish(setting, Context.Locale, startSwitchWins: false);

@@ -412,7 +412,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
             return;
         }
         Context.Audio.PlayButtonSound();
-        UseColors(UiColorScheme.CreateRandom());
+        UseColors(UiColorScheme.CreateRandom(Context.Random));
     }
 
     public void BtnUiColorCustom()

@@ -33,13 +33,13 @@ public sealed class UiColorScheme
     /// A fresh scheme from the game's random source: mostly dark boards with white text, sometimes
     /// light boards with dark text. The title bar is the board shifted by one offset, kept in range.
     /// </summary>
-    public static UiColorScheme CreateRandom()
+    public static UiColorScheme CreateRandom(RandomManager random)
     {
         var s = new UiColorScheme();
-        if (RandomManager.GetRand() < 0.75f)
+        if (random.GetRand() < 0.75f)
         {
-            int r = RandomManager.GetIntRand(0, 128), g = RandomManager.GetIntRand(0, 128), b = RandomManager.GetIntRand(0, 128);
-            int o = RandomManager.GetIntRand(-64, 64);
+            int r = random.GetIntRand(0, 128), g = random.GetIntRand(0, 128), b = random.GetIntRand(0, 128);
+            int o = random.GetIntRand(-64, 64);
             s.Set(UiColorSlots.BOARD, r, g, b);
             s.Set(UiColorSlots.TITLE_BAR, Create0to255value(r, o), Create0to255value(g, o), Create0to255value(b, o));
             s.Set(UiColorSlots.TEXT, 255, 255, 255);
@@ -47,9 +47,9 @@ public sealed class UiColorScheme
         }
         else
         {
-            int tr = RandomManager.GetIntRand(0, 64), tg = RandomManager.GetIntRand(0, 64), tb = RandomManager.GetIntRand(0, 64);
-            int r = RandomManager.GetIntRand(128, 256), g = RandomManager.GetIntRand(128, 256), b = RandomManager.GetIntRand(128, 256);
-            int o = RandomManager.GetIntRand(0, 64);
+            int tr = random.GetIntRand(0, 64), tg = random.GetIntRand(0, 64), tb = random.GetIntRand(0, 64);
+            int r = random.GetIntRand(128, 256), g = random.GetIntRand(128, 256), b = random.GetIntRand(128, 256);
+            int o = random.GetIntRand(0, 64);
             s.Set(UiColorSlots.TEXT, tr, tg, tb);
             s.Set(UiColorSlots.BOARD, r, g, b);
             s.Set(UiColorSlots.TITLE_BAR, Create0to255value(r, o), Create0to255value(g, o), Create0to255value(b, o));

@@ -25,16 +25,16 @@ public static class CollectionTextMaster
         TEXT_PATH_PREFIX + EquipTypeId.GetName(id, true) + (eng ? "_ENG" : "_JPN");
 
     /// <summary>Reads a kind's file unless it is the one already held.</summary>
-    public static void LoadText(EquipTypeId.ID id, bool eng)
+    public static void LoadText(GameServices services, EquipTypeId.ID id, bool eng)
     {
         lock (Gate)
         {
-            var content = PlatformServices.Content;
+            var content = services.Content;
             if (msEquipTypeId == id && msEngFlg == eng && ReferenceEquals(msContent, content)) return;
             msEquipTypeId = id;
             msEngFlg = eng;
             msContent = content;
-            msTextLineArray = ReadLines(content, id, eng);
+            msTextLineArray = ReadLines(content, services.Log, id, eng);
         }
     }
 
@@ -47,10 +47,10 @@ public static class CollectionTextMaster
         }
     }
 
-    public static string GetWeaponText(WeaponId.ID id, bool eng) => GetKindText(EquipTypeId.ID.WEAPON, (int)id, eng);
-    public static string GetArmorText(ArmorId.ID id, bool eng) => GetKindText(EquipTypeId.ID.ARMOR, (int)id, eng);
-    public static string GetAccessoryText(AccessoryId.ID id, bool eng) => GetKindText(EquipTypeId.ID.ACCESSORY, (int)id, eng);
-    public static string GetMonsterText(MonsterId.ID id, bool eng) => GetKindText(EquipTypeId.ID.PET, (int)id, eng);
+    public static string GetWeaponText(GameServices services, WeaponId.ID id, bool eng) => GetKindText(services, EquipTypeId.ID.WEAPON, (int)id, eng);
+    public static string GetArmorText(GameServices services, ArmorId.ID id, bool eng) => GetKindText(services, EquipTypeId.ID.ARMOR, (int)id, eng);
+    public static string GetAccessoryText(GameServices services, AccessoryId.ID id, bool eng) => GetKindText(services, EquipTypeId.ID.ACCESSORY, (int)id, eng);
+    public static string GetMonsterText(GameServices services, MonsterId.ID id, bool eng) => GetKindText(services, EquipTypeId.ID.PET, (int)id, eng);
 
     /// <summary>Drops the file held, so the next question reads it again.</summary>
     public static void Reset()
@@ -58,11 +58,11 @@ public static class CollectionTextMaster
         lock (Gate) ForgetLoaded();
     }
 
-    private static string GetKindText(EquipTypeId.ID kind, int id, bool eng)
+    private static string GetKindText(GameServices services, EquipTypeId.ID kind, int id, bool eng)
     {
         lock (Gate)
         {
-            LoadText(kind, eng);
+            LoadText(services, kind, eng);
             return GetText(id);
         }
     }
@@ -75,7 +75,7 @@ public static class CollectionTextMaster
         msContent = null;
     }
 
-    private static string[] ReadLines(IContentSource content, EquipTypeId.ID id, bool eng)
+    private static string[] ReadLines(IContentSource content, IDebugLog log, EquipTypeId.ID id, bool eng)
     {
         string path = GetResourcePath(id, eng);
         string? text;
@@ -85,19 +85,19 @@ public static class CollectionTextMaster
         }
         catch (Exception e)
         {
-            PlatformServices.Log.Log($"collection texts {path}: cannot read: {e.Message}");
+            log.Log($"collection texts {path}: cannot read: {e.Message}");
             return Array.Empty<string>();
         }
         if (text == null)
         {
-            PlatformServices.Log.Log($"collection texts {path}: missing, the book shows no texts for it");
+            log.Log($"collection texts {path}: missing, the book shows no texts for it");
             return Array.Empty<string>();
         }
         // Lines may end in CR LF or in LF alone (a checkout can turn one into the other); empty lines count.
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         int expected = ExpectedLineCount(id);
         if (lines.Length < expected)
-            PlatformServices.Log.Log($"collection texts {path}: {lines.Length} lines for {expected} ids, the rest stay empty");
+            log.Log($"collection texts {path}: {lines.Length} lines for {expected} ids, the rest stay empty");
         return lines;
     }
 

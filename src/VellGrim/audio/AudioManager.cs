@@ -6,14 +6,6 @@ namespace VellGrim.Audio;
 /// </summary>
 public sealed class AudioManager
 {
-    // One sound manager per run: every channel of the device belongs to it (the screens reach it through their context).
-    private static AudioManager? msInstance;
-
-    public static AudioManager Instance => msInstance ??= new AudioManager();
-
-    /// <summary>Forgets the manager so the next use builds a fresh one on the current audio output.</summary>
-    public static void ResetInstance() => msInstance = null;
-
     private readonly IAudioOutput mAudioManager;
     private readonly Dictionary<SoundId.ID, int> mSeDictionary = new();
     private readonly Dictionary<SoundId.ID, int> mBgmDictionary = new();
@@ -24,9 +16,7 @@ public sealed class AudioManager
     private SoundId.ID mSwitchBgm = SoundId.ID.NUM;
     private SoundId.ID mButtonSound = SoundId.ID.SE_BTN_1;
 
-    private AudioManager() : this(PlatformServices.Audio) { }
-
-    /// <summary>A sound manager of its own over <paramref name="output"/>, beside the run's (a screen given its own context).</summary>
+    /// <summary>A sound manager over <paramref name="output"/>: a game root makes one over its services' output.</summary>
     public AudioManager(IAudioOutput output)
     {
         mAudioManager = output;

@@ -61,7 +61,7 @@ public static partial class AccessoryId
     /// <summary>Real accessories only: one less than NUM.</summary>
     public static int GetAccessoryNum() => (int)ID.NUM - 1;
 
-    public static ID GetRandomAccessory() => (ID)RandomManager.GetIntRand(1, (int)ID.NUM);
+    public static ID GetRandomAccessory(RandomManager random) => (ID)random.GetIntRand(1, (int)ID.NUM);
 
-    public static ID GetRandomAccessory(int seed) => (ID)RandomManager.GetIntRandBySeed(1, (int)ID.NUM, seed);
+    public static ID GetRandomAccessory(RandomManager random, int seed) => (ID)random.GetIntRandBySeed(1, (int)ID.NUM, seed);
 }

@@ -113,7 +113,7 @@ public static partial class ArmorId
     /// <summary>Real armors only: one less than NUM.</summary>
     public static int GetArmorNum() => (int)ID.NUM - 1;
 
-    public static ID GetRandomArmor() => (ID)RandomManager.GetIntRand(1, (int)ID.NUM);
+    public static ID GetRandomArmor(RandomManager random) => (ID)random.GetIntRand(1, (int)ID.NUM);
 
-    public static ID GetRandomArmor(int seed) => (ID)RandomManager.GetIntRandBySeed(1, (int)ID.NUM, seed);
+    public static ID GetRandomArmor(RandomManager random, int seed) => (ID)random.GetIntRandBySeed(1, (int)ID.NUM, seed);
 }

@@ -49,5 +49,5 @@ public static partial class JobId
     public static int GetJobNum() => (int)ID.NUM;
 
     /// <summary>May give ZERO; callers treat it as no job.</summary>
-    public static ID GetRandomJob() => (ID)RandomManager.GetIntRand(0, (int)ID.NUM);
+    public static ID GetRandomJob(RandomManager random) => (ID)random.GetIntRand(0, (int)ID.NUM);
 }

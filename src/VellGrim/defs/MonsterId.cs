@@ -324,5 +324,5 @@ public static partial class MonsterId
     public static bool IsInsideRange(int index) => index >= 1 && index < (int)ID.NUM;
 
     /// <summary>A real monster, never TERMINAL.</summary>
-    public static ID GetRandomMonsterBySeed(int seed) => (ID)RandomManager.GetIntRandBySeed((int)ID.RAT, (int)ID.NUM, seed);
+    public static ID GetRandomMonsterBySeed(RandomManager random, int seed) => (ID)random.GetIntRandBySeed((int)ID.RAT, (int)ID.NUM, seed);
 }

@@ -125,7 +125,7 @@ public static partial class WeaponId
     /// <summary>Real weapons only: one less than NUM.</summary>
     public static int GetWeaponNum() => (int)ID.NUM - 1;
 
-    public static ID GetRandomWeapon() => (ID)RandomManager.GetIntRand(1, (int)ID.NUM);
+    public static ID GetRandomWeapon(RandomManager random) => (ID)random.GetIntRand(1, (int)ID.NUM);
 
-    public static ID GetRandomWeapon(int seed) => (ID)RandomManager.GetIntRandBySeed(1, (int)ID.NUM, seed);
+    public static ID GetRandomWeapon(RandomManager random, int seed) => (ID)random.GetIntRandBySeed(1, (int)ID.NUM, seed);
 }

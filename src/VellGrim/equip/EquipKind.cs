@@ -43,7 +43,7 @@ public sealed class EquipKind
     private Func<ShareData, int, bool> mIsNew = null!;
     private Action<ShareData, int> mRemoveNew = null!;
     private Func<ShareData, int> mNewCount = null!;
-    private Func<int, bool, string> mBookText = null!;
+    private Func<GameServices, int, bool, string> mBookText = null!;
 
     // The look a hero wears instead of the piece's own picture.
     private Func<PlaySaveData, int>? mLook;
@@ -73,7 +73,7 @@ public sealed class EquipKind
         mIsNew = (share, id) => share.mNewWeaponList.Contains((WeaponId.ID)id),
         mRemoveNew = (share, id) => share.mNewWeaponList.RemoveAll(x => x == (WeaponId.ID)id),
         mNewCount = share => share.mNewWeaponList.Count,
-        mBookText = (id, eng) => CollectionTextMaster.GetWeaponText((WeaponId.ID)id, eng),
+        mBookText = (services, id, eng) => CollectionTextMaster.GetWeaponText(services, (WeaponId.ID)id, eng),
         mLook = psd => psd.GetTextureWeaponId(),
         mSetLook = (psd, id) => psd.SetTextureWeaponId(id),
     };
@@ -102,7 +102,7 @@ public sealed class EquipKind
         mIsNew = (share, id) => share.mNewArmorList.Contains((ArmorId.ID)id),
         mRemoveNew = (share, id) => share.mNewArmorList.RemoveAll(x => x == (ArmorId.ID)id),
         mNewCount = share => share.mNewArmorList.Count,
-        mBookText = (id, eng) => CollectionTextMaster.GetArmorText((ArmorId.ID)id, eng),
+        mBookText = (services, id, eng) => CollectionTextMaster.GetArmorText(services, (ArmorId.ID)id, eng),
         mLook = psd => psd.GetTextureArmorId(),
         mSetLook = (psd, id) => psd.SetTextureArmorId(id),
     };
@@ -130,7 +130,7 @@ public sealed class EquipKind
         mIsNew = (share, id) => share.mNewAccessoryList.Contains((AccessoryId.ID)id),
         mRemoveNew = (share, id) => share.mNewAccessoryList.RemoveAll(x => x == (AccessoryId.ID)id),
         mNewCount = share => share.mNewAccessoryList.Count,
-        mBookText = (id, eng) => CollectionTextMaster.GetAccessoryText((AccessoryId.ID)id, eng),
+        mBookText = (services, id, eng) => CollectionTextMaster.GetAccessoryText(services, (AccessoryId.ID)id, eng),
     };
 
     public static readonly EquipKind Pet = new(EquipTypeId.ID.PET)
@@ -156,7 +156,7 @@ public sealed class EquipKind
         mIsNew = (share, id) => share.mNewPetList.Contains((MonsterId.ID)id),
         mRemoveNew = (share, id) => share.mNewPetList.RemoveAll(x => x == (MonsterId.ID)id),
         mNewCount = share => share.mNewPetList.Count,
-        mBookText = (id, eng) => CollectionTextMaster.GetMonsterText((MonsterId.ID)id, eng),
+        mBookText = (services, id, eng) => CollectionTextMaster.GetMonsterText(services, (MonsterId.ID)id, eng),
         mLook = psd => psd.GetTexturePetId(),
         mSetLook = (psd, id) => psd.SetTexturePetId(id),
     };
@@ -224,7 +224,7 @@ public sealed class EquipKind
 
     public int GetNewCount(ShareData share) => mNewCount(share);
 
-    public string GetBookText(int id, bool eng) => mBookText(id, eng);
+    public string GetBookText(GameServices services, int id, bool eng) => mBookText(services, id, eng);
 
     /// <summary>Whether a hero can wear another look for the kind (accessories show none).</summary>
     public bool HasLook => mLook != null;

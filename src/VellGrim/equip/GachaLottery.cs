@@ -7,17 +7,17 @@ namespace VellGrim.Equip;
 /// </summary>
 public static class GachaLottery
 {
-    public static WeaponStatusData CreateWeaponPrize(int seed, int level)
+    public static WeaponStatusData CreateWeaponPrize(RandomManager random, int seed, int level)
     {
         var piece = new WeaponStatusData();
-        piece.InitWeaponStatusData(WeaponId.GetRandomWeapon(seed), PrizeLevel(level), 0, 0, 0);
+        piece.InitWeaponStatusData(WeaponId.GetRandomWeapon(random, seed), PrizeLevel(level), 0, 0, 0);
         return piece;
     }
 
-    public static ArmorStatusData CreateArmorPrize(int seed, int level)
+    public static ArmorStatusData CreateArmorPrize(RandomManager random, int seed, int level)
     {
         var piece = new ArmorStatusData();
-        piece.InitArmorStatusData(ArmorId.GetRandomArmor(seed), PrizeLevel(level), 0, 0, 0);
+        piece.InitArmorStatusData(ArmorId.GetRandomArmor(random, seed), PrizeLevel(level), 0, 0, 0);
         return piece;
     }
 

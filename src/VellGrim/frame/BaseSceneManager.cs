@@ -4,8 +4,11 @@ namespace VellGrim.Frame;
 /// The part every scene shares: the host's frame, pause and back-key events turned into the
 /// Sub... calls, one whole-second tick at most per frame, and the play-time count.
 /// </summary>
-public abstract class BaseSceneManager
+public abstract class BaseSceneManager(Global game)
 {
+    /// <summary>The game this scene plays.</summary>
+    protected readonly Global mGame = game;
+
     /// <summary>Seconds gathered since the last whole-second tick.</summary>
     protected float mTimeMeter;
 
@@ -37,7 +40,7 @@ public abstract class BaseSceneManager
             // A long stall still counts as one second: the rest is dropped, not carried.
             SubUpdateBySec();
             mTimeMeter = 0f;
-            Global.Instance.GetSystemSD().mTotalPlayTime += 1;
+            mGame.GetSystemSD().mTotalPlayTime += 1;
         }
         SubUpdate(deltaTime);
         if (backKeyDown && !mEscapeKeyFlg) SubBackKeyAction();

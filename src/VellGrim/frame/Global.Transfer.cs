@@ -80,16 +80,16 @@ public sealed partial class Global
     public byte[] ExportSaveData()
     {
         var heroes = GetTransferHeroes().Select(h => new SaveArchive.Hero(h.Slot, h.Name, h.Level)).ToList();
-        long generation = PlatformServices.Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
+        long generation = mServices.Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
         // The ranking record is this player's through the key beside the saves: it moves with them.
-        string key = mSystemSaveData.mCloudUuid1 == 0 ? "" : RankingOwnerKeyFile.Load(mSystemSaveData.mCloudUuid1, mSystemSaveData.mCloudUuid2);
-        return SaveArchive.Build(AllRecords(), heroes, GameConst.VERSION_NAME, PlatformServices.Clock.UtcNow, generation, key);
+        string key = mSystemSaveData.mCloudUuid1 == 0 ? "" : RankingOwnerKeyFile.Load(mServices, mSystemSaveData.mCloudUuid1, mSystemSaveData.mCloudUuid2);
+        return SaveArchive.Build(AllRecords(), heroes, GameConst.VERSION_NAME, mServices.Clock.UtcNow, generation, key);
     }
 
     /// <summary>Checks an export completely; null, with the reason, when it cannot be imported. Nothing is changed.</summary>
     public ImportPlan? CheckImport(byte[] archive, out string problem)
     {
-        var contents = SaveArchive.Read(archive, ExpectedFiles(), out problem);
+        var contents = SaveArchive.Read(archive, ExpectedFiles(), mServices.Clock, out problem);
         if (contents == null) return null;
         var incoming = Heroes(contents.Files
             .Select(f => (Slot: SlotOf(f.Name), f.Record))
@@ -115,21 +115,21 @@ public sealed partial class Global
     {
         problem = "";
         var unit = plan.Contents.Files.Select(f => new SaveFileStore.UnitFile(f.Name, BackupOf(f.Name), f.Record)).ToList();
-        if (!SaveFileStore.SaveUnit(unit, out string? failed, out Exception? error))
+        if (!mStore.SaveUnit(unit, out string? failed, out Exception? error))
         {
             problem = $"{failed} could not be written ({error?.Message})";
             return false;
         }
         var system = plan.Contents.Files.Select(f => f.Record).OfType<SystemSaveData>().Single();
         if (plan.Contents.Key.Length > 0 && system.mCloudUuid1 != 0)
-            RankingOwnerKeyFile.Save(system.mCloudUuid1, system.mCloudUuid2, plan.Contents.Key);
+            RankingOwnerKeyFile.Save(mServices, system.mCloudUuid1, system.mCloudUuid2, plan.Contents.Key);
         // The game in memory is the old one: nothing of it may be written after the import.
         mRetryKinds = SaveKinds.None;
         mRetrySlots.Clear();
         mUnsavedQuestStatistics.Clear();
         mShareData.ResetSaveReserveFlgs();
         mImported = true;
-        PlatformServices.Log.Log($"save: imported an export of {plan.Version} from {plan.Date:yyyy-MM-dd HH:mm} UTC ({plan.Incoming.Count} heroes)");
+        mServices.Log.Log($"save: imported an export of {plan.Version} from {plan.Date:yyyy-MM-dd HH:mm} UTC ({plan.Incoming.Count} heroes)");
         return true;
     }
 
@@ -145,12 +145,12 @@ public sealed partial class Global
         {
             // What the boards reserved goes to the disk first, so the folder and the export agree.
             SaveReservedSD();
-            return PlatformServices.Transfer.Write(ExportFileName(PlatformServices.Clock.Now), ExportSaveData());
+            return mServices.Transfer.Write(ExportFileName(mServices.Clock.Now), ExportSaveData());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
-            PlatformServices.Log.Log($"save: the export could not be written ({e.Message})");
+            mServices.Log.Log($"save: the export could not be written ({e.Message})");
             return null;
         }
     }
@@ -159,12 +159,12 @@ public sealed partial class Global
     public ImportPlan? CheckNewestExport(out string? path, out string problem)
     {
         problem = "";
-        path = PlatformServices.Transfer.NewestExport();
+        path = mServices.Transfer.NewestExport();
         if (path == null) return null;
         byte[] data;
         try
         {
-            data = PlatformServices.Transfer.Read(path);
+            data = mServices.Transfer.Read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -183,7 +183,7 @@ public sealed partial class Global
         keptPath = null;
         try
         {
-            keptPath = PlatformServices.Transfer.Write(ExportFileName(PlatformServices.Clock.Now, "-before-import"), ExportSaveData());
+            keptPath = mServices.Transfer.Write(ExportFileName(mServices.Clock.Now, "-before-import"), ExportSaveData());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

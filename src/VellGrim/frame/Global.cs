@@ -6,7 +6,7 @@ namespace VellGrim.Frame;
 /// </summary>
 public sealed partial class Global
 {
-    // The one game root of the run; the game library reaches it here, the screens through their context.
+    // The run's game root, for the host and the screens' default context; the game library is handed its root instead.
     private static Global? mInstance;
     private const bool DEBUG_PRINT_FLG = false;
 
@@ -64,8 +64,8 @@ public sealed partial class Global
     // part of it, was taken away under the running game.
     private readonly HashSet<string> mOnDisk = new(StringComparer.Ordinal);
 
-    // The getter stays small enough to be inlined: the quest step asks for the root many times a
-    // step, and the building (with its exception handling) would keep every call a real call.
+    // The getter stays small enough to be inlined; the building (with its exception handling)
+    // would keep every call a real call.
     public static Global Instance => mInstance ?? CreateInstance();
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
@@ -73,7 +73,7 @@ public sealed partial class Global
     {
         // Published before loading so that code reached while loading finds this root
         // instead of building a second one; a root that failed to load is not kept.
-        var root = new Global();
+        var root = new Global(PlatformServices.Installed);
         mInstance = root;
         try
         {
@@ -87,14 +87,45 @@ public sealed partial class Global
         return root;
     }
 
-    /// <summary>Drops the root; the next use builds a new one from the files.</summary>
+    /// <summary>Drops the run's root; the next use builds a new one from the files.</summary>
     public static void ResetInstance() => mInstance = null;
 
-    private Global()
+    /// <summary>
+    /// A game root of its own over <paramref name="services"/> (its data folder, clock, sound,
+    /// network...), loaded from that folder now: a test or a tool builds one beside the run's,
+    /// and nothing it does reaches another root.
+    /// </summary>
+    public static Global Load(GameServices services)
     {
+        var root = new Global(services);
+        root.LoadAll();
+        return root;
+    }
+
+    private readonly GameServices mServices;
+    private readonly SaveFileStore mStore;
+    private RandomManager? mRandom;
+    private AudioManager? mAudio;
+
+    /// <summary>The platform's services this game runs on.</summary>
+    public GameServices Services => mServices;
+
+    /// <summary>This game's random source: free draws start from its clock when first asked.</summary>
+    public RandomManager Random => mRandom ??= new RandomManager(mServices.Clock);
+
+    /// <summary>This game's sound manager, over its services' output.</summary>
+    public AudioManager Audio => mAudio ??= new AudioManager(mServices.Audio);
+
+    /// <summary>The save files of this game's data folder.</summary>
+    internal SaveFileStore Store => mStore;
+
+    private Global(GameServices services)
+    {
+        mServices = services;
+        mStore = new SaveFileStore(services);
         mDebugFlg = false;
         // The host's language switch arrives as the locale it installs; the settings board's choice comes next.
-        mEnglishFlg = GameConst.FORCE_ENGLISH || LanguageChoice.IsEnglish(LanguageChoice.Read(), PlatformServices.Locale);
+        mEnglishFlg = GameConst.FORCE_ENGLISH || LanguageChoice.IsEnglish(LanguageChoice.Read(services), services.Locale);
         mShareData = new ShareData();
         // Filled from a slot only when a hero is chosen.
         mHeroStatus = new HeroStatusData();
@@ -109,7 +140,6 @@ public sealed partial class Global
 
     private void LoadAll()
     {
-        SaveFileStore.ResetSession();
         var system = Entry<SystemSaveData>(mSystemSavePath, mSystemSaveBkPath);
         var plays = new SaveFileStore.LoadEntry[PLAY_SLOT_NUM];
         for (int i = 0; i < PLAY_SLOT_NUM; i++)
@@ -125,13 +155,13 @@ public sealed partial class Global
         var record = Entry<RecordSaveData>(mRecordSavePath, mRecordSaveBkPath);
         // All at once: files written as one unit are checked against each other.
         SaveFileStore.LoadEntry[] all = [system, .. plays, weapons, armors, accessories, pets, items, record];
-        SaveFileStore.LoadSet(all, Limits);
+        mStore.LoadSet(all, Limits);
         foreach (var entry in all)
-            if (PlatformServices.Files.Exists(entry.Main) || PlatformServices.Files.Exists(entry.Backup)) mOnDisk.Add(entry.Main);
+            if (mServices.Files.Exists(entry.Main) || mServices.Files.Exists(entry.Backup)) mOnDisk.Add(entry.Main);
 
         mSystemSaveData = (SystemSaveData)system.Record;
         // Volumes are stored as 0-100; the audio manager takes factors.
-        var audio = AudioManager.Instance;
+        var audio = Audio;
         audio.SetSeVolume(mSystemSaveData.mSeVolume * 0.01f);
         audio.SetBgmVolume(mSystemSaveData.mBgmVolume * 0.01f);
         audio.SetButtonSound(mSystemSaveData.GetTapSoundId());
@@ -368,7 +398,7 @@ public sealed partial class Global
         bool saved;
         try
         {
-            saved = SaveFileStore.SaveUnit(unit, out string? failedFile, out Exception? error);
+            saved = mStore.SaveUnit(unit, out string? failedFile, out Exception? error);
             if (!saved) mSaveStatus.NoteFailure(failedFile!, error);
         }
         finally
@@ -390,7 +420,7 @@ public sealed partial class Global
             if (rewriteAll)
             {
                 // Logged after the write: a log file in a folder that was taken is open again only now.
-                PlatformServices.Log.Log($"save: {lost} and its backup were gone from the data folder; every record was written again");
+                mServices.Log.Log($"save: {lost} and its backup were gone from the data folder; every record was written again");
                 mSaveStatus.NoteRewritten();
             }
         }
@@ -405,7 +435,7 @@ public sealed partial class Global
     /// <summary>The first record that had files in the data folder and has neither its main file nor its backup now; null while all are there.</summary>
     private string? LostRecord()
     {
-        var files = PlatformServices.Files;
+        var files = mServices.Files;
         foreach (string main in mOnDisk)
         {
             string backup = main[..^".bytes".Length] + BACKUP_SUFFIX + ".bytes";
@@ -456,15 +486,15 @@ public sealed partial class Global
     }
 
     /// <summary>Deletes the file if it exists, with any new generation a broken-off write left beside it.</summary>
-    internal static void DeletaSaveData(string filePath)
+    internal void DeletaSaveData(string filePath)
     {
-        SaveFileStore.Delete(filePath);
-        SaveFileStore.Delete(filePath + SaveFileStore.TEMP_SUFFIX);
+        mStore.Delete(filePath);
+        mStore.Delete(filePath + SaveFileStore.TEMP_SUFFIX);
     }
 
-    internal static T? LoadSaveData<T>(string filePath) where T : class, ISaveRecord, new() =>
-        SaveFileStore.Load<T>(filePath);
+    internal T? LoadSaveData<T>(string filePath) where T : class, ISaveRecord, new() =>
+        mStore.Load<T>(filePath);
 
-    internal static bool SaveSaveData(string filePath, string backupPath, ISaveRecord data) =>
-        SaveFileStore.Save(filePath, backupPath, data);
+    internal bool SaveSaveData(string filePath, string backupPath, ISaveRecord data) =>
+        mStore.Save(filePath, backupPath, data);
 }

@@ -6,8 +6,8 @@ public sealed class InitEngText(string strEng)
     public string STR_ENG = strEng;
 
     /// <summary>In English sets the label's text through its setter; otherwise, or without a label, it keeps its designed text.</summary>
-    public void Apply(Action<string>? setText)
+    public void Apply(Global game, Action<string>? setText)
     {
-        if (setText != null && Global.Instance.IsEnglish()) setText(STR_ENG);
+        if (setText != null && game.IsEnglish()) setText(STR_ENG);
     }
 }

@@ -7,6 +7,6 @@ public sealed class InitText(string strEng, string strJpn)
     public string STR_JPN = strJpn;
 
     /// <summary>Sets the label's text through its setter; a screen object without a label passes null and is left alone.</summary>
-    public void Apply(Action<string>? setText) =>
-        setText?.Invoke(Global.Instance.IsEnglish() ? STR_ENG : STR_JPN);
+    public void Apply(Global game, Action<string>? setText) =>
+        setText?.Invoke(game.IsEnglish() ? STR_ENG : STR_JPN);
 }

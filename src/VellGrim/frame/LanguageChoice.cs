@@ -25,36 +25,36 @@ public static class LanguageChoice
         (LanguageSetting.SYSTEM, "system"), (LanguageSetting.ENGLISH, "en"), (LanguageSetting.JAPANESE, "ja"),
     };
 
-    public static LanguageSetting Read()
+    public static LanguageSetting Read(GameServices services)
     {
         byte[]? bytes;
         try
         {
-            bytes = PlatformServices.Files.ReadAllBytes(FileName);
+            bytes = services.Files.ReadAllBytes(FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PlatformServices.Log.Log("language: " + FileName + " could not be read (" + e.Message + "); the system's language is used");
+            services.Log.Log("language: " + FileName + " could not be read (" + e.Message + "); the system's language is used");
             return LanguageSetting.SYSTEM;
         }
         if (bytes == null) return LanguageSetting.SYSTEM;
         string word = Encoding.UTF8.GetString(bytes).Trim();
         foreach (var (setting, w) in WORDS)
             if (string.Equals(w, word, StringComparison.OrdinalIgnoreCase)) return setting;
-        PlatformServices.Log.Log("language: " + FileName + " names no language the game knows; the system's language is used");
+        services.Log.Log("language: " + FileName + " names no language the game knows; the system's language is used");
         return LanguageSetting.SYSTEM;
     }
 
-    public static void Write(LanguageSetting setting)
+    public static void Write(GameServices services, LanguageSetting setting)
     {
         string word = WORDS.First(w => w.Setting == setting).Word;
         try
         {
-            PlatformServices.Files.WriteAllBytes(FileName, Encoding.UTF8.GetBytes(word + "\n"));
+            services.Files.WriteAllBytes(FileName, Encoding.UTF8.GetBytes(word + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PlatformServices.Log.Log("language: " + FileName + " could not be written (" + e.Message + "); the choice lasts for this run");
+            services.Log.Log("language: " + FileName + " could not be written (" + e.Message + "); the choice lasts for this run");
         }
     }
 

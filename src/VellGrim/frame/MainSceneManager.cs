@@ -1,7 +1,7 @@
 namespace VellGrim.Frame;
 
 /// <summary>The scene the whole game is played in: every event goes on to the menu manager.</summary>
-public sealed class MainSceneManager(IMenuHost menuManager) : BaseSceneManager
+public sealed class MainSceneManager(IMenuHost menuManager, Global game) : BaseSceneManager(game)
 {
     public readonly IMenuHost MENU_MANAGER = menuManager;
 
@@ -18,9 +18,9 @@ public sealed class MainSceneManager(IMenuHost menuManager) : BaseSceneManager
     /// </summary>
     protected override void SubOnPauseAction()
     {
-        Global.Instance.SaveReservedSD();
+        mGame.SaveReservedSD();
         MENU_MANAGER.OnPauseAction();
-        Global.Instance.SaveSystemSD();
+        mGame.SaveSystemSD();
     }
 
     protected override void SubOnResumeAction() => MENU_MANAGER.OnResumeAction();

@@ -38,8 +38,10 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     private const int TOP_GET_NUM = 10;
     private const int MIN_POST_LEVEL = 2;
 
-    // One ranking client per run: it keeps the post throttle and the cached answers between boards.
+    // The run's ranking client: it keeps the post throttle and the cached answers between boards.
     private static MyCloudManager? msInstance;
+
+    private readonly Global mGame;
 
     private bool mInitFlg;
     private bool mEnableFlg;
@@ -53,12 +55,18 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     private readonly List<RankingHeroData> mCacheRankingTop10DataList = new();
     private readonly List<RankingHeroData> mCacheRankingNearDataList = new();
 
-    public static MyCloudManager Instance => msInstance ??= new MyCloudManager();
+    public static MyCloudManager Instance => msInstance ??= new MyCloudManager(Global.Instance);
+
+    /// <summary>A ranking client for <paramref name="game"/>: its settings record, heroes and services.</summary>
+    public MyCloudManager(Global game)
+    {
+        mGame = game;
+    }
 
     /// <summary>Forgets the connection and the caches, as a new run of the app would; tests call it between cases.</summary>
     public static void ResetInstance() => msInstance = null;
 
-    private static IObjectStore Store => PlatformServices.ObjectStore;
+    private IObjectStore Store => mGame.Services.ObjectStore;
 
     public bool IsInitialized() => mInitFlg;
     public bool IsEnableConnect() => mEnableFlg;
@@ -98,10 +106,10 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         mEnableFlg = false;
         mConnectPending = true;
 
-        var sd = Global.Instance.GetSystemSD();
+        var sd = mGame.GetSystemSD();
         if (sd.mCloudUuid1 != 0)
         {
-            Store.OwnerKey = RankingOwnerKeyFile.Load(sd.mCloudUuid1, sd.mCloudUuid2);
+            Store.OwnerKey = RankingOwnerKeyFile.Load(mGame.Services, sd.mCloudUuid1, sd.mCloudUuid2);
             Store.Find(OwnRecordQuery(sd.mCloudUuid1, sd.mCloudUuid2), OnFoundOwnRecord);
             return;
         }
@@ -114,7 +122,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     /// <summary>Whether a post is allowed now: one per interval of device time; a clock turned back waits the interval out from the last post.</summary>
     public bool CheckConnectInterval()
     {
-        long now = PlatformServices.Clock.Now.Ticks;
+        long now = mGame.Services.Clock.Now.Ticks;
         long diff = now - mPrevConnectionTime;
         if (diff >= GameConst.RANKING_CONNECT_INTERVAL * TimeSpan.TicksPerSecond)
         {
@@ -134,7 +142,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         // From here until the top ten is in (or a step fails) the ranking is on its way.
         mTop10Pending = true;
 
-        var sd = Global.Instance.GetSystemSD();
+        var sd = mGame.GetSystemSD();
         Store.Find(OwnRecordQuery(sd.mCloudUuid1, sd.mCloudUuid2), list =>
         {
             if (list == null || list.Count != 1)
@@ -146,7 +154,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
             string msg = record.GetString(COLMN_MESSAGE);
             if (!string.IsNullOrEmpty(msg)) SetCacheMessageAndAction(msg);
 
-            var global = Global.Instance;
+            var global = mGame;
             var hero = global.GetPlaySD(topHeroIndex);
             record.Set(COLMN_MESSAGE, "");
             record.Set(COLMN_NAME, hero == null ? "" : RankingName.ForPost(hero.mPlayerName, topHeroIndex, global.IsEnglish()));
@@ -215,7 +223,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     {
         if (msg == PENALTY_RESET_COMMAND)
         {
-            var global = Global.Instance;
+            var global = mGame;
             mCachePenaltyCnt = 0;
             global.GetSystemSD().mTimeReverseCount = 0;
             global.SaveSystemSD();
@@ -235,7 +243,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
 
     private void CreateOwnRecord(int uuid2)
     {
-        var global = Global.Instance;
+        var global = mGame;
         var sd = global.GetSystemSD();
         var hero = global.GetCurrentPlaySD();
         var record = new StoreRecord(PLAYER_DATA_CLASS);
@@ -255,7 +263,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
             int uuid1 = record.GetInt(COLMN_UUID_1);
             if (!ok || uuid1 == 0)
             {
-                PlatformServices.Log.Log("ranking: the record could not be made; the ranking is off for this run");
+                mGame.Services.Log.Log("ranking: the record could not be made; the ranking is off for this run");
                 return;
             }
             sd.mCloudUuid1 = uuid1;
@@ -266,12 +274,12 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     }
 
     /// <summary>Writes the owner key the service handed out into its file, when it is not the one kept there already.</summary>
-    private static void KeepOwnerKey()
+    private void KeepOwnerKey()
     {
-        var sd = Global.Instance.GetSystemSD();
+        var sd = mGame.GetSystemSD();
         string key = Store.OwnerKey;
-        if (sd.mCloudUuid1 == 0 || key.Length == 0 || key == RankingOwnerKeyFile.Load(sd.mCloudUuid1, sd.mCloudUuid2)) return;
-        RankingOwnerKeyFile.Save(sd.mCloudUuid1, sd.mCloudUuid2, key);
+        if (sd.mCloudUuid1 == 0 || key.Length == 0 || key == RankingOwnerKeyFile.Load(mGame.Services, sd.mCloudUuid1, sd.mCloudUuid2)) return;
+        RankingOwnerKeyFile.Save(mGame.Services, sd.mCloudUuid1, sd.mCloudUuid2, key);
     }
 
     private void OnFoundOwnRecord(IReadOnlyList<StoreRecord>? list)
@@ -279,15 +287,15 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
         mConnectPending = false;
         if (list == null)
         {
-            PlatformServices.Log.Log("ranking: the service did not answer; the ranking is off for this run");
+            mGame.Services.Log.Log("ranking: the service did not answer; the ranking is off for this run");
             return;
         }
-        var global = Global.Instance;
+        var global = mGame;
         var sd = global.GetSystemSD();
         if (list.Count != 1)
         {
             // The record is gone (or doubled): forget it, and the next run makes a new one.
-            PlatformServices.Log.Log($"ranking: {list.Count} records under the stored id; a new record is made next time");
+            mGame.Services.Log.Log($"ranking: {list.Count} records under the stored id; a new record is made next time");
             sd.mCloudUuid1 = 0;
             global.SaveSystemSD();
             return;
@@ -325,7 +333,7 @@ public sealed class MyCloudManager : IRankingClient, IOperatorMessageSource
     /// <summary>The record's penalty only ever grows from the device: a larger count of turned-back clocks is carried into it.</summary>
     private void RaisePenalty(StoreRecord record)
     {
-        int local = Global.Instance.GetSystemSD().mTimeReverseCount;
+        int local = mGame.GetSystemSD().mTimeReverseCount;
         if (mCachePenaltyCnt < local)
         {
             mCachePenaltyCnt = local;

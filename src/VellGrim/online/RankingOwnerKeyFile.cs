@@ -28,15 +28,15 @@ public static class RankingOwnerKeyFile
     private readonly record struct Stored(int Uuid1, int Uuid2, string Key);
 
     /// <summary>The stored key of the id pair, or the empty text.</summary>
-    public static string Load(int uuid1, int uuid2)
+    public static string Load(GameServices services, int uuid1, int uuid2)
     {
-        var stored = Read(FILE_NAME, out string problem);
+        var stored = Read(services, FILE_NAME, out string problem);
         if (stored == null)
         {
-            var backup = Read(BACKUP_NAME, out string backupProblem);
+            var backup = Read(services, BACKUP_NAME, out string backupProblem);
             if (problem.Length > 0)
-                PlatformServices.Log.Log($"ranking: the owner key file {problem}; " + (backup != null ? "using its backup" : "no key"));
-            if (backup == null && backupProblem.Length > 0) PlatformServices.Log.Log($"ranking: the owner key backup {backupProblem}");
+                services.Log.Log($"ranking: the owner key file {problem}; " + (backup != null ? "using its backup" : "no key"));
+            if (backup == null && backupProblem.Length > 0) services.Log.Log($"ranking: the owner key backup {backupProblem}");
             stored = backup;
         }
         if (stored is not { } s) return "";
@@ -44,13 +44,13 @@ public static class RankingOwnerKeyFile
     }
 
     /// <summary>What the file holds; null with the reason (empty when the file is simply not there).</summary>
-    private static Stored? Read(string name, out string problem)
+    private static Stored? Read(GameServices services, string name, out string problem)
     {
         problem = "";
         byte[]? bytes;
         try
         {
-            var files = PlatformServices.Files;
+            var files = services.Files;
             if (!files.Exists(name)) return null;
             long size = files.SizeOf(name);
             if (size > MAX_FILE_BYTES)
@@ -90,18 +90,18 @@ public static class RankingOwnerKeyFile
         return new Stored(u1, u2, lines[2]);
     }
 
-    public static void Save(int uuid1, int uuid2, string key)
+    public static void Save(GameServices services, int uuid1, int uuid2, string key)
     {
         if (!IsKeyText(key)) return;
         string u1 = uuid1.ToString(CultureInfo.InvariantCulture), u2 = uuid2.ToString(CultureInfo.InvariantCulture);
         string text = $"{u1}\n{u2}\n{key}\n{Check(u1, u2, key)}\n";
-        var files = PlatformServices.Files;
+        var files = services.Files;
         try
         {
             byte[] data = Encoding.UTF8.GetBytes(text);
             files.WritePrivateBytes(TEMP_NAME, data);
             // Only a good key becomes the backup; a damaged one is simply replaced.
-            bool rotated = Read(FILE_NAME, out _) != null;
+            bool rotated = Read(services, FILE_NAME, out _) != null;
             if (rotated)
             {
                 if (files.Exists(BACKUP_NAME)) files.Delete(BACKUP_NAME);
@@ -110,7 +110,7 @@ public static class RankingOwnerKeyFile
                 files.MakePrivate(BACKUP_NAME);
             }
             files.Rename(TEMP_NAME, FILE_NAME);
-            if (!rotated && Read(BACKUP_NAME, out _) == null)
+            if (!rotated && Read(services, BACKUP_NAME, out _) == null)
             {
                 // The first key has no generation before it: a copy is its backup, so one damaged
                 // file never loses the record.
@@ -122,7 +122,7 @@ public static class RankingOwnerKeyFile
         catch (Exception e)
         {
             // The record stays the player's for this run; the backup, if any, keeps the last key.
-            PlatformServices.Log.Log("ranking: the owner key file could not be written: " + e.Message);
+            services.Log.Log("ranking: the owner key file could not be written: " + e.Message);
         }
     }
 

@@ -16,13 +16,13 @@ public static class BossClearSerifs
         }
 
         /// <summary>Whether the book has something to quote about this monster in that language.</summary>
-        public static bool IsExistBossClearSerif(MonsterId.ID id, bool eng) =>
-            !string.IsNullOrEmpty(CollectionTextMaster.GetMonsterText(id, eng));
+        public static bool IsExistBossClearSerif(GameServices services, MonsterId.ID id, bool eng) =>
+            !string.IsNullOrEmpty(CollectionTextMaster.GetMonsterText(services, id, eng));
 
         /// <summary>The king quotes the monster's book text.</summary>
-        public static string CreateGetBossClearSerif2(MonsterId.ID id, bool eng)
+        public static string CreateGetBossClearSerif2(GameServices services, MonsterId.ID id, bool eng)
         {
-            string text = CollectionTextMaster.GetMonsterText(id, eng);
+            string text = CollectionTextMaster.GetMonsterText(services, id, eng);
             return eng ? "'" + text + "'" : "「" + text + "」だそうな。";
         }
     }

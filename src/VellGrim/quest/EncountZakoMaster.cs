@@ -11,28 +11,24 @@ public static class EncountZakoMaster
 
     private static readonly Dictionary<DungeonId.ID, int[]> ZAKO_MAP = Build();
 
-    // One-entry cache of the last group: the five draws of a floor and the floors of one band share it.
-    internal static DungeonId.ID msCacheDungeonId = DungeonId.ID.ZERO;
-    internal static int msCacheIndex = -1;
-    internal static readonly MonsterId.ID[] msCacheZakoArray = new MonsterId.ID[GameConst.ENCOUNT_MONSTER_TYPE_NUM];
-
     /// <summary>The dungeon's last floor: fifteen floors for every packed value of its list.</summary>
     public static int GetLastIndex(DungeonId.ID id) => FloorsPerPackedValue * GetArray(id).Length;
 
     /// <summary>
-    /// The four kinds the ordinary monsters of a floor are drawn from. The returned array is shared and is
-    /// overwritten by the next call for another dungeon or band; copy what you need at once.
+    /// The four kinds the ordinary monsters of a floor are drawn from. The returned array is the
+    /// cache's and is overwritten by the next call for another dungeon or band; copy what you need at once.
     /// </summary>
-    public static MonsterId.ID[] GetZakoGroup(DungeonId.ID id, int floor)
+    public static MonsterId.ID[] GetZakoGroup(DungeonId.ID id, int floor, ZakoGroupCache cache)
     {
         int f = floor < 1 ? 1 : floor;
         int g = f / GameConst.MONSTER_CHANGE_INTERVAL;
-        if (id == msCacheDungeonId && g == msCacheIndex)
+        MonsterId.ID[] group = cache.mGroup;
+        if (id == cache.mDungeonId && g == cache.mIndex)
         {
-            return msCacheZakoArray;
+            return group;
         }
-        msCacheDungeonId = id;
-        msCacheIndex = g;
+        cache.mDungeonId = id;
+        cache.mIndex = g;
         int[] list = GetArray(id);
         int n = list.Length;
         for (int i = 0; i < GameConst.ENCOUNT_MONSTER_TYPE_NUM; i++)
@@ -45,9 +41,9 @@ public static class EncountZakoMaster
                 1 => packed / 1000 % 1000,
                 _ => packed % 1000,
             };
-            msCacheZakoArray[i] = MonsterId.IsInsideRange(v) ? (MonsterId.ID)v : MonsterId.ID.ZERO;
+            group[i] = MonsterId.IsInsideRange(v) ? (MonsterId.ID)v : MonsterId.ID.ZERO;
         }
-        return msCacheZakoArray;
+        return group;
     }
 
     /// <summary>The unpacked list of a dungeon, in order (for reports and checks; the game reads groups).</summary>
@@ -70,4 +66,15 @@ public static class EncountZakoMaster
 
     // The lists come from the encounter table's text (assets/Tables/encounters.txt).
     private static Dictionary<DungeonId.ID, int[]> Build() => EncounterTableText.Loaded.Ordinary;
+}
+
+/// <summary>
+/// The last group one reader asked for: the five draws of a floor and the floors of one band
+/// share it. Each quest engine keeps its own, so engines side by side never see each other's.
+/// </summary>
+public sealed class ZakoGroupCache
+{
+    internal DungeonId.ID mDungeonId = DungeonId.ID.ZERO;
+    internal int mIndex = -1;
+    internal readonly MonsterId.ID[] mGroup = new MonsterId.ID[GameConst.ENCOUNT_MONSTER_TYPE_NUM];
 }

@@ -7,9 +7,8 @@ namespace VellGrim.Quest;
 public static class HeadlessQuest
 {
     /// <summary>Rebuilds the game root's hero from the current slot, as hero selection does.</summary>
-    public static void RebuildHero()
+    public static void RebuildHero(Global root)
     {
-        Global root = Global.Instance;
         PlaySaveData psd = root.GetCurrentPlaySD() ?? new PlaySaveData();
         HeroStatusData hero = root.GetHeroSt();
         hero.InitHeroStatusData(psd, root.GetItemBoxSD());

@@ -4,9 +4,9 @@ namespace VellGrim.Quest;
 // below is part of every replay: never add, drop or move one.
 public sealed partial class QuestBattleEngine
 {
-    private int IntDraw(int min, int max) => RandomManager.GetIntRandBySeed(min, max, GetRandomSeed());
+    private int IntDraw(int min, int max) => mRandom.GetIntRandBySeed(min, max, GetRandomSeed());
 
-    private float FloatDraw() => RandomManager.GetRandBySeed(GetRandomSeed());
+    private float FloatDraw() => mRandom.GetRandBySeed(GetRandomSeed());
 
     public ElementalId.ID GetAttackElementalId(ElementalId.ID id)
     {
@@ -95,7 +95,7 @@ public sealed partial class QuestBattleEngine
                 kP = kM = FloatDraw() * 1.2f + 0.6f;
                 break;
             case JobId.ID.SCHOLAR:
-                if (Global.Instance.GetRecordSD().GetCollectionMonsterFlg((int)mns.GetParam().mMonsterId)) kP = kM = 1.2f;
+                if (mGame.GetRecordSD().GetCollectionMonsterFlg((int)mns.GetParam().mMonsterId)) kP = kM = 1.2f;
                 break;
             case JobId.ID.HUNTER:
                 if (mns.GetParam().IsFly()) kP = kM = 1.5f;
@@ -418,7 +418,7 @@ public sealed partial class QuestBattleEngine
     /// <summary>A full-screen flash, unless the player turned that kind of flash off.</summary>
     public void DoFlash(ColorId.ID id)
     {
-        SystemSaveData system = Global.Instance.GetSystemSD();
+        SystemSaveData system = mGame.GetSystemSD();
         if (id == ColorId.ID.WHITE && system.mNoCriticalHitFlashFlg) return;
         if ((id == ColorId.ID.RED || id == ColorId.ID.RECOVERY_ST) && system.mNoCriticalDamageFlashFlg) return;
         mPresenter.OnFlash(id);

@@ -19,15 +19,15 @@ public sealed partial class QuestBattleEngine
         if (!done) DropItem(slot, popup);
     }
 
-    private static bool IsBoxFull(int boxCount, int foundCount) =>
-        boxCount + foundCount > GameConst.MAX_BOX_SIZE - 1 && !Global.Instance.GetSystemSD().mAutoBoxSwap;
+    private bool IsBoxFull(int boxCount, int foundCount) =>
+        boxCount + foundCount > GameConst.MAX_BOX_SIZE - 1 && !mGame.GetSystemSD().mAutoBoxSwap;
 
     // False only when the monster has nothing of that kind, so the box holds an item instead.
     private bool TryDropEquip(QuestMonsterSlot slot, bool popup, EquipTypeId.ID type)
     {
         MonsterStatusData mns = slot.mStatus;
         MonsterParamData param = mns.GetParam();
-        BoxManagementData box = Global.Instance.GetBoxManagementDt();
+        BoxManagementData box = mGame.GetBoxManagementDt();
         int id, boxCount, foundCount;
         switch (type)
         {
@@ -58,19 +58,19 @@ public sealed partial class QuestBattleEngine
         {
             case EquipTypeId.ID.WEAPON:
             {
-                WeaponStatusData piece = mResult.AddDropWeapon((WeaponId.ID)id, mns.mLevel, seed);
+                WeaponStatusData piece = mResult.AddDropWeapon(mRandom, (WeaponId.ID)id, mns.mLevel, seed);
                 (name, level, kind, found) = (MyStringUtil.CreateWeaponName(piece, false, eng), piece.mLevel, QuestFindKind.WEAPON, piece);
                 break;
             }
             case EquipTypeId.ID.ARMOR:
             {
-                ArmorStatusData piece = mResult.AddDropArmor((ArmorId.ID)id, mns.mLevel, seed);
+                ArmorStatusData piece = mResult.AddDropArmor(mRandom, (ArmorId.ID)id, mns.mLevel, seed);
                 (name, level, kind, found) = (MyStringUtil.CreateArmorName(piece, false, eng), piece.mLevel, QuestFindKind.ARMOR, piece);
                 break;
             }
             default:
             {
-                AccessoryStatusData piece = mResult.AddDropAccessory((AccessoryId.ID)id, mns.mLevel, seed);
+                AccessoryStatusData piece = mResult.AddDropAccessory(mRandom, (AccessoryId.ID)id, mns.mLevel, seed);
                 (name, level, kind, found) = (MyStringUtil.CreateAccessoryName(piece, eng), piece.mLevel, QuestFindKind.ACCESSORY, piece);
                 break;
             }
@@ -85,13 +85,13 @@ public sealed partial class QuestBattleEngine
     {
         MonsterStatusData mns = slot.mStatus;
         bool eng = IsEnglish();
-        if (IsBoxFull(Global.Instance.GetBoxManagementDt().mListPet.Count, mResult.mDropPetList.Count))
+        if (IsBoxFull(mGame.GetBoxManagementDt().mListPet.Count, mResult.mDropPetList.Count))
         {
             mLogManager.GetFreeLog().SetBoxOverLog(EquipTypeId.ID.PET, eng);
             return true;
         }
         MonsterId.ID id = mns.GetParam().mMonsterId;
-        PetStatusData piece = mResult.AddDropPet(id, mns.mLevel, GetRandomSeed());
+        PetStatusData piece = mResult.AddDropPet(mRandom, id, mns.mLevel, GetRandomSeed());
         mLogManager.GetFreeLog().SetPetTreasureLog(QuestLogNames.ForLog(MyStringUtil.CreatePetName(piece, eng), eng), piece.mLevel, eng, piece);
         if (popup) mPresenter.OnTreasurePopup(slot.mIndex, QuestFindKind.PET, (int)id);
         return true;
@@ -99,7 +99,7 @@ public sealed partial class QuestBattleEngine
 
     private void DropItem(QuestMonsterSlot slot, bool popup)
     {
-        ItemBoxSaveData itemBox = Global.Instance.GetItemBoxSD();
+        ItemBoxSaveData itemBox = mGame.GetItemBoxSD();
         ItemId.ID id = mCurrentDungeonParam.GetDropItem(IntDraw(0, 4));
         long has = itemBox.GetHasNum((int)id);
         long found = mResult.GetDropItemNum(id);

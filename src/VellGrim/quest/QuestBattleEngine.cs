@@ -56,6 +56,10 @@ public sealed partial class QuestBattleEngine
     public readonly InstantLog INSTANT_LOG;
     public readonly QuestLog QUEST_LOG = new();
 
+    // Held, not looked up: the step reads the root and its random source many times a step.
+    private readonly Global mGame;
+    private readonly RandomManager mRandom;
+    private readonly ZakoGroupCache mZakoGroups = new();
     private IQuestPresenter mPresenter;
     private PlaySaveData mPlaySaveData = new();
     private HeroStatusData mHero = new();
@@ -68,12 +72,15 @@ public sealed partial class QuestBattleEngine
     private Func<long> mTimestamp = Stopwatch.GetTimestamp;
     private long mTimestampFrequency = Stopwatch.Frequency;
 
-    public QuestBattleEngine(IQuestPresenter? presenter = null, int instantLineNum = InstantLog.DEFAULT_LINE_NUM)
+    /// <summary>An engine for the quests of <paramref name="game"/>: its slots, hero, clock, random source and settings.</summary>
+    public QuestBattleEngine(Global game, IQuestPresenter? presenter = null, int instantLineNum = InstantLog.DEFAULT_LINE_NUM)
     {
+        mGame = game;
+        mRandom = game.Random;
         mPresenter = presenter ?? NullQuestPresenter.Instance;
         INSTANT_LOG = new InstantLog(instantLineNum);
         for (int i = 0; i < MONSTER_NUM; i++) LIST_MONSTER[i] = new QuestMonsterSlot(i);
-        mCatchUpBudgetMs = ReadCatchUpBudget();
+        mCatchUpBudgetMs = ReadCatchUpBudget(game.Services);
     }
 
     public IQuestPresenter Presenter
@@ -115,7 +122,7 @@ public sealed partial class QuestBattleEngine
     /// <summary>Starts (or restarts) the simulation of the current slot's quest and catches it up to now.</summary>
     public void InitQuestBattle()
     {
-        Global root = Global.Instance;
+        Global root = mGame;
         InitQuestBattle(root.GetCurrentPlaySD() ?? new PlaySaveData(), root.GetHeroSt(), root.GetShareData().mQuestResultData);
     }
 
@@ -145,7 +152,7 @@ public sealed partial class QuestBattleEngine
         mHero.RefleshStatusData();
 
         mNowDateTime = psd.GetStartDateTime();
-        double elapsed = (PlatformServices.Clock.Now - mNowDateTime).TotalSeconds;
+        double elapsed = (mGame.Services.Clock.Now - mNowDateTime).TotalSeconds;
         int s = elapsed > GameConst.MAX_SKIP_COUNT ? GameConst.MAX_SKIP_COUNT : (int)elapsed;
         bool raver = mHero.CheckJob(JobId.ID.RAVER);
         mSkipSpeed = mGameSpeed * (raver ? 2 : 1);
@@ -249,7 +256,7 @@ public sealed partial class QuestBattleEngine
         mProcessCount++;
         if (skipLevel == 0)
         {
-            mNowDateTime = PlatformServices.Clock.Now;
+            mNowDateTime = mGame.Services.Clock.Now;
         }
         else
         {
@@ -368,10 +375,10 @@ public sealed partial class QuestBattleEngine
         }
         else
         {
-            MonsterId.ID[] group = EncountZakoMaster.GetZakoGroup(dungeon, floor);
+            MonsterId.ID[] group = EncountZakoMaster.GetZakoGroup(dungeon, floor, mZakoGroups);
             for (int i = 0; i < MONSTER_NUM; i++)
             {
-                int r = RandomManager.GetIntRandBySeed(0, GameConst.ENCOUNT_MONSTER_TYPE_NUM, GetRandomSeed());
+                int r = mRandom.GetIntRandBySeed(0, GameConst.ENCOUNT_MONSTER_TYPE_NUM, GetRandomSeed());
                 LIST_MONSTER[i].InitMonster(r < group.Length ? group[r] : MonsterId.ID.ZERO, level, false);
             }
         }
@@ -448,19 +455,19 @@ public sealed partial class QuestBattleEngine
         mPresenter.OnLoadingScreenClose(instant);
     }
 
-    private static bool IsEnglish() => Global.Instance.IsEnglish();
+    private bool IsEnglish() => mGame.IsEnglish();
 
     private string HeroName() => QuestLogNames.ForLog(mPlaySaveData.mPlayerName, IsEnglish());
 
-    private static string MonsterName(MonsterStatusData mns) => QuestLogNames.Monster(mns.GetParam(), IsEnglish());
+    private string MonsterName(MonsterStatusData mns) => QuestLogNames.Monster(mns.GetParam(), IsEnglish());
 
-    private static float ReadCatchUpBudget()
+    private static float ReadCatchUpBudget(GameServices services)
     {
-        string text = PlatformServices.Settings.Get(CATCH_UP_BUDGET_SETTING) ?? "";
+        string text = services.Settings.Get(CATCH_UP_BUDGET_SETTING) ?? "";
         if (text.Length == 0) return DEFAULT_CATCH_UP_BUDGET_MS;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float ms) && float.IsFinite(ms) && ms >= 0f)
             return ms;
-        PlatformServices.Log.Log("Catch-up budget setting '" + text + "' is not a number of milliseconds; using "
+        services.Log.Log("Catch-up budget setting '" + text + "' is not a number of milliseconds; using "
             + DEFAULT_CATCH_UP_BUDGET_MS.ToString(CultureInfo.InvariantCulture));
         return DEFAULT_CATCH_UP_BUDGET_MS;
     }

@@ -19,30 +19,30 @@ public static class QuestLastSeen
     public static string FileName(int slot) => string.Format(CultureInfo.InvariantCulture, "lastseen{0}.json", slot);
 
     /// <summary>Remembers that the quest begun at <paramref name="questStart"/> was last seen at <paramref name="seenAt"/>.</summary>
-    public static void Write(int slot, DateTime questStart, DateTime seenAt)
+    public static void Write(GameServices services, int slot, DateTime questStart, DateTime seenAt)
     {
         string text = "{\"" + START_KEY + "\":\"" + Format(questStart) + "\",\"" + SEEN_KEY + "\":\"" + Format(seenAt) + "\"}\n";
         try
         {
-            PlatformServices.Files.WriteAllBytes(FileName(slot), Encoding.UTF8.GetBytes(text));
+            services.Files.WriteAllBytes(FileName(slot), Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PlatformServices.Log.Log("quest: " + FileName(slot) + " could not be written (" + e.Message + ")");
+            services.Log.Log("quest: " + FileName(slot) + " could not be written (" + e.Message + ")");
         }
     }
 
     /// <summary>When the quest begun at <paramref name="questStart"/> was last seen; null when not known.</summary>
-    public static DateTime? Read(int slot, DateTime questStart)
+    public static DateTime? Read(GameServices services, int slot, DateTime questStart)
     {
         byte[]? bytes;
         try
         {
-            bytes = PlatformServices.Files.ReadAllBytes(FileName(slot));
+            bytes = services.Files.ReadAllBytes(FileName(slot));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PlatformServices.Log.Log("quest: " + FileName(slot) + " could not be read (" + e.Message + ")");
+            services.Log.Log("quest: " + FileName(slot) + " could not be read (" + e.Message + ")");
             return null;
         }
         if (bytes == null) return null;
@@ -62,7 +62,7 @@ public static class QuestLastSeen
         catch (JsonException)
         {
         }
-        PlatformServices.Log.Log("quest: " + FileName(slot) + " holds no moment the game can read; the summary starts with the quest");
+        services.Log.Log("quest: " + FileName(slot) + " holds no moment the game can read; the summary starts with the quest");
         return null;
     }
 

@@ -33,48 +33,48 @@ public sealed class QuestResultData
         mDropItemMap.Clear();
     }
 
-    public WeaponStatusData AddDropWeapon(WeaponId.ID id, int level, int randomSeed)
+    public WeaponStatusData AddDropWeapon(RandomManager random, WeaponId.ID id, int level, int randomSeed)
     {
         var piece = new WeaponStatusData();
-        piece.InitWeaponStatusData(id, level, 0, CreateBonusValue(randomSeed), CreateRandomValue(randomSeed));
+        piece.InitWeaponStatusData(id, level, 0, CreateBonusValue(random, randomSeed), CreateRandomValue(random, randomSeed));
         mDropWeaponList.Add(piece);
         return piece;
     }
 
-    public ArmorStatusData AddDropArmor(ArmorId.ID id, int level, int randomSeed)
+    public ArmorStatusData AddDropArmor(RandomManager random, ArmorId.ID id, int level, int randomSeed)
     {
         var piece = new ArmorStatusData();
-        piece.InitArmorStatusData(id, level, 0, CreateBonusValue(randomSeed), CreateRandomValue(randomSeed));
+        piece.InitArmorStatusData(id, level, 0, CreateBonusValue(random, randomSeed), CreateRandomValue(random, randomSeed));
         mDropArmorList.Add(piece);
         return piece;
     }
 
-    public AccessoryStatusData AddDropAccessory(AccessoryId.ID id, int level, int randomSeed)
+    public AccessoryStatusData AddDropAccessory(RandomManager random, AccessoryId.ID id, int level, int randomSeed)
     {
         var piece = new AccessoryStatusData();
-        piece.InitAccessoryStatusData(id, level, 0, CreateBonusValue(randomSeed), CreateRandomValue(randomSeed));
+        piece.InitAccessoryStatusData(id, level, 0, CreateBonusValue(random, randomSeed), CreateRandomValue(random, randomSeed));
         mDropAccessoryList.Add(piece);
         return piece;
     }
 
-    public PetStatusData AddDropPet(MonsterId.ID id, int level, int randomSeed)
+    public PetStatusData AddDropPet(RandomManager random, MonsterId.ID id, int level, int randomSeed)
     {
         var piece = new PetStatusData();
-        piece.InitPetStatusData(id, level, 0, CreateBonusValue(randomSeed), CreateRandomValue(randomSeed));
+        piece.InitPetStatusData(id, level, 0, CreateBonusValue(random, randomSeed), CreateRandomValue(random, randomSeed));
         mDropPetList.Add(piece);
         return piece;
     }
 
     /// <summary>A drop's bonus: the star roll and the three picks, all drawn from the drop's seed.</summary>
-    public static int CreateBonusValue(int randomSeed) =>
-        RandomManager.GetIntRandBySeed(1000000000, 2000000000, randomSeed);
+    public static int CreateBonusValue(RandomManager random, int randomSeed) =>
+        random.GetIntRandBySeed(1000000000, 2000000000, randomSeed);
 
     /// <summary>
     /// A drop's random variant. It is drawn from half the seed so that it does not simply repeat
     /// the bonus draw; neighbouring seeds share a variant.
     /// </summary>
-    public static int CreateRandomValue(int randomSeed) =>
-        RandomManager.GetIntRandBySeed(0, 1000, randomSeed / 2);
+    public static int CreateRandomValue(RandomManager random, int randomSeed) =>
+        random.GetIntRandBySeed(0, 1000, randomSeed / 2);
 
     public void AddDropItemNum(ItemId.ID id)
     {

@@ -16,13 +16,12 @@ public static class QuestSettlement
     /// The second line the king says after a new boss record: the boss's book text in the king's
     /// words, or null when the book has no text for it (then he says nothing about the boss).
     /// </summary>
-    private static string? BossClearSerif2(MonsterId.ID id, bool eng) =>
-        KingsSerifId.IsExistBossClearSerif(id, eng) ? KingsSerifId.CreateGetBossClearSerif2(id, eng) : null;
+    private static string? BossClearSerif2(GameServices services, MonsterId.ID id, bool eng) =>
+        KingsSerifId.IsExistBossClearSerif(services, id, eng) ? KingsSerifId.CreateGetBossClearSerif2(services, id, eng) : null;
 
     /// <summary>Settles the current slot's quest. The caller plays the button sound.</summary>
-    public static void SettleQuest()
+    public static void SettleQuest(Global root)
     {
-        Global root = Global.Instance;
         ShareData share = root.GetShareData();
         QuestResultData result = share.mQuestResultData;
         HeroStatusData hero = root.GetHeroSt();
@@ -37,7 +36,7 @@ public static class QuestSettlement
         // the next quest must start from what the box holds, as its replay will.
         hero.RebuildItemBonus(root.GetItemBoxSD());
         hero.RefleshStatusData();
-        UpdateRecord(root.GetRecordSD(), psd.GetDungeonId(), result.mLastEnterFloor, share, eng);
+        UpdateRecord(root, psd.GetDungeonId(), result.mLastEnterFloor, share, eng);
 
         // A quest that never left its start floor is not counted as played.
         if (result.mLastEnterFloor - psd.mStartFloor > 0) root.AddQuestStatistics(result.mKillNum);
@@ -51,24 +50,24 @@ public static class QuestSettlement
     /// quest's floors before anything else changes the result; the unseeded draw is taken only
     /// once the quest went past floor 10.
     /// </summary>
-    public static bool IsLotteryOffered(int startFloor, int lastEnterFloor)
+    public static bool IsLotteryOffered(Global root, int startFloor, int lastEnterFloor)
     {
         if (lastEnterFloor <= 10) return false;
-        if (RandomManager.GetRand() >= 0.4f) return false;
-        if (!PlatformServices.Ads.IsRewardedVideoReady()) return false;
+        if (root.Random.GetRand() >= 0.4f) return false;
+        if (!root.Services.Ads.IsRewardedVideoReady()) return false;
         if (lastEnterFloor - startFloor <= 4) return false;
-        BoxManagementData box = Global.Instance.GetBoxManagementDt();
+        BoxManagementData box = root.GetBoxManagementDt();
         return box.mListWeapon.Count <= GameConst.MAX_BOX_SIZE - 1 && box.mListArmor.Count <= GameConst.MAX_BOX_SIZE - 1;
     }
 
     /// <summary>Settles and tells which board comes next: true for the lottery, false for the player board.</summary>
-    public static bool SettleQuestAndChooseLottery()
+    public static bool SettleQuestAndChooseLottery(Global root)
     {
-        PlaySaveData? psd = Global.Instance.GetCurrentPlaySD();
+        PlaySaveData? psd = root.GetCurrentPlaySD();
         int start = psd?.mStartFloor ?? 0;
-        int last = Global.Instance.GetShareData().mQuestResultData.mLastEnterFloor;
-        SettleQuest();
-        return IsLotteryOffered(start, last);
+        int last = root.GetShareData().mQuestResultData.mLastEnterFloor;
+        SettleQuest(root);
+        return IsLotteryOffered(root, start, last);
     }
 
     private static void AddJobPoints(HeroStatusData hero, int kills, ShareData share, bool eng)
@@ -129,8 +128,9 @@ public static class QuestSettlement
         share.mSaveReserveFlgItemBox = true;
     }
 
-    private static void UpdateRecord(RecordSaveData record, int dungeonId, int position, ShareData share, bool eng)
+    private static void UpdateRecord(Global root, int dungeonId, int position, ShareData share, bool eng)
     {
+        RecordSaveData record = root.GetRecordSD();
         int prev = record.GetMaxPosition(dungeonId);
         if (!record.UpdateMaxPosition(dungeonId, position)) return;
         share.mSaveReserveFlgRecord = true;
@@ -138,25 +138,25 @@ public static class QuestSettlement
         if (dungeon == DungeonId.ID.BOSSREHASH) return;
         MonsterId.ID boss = EncountBossMaster.GetNewKillBoss(dungeon, prev, position);
         if (boss == MonsterId.ID.ZERO) return;
-        string? second = BossClearSerif2(boss, eng);
+        string? second = BossClearSerif2(root.Services, boss, eng);
         if (string.IsNullOrEmpty(second)) return;
         share.mKingsSerifList.Insert(0, second);
         share.mKingsSerifList.Insert(0, KingsSerifId.CreateGetBossClearSerif1(boss, eng));
     }
 
     /// <summary>Real time since the quest began (not capped at a day, unlike the catch-up).</summary>
-    public static string CreateQuestTime(bool eng)
+    public static string CreateQuestTime(Global root, bool eng)
     {
-        PlaySaveData psd = Global.Instance.GetCurrentPlaySD() ?? new PlaySaveData();
-        double seconds = (PlatformServices.Clock.Now - psd.GetStartDateTime()).TotalSeconds;
+        PlaySaveData psd = root.GetCurrentPlaySD() ?? new PlaySaveData();
+        double seconds = (root.Services.Clock.Now - psd.GetStartDateTime()).TotalSeconds;
         long t = (long)Math.Min(GameConst.MAX_INT_VALUE, seconds);
         return MyStringUtil.CreateTimeStr(t, eng);
     }
 
     /// <summary>The quest's speed as chosen; the raver's doubled catch-up is not shown.</summary>
-    public static string CreateGameSpeed(bool eng)
+    public static string CreateGameSpeed(Global root, bool eng)
     {
-        int speed = Global.Instance.GetCurrentPlaySD()?.mGameSpeed ?? 0;
+        int speed = root.GetCurrentPlaySD()?.mGameSpeed ?? 0;
         return speed switch
         {
             1 => eng ? "x1" : "通常",
@@ -174,9 +174,8 @@ public static class QuestSettlement
     }
 
     /// <summary>The result board's lines: eight fixed lines, then each non-empty list of finds with its header.</summary>
-    public static List<QuestResultLine> CreateResultLines(bool eng)
+    public static List<QuestResultLine> CreateResultLines(Global root, bool eng)
     {
-        Global root = Global.Instance;
         QuestResultData r = root.GetShareData().mQuestResultData;
         PlaySaveData psd = root.GetCurrentPlaySD() ?? new PlaySaveData();
         string Num(long v) => CreateNumberStr(v, eng);
@@ -186,8 +185,8 @@ public static class QuestSettlement
         int finds = r.mDropWeaponList.Count + r.mDropArmorList.Count + r.mDropAccessoryList.Count + r.mDropPetList.Count + itemSum;
         var lines = new List<QuestResultLine>
         {
-            new(eng ? "QUEST TIME" : "経過時間", CreateQuestTime(eng)),
-            new(eng ? "GAME SPEED" : "ゲームスピード", CreateGameSpeed(eng)),
+            new(eng ? "QUEST TIME" : "経過時間", CreateQuestTime(root, eng)),
+            new(eng ? "GAME SPEED" : "ゲームスピード", CreateGameSpeed(root, eng)),
             new(eng ? "QUEST SECTION" : "攻略区間", eng
                 ? Num(psd.mStartFloor) + "-" + Num(r.mLastEnterFloor) + "km"
                 : Num(psd.mStartFloor) + "～" + Num(r.mLastEnterFloor) + "ｋｍ"),

@@ -56,7 +56,7 @@ public abstract class BoxSaveData : ISaveRecord
         SaveArrayGuard.Check(ref mBonusArray, BOX_SIZE);
     }
 
-    void ISaveRecord.InitDefaults() => InitArrays();
+    void ISaveRecord.InitDefaults(IClock clock) => InitArrays();
 
     /// <summary>
     /// An entry whose id is not in the kind's table becomes an empty entry, as the box writes

@@ -6,8 +6,8 @@ namespace VellGrim.Save;
 /// </summary>
 internal interface ISaveRecord
 {
-    /// <summary>The record's own defaults, the state of a record no file has touched.</summary>
-    void InitDefaults();
+    /// <summary>The record's own defaults, the state of a record no file has touched; <paramref name="clock"/> dates what needs a date.</summary>
+    void InitDefaults(IClock clock);
 
     void VisitMembers(ISaveMemberVisitor visitor);
 

@@ -23,7 +23,7 @@ public sealed class ItemBoxSaveData : ISaveRecord
 
     private int[] CheckArray() => SaveArrayGuard.Check(ref mHasNumArray, ITEM_NUM);
 
-    void ISaveRecord.InitDefaults() => InitItemBoxSaveData();
+    void ISaveRecord.InitDefaults(IClock clock) => InitItemBoxSaveData();
 
     // A count is held between 0 and the most of that item a box may hold.
     void ISaveRecord.CheckLoaded(SaveFieldCheck c)

@@ -17,10 +17,10 @@ internal static class NrbfRecordReader
     /// <summary>Far above any table size; guards the allocation of a stored array.</summary>
     public const int MAX_ARRAY_LENGTH = 4096;
 
-    public static bool TryRead<T>(byte[] data, out T? record, out string error)
+    public static bool TryRead<T>(byte[] data, IClock clock, out T? record, out string error)
         where T : class, ISaveRecord, new()
     {
-        bool ok = TryRead(data, data.Length, typeof(T).Name, () => new T(), out ISaveRecord? read, out error);
+        bool ok = TryRead(data, data.Length, typeof(T).Name, () => new T(), clock, out ISaveRecord? read, out error);
         record = (T?)read;
         return ok;
     }
@@ -29,7 +29,7 @@ internal static class NrbfRecordReader
     /// Decodes the stream in the first length bytes of data. The stream must fill them exactly:
     /// bytes after its end record that are not a valid integrity check mean damage.
     /// </summary>
-    public static bool TryRead(byte[] data, int length, string className, Func<ISaveRecord> create,
+    public static bool TryRead(byte[] data, int length, string className, Func<ISaveRecord> create, IClock clock,
         out ISaveRecord? record, out string error)
     {
         record = null;
@@ -50,7 +50,7 @@ internal static class NrbfRecordReader
                 return false;
             }
             var result = create();
-            result.InitDefaults();
+            result.InitDefaults(clock);
             result.VisitMembers(new MemberReader(root));
             record = result;
             error = "";

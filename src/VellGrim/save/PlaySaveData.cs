@@ -69,9 +69,9 @@ public sealed class PlaySaveData : ISaveRecord
 
     public void InitQuestData() => mDungeonId = 0;
 
-    public void InitQuestData(int dungeonId, int startFloor, int gameSpeed, DateTime dateTime)
+    public void InitQuestData(RandomManager random, int dungeonId, int startFloor, int gameSpeed, DateTime dateTime)
     {
-        mRandomSeed = CreateRandomSeed();
+        mRandomSeed = CreateRandomSeed(random);
         mDungeonId = dungeonId;
         mGameSpeed = Math.Clamp(gameSpeed, 1, 4);
         mStartFloor = startFloor;
@@ -145,10 +145,10 @@ public sealed class PlaySaveData : ISaveRecord
 
     private int[] CheckJobPointArray() => SaveArrayGuard.Check(ref mJobPointArray, JOB_NUM);
 
-    public static int CreateRandomSeed()
+    public static int CreateRandomSeed(RandomManager random)
     {
         // The draw re-seeds from the clock first if a seeded draw came before it.
-        return RandomManager.GetIntRand(100000000, 1000000000);
+        return random.GetIntRand(100000000, 1000000000);
     }
 
     public void SetTextureWeaponId(int id) => mTextureWeaponId = id;
@@ -160,7 +160,7 @@ public sealed class PlaySaveData : ISaveRecord
 
     private static int ValidOrZero(int id, int count) => id >= 1 && id < count ? id : 0;
 
-    void ISaveRecord.InitDefaults() => InitPlaySaveData();
+    void ISaveRecord.InitDefaults(IClock clock) => InitPlaySaveData();
 
     void ISaveRecord.CheckLoaded(SaveFieldCheck c)
     {
@@ -179,7 +179,7 @@ public sealed class PlaySaveData : ISaveRecord
         if (IsDuringQuest() && GetStartDateTime() == DateTime.MinValue)
         {
             // A start that cannot be a date restarts the clock of the quest now, as a new start would.
-            DateTime now = PlatformServices.Clock.Now;
+            DateTime now = c.Clock.Now;
             int date = 1000000000 + now.Year * 10000 + now.Month * 100 + now.Day;
             int time = 1000000000 + now.Hour * 10000 + now.Minute * 100 + now.Second;
             c.Fix(nameof(mStartDate), mStartDate, date);

@@ -113,7 +113,7 @@ public sealed class RecordSaveData : ISaveRecord
 
     private static int FlgBlocks(int idCount) => (idCount + FLG_BLOCK - 1) / FLG_BLOCK;
 
-    void ISaveRecord.InitDefaults() => InitRecordSaveData();
+    void ISaveRecord.InitDefaults(IClock clock) => InitRecordSaveData();
 
     void ISaveRecord.CheckLoaded(SaveFieldCheck c)
     {

@@ -90,7 +90,7 @@ internal static class SaveArchive
     /// any part of it is wrong. <paramref name="expected"/> names every file the game keeps, each
     /// with how to make its record; an archive must hold exactly those.
     /// </summary>
-    public static Contents? Read(byte[] archive, IReadOnlyDictionary<string, Func<ISaveRecord>> expected, out string problem)
+    public static Contents? Read(byte[] archive, IReadOnlyDictionary<string, Func<ISaveRecord>> expected, IClock clock, out string problem)
     {
         problem = "";
         if (archive.LongLength > MAX_ARCHIVE_BYTES) return Refuse($"the file is {archive.LongLength} bytes, far larger than a save export", out problem);
@@ -136,7 +136,7 @@ internal static class SaveArchive
                 byte[] data = ReadEntry(entry, SaveFileStore.MAX_SAVE_FILE_BYTES);
                 if (!string.Equals(Convert.ToHexStringLower(SHA256.HashData(data)), hash, StringComparison.Ordinal))
                     return Refuse($"{name} is damaged (its checksum does not match)", out problem);
-                var read = SaveFileStore.Decode(data, create().GetType().Name, create);
+                var read = SaveFileStore.Decode(data, create().GetType().Name, create, clock);
                 if (read.State != SaveFileStore.FileState.Good || read.Unit == null)
                     return Refuse($"{name} is damaged ({(read.Problem.Length > 0 ? read.Problem : "no integrity check")})", out problem);
                 if (unit != null && (read.Unit.Generation != unit.Generation || !read.Unit.Members.SequenceEqual(unit.Members)))

@@ -23,13 +23,17 @@ public sealed class SaveFieldCheck
     private readonly string mFileName;
     private readonly Dictionary<string, (int Count, string First)> mFixes = new(StringComparer.Ordinal);
 
-    internal SaveFieldCheck(string fileName, SaveLimits limits)
+    internal SaveFieldCheck(string fileName, SaveLimits limits, IClock clock)
     {
         mFileName = fileName;
         Limits = limits;
+        Clock = clock;
     }
 
     public SaveLimits Limits { get; }
+
+    /// <summary>The game's clock, for a value that falls back to "now".</summary>
+    public IClock Clock { get; }
 
     /// <summary>How many values were replaced.</summary>
     public int FixCount => mFixes.Values.Sum(f => f.Count);

@@ -11,8 +11,16 @@ namespace VellGrim.Save;
 /// so the game sees either all of the unit or none of it.
 /// </para>
 /// </summary>
-internal static class SaveFileStore
+internal sealed class SaveFileStore
 {
+    private readonly GameServices mServices;
+
+    /// <summary>A store over <paramref name="services"/>' data folder, clock and log; a game root holds one.</summary>
+    public SaveFileStore(GameServices services)
+    {
+        mServices = services;
+    }
+
     public const string TEMP_SUFFIX = ".tmp";
 
     public enum FileState
@@ -41,36 +49,36 @@ internal static class SaveFileStore
         public ISaveRecord Record { get; internal set; } = null!;
     }
 
-    // Generations only grow within a run, across every record, so two writes never share one.
-    private static long msLastGeneration;
+    // Generations only grow within a store's life, across every record, so two writes never share one.
+    private long mLastGeneration;
     // Main files that pass their check but were not used because their unit did not finish. The
     // next write removes them before anything else: left in place, a later file of a member the
     // unit never reached would be newer than the unit and make it look whole.
-    private static readonly HashSet<string> msSuperseded = new(StringComparer.Ordinal);
+    private readonly HashSet<string> mSuperseded = new(StringComparer.Ordinal);
     // Generations of this session whose write broke off after some of its files had taken their
     // main names. Such a file is no generation the game can go back to: the next write replaces
     // it and leaves the backup, the last whole generation, where it is.
-    private static readonly HashSet<long> msUnfinished = new();
-    private static readonly Dictionary<string, Exception> msFailures = new(StringComparer.Ordinal);
+    private readonly HashSet<long> mUnfinished = new();
+    private readonly Dictionary<string, Exception> mFailures = new(StringComparer.Ordinal);
 
     /// <summary>Larger than any save stream the reader accepts with its check: such a file is damaged without being read.</summary>
     public const long MAX_SAVE_FILE_BYTES = NrbfRecordReader.MAX_FILE_BYTES + 65536;
 
     /// <summary>Files whose last write failed, each with what stopped it; empty once they are written again.</summary>
-    public static IReadOnlyDictionary<string, Exception> Failures => msFailures;
+    public IReadOnlyDictionary<string, Exception> Failures => mFailures;
 
     /// <summary>Forgets what an earlier game root learnt about the files.</summary>
-    public static void ResetSession()
+    public void ResetSession()
     {
-        msSuperseded.Clear();
-        msUnfinished.Clear();
-        msFailures.Clear();
+        mSuperseded.Clear();
+        mUnfinished.Clear();
+        mFailures.Clear();
     }
 
     /// <summary>What a file holds, with its unit and, when it cannot be used, why.</summary>
-    public static FileRead ReadFile(string name, string className, Func<ISaveRecord> create)
+    public FileRead ReadFile(string name, string className, Func<ISaveRecord> create)
     {
-        var files = PlatformServices.Files;
+        var files = mServices.Files;
         byte[]? data;
         try
         {
@@ -85,21 +93,21 @@ internal static class SaveFileStore
             return new FileRead(FileState.Unreadable, null, null, $"{e.GetType().Name}: {e.Message}");
         }
         if (data == null) return new FileRead(FileState.Unreadable, null, null, "cannot be read");
-        return Decode(data, className, create);
+        return Decode(data, className, create, mServices.Clock);
     }
 
     /// <summary>What the bytes of a save file hold: the record and its unit, or why they cannot be used.</summary>
-    public static FileRead Decode(byte[] data, string className, Func<ISaveRecord> create)
+    public static FileRead Decode(byte[] data, string className, Func<ISaveRecord> create, IClock clock)
     {
         var kind = SaveTrailer.Read(data, out int streamLength, out var unit, out string error);
         if (kind == SaveTrailer.Kind.Broken) return new FileRead(FileState.Damaged, null, null, error);
-        if (!NrbfRecordReader.TryRead(data, streamLength, className, create, out var record, out error))
+        if (!NrbfRecordReader.TryRead(data, streamLength, className, create, clock, out var record, out error))
             return new FileRead(FileState.Damaged, null, null, error);
         return new FileRead(FileState.Good, record, unit, "");
     }
 
     /// <summary>The record held by the file, or null when it is missing or cannot be used.</summary>
-    public static T? Load<T>(string fileName, SaveLimits? limits = null) where T : class, ISaveRecord, new()
+    public T? Load<T>(string fileName, SaveLimits? limits = null) where T : class, ISaveRecord, new()
     {
         var read = ReadFile(fileName, typeof(T).Name, () => new T());
         if (read.State is FileState.Damaged or FileState.Unreadable) Log($"{fileName}: {read.Problem}, no record");
@@ -108,9 +116,9 @@ internal static class SaveFileStore
     }
 
     /// <summary>Replaces the values the game cannot use, with a log line per field; the number replaced.</summary>
-    public static int CheckLoaded(ISaveRecord record, string fileName, SaveLimits? limits)
+    public int CheckLoaded(ISaveRecord record, string fileName, SaveLimits? limits)
     {
-        var check = new SaveFieldCheck(fileName, limits ?? DefaultLimits);
+        var check = new SaveFieldCheck(fileName, limits ?? DefaultLimits, mServices.Clock);
         record.CheckLoaded(check);
         check.WriteLog(Log);
         return check.FixCount;
@@ -119,7 +127,7 @@ internal static class SaveFileStore
     private static readonly SaveLimits DefaultLimits = new();
 
     /// <summary>The main file's record, else the backup's, else a new record with its defaults.</summary>
-    public static T LoadOrInit<T>(string mainName, string backupName) where T : class, ISaveRecord, new()
+    public T LoadOrInit<T>(string mainName, string backupName) where T : class, ISaveRecord, new()
     {
         var entry = new LoadEntry(mainName, backupName, () => new T());
         LoadSet([entry]);
@@ -131,7 +139,7 @@ internal static class SaveFileStore
     /// defaults; then every unit that did not reach the disk whole falls back together, until
     /// all that is used agrees. A main file that cannot be read is left where it is.
     /// </summary>
-    public static void LoadSet(IReadOnlyList<LoadEntry> entries, SaveLimits? limits = null)
+    public void LoadSet(IReadOnlyList<LoadEntry> entries, SaveLimits? limits = null)
     {
         int n = entries.Count;
         var mains = new FileRead[n];
@@ -147,7 +155,7 @@ internal static class SaveFileStore
             string className = e.Create().GetType().Name;
             mains[i] = OwnFile(ReadFile(e.Main, className, e.Create), e.Main);
             backups[i] = OwnFile(ReadFile(e.Backup, className, e.Create), e.Main);
-            msLastGeneration = Math.Max(msLastGeneration, Math.Max(mains[i].Generation, backups[i].Generation));
+            mLastGeneration = Math.Max(mLastGeneration, Math.Max(mains[i].Generation, backups[i].Generation));
             index[e.Main] = i;
             level[i] = mains[i].State == FileState.Good ? 0 : backups[i].State == FileState.Good ? 1 : 2;
             deleted[i] = mains[i].State == FileState.Missing && backups[i].State == FileState.Missing
@@ -172,7 +180,7 @@ internal static class SaveFileStore
                 for (int k = 0; k < n; k++)
                 {
                     if (Used(k)?.Unit?.Generation != unit.Generation) continue;
-                    if (level[k] == 0) msSuperseded.Add(entries[k].Main);
+                    if (level[k] == 0) mSuperseded.Add(entries[k].Main);
                     level[k] = level[k] == 0 && backups[k].State == FileState.Good ? 1 : 2;
                     Log($"{entries[k].Main}: written as one unit with {missing}, which did not reach the disk; "
                         + (level[k] == 1 ? "using the backup" : "using the defaults"));
@@ -187,7 +195,7 @@ internal static class SaveFileStore
             if (record == null)
             {
                 record = entries[i].Create();
-                record.InitDefaults();
+                record.InitDefaults(mServices.Clock);
             }
             else
             {
@@ -202,13 +210,13 @@ internal static class SaveFileStore
     /// copy of another record's file (one hero's slot copied over another's): using it would show
     /// the same hero twice, so it counts as damaged.
     /// </summary>
-    private static FileRead OwnFile(FileRead read, string main)
+    private FileRead OwnFile(FileRead read, string main)
     {
         if (read.Unit == null || read.Unit.Members.Contains(main)) return read;
         return new FileRead(FileState.Damaged, null, null, $"a copy of {read.Unit.Members.FirstOrDefault() ?? "another file"}, not this record's own file");
     }
 
-    private static void LogFirstChoice(LoadEntry e, FileRead main, FileRead backup, int level)
+    private void LogFirstChoice(LoadEntry e, FileRead main, FileRead backup, int level)
     {
         string then = level switch { 0 => "", 1 => "using the backup", _ => "using the defaults" };
         if (main.State == FileState.Unreadable)
@@ -221,7 +229,7 @@ internal static class SaveFileStore
 
     /// <summary>
     /// Writes the files as one unit. Main files of units that fell back at load go first (see
-    /// msSuperseded). Each file is a new generation written so that a good one exists at every
+    /// mSuperseded). Each file is a new generation written so that a good one exists at every
     /// moment: every new stream goes to a temporary file first, so a unit that breaks off leaves
     /// a new file beside each member it did not reach; only then does each current main file
     /// become the backup and the temporary file take the main name. A main file that fails its
@@ -231,26 +239,26 @@ internal static class SaveFileStore
     /// and tried again at the next save, and the other files are written without it. The folder
     /// is synced once after the last rename.
     /// </summary>
-    public static bool SaveUnit(IReadOnlyList<UnitFile> unit) => SaveUnit(unit, out _, out _);
+    public bool SaveUnit(IReadOnlyList<UnitFile> unit) => SaveUnit(unit, out _, out _);
 
     /// <summary>The same write, handing back the file and the error that stopped it, so that the player can be told why.</summary>
-    public static bool SaveUnit(IReadOnlyList<UnitFile> unit, out string? failedFile, out Exception? error)
+    public bool SaveUnit(IReadOnlyList<UnitFile> unit, out string? failedFile, out Exception? error)
     {
         failedFile = null;
         error = null;
         if (unit.Count == 0) return true;
-        var files = PlatformServices.Files;
-        if (msSuperseded.Count > 0)
+        var files = mServices.Files;
+        if (mSuperseded.Count > 0)
         {
             string name = "";
             try
             {
                 // What the game uses of these files is their backup; the unfinished part goes.
-                foreach (string superseded in msSuperseded.ToArray())
+                foreach (string superseded in mSuperseded.ToArray())
                 {
                     name = superseded;
                     if (files.Exists(name)) files.Delete(name);
-                    msSuperseded.Remove(name);
+                    mSuperseded.Remove(name);
                 }
                 files.SyncFolder();
             }
@@ -270,7 +278,7 @@ internal static class SaveFileStore
                 var e = new SaveFileUnreadableException(f.Main, onDisk.Problem);
                 failedFile ??= f.Main;
                 error ??= e;
-                msFailures[f.Main] = e;
+                mFailures[f.Main] = e;
                 Log($"{f.Main}: {e.Message}; the other files are written without it");
                 continue;
             }
@@ -292,7 +300,7 @@ internal static class SaveFileStore
             foreach (var ((main, backup, _), onDisk) in write)
             {
                 current = main;
-                if (onDisk.State == FileState.Good && !msUnfinished.Contains(onDisk.Generation))
+                if (onDisk.State == FileState.Good && !mUnfinished.Contains(onDisk.Generation))
                 {
                     if (files.Exists(backup)) files.Delete(backup);
                     files.Rename(main, backup);
@@ -304,27 +312,27 @@ internal static class SaveFileStore
         }
         catch (Exception e)
         {
-            if (renaming) msUnfinished.Add(unitInfo.Generation);
+            if (renaming) mUnfinished.Add(unitInfo.Generation);
             return Failed(current, e, out failedFile, out error);
         }
-        foreach (var (f, _) in write) msFailures.Remove(f.Main);
+        foreach (var (f, _) in write) mFailures.Remove(f.Main);
         return failedFile == null;
     }
 
-    private static bool Failed(string file, Exception e, out string? failedFile, out Exception? error)
+    private bool Failed(string file, Exception e, out string? failedFile, out Exception? error)
     {
         failedFile = file;
         error = e;
-        msFailures[file] = e;
+        mFailures[file] = e;
         Log($"{file}: write failed ({e.GetType().Name}: {e.Message}), kept in memory");
         return false;
     }
 
-    private static bool Exists(string name)
+    private bool Exists(string name)
     {
         try
         {
-            return PlatformServices.Files.Exists(name);
+            return mServices.Files.Exists(name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -332,14 +340,14 @@ internal static class SaveFileStore
         }
     }
 
-    public static bool Save(string mainName, string backupName, ISaveRecord record) =>
+    public bool Save(string mainName, string backupName, ISaveRecord record) =>
         SaveUnit([new UnitFile(mainName, backupName, record)]);
 
-    public static void Delete(string fileName)
+    public void Delete(string fileName)
     {
         try
         {
-            if (PlatformServices.Files.Exists(fileName)) PlatformServices.Files.Delete(fileName);
+            if (mServices.Files.Exists(fileName)) mServices.Files.Delete(fileName);
         }
         catch (Exception e)
         {
@@ -348,14 +356,14 @@ internal static class SaveFileStore
     }
 
     // Generations only grow; the clock keeps them above any file a lost session left behind.
-    private static long NextGeneration()
+    private long NextGeneration()
     {
-        long now = PlatformServices.Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
-        msLastGeneration = Math.Max(msLastGeneration + 1, now);
-        return msLastGeneration;
+        long now = mServices.Clock.UtcNow.Ticks / TimeSpan.TicksPerMillisecond;
+        mLastGeneration = Math.Max(mLastGeneration + 1, now);
+        return mLastGeneration;
     }
 
-    private static void Log(string message) => PlatformServices.Log.Log("save: " + message);
+    private void Log(string message) => mServices.Log.Log("save: " + message);
 }
 
 /// <summary>A save file that is there but cannot be read, so it is neither used nor written over.</summary>

@@ -28,7 +28,7 @@ public sealed class SystemSaveData : ISaveRecord
     public int mAccessorySortId;
     public int mPetSortId;
 
-    public void InitSystemSaveData()
+    public void InitSystemSaveData(IClock clock)
     {
         mPrevPlayIndex = 0;
         mPrevGameSpeed = 0;
@@ -48,7 +48,7 @@ public sealed class SystemSaveData : ISaveRecord
         mNoCriticalDamageFlashFlg = false;
         mAutoBoxSwap = false;
         mCloudUuid1 = 0;
-        mCloudUuid2 = CreateCloudUuid2(PlatformServices.Clock.UtcNow);
+        mCloudUuid2 = CreateCloudUuid2(clock.UtcNow);
         mJobSortId = 0;
         mWeaponSortId = 0;
         mArmorSortId = 0;
@@ -105,7 +105,7 @@ public sealed class SystemSaveData : ISaveRecord
         return stored;
     }
 
-    void ISaveRecord.InitDefaults() => InitSystemSaveData();
+    void ISaveRecord.InitDefaults(IClock clock) => InitSystemSaveData(clock);
 
     void ISaveRecord.CheckLoaded(SaveFieldCheck c)
     {

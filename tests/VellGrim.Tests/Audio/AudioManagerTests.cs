@@ -1,26 +1,15 @@
-using VellGrim.Tests.Support;
 using static VellGrim.Defs.SoundId.ID;
 
 namespace VellGrim.Tests.Audio;
 
-[Collection(GameRootCollection.Name)]
-public sealed class AudioManagerTests : IDisposable
+public sealed class AudioManagerTests
 {
     private readonly RecordingAudioOutput mOut = new();
     private readonly AudioManager mAudio;
 
     public AudioManagerTests()
     {
-        PlatformServices.Reset();
-        PlatformServices.Audio = mOut;
-        AudioManager.ResetInstance();
-        mAudio = AudioManager.Instance;
-    }
-
-    public void Dispose()
-    {
-        AudioManager.ResetInstance();
-        PlatformServices.Reset();
+        mAudio = new AudioManager(mOut);
     }
 
     [Fact]

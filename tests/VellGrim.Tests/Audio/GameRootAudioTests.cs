@@ -23,12 +23,11 @@ public sealed class GameRootAudioTests : IDisposable
         Global.Instance.SaveSystemSD();
 
         Global.ResetInstance();
-        AudioManager.ResetInstance();
         var output = new RecordingAudioOutput();
         PlatformServices.Audio = output;
         _ = Global.Instance;
 
-        var audio = AudioManager.Instance;
+        var audio = Global.Instance.Audio;
         Assert.Equal(0f, audio.SeVolume);
         Assert.Equal(0.8f, audio.BgmVolume, 5);
         Assert.Equal(SoundId.ID.SE_BTN_3, audio.ButtonSound);

@@ -15,7 +15,7 @@ public class WelcomeBackTests
     private static List<(DateTime At, string Text)> ReplayLog()
     {
         var recorder = new RecordingPresenter { CollectLines = true };
-        var headless = new QuestBattleEngine(recorder) { CatchUpBudgetMs = 0f };
+        var headless = new QuestBattleEngine(Global.Instance, recorder) { CatchUpBudgetMs = 0f };
         headless.InitQuestBattle();
         QuestTestBed.FinishCatchUp(headless);
         return recorder.PrintedAt.Zip(recorder.Printed).ToList();
@@ -57,7 +57,7 @@ public class WelcomeBackTests
         Strengthen(q, jobLevel);
         var start = q.Bed.Game.GetCurrentPlaySD()!.GetStartDateTime();
         var leftAt = start.AddSeconds(watched);
-        QuestLastSeen.Write(0, start, leftAt);
+        QuestLastSeen.Write(PlatformServices.Installed, 0, start, leftAt);
         var log = ReplayLog();
         var summary = ReplayOnTheBoard(q);
 
@@ -109,7 +109,7 @@ public class WelcomeBackTests
         var log = new List<string>();
         PlatformServices.Log = new ListLog(log);
         var start = q.Bed.Game.GetCurrentPlaySD()!.GetStartDateTime();
-        if (file == "another quest") QuestLastSeen.Write(0, start.AddDays(-1), start.AddMinutes(-30));
+        if (file == "another quest") QuestLastSeen.Write(PlatformServices.Installed, 0, start.AddDays(-1), start.AddMinutes(-30));
         if (file == "damaged") PlatformServices.Files.WriteAllBytes(QuestLastSeen.FileName(0), "{\"questStart\":"u8);
         var summary = ReplayOnTheBoard(q);
 
@@ -127,14 +127,14 @@ public class WelcomeBackTests
         var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 3600);
         var start = q.Bed.Game.GetCurrentPlaySD()!.GetStartDateTime();
         q.Bed.Manager.MoveBoard(BT.TOP, true);
-        Assert.Null(QuestLastSeen.Read(0, start));
+        Assert.Null(QuestLastSeen.Read(PlatformServices.Installed, 0, start));
 
         q.Board.InitQuestBattle();
         q.Bed.Manager.MoveBoard(BT.QUEST_BATTLE, false);
         q.FramesUntil(() => !q.Engine.IsCatchingUp(), limit: 400000);
         q.Bed.Clock.Now = QuestBattleBed.Now.AddMinutes(3);
         q.Bed.Manager.MoveBoard(BT.TOP, true);
-        Assert.Equal(QuestBattleBed.Now.AddMinutes(3), QuestLastSeen.Read(0, start));
+        Assert.Equal(QuestBattleBed.Now.AddMinutes(3), QuestLastSeen.Read(PlatformServices.Installed, 0, start));
     }
 
     [Theory]
@@ -173,7 +173,7 @@ public class WelcomeBackTests
     public void TheBackKeyClosesItFirstAndItReadsInBothLanguages(bool english, string title, string label, string left, string ago)
     {
         var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 3600, english: english);
-        QuestLastSeen.Write(0, q.Bed.Game.GetCurrentPlaySD()!.GetStartDateTime(), QuestBattleBed.Now.AddMinutes(-30));
+        QuestLastSeen.Write(PlatformServices.Installed, 0, q.Bed.Game.GetCurrentPlaySD()!.GetStartDateTime(), QuestBattleBed.Now.AddMinutes(-30));
         Strengthen(q);
         q.FramesUntil(() => q.Board.WELCOME_BACK.IsOpen(), limit: 400000);
         var panel = q.Board.WELCOME_BACK;

@@ -26,7 +26,7 @@ public class BoardLayoutTests
             var job = Longest(JobParamMaster.PARAM_MAP.Values, j => j.GetName(english));
             psd.SetJobId((int)job.mJobId);
             for (var id = JobId.ID.KNIGHT; id < JobId.ID.NUM; id++) psd.SetJobLevel((int)id, 99999);
-            psd.InitQuestData((int)Longest(DungeonParamMaster.PARAM_MAP.Values, d => d.GetName(english)).mDungeonId, 1, 4,
+            psd.InitQuestData(Global.Instance.Random, (int)Longest(DungeonParamMaster.PARAM_MAP.Values, d => d.GetName(english)).mDungeonId, 1, 4,
                 new DateTime(2026, 3, 6, 1, 0, 0));
             g.GetSystemSD().mTotalPlayNum = 999;
             for (var id = DungeonId.ID.PLAIN; id <= DungeonId.ID.BOSSREHASH; id++) g.GetRecordSD().UpdateMaxPosition((int)id, 99999);
@@ -37,10 +37,10 @@ public class BoardLayoutTests
         result.mLastEnterFloor = 99999;
         result.mKillNum = 999999999;
         result.mTotalExp = 999999999;
-        var weapon = result.AddDropWeapon(Longest(WeaponParamMaster.PARAM_MAP.Values, w => w.GetName(english)).mWeaponId, 999, 1);
-        var armor = result.AddDropArmor(Longest(ArmorParamMaster.PARAM_MAP.Values, a => a.GetName(english)).mArmorId, 999, 1);
-        var accessory = result.AddDropAccessory(Longest(AccessoryParamMaster.PARAM_MAP.Values, a => a.GetName(english)).mAccessoryId, 999, 1);
-        var pet = result.AddDropPet(Longest(MonsterParamMaster.PARAM_MAP.Values, m => m.GetName(english)).mMonsterId, 999, 1);
+        var weapon = result.AddDropWeapon(Global.Instance.Random, Longest(WeaponParamMaster.PARAM_MAP.Values, w => w.GetName(english)).mWeaponId, 999, 1);
+        var armor = result.AddDropArmor(Global.Instance.Random, Longest(ArmorParamMaster.PARAM_MAP.Values, a => a.GetName(english)).mArmorId, 999, 1);
+        var accessory = result.AddDropAccessory(Global.Instance.Random, Longest(AccessoryParamMaster.PARAM_MAP.Values, a => a.GetName(english)).mAccessoryId, 999, 1);
+        var pet = result.AddDropPet(Global.Instance.Random, Longest(MonsterParamMaster.PARAM_MAP.Values, m => m.GetName(english)).mMonsterId, 999, 1);
         result.AddDropItemNum(Longest(ItemParamMaster.PARAM_MAP.Values, i => i.GetName(english)).mItemId);
         foreach (var piece in new EquipStatusData[] { weapon, armor, accessory, pet }) piece.mStarNum = 3;
         hero.GetWeaponSt().InitWeaponStatusData(weapon.mParam.mWeaponId, 999, 99, 0, 0);

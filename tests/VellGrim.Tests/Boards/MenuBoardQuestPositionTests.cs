@@ -125,7 +125,7 @@ public class MenuBoardQuestPositionTests
     public void ThePreviewShowsTheFloorBandsMonstersAndTheBossRushShowsNone()
     {
         var (bed, board, _) = Open(DungeonId.ID.PLAIN, 20);
-        var group = EncountZakoMaster.GetZakoGroup(DungeonId.ID.PLAIN, board.GetStartPos()).ToArray();
+        var group = EncountZakoMaster.GetZakoGroup(DungeonId.ID.PLAIN, board.GetStartPos(), new ZakoGroupCache()).ToArray();
         for (int i = 0; i < 4; i++)
         {
             var param = MonsterParamMaster.GetParam(group[i]);

@@ -17,13 +17,13 @@ public class MenuBoardQuestResultTests
         var (bed, files) = BoardBed.Start(g =>
         {
             g.GetPlaySD(0)!.mPlayerName = "ALICE";
-            g.GetPlaySD(0)!.InitQuestData((int)DungeonId.ID.PLAIN, 1, 2, Start);
+            g.GetPlaySD(0)!.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, 1, 2, Start);
         }, english, Start.AddSeconds(3725), QuestBattleStandIn.Register(log));
         bed.ChooseHero();
         var result = bed.Game.GetShareData().mQuestResultData;
         result.mLastEnterFloor = 12;
         result.mKillNum = 5;
-        result.AddDropWeapon(WeaponId.ID.ZERO + 3, 7, 12345);
+        result.AddDropWeapon(Global.Instance.Random, WeaponId.ID.ZERO + 3, 7, 12345);
         bed.MoveAndSettle(BT.QUEST_RESULT);
         log.Clear();
         files.Written.Clear();

@@ -14,7 +14,7 @@ public class MenuBoardQuestStatusTests
         var (bed, _) = BoardBed.Start(g =>
         {
             g.GetPlaySD(0)!.mPlayerName = "ALICE";
-            g.GetPlaySD(0)!.InitQuestData((int)DungeonId.ID.CAVE, 1, 1, new DateTime(2026, 3, 7, 5, 0, 0));
+            g.GetPlaySD(0)!.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.CAVE, 1, 1, new DateTime(2026, 3, 7, 5, 0, 0));
         }, english, register: QuestBattleStandIn.Register(log));
         bed.ChooseHero();
         ((QuestBattleStandIn)bed.Manager.GetBoard(BT.QUEST_BATTLE)!).Target = target;
@@ -74,7 +74,7 @@ public class MenuBoardQuestStatusTests
     public void BackReturnsToTheRunningQuestWithoutPreparingItAgain()
     {
         var log = new List<string>();
-        var (bed, _) = BoardBed.Start(g => g.GetPlaySD(0)!.InitQuestData((int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 3, 7)),
+        var (bed, _) = BoardBed.Start(g => g.GetPlaySD(0)!.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 3, 7)),
             register: QuestBattleStandIn.Register(log));
         bed.ChooseHero();
         bed.MoveAndSettle(BT.QUEST_STATUS);

@@ -98,7 +98,7 @@ public sealed class CollectionBoardTests : IDisposable
         string fairy = MonsterParamMaster.GetParam(MonsterId.ID.FAIRY).GetName(true);
         Assert.StartsWith("No.001 " + fairy + " [", book.TXT_NO_NAME.Text);
         Assert.Equal("No.001 ", book.LIST_BTN[0].TXT_1.Text);
-        Assert.Equal(CollectionTextMaster.GetMonsterText(MonsterId.ID.FAIRY, true), book.TXT_DETAIL_INFO.Text);
+        Assert.Equal(CollectionTextMaster.GetMonsterText(PlatformServices.Installed, MonsterId.ID.FAIRY, true), book.TXT_DETAIL_INFO.Text);
         Assert.True(book.OBJ_MONSTER.Visible);
         Assert.False(book.OBJ_EQUIP.Visible);
     }
@@ -244,13 +244,13 @@ public sealed class CollectionBoardTests : IDisposable
         var sword = new WeaponStatusData();
         sword.InitWeaponStatusData(WeaponId.ID.LONGSWORD, 1, 0, 0, 0);
         Assert.Equal("Ｎo.００１　" + MyStringUtil.CreateWeaponName(sword, true, false), ja.TXT_NO_NAME.Text);
-        Assert.Equal(CollectionTextMaster.GetWeaponText(WeaponId.ID.LONGSWORD, false), ja.TXT_DETAIL_INFO.Text.Replace("\n", ""));
+        Assert.Equal(CollectionTextMaster.GetWeaponText(PlatformServices.Installed, WeaponId.ID.LONGSWORD, false), ja.TXT_DETAIL_INFO.Text.Replace("\n", ""));
         Assert.NotEqual("", ja.TXT_DETAIL_INFO.Text);
         Assert.Equal("１／１２", ja.TXT_PAGE.Text);
 
         var (_, en) = Open(EquipTypeId.ID.WEAPON);
         Assert.Equal("No.001 " + MyStringUtil.CreateWeaponName(sword, true, true), en.TXT_NO_NAME.Text);
-        string story = CollectionTextMaster.GetWeaponText(WeaponId.ID.LONGSWORD, true);
+        string story = CollectionTextMaster.GetWeaponText(PlatformServices.Installed, WeaponId.ID.LONGSWORD, true);
         Assert.NotEqual("", story);
         Assert.Equal(story, en.TXT_DETAIL_INFO.Text);
         // The English story wraps at its spaces and stays inside its box.

@@ -52,9 +52,9 @@ public sealed class CollectionTextTests : IDisposable
     public void LinesAreReadByIdAndNothingOutsideTheFile()
     {
         Use(new() { ["Texts/COLLECTION_WEAPON_JPN"] = "\r\nいち\r\n\r\nさん" });
-        Assert.Equal("いち", CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, false));
-        Assert.Equal("", CollectionTextMaster.GetWeaponText((WeaponId.ID)2, false));
-        Assert.Equal("さん", CollectionTextMaster.GetWeaponText((WeaponId.ID)3, false));
+        Assert.Equal("いち", CollectionTextMaster.GetWeaponText(PlatformServices.Installed, WeaponId.ID.DAGGER, false));
+        Assert.Equal("", CollectionTextMaster.GetWeaponText(PlatformServices.Installed, (WeaponId.ID)2, false));
+        Assert.Equal("さん", CollectionTextMaster.GetWeaponText(PlatformServices.Installed, (WeaponId.ID)3, false));
         Assert.Equal("", CollectionTextMaster.GetText(-1));
         Assert.Equal("", CollectionTextMaster.GetText(4));
     }
@@ -63,16 +63,16 @@ public sealed class CollectionTextTests : IDisposable
     public void LineFeedsAloneSplitTooAndNoCarriageReturnIsLeft()
     {
         Use(new() { ["Texts/COLLECTION_ARMOR_ENG"] = "\nplain cloth\nbronze\n" });
-        Assert.Equal("plain cloth", CollectionTextMaster.GetArmorText(ArmorId.ID.PLAINCLOTH, true));
-        Assert.Equal("bronze", CollectionTextMaster.GetArmorText((ArmorId.ID)2, true));
+        Assert.Equal("plain cloth", CollectionTextMaster.GetArmorText(PlatformServices.Installed, ArmorId.ID.PLAINCLOTH, true));
+        Assert.Equal("bronze", CollectionTextMaster.GetArmorText(PlatformServices.Installed, (ArmorId.ID)2, true));
     }
 
     [Fact]
     public void AMissingFileGivesEmptyTextsAndOneLogLine()
     {
         var reads = Use(new());
-        Assert.Equal("", CollectionTextMaster.GetMonsterText((MonsterId.ID)189, false));
-        Assert.Equal("", CollectionTextMaster.GetMonsterText((MonsterId.ID)2, false));
+        Assert.Equal("", CollectionTextMaster.GetMonsterText(PlatformServices.Installed, (MonsterId.ID)189, false));
+        Assert.Equal("", CollectionTextMaster.GetMonsterText(PlatformServices.Installed, (MonsterId.ID)2, false));
         Assert.Equal(new[] { "Texts/COLLECTION_PET_JPN" }, reads);
         Assert.Single(mLog);
         Assert.Contains("COLLECTION_PET_JPN", mLog[0]);
@@ -82,8 +82,8 @@ public sealed class CollectionTextTests : IDisposable
     public void AShortFileIsLoggedAndItsMissingIdsStayEmpty()
     {
         Use(new() { ["Texts/COLLECTION_ACCESSORY_JPN"] = "\r\nライフ\r\nスタミナ" });
-        Assert.Equal("スタミナ", CollectionTextMaster.GetAccessoryText((AccessoryId.ID)2, false));
-        Assert.Equal("", CollectionTextMaster.GetAccessoryText((AccessoryId.ID)50, false));
+        Assert.Equal("スタミナ", CollectionTextMaster.GetAccessoryText(PlatformServices.Installed, (AccessoryId.ID)2, false));
+        Assert.Equal("", CollectionTextMaster.GetAccessoryText(PlatformServices.Installed, (AccessoryId.ID)50, false));
         Assert.Single(mLog);
         Assert.Contains("3 lines for 51 ids", mLog[0]);
     }
@@ -92,7 +92,7 @@ public sealed class CollectionTextTests : IDisposable
     public void AReaderThatFailsIsLoggedNotThrown()
     {
         PlatformServices.Content = new BrokenContent();
-        Assert.Equal("", CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, true));
+        Assert.Equal("", CollectionTextMaster.GetWeaponText(PlatformServices.Installed, WeaponId.ID.DAGGER, true));
         Assert.Contains(mLog, l => l.Contains("disk on fire"));
     }
 
@@ -105,11 +105,11 @@ public sealed class CollectionTextTests : IDisposable
             ["Texts/COLLECTION_WEAPON_ENG"] = "\r\ndagger",
             ["Texts/COLLECTION_PET_ENG"] = "\r\n\r\nrat",
         });
-        CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, false);
-        Assert.Equal("ダガー", CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, false));
-        Assert.Equal("dagger", CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, true));
-        Assert.Equal("rat", CollectionTextMaster.GetMonsterText(MonsterId.ID.RAT, true));
-        Assert.Equal("ダガー", CollectionTextMaster.GetWeaponText(WeaponId.ID.DAGGER, false));
+        CollectionTextMaster.GetWeaponText(PlatformServices.Installed, WeaponId.ID.DAGGER, false);
+        Assert.Equal("ダガー", CollectionTextMaster.GetWeaponText(PlatformServices.Installed, WeaponId.ID.DAGGER, false));
+        Assert.Equal("dagger", CollectionTextMaster.GetWeaponText(PlatformServices.Installed, WeaponId.ID.DAGGER, true));
+        Assert.Equal("rat", CollectionTextMaster.GetMonsterText(PlatformServices.Installed, MonsterId.ID.RAT, true));
+        Assert.Equal("ダガー", CollectionTextMaster.GetWeaponText(PlatformServices.Installed, WeaponId.ID.DAGGER, false));
         Assert.Equal(new[] { "Texts/COLLECTION_WEAPON_JPN", "Texts/COLLECTION_WEAPON_ENG", "Texts/COLLECTION_PET_ENG", "Texts/COLLECTION_WEAPON_JPN" }, reads);
     }
 
@@ -121,11 +121,11 @@ public sealed class CollectionTextTests : IDisposable
             ["Texts/COLLECTION_PET_ENG"] = "\r\n\r\nIt squeaks.",
             ["Texts/COLLECTION_PET_JPN"] = "\r\n\r\nチューと鳴く。",
         });
-        Assert.True(KingsSerifId.IsExistBossClearSerif(MonsterId.ID.RAT, true));
-        Assert.Equal("'It squeaks.'", KingsSerifId.CreateGetBossClearSerif2(MonsterId.ID.RAT, true));
-        Assert.Equal("「チューと鳴く。」だそうな。", KingsSerifId.CreateGetBossClearSerif2(MonsterId.ID.RAT, false));
-        Assert.False(KingsSerifId.IsExistBossClearSerif(MonsterId.ID.SLIME, true));
-        Assert.False(KingsSerifId.IsExistBossClearSerif(MonsterId.ID.TERMINAL, false));
+        Assert.True(KingsSerifId.IsExistBossClearSerif(PlatformServices.Installed, MonsterId.ID.RAT, true));
+        Assert.Equal("'It squeaks.'", KingsSerifId.CreateGetBossClearSerif2(PlatformServices.Installed, MonsterId.ID.RAT, true));
+        Assert.Equal("「チューと鳴く。」だそうな。", KingsSerifId.CreateGetBossClearSerif2(PlatformServices.Installed, MonsterId.ID.RAT, false));
+        Assert.False(KingsSerifId.IsExistBossClearSerif(PlatformServices.Installed, MonsterId.ID.SLIME, true));
+        Assert.False(KingsSerifId.IsExistBossClearSerif(PlatformServices.Installed, MonsterId.ID.TERMINAL, false));
     }
 
     [Fact]
@@ -137,17 +137,17 @@ public sealed class CollectionTextTests : IDisposable
             {
                 bosses++;
                 foreach (bool eng in new[] { true, false })
-                    Assert.True(KingsSerifId.IsExistBossClearSerif(boss, eng), $"{boss} in {dungeon}");
+                    Assert.True(KingsSerifId.IsExistBossClearSerif(PlatformServices.Installed, boss, eng), $"{boss} in {dungeon}");
             }
         Assert.True(bosses > 12, "the dungeons hold their bosses");
     }
 
     private static string TextOf(EquipTypeId.ID kind, int id, bool eng) => kind switch
     {
-        EquipTypeId.ID.WEAPON => CollectionTextMaster.GetWeaponText((WeaponId.ID)id, eng),
-        EquipTypeId.ID.ARMOR => CollectionTextMaster.GetArmorText((ArmorId.ID)id, eng),
-        EquipTypeId.ID.ACCESSORY => CollectionTextMaster.GetAccessoryText((AccessoryId.ID)id, eng),
-        _ => CollectionTextMaster.GetMonsterText((MonsterId.ID)id, eng),
+        EquipTypeId.ID.WEAPON => CollectionTextMaster.GetWeaponText(PlatformServices.Installed, (WeaponId.ID)id, eng),
+        EquipTypeId.ID.ARMOR => CollectionTextMaster.GetArmorText(PlatformServices.Installed, (ArmorId.ID)id, eng),
+        EquipTypeId.ID.ACCESSORY => CollectionTextMaster.GetAccessoryText(PlatformServices.Installed, (AccessoryId.ID)id, eng),
+        _ => CollectionTextMaster.GetMonsterText(PlatformServices.Installed, (MonsterId.ID)id, eng),
     };
 
     /// <summary>Content holding only these files (by resource path); answers the resource paths read, in order.</summary>

@@ -12,7 +12,6 @@ public sealed class IdCountAndPickTests : IDisposable
 
     public void Dispose()
     {
-        RandomManager.ResetInstance();
     }
 
     public static TheoryData<string, int, int> Counts => new()
@@ -52,14 +51,14 @@ public sealed class IdCountAndPickTests : IDisposable
     {
         for (int seed = -500; seed < 5000; seed += 7)
         {
-            var monster = MonsterId.GetRandomMonsterBySeed(seed);
+            var monster = MonsterId.GetRandomMonsterBySeed(Global.Instance.Random, seed);
             Assert.InRange((int)monster, 2, (int)MonsterId.ID.NUM - 1);
-            Assert.InRange((int)WeaponId.GetRandomWeapon(seed), 1, 114);
-            Assert.InRange((int)ArmorId.GetRandomArmor(seed), 1, 102);
-            Assert.InRange((int)AccessoryId.GetRandomAccessory(seed), 1, 50);
+            Assert.InRange((int)WeaponId.GetRandomWeapon(Global.Instance.Random, seed), 1, 114);
+            Assert.InRange((int)ArmorId.GetRandomArmor(Global.Instance.Random, seed), 1, 102);
+            Assert.InRange((int)AccessoryId.GetRandomAccessory(Global.Instance.Random, seed), 1, 50);
 
-            JobId.GetRandomJob();
-            Assert.Equal(monster, MonsterId.GetRandomMonsterBySeed(seed));
+            JobId.GetRandomJob(Global.Instance.Random);
+            Assert.Equal(monster, MonsterId.GetRandomMonsterBySeed(Global.Instance.Random, seed));
         }
     }
 
@@ -70,8 +69,8 @@ public sealed class IdCountAndPickTests : IDisposable
         var weapons = new HashSet<WeaponId.ID>();
         for (int i = 0; i < 20000; i++)
         {
-            jobs.Add(JobId.GetRandomJob());
-            weapons.Add(WeaponId.GetRandomWeapon());
+            jobs.Add(JobId.GetRandomJob(Global.Instance.Random));
+            weapons.Add(WeaponId.GetRandomWeapon(Global.Instance.Random));
         }
         // ZERO is a possible job pick and callers must cope with it.
         Assert.Contains(JobId.ID.ZERO, jobs);

@@ -67,7 +67,7 @@ public sealed class EquipKindTests
     public void AStoredOrderBelongsToItsKind(int k)
     {
         var ssd = new SystemSaveData();
-        ssd.InitSystemSaveData();
+        ssd.InitSystemSaveData(new SystemClock());
 
         EquipKind.All[k].StoreSortId(ssd, 2);
 

@@ -3,15 +3,15 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Frame;
 
-[Collection(GameRootCollection.Name)]
 public class GlobalTests
 {
+    private readonly OwnGame mGame = new();
+
     private readonly MemoryFileStore mFiles = new();
 
     public GlobalTests()
     {
-        FreshGame.Reset();
-        PlatformServices.Files = mFiles;
+        mGame.Services.Files = mFiles;
     }
 
     private static readonly string[] AllFileNames =
@@ -27,10 +27,10 @@ public class GlobalTests
     {
         root.SaveSystemSD();
         for (int i = 0; i < 8; i++) root.SavePlaySD(i);
-        Global.SaveSaveData("vellgrim_weapon_box.bytes", "vellgrim_weapon_box_bk.bytes", root.GetWeaponBoxSD());
-        Global.SaveSaveData("vellgrim_armor_box.bytes", "vellgrim_armor_box_bk.bytes", root.GetArmorBoxSD());
-        Global.SaveSaveData("vellgrim_accessory_box.bytes", "vellgrim_accessory_box_bk.bytes", root.GetAccessoryBoxSD());
-        Global.SaveSaveData("vellgrim_pet_box.bytes", "vellgrim_pet_box_bk.bytes", root.GetPetBoxSD());
+        root.SaveSaveData("vellgrim_weapon_box.bytes", "vellgrim_weapon_box_bk.bytes", root.GetWeaponBoxSD());
+        root.SaveSaveData("vellgrim_armor_box.bytes", "vellgrim_armor_box_bk.bytes", root.GetArmorBoxSD());
+        root.SaveSaveData("vellgrim_accessory_box.bytes", "vellgrim_accessory_box_bk.bytes", root.GetAccessoryBoxSD());
+        root.SaveSaveData("vellgrim_pet_box.bytes", "vellgrim_pet_box_bk.bytes", root.GetPetBoxSD());
         root.SaveItemBoxSD();
         root.SaveRecordSD();
     }
@@ -38,7 +38,7 @@ public class GlobalTests
     [Fact]
     public void FirstLaunchWithNoFilesStartsFromDefaultsAndWritesNothing()
     {
-        var root = Global.Instance;
+        var root = mGame.Root;
 
         Assert.Empty(mFiles.Names);
         Assert.Equal(0, root.GetCurrentPlaySDIndex());
@@ -57,7 +57,7 @@ public class GlobalTests
     public void ZeroByteMainFileWithAGoodBackupLoadsTheBackup()
     {
         var system = new SystemSaveData();
-        system.InitSystemSaveData();
+        system.InitSystemSaveData(mGame.Services.Clock);
         system.mTotalPlayTime = 777;
         var slot = new PlaySaveData();
         slot.InitPlaySaveData();
@@ -67,27 +67,27 @@ public class GlobalTests
         mFiles.WriteAllBytes("vellgrim5_play.bytes", []);
         mFiles.WriteAllBytes("vellgrim5_play_bk.bytes", NrbfRecordWriter.Write(slot));
 
-        Assert.Equal(777, Global.Instance.GetSystemSD().mTotalPlayTime);
-        Assert.Equal("Backup Hero", Global.Instance.GetPlaySD(5)!.mPlayerName);
+        Assert.Equal(777, mGame.Root.GetSystemSD().mTotalPlayTime);
+        Assert.Equal("Backup Hero", mGame.Root.GetPlaySD(5)!.mPlayerName);
     }
 
     [Fact]
     public void TwoWritesInARowLeaveTheFirstAsBackupAndTheSecondAsMain()
     {
-        var root = Global.Instance;
+        var root = mGame.Root;
         root.GetSystemSD().mTotalPlayTime = 1;
         root.SaveSystemSD();
         root.GetSystemSD().mTotalPlayTime = 2;
         root.SaveSystemSD();
 
-        Assert.Equal(2, SaveFileStore.Load<SystemSaveData>("vellgrim_system.bytes")!.mTotalPlayTime);
-        Assert.Equal(1, SaveFileStore.Load<SystemSaveData>("vellgrim_system_bk.bytes")!.mTotalPlayTime);
+        Assert.Equal(2, mGame.Store.Load<SystemSaveData>("vellgrim_system.bytes")!.mTotalPlayTime);
+        Assert.Equal(1, mGame.Store.Load<SystemSaveData>("vellgrim_system_bk.bytes")!.mTotalPlayTime);
     }
 
     [Fact]
     public void EveryKindIsStoredUnderItsOwnMainAndBackupName()
     {
-        var root = Global.Instance;
+        var root = mGame.Root;
         SaveEverything(root);
         SaveEverything(root);
 
@@ -97,24 +97,24 @@ public class GlobalTests
     [Fact]
     public void ANewRootLoadsWhatWasWrittenAndDropsWhatWasNot()
     {
-        var root = Global.Instance;
+        var root = mGame.Root;
         root.GetPlaySD(3)!.mPlayerName = "Saved";
         root.SavePlaySD(3);
         root.GetPlaySD(3)!.mPlayerName = "Only in memory";
         root.GetRecordSD().UpdateMaxPosition(4, 30);
         root.SaveRecordSD();
 
-        Global.ResetInstance();
+        mGame.Restart();
 
-        Assert.NotSame(root, Global.Instance);
-        Assert.Equal("Saved", Global.Instance.GetPlaySD(3)!.mPlayerName);
-        Assert.Equal(30, Global.Instance.GetRecordSD().GetMaxPosition(4));
+        Assert.NotSame(root, mGame.Root);
+        Assert.Equal("Saved", mGame.Root.GetPlaySD(3)!.mPlayerName);
+        Assert.Equal(30, mGame.Root.GetRecordSD().GetMaxPosition(4));
     }
 
     [Fact]
     public void DeleteAllSaveDataKeepsOnlyTheSettingsFiles()
     {
-        var root = Global.Instance;
+        var root = mGame.Root;
         SaveEverything(root);
         SaveEverything(root);
 
@@ -129,7 +129,7 @@ public class GlobalTests
     [Fact]
     public void DeletePlaySaveDataRemovesOneSlotsFilesAndLeavesMemoryAlone()
     {
-        var root = Global.Instance;
+        var root = mGame.Root;
         root.GetPlaySD(2)!.mPlayerName = "Kept in memory";
         SaveEverything(root);
         SaveEverything(root);
@@ -145,7 +145,7 @@ public class GlobalTests
     [Fact]
     public void SlotIndexesOutsideTheEightSlotsGiveNothingAndTouchNoFile()
     {
-        var root = Global.Instance;
+        var root = mGame.Root;
         root.SavePlaySD(8);
         root.SavePlaySD(-1);
         root.SetCurrentPlaySDIndex(9);
@@ -159,8 +159,8 @@ public class GlobalTests
     [Fact]
     public void DebugModeCannotBeSwitchedOn()
     {
-        Global.Instance.SetDebugFlg(true);
-        Assert.False(Global.Instance.IsDebug());
+        mGame.Root.SetDebugFlg(true);
+        Assert.False(mGame.Root.IsDebug());
     }
 
     [Theory]
@@ -168,18 +168,18 @@ public class GlobalTests
     [InlineData(true, false)]
     public void EveryLanguageButJapaneseStartsInEnglish(bool japaneseDevice, bool english)
     {
-        PlatformServices.Locale = new FixedLocale(japaneseDevice);
-        Assert.Equal(english, Global.Instance.IsEnglish());
-        Global.Instance.SetEnglishFlg(!english);
-        Assert.Equal(!english, Global.Instance.IsEnglish());
+        mGame.Services.Locale = new FixedLocale(japaneseDevice);
+        Assert.Equal(english, mGame.Root.IsEnglish());
+        mGame.Root.SetEnglishFlg(!english);
+        Assert.Equal(!english, mGame.Root.IsEnglish());
     }
 
     [Fact]
     public void CreationLogsNothingWhenThereAreSimplyNoFiles()
     {
         var log = new RecordingLog();
-        PlatformServices.Log = log;
-        _ = Global.Instance;
+        mGame.Services.Log = log;
+        _ = mGame.Root;
         Assert.Empty(log.Lines);
     }
 }

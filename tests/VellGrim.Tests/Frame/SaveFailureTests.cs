@@ -68,7 +68,7 @@ public sealed class SaveFailureTests
         Assert.False(notice.IsShowing);
 
         files.WriteFailure = null;
-        new MainSceneManager(bed.Manager).OnApplicationPause(true);
+        new MainSceneManager(bed.Manager, Global.Instance).OnApplicationPause(true);
         bed.Ui.Frame();
 
         Assert.True(notice.IsShowing);

@@ -13,7 +13,7 @@ public class SceneFrameTests
         PlatformServices.Files = mFiles;
     }
 
-    private sealed class RecordingScene : BaseSceneManager
+    private sealed class RecordingScene() : BaseSceneManager(Global.Instance)
     {
         public List<string> Calls { get; } = new();
         public float Meter => mTimeMeter;
@@ -127,7 +127,7 @@ public class SceneFrameTests
     public void MainSceneForwardsEveryEventToTheMenuManager()
     {
         var menu = new RecordingMenu();
-        var scene = new MainSceneManager(menu);
+        var scene = new MainSceneManager(menu, Global.Instance);
 
         scene.Awake();
         scene.Start();
@@ -142,7 +142,7 @@ public class SceneFrameTests
     [Fact]
     public void PlayTimeCountedUpToAPauseSurvivesTheAppBeingKilled()
     {
-        var scene = new MainSceneManager(new RecordingMenu());
+        var scene = new MainSceneManager(new RecordingMenu(), Global.Instance);
         scene.Start();
         for (int i = 0; i < 3; i++) scene.Update(1f, false);
         scene.OnApplicationPause(true);
@@ -178,14 +178,14 @@ public class SceneFrameTests
         PlatformServices.App = new RecordingApp(calls);
         PlatformServices.Ads = new RecordingAds(calls);
         var stored = new SystemSaveData();
-        stored.InitSystemSaveData();
+        stored.InitSystemSaveData(PlatformServices.Clock);
         stored.SetUiColorBoard(255, 0, 128);
         stored.mUiColorTitleFont = 1000255000;
         mFiles.WriteAllBytes("vellgrim_system.bytes", NrbfRecordWriter.Write(stored));
         UiColorSlots.Reset();
         try
         {
-            new PreTitleSceneManager().Start();
+            new PreTitleSceneManager(PlatformServices.Installed, () => Global.Instance).Start();
             MenuManager.ApplyStoredColors();
 
             Assert.Equal(["status bar True", "multi-touch False", "frame rate 60", "banner True", "load MainScene"], calls);
@@ -205,7 +205,7 @@ public class SceneFrameTests
     {
         var calls = new List<string>();
         PlatformServices.App = new RecordingApp(calls);
-        new ReloadSceneManager().Start();
+        new ReloadSceneManager(PlatformServices.Installed).Start();
         Assert.Equal(["load MainScene"], calls);
     }
 
@@ -217,10 +217,10 @@ public class SceneFrameTests
         PlatformServices.Locale = new FixedLocale(japaneseDevice);
         string both = "", engOnly = "デザイン";
 
-        new InitText("Start", "スタート").Apply(t => both = t);
-        new InitEngText("Design").Apply(t => engOnly = t);
-        new InitText("Start", "スタート").Apply(null);
-        new InitEngText("Design").Apply(null);
+        new InitText("Start", "スタート").Apply(Global.Instance, t => both = t);
+        new InitEngText("Design").Apply(Global.Instance, t => engOnly = t);
+        new InitText("Start", "スタート").Apply(Global.Instance, null);
+        new InitEngText("Design").Apply(Global.Instance, null);
 
         Assert.Equal((shownBoth, shownEngOnly), (both, engOnly));
     }

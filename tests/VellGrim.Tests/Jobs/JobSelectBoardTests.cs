@@ -190,7 +190,7 @@ public class JobSelectBoardTests
         {
             // The player board writes what was flagged as soon as it opens.
             Assert.False(bed.Game.GetShareData().mSaveReserveFlgPlay);
-            Assert.Equal((int)J.WIZARD, SaveFileStore.Load<PlaySaveData>("vellgrim0_play.bytes")!.GetJobId());
+            Assert.Equal((int)J.WIZARD, Global.Instance.Store.Load<PlaySaveData>("vellgrim0_play.bytes")!.GetJobId());
         }
         else
         {

@@ -16,7 +16,7 @@ public class GachaLotteryBoardTests
         var board = lot.Lottery;
         Assert.Equal(label, board.TXT_AD_LABEl.Text);
         Assert.False(board.mCheckFlg);
-        Assert.Equal(SoundId.ID.BGM_HOME, AudioManager.Instance.CurrentBgm);
+        Assert.Equal(SoundId.ID.BGM_HOME, Global.Instance.Audio.CurrentBgm);
         Assert.Equal(60f, lot.Manager.HEADER_HERO.Root.X);
         Assert.True(lot.Manager.HEADER_HERO.IsLeft());
         foreach (var label2 in new[] { board.TXT_AD_LABEl, board.TXT_BACK_NOTE })
@@ -68,7 +68,7 @@ public class GachaLotteryBoardTests
         // The offer is an unseeded 40 % draw: sixty quests miss it every time with odds of 1 in 10^13.
         for (int i = 0; i < 60 && !seen.Contains(BT.GACHA_LOTTERY); i++)
         {
-            psd.InitQuestData((int)DungeonId.ID.PLAIN, 6, 1, lot.Bed.Clock.Now);
+            psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, 6, 1, lot.Bed.Clock.Now);
             lot.Game.GetShareData().mQuestResultData.mLastEnterFloor = 12;
             lot.Bed.MoveAndSettle(BT.QUEST_RESULT);
             resultBoard.BtnQuestEnd();
@@ -87,7 +87,7 @@ public class GachaLotteryBoardTests
         var lot = new LotteryBed();
         lot.FillWeapons(weapons);
         lot.FillArmors(armors);
-        int offers = Enumerable.Range(0, 400).Count(_ => QuestSettlement.IsLotteryOffered(6, 11));
+        int offers = Enumerable.Range(0, 400).Count(_ => QuestSettlement.IsLotteryOffered(Global.Instance, 6, 11));
         if (possible) Assert.InRange(offers, 120, 200);
         else Assert.Equal(0, offers);
     }

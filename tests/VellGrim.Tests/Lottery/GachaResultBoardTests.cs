@@ -28,7 +28,7 @@ public class GachaResultBoardTests
         Assert.Equal(LotteryBed.LAST_KILL_LEVEL, prize.mLevel);
         Assert.Equal((0, 0, 0, 0), (prize.mPlus, prize.mBonus, prize.mRandom, prize.mStarNum));
         bool weapon = kind == EquipTypeId.ID.WEAPON;
-        int expectedId = weapon ? (int)WeaponId.GetRandomWeapon(LotteryBed.SEED) : (int)ArmorId.GetRandomArmor(LotteryBed.SEED);
+        int expectedId = weapon ? (int)WeaponId.GetRandomWeapon(Global.Instance.Random, LotteryBed.SEED) : (int)ArmorId.GetRandomArmor(Global.Instance.Random, LotteryBed.SEED);
         Assert.Equal(expectedId, prize.GetIdValue());
         Assert.Same(prize, weapon ? lot.Weapons[0] : lot.Armors[0]);
         Assert.True(lot.Result.IsPrizeKept);
@@ -53,7 +53,7 @@ public class GachaResultBoardTests
     public void DifferentSeedsGiveDifferentPrizes()
     {
         var ids = new HashSet<int>();
-        for (int seed = 1; seed <= 40; seed++) ids.Add(GachaLottery.CreateWeaponPrize(seed, 5).GetIdValue());
+        for (int seed = 1; seed <= 40; seed++) ids.Add(GachaLottery.CreateWeaponPrize(Global.Instance.Random, seed, 5).GetIdValue());
         Assert.True(ids.Count > 20, $"only {ids.Count} weapons from 40 seeds");
         Assert.DoesNotContain(0, ids);
     }
@@ -76,7 +76,7 @@ public class GachaResultBoardTests
         var lot = OpenPrize(EquipTypeId.ID.WEAPON, english: false);
         var weapon = (WeaponStatusData)lot.Result.Prize!;
         Assert.Equal(weapon.mParam.GetName(false) + "\u3000Ｌｖ１２", lot.Result.TXT_NAME.Text);
-        string bookText = CollectionTextMaster.GetWeaponText((WeaponId.ID)weapon.GetIdValue(), false);
+        string bookText = CollectionTextMaster.GetWeaponText(PlatformServices.Installed, (WeaponId.ID)weapon.GetIdValue(), false);
         Assert.False(string.IsNullOrWhiteSpace(bookText));
         Assert.Equal(bookText, lot.Result.TXT_INFO.Text);
 
@@ -183,7 +183,7 @@ public class GachaResultBoardTests
         var lot = new LotteryBed(ads: new HeldAds());
         var hero = lot.Game.GetHeroSt();
         hero.GetWeaponSt().InitWeaponStatusData(WeaponId.ID.ZERO, 0, 0, 0, 0);
-        var prize = GachaLottery.CreateWeaponPrize(LotteryBed.SEED, 3);
+        var prize = GachaLottery.CreateWeaponPrize(Global.Instance.Random, LotteryBed.SEED, 3);
         Assert.True(GachaLottery.AwardWeapon(prize, lot.Game.GetBoxManagementDt(), lot.Game.GetRecordSD(), lot.Game.GetShareData()));
         int count = lot.Weapons.Count, prizeId = prize.GetIdValue();
         Assert.True(GachaLottery.EquipWeaponPrize(hero, lot.Game.GetBoxManagementDt(), lot.Game.GetShareData()));

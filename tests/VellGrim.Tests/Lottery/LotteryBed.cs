@@ -22,7 +22,7 @@ public sealed class LotteryBed
         {
             var psd = g.GetPlaySD(0)!;
             psd.mPlayerName = "ALICE";
-            psd.InitQuestData((int)DungeonId.ID.PLAIN, 6, 1, QuestStart);
+            psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, 6, 1, QuestStart);
             psd.mRandomSeed = SEED;
         }, english, QuestStart.AddSeconds(600), QuestBattleStandIn.Register(Log));
         House = new HouseAdService();

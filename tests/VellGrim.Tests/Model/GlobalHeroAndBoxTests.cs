@@ -2,15 +2,15 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Model;
 
-[Collection(GameRootCollection.Name)]
 public sealed class GlobalHeroAndBoxTests
 {
+    private readonly OwnGame mGame = new();
+
     private readonly MemoryFileStore mFiles = new();
 
     public GlobalHeroAndBoxTests()
     {
-        FreshGame.Reset();
-        PlatformServices.Files = mFiles;
+        mGame.Services.Files = mFiles;
     }
 
     [Fact]
@@ -19,9 +19,9 @@ public sealed class GlobalHeroAndBoxTests
         var stored = new WeaponBoxSaveData();
         stored.SetEntry(4, 1038001002, 12, 0);
         stored.SetEntry(90, 1001000000, 3, 1990000000);
-        Global.SaveSaveData("vellgrim_weapon_box.bytes", "vellgrim_weapon_box_bk.bytes", stored);
+        mGame.Store.Save("vellgrim_weapon_box.bytes", "vellgrim_weapon_box_bk.bytes", stored);
 
-        BoxManagementData box = Global.Instance.GetBoxManagementDt();
+        BoxManagementData box = mGame.Root.GetBoxManagementDt();
 
         Assert.Equal(new[] { WeaponId.ID.KATANA, WeaponId.ID.DAGGER }, box.mListWeapon.Select(p => p.mParam.mWeaponId));
         Assert.Equal(3, box.mListWeapon[1].mStarNum);
@@ -32,7 +32,7 @@ public sealed class GlobalHeroAndBoxTests
     [Fact]
     public void SavingABoxWritesTheListAndTheFiller()
     {
-        Global root = Global.Instance;
+        Global root = mGame.Root;
         var piece = new ArmorStatusData();
         piece.InitArmorStatusData(ArmorId.ID.ROBE, 8, 2, 0, 5);
         root.GetBoxManagementDt().mListArmor.Add(piece);
@@ -40,10 +40,10 @@ public sealed class GlobalHeroAndBoxTests
         root.SaveArmorBoxSD();
         root.SavePetBoxSD();
 
-        ArmorBoxSaveData armors = Global.LoadSaveData<ArmorBoxSaveData>("vellgrim_armor_box.bytes")!;
+        ArmorBoxSaveData armors = mGame.Root.LoadSaveData<ArmorBoxSaveData>("vellgrim_armor_box.bytes")!;
         Assert.Equal((1007002005, 8), (armors.mIdPlusRandArray![0], armors.mLevelArray![0]));
         Assert.All(armors.mIdPlusRandArray[1..], v => Assert.Equal(1000000000, v));
-        PetBoxSaveData pets = Global.LoadSaveData<PetBoxSaveData>("vellgrim_pet_box.bytes")!;
+        PetBoxSaveData pets = mGame.Root.LoadSaveData<PetBoxSaveData>("vellgrim_pet_box.bytes")!;
         Assert.Equal(99, pets.mIdPlusRandArray!.Length);
         Assert.All(pets.mIdPlusRandArray, v => Assert.Equal(1000000000, v));
         Assert.All(pets.mLevelArray!, v => Assert.Equal(1, v));
@@ -53,7 +53,7 @@ public sealed class GlobalHeroAndBoxTests
     [Fact]
     public void TheSlotTakesOnlyWhatIsAskedFor()
     {
-        Global root = Global.Instance;
+        Global root = mGame.Root;
         root.SetCurrentPlaySDIndex(2);
         HeroStatusData hero = root.GetHeroSt();
         hero.InitHeroStatusData(root.GetCurrentPlaySD()!, root.GetItemBoxSD());
@@ -66,19 +66,19 @@ public sealed class GlobalHeroAndBoxTests
         hero.mNextExp = 11;
 
         root.SaveCurrentPlaySD(false, false);
-        PlaySaveData written = Global.LoadSaveData<PlaySaveData>("vellgrim2_play.bytes")!;
+        PlaySaveData written = mGame.Root.LoadSaveData<PlaySaveData>("vellgrim2_play.bytes")!;
         Assert.Equal((1002000000, 2, 5), (written.mWeaponIdPlusRand, written.mWeaponLevel, written.mNextExp));
         Assert.Equal(0, written.GetJobLevel((int)JobId.ID.WIZARD));
 
         root.SaveCurrentPlaySD(true, false);
-        written = Global.LoadSaveData<PlaySaveData>("vellgrim2_play.bytes")!;
+        written = mGame.Root.LoadSaveData<PlaySaveData>("vellgrim2_play.bytes")!;
         Assert.Equal((1113007321, 40, 1950000000), (written.mWeaponIdPlusRand, written.mWeaponLevel, written.mWeaponBonus));
         Assert.Equal((1002000000, 9), (written.mPetIdPlusRand, written.mPetLevel));
         Assert.Equal(1002000000, written.mArmorIdPlusRand);
         Assert.Equal(5, written.mNextExp);
 
         root.SaveCurrentPlaySD(false, true);
-        written = Global.LoadSaveData<PlaySaveData>("vellgrim2_play.bytes")!;
+        written = mGame.Root.LoadSaveData<PlaySaveData>("vellgrim2_play.bytes")!;
         Assert.Equal((6, 300, 11), (written.GetJobLevel((int)JobId.ID.WIZARD), written.GetJobPoint((int)JobId.ID.WIZARD), written.mNextExp));
         // Only the current job is copied.
         Assert.Equal(0, written.GetJobPoint((int)JobId.ID.KNIGHT));

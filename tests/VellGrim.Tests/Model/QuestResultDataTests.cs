@@ -1,24 +1,18 @@
-using VellGrim.Tests.Support;
-
 namespace VellGrim.Tests.Model;
 
-[Collection(GameRootCollection.Name)]
 public sealed class QuestResultDataTests
 {
-    public QuestResultDataTests()
-    {
-        RandomManager.ResetInstance();
-    }
+    private readonly RandomManager mRandom = new(new SystemClock());
 
     [Fact]
     public void SeededValuesRepeatWhateverWasDrawnBefore()
     {
-        int bonus = QuestResultData.CreateBonusValue(123456789);
-        int random = QuestResultData.CreateRandomValue(123456789);
-        RandomManager.GetIntRand(0, 1000);
-        RandomManager.GetIntRandBySeed(0, 50, 42);
-        Assert.Equal(bonus, QuestResultData.CreateBonusValue(123456789));
-        Assert.Equal(random, QuestResultData.CreateRandomValue(123456789));
+        int bonus = QuestResultData.CreateBonusValue(mRandom, 123456789);
+        int random = QuestResultData.CreateRandomValue(mRandom, 123456789);
+        mRandom.GetIntRand(0, 1000);
+        mRandom.GetIntRandBySeed(0, 50, 42);
+        Assert.Equal(bonus, QuestResultData.CreateBonusValue(mRandom, 123456789));
+        Assert.Equal(random, QuestResultData.CreateRandomValue(mRandom, 123456789));
     }
 
     [Fact]
@@ -27,9 +21,9 @@ public sealed class QuestResultDataTests
         var stars = new int[4];
         for (int seed = 0; seed < 4000; seed++)
         {
-            int bonus = QuestResultData.CreateBonusValue(seed * 7919);
+            int bonus = QuestResultData.CreateBonusValue(mRandom, seed * 7919);
             Assert.InRange(bonus, 1000000000, 1999999999);
-            Assert.InRange(QuestResultData.CreateRandomValue(seed * 7919), 0, 999);
+            Assert.InRange(QuestResultData.CreateRandomValue(mRandom, seed * 7919), 0, 999);
             stars[GameCalcUtil.CalcStarNum(bonus)]++;
         }
         // Roughly 74 / 20 / 5 / 1 percent; wide bounds, it only has to show the draw is spread.
@@ -47,9 +41,9 @@ public sealed class QuestResultDataTests
         for (int k = 1; k < 200; k++)
         {
             int seed = 2 * k * 4099;
-            Assert.Equal(QuestResultData.CreateRandomValue(seed), QuestResultData.CreateRandomValue(seed + 1));
-            if (QuestResultData.CreateBonusValue(seed) != QuestResultData.CreateBonusValue(seed + 1)) differentBonus++;
-            if (QuestResultData.CreateRandomValue(seed) != QuestResultData.CreateRandomValue(seed + 2)) differentVariant++;
+            Assert.Equal(QuestResultData.CreateRandomValue(mRandom, seed), QuestResultData.CreateRandomValue(mRandom, seed + 1));
+            if (QuestResultData.CreateBonusValue(mRandom, seed) != QuestResultData.CreateBonusValue(mRandom, seed + 1)) differentBonus++;
+            if (QuestResultData.CreateRandomValue(mRandom, seed) != QuestResultData.CreateRandomValue(mRandom, seed + 2)) differentVariant++;
         }
         Assert.True(differentBonus > 190);
         Assert.True(differentVariant > 190);
@@ -59,18 +53,18 @@ public sealed class QuestResultDataTests
     public void DropsAreBuiltFromTheirSeed()
     {
         var result = new QuestResultData();
-        WeaponStatusData weapon = result.AddDropWeapon(WeaponId.ID.KATANA, 30, 555);
-        ArmorStatusData armor = result.AddDropArmor(ArmorId.ID.ROBE, 31, 556);
-        AccessoryStatusData accessory = result.AddDropAccessory(AccessoryId.ID.MASK, 32, 557);
-        PetStatusData pet = result.AddDropPet(MonsterId.ID.RAT, 33, 558);
+        WeaponStatusData weapon = result.AddDropWeapon(mRandom, WeaponId.ID.KATANA, 30, 555);
+        ArmorStatusData armor = result.AddDropArmor(mRandom, ArmorId.ID.ROBE, 31, 556);
+        AccessoryStatusData accessory = result.AddDropAccessory(mRandom, AccessoryId.ID.MASK, 32, 557);
+        PetStatusData pet = result.AddDropPet(mRandom, MonsterId.ID.RAT, 33, 558);
 
         Assert.Equal((WeaponId.ID.KATANA, 30, 0), (weapon.mParam.mWeaponId, weapon.mLevel, weapon.mPlus));
-        Assert.Equal(QuestResultData.CreateBonusValue(555), weapon.mBonus);
-        Assert.Equal(QuestResultData.CreateRandomValue(555), weapon.mRandom);
+        Assert.Equal(QuestResultData.CreateBonusValue(mRandom, 555), weapon.mBonus);
+        Assert.Equal(QuestResultData.CreateRandomValue(mRandom, 555), weapon.mRandom);
         Assert.Equal(GameCalcUtil.CalcStarNum(weapon.mBonus), weapon.mStarNum);
-        Assert.Equal((ArmorId.ID.ROBE, 31, QuestResultData.CreateBonusValue(556)), (armor.mParam.mArmorId, armor.mLevel, armor.mBonus));
+        Assert.Equal((ArmorId.ID.ROBE, 31, QuestResultData.CreateBonusValue(mRandom, 556)), (armor.mParam.mArmorId, armor.mLevel, armor.mBonus));
         Assert.Equal((AccessoryId.ID.MASK, 32), (accessory.mParam.mAccessoryId, accessory.mLevel));
-        Assert.Equal((MonsterId.ID.RAT, 33, QuestResultData.CreateRandomValue(558)), (pet.mParam.mMonsterId, pet.mLevel, pet.mRandom));
+        Assert.Equal((MonsterId.ID.RAT, 33, QuestResultData.CreateRandomValue(mRandom, 558)), (pet.mParam.mMonsterId, pet.mLevel, pet.mRandom));
         Assert.Same(weapon, result.mDropWeaponList.Single());
         Assert.Same(armor, result.mDropArmorList.Single());
         Assert.Same(accessory, result.mDropAccessoryList.Single());
@@ -97,8 +91,8 @@ public sealed class QuestResultDataTests
     public void InitEmptiesEverything()
     {
         var result = new QuestResultData { mTotalExp = 5, mLastEnterFloor = 9, mLevelupNum = 2, mKillNum = 7, mLastKillLevel = 40, mTreasureBoxAppearance = 3 };
-        result.AddDropWeapon(WeaponId.ID.DAGGER, 1, 1);
-        result.AddDropPet(MonsterId.ID.RAT, 1, 1);
+        result.AddDropWeapon(mRandom, WeaponId.ID.DAGGER, 1, 1);
+        result.AddDropPet(mRandom, MonsterId.ID.RAT, 1, 1);
         result.AddDropItemNum(ItemId.ID.RUBY);
         result.InitQuestResultData();
         Assert.Equal((0L, 0, 0, 0, 1, 0), (result.mTotalExp, result.mLastEnterFloor, result.mLevelupNum, result.mKillNum, result.mLastKillLevel, result.mTreasureBoxAppearance));

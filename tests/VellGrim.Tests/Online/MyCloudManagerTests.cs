@@ -78,8 +78,8 @@ public class MyCloudManagerTests
         int uuid1 = (int)mStore.Rows[0]["uuid1"];
         Assert.Equal(uuid1, Reloaded().mCloudUuid1);
         // The key lives in a file of its own, never in the save records.
-        Assert.Equal(mStore.Rows[0]["ownerKey"], RankingOwnerKeyFile.Load(uuid1, UUID2));
-        Assert.Equal("", RankingOwnerKeyFile.Load(uuid1 + 1, UUID2));
+        Assert.Equal(mStore.Rows[0]["ownerKey"], RankingOwnerKeyFile.Load(PlatformServices.Installed, uuid1, UUID2));
+        Assert.Equal("", RankingOwnerKeyFile.Load(PlatformServices.Installed, uuid1 + 1, UUID2));
         foreach (var name in mFiles.Names.Where(n => n.EndsWith(".bytes", StringComparison.Ordinal)))
             Assert.DoesNotContain((string)mStore.Rows[0]["ownerKey"], System.Text.Encoding.Latin1.GetString(mFiles.ReadAllBytes(name)!));
     }
@@ -133,7 +133,7 @@ public class MyCloudManagerTests
         ConnectAs(MY_ID);
         Assert.True(Cloud.IsEnableConnect());
         Assert.Equal("update", mStore.Calls[^1]);
-        Assert.Equal(row["ownerKey"], RankingOwnerKeyFile.Load(MY_ID, UUID2));
+        Assert.Equal(row["ownerKey"], RankingOwnerKeyFile.Load(PlatformServices.Installed, MY_ID, UUID2));
     }
 
     [Theory]

@@ -2,7 +2,6 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Quest;
 
-[Collection(GameRootCollection.Name)]
 public sealed class CombatTests
 {
     private readonly QuestArena mArena = new();

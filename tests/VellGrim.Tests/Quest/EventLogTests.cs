@@ -155,7 +155,6 @@ public sealed class EventLogTextTests
     }
 }
 
-[Collection(GameRootCollection.Name)]
 public sealed class EventLogEngineTests
 {
     private readonly QuestTestBed mBed = new();

@@ -2,7 +2,6 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Quest;
 
-[Collection(GameRootCollection.Name)]
 public sealed class QuestEngineTests
 {
     private readonly QuestTestBed mBed = new();
@@ -87,7 +86,7 @@ public sealed class QuestEngineTests
         QuestTestBed.FinishCatchUp(fresh);
         List<string> expected = QuestTestBed.HistoryLines(fresh);
 
-        HeadlessQuest.RebuildHero();
+        HeadlessQuest.RebuildHero(mBed.Root);
         engine.InitQuestBattle();
         QuestTestBed.FinishCatchUp(engine);
         Assert.Equal(expected, QuestTestBed.HistoryLines(engine));
@@ -103,9 +102,9 @@ public sealed class QuestEngineTests
     public void TheFrameBudgetComesFromTheSettingsWithAFallback(string setting, float expected, bool logged)
     {
         var log = new List<string>();
-        PlatformServices.Settings = new OneSetting(QuestBattleEngine.CATCH_UP_BUDGET_SETTING, setting);
-        PlatformServices.Log = new ListLog(log);
-        Assert.Equal(expected, new QuestBattleEngine().CatchUpBudgetMs);
+        mBed.Services.Settings = new OneSetting(QuestBattleEngine.CATCH_UP_BUDGET_SETTING, setting);
+        mBed.Services.Log = new ListLog(log);
+        Assert.Equal(expected, new QuestBattleEngine(mBed.Root).CatchUpBudgetMs);
         Assert.Equal(logged, log.Count == 1);
     }
 
@@ -353,10 +352,10 @@ public sealed class QuestEngineTests
     [Fact]
     public void ADungeonMissingFromTheTableFallsBackToTheEmptyDungeon()
     {
-        mBed.Slot.InitQuestData(99, 1, 1, QuestTestBed.START);
+        mBed.Slot.InitQuestData(mBed.Root.Random, 99, 1, 1, QuestTestBed.START);
         mBed.Clock.Now = QuestTestBed.START.AddSeconds(600);
-        HeadlessQuest.RebuildHero();
-        var engine = new QuestBattleEngine(mBed.Presenter) { CatchUpBudgetMs = 0f };
+        HeadlessQuest.RebuildHero(mBed.Root);
+        var engine = new QuestBattleEngine(mBed.Root, mBed.Presenter) { CatchUpBudgetMs = 0f };
         engine.InitQuestBattle();
         QuestTestBed.FinishCatchUp(engine);
         Assert.Equal(DungeonId.ID.ZERO, engine.mCurrentDungeonParam.mDungeonId);

@@ -3,8 +3,8 @@ using VellGrim.Tests.Support;
 namespace VellGrim.Tests.Quest;
 
 /// <summary>
-/// A game root with saves in memory and a clock the test moves, and a quest started in the
-/// current slot exactly as the preparation board starts one.
+/// A game of the test's own, with saves in memory and a clock the test moves, and a quest started
+/// in the current slot exactly as the preparation board starts one.
 /// </summary>
 public sealed class QuestTestBed
 {
@@ -14,16 +14,17 @@ public sealed class QuestTestBed
     public MovableClockForQuest Clock { get; } = new() { Now = START };
     public RecordingPresenter Presenter { get; } = new();
 
+    public OwnGame Game { get; } = new();
+
     public QuestTestBed()
     {
-        FreshGame.Reset();
-        PlatformServices.Clock = Clock;
-        PlatformServices.Files = new MemoryFileStore();
-        Global.Instance.SetEnglishFlg(true);
+        Game.Services.Clock = Clock;
+        Root.SetEnglishFlg(true);
         Slot.mPlayerName = "HERO";
     }
 
-    public Global Root => Global.Instance;
+    public GameServices Services => Game.Services;
+    public Global Root => Game.Root;
     public PlaySaveData Slot => Root.GetCurrentPlaySD()!;
     public HeroStatusData Hero => Root.GetHeroSt();
     public QuestResultData Result => Root.GetShareData().mQuestResultData;
@@ -40,11 +41,11 @@ public sealed class QuestTestBed
     {
         Clock.Now = START;
         Slot.SetJobId((int)job);
-        Slot.InitQuestData((int)dungeon, floor, speed, START);
+        Slot.InitQuestData(Root.Random, (int)dungeon, floor, speed, START);
         Slot.mRandomSeed = seed;
         Clock.Now = START.AddSeconds(elapsed);
-        HeadlessQuest.RebuildHero();
-        var engine = new QuestBattleEngine(presenter ?? Presenter) { CatchUpBudgetMs = budgetMs };
+        HeadlessQuest.RebuildHero(Root);
+        var engine = new QuestBattleEngine(Root, presenter ?? Presenter) { CatchUpBudgetMs = budgetMs };
         engine.InitQuestBattle();
         return engine;
     }
@@ -65,9 +66,10 @@ public sealed class QuestTestBed
     public static void ForceNextIntDraw(QuestBattleEngine engine, int min, int max, int value)
     {
         int seed = engine.GetPlaySaveData().mRandomSeed;
+        var probe = new RandomManager(new SystemClock());
         for (int offset = engine.mSeedAddedValue; offset < engine.mSeedAddedValue + 100000; offset++)
         {
-            if (RandomManager.GetIntRandBySeed(min, max, seed + offset + 1) == value)
+            if (probe.GetIntRandBySeed(min, max, seed + offset + 1) == value)
             {
                 engine.mSeedAddedValue = offset;
                 return;
@@ -80,9 +82,10 @@ public sealed class QuestTestBed
     public static void ForceNextFloatDraw(QuestBattleEngine engine, float limit, bool below)
     {
         int seed = engine.GetPlaySaveData().mRandomSeed;
+        var probe = new RandomManager(new SystemClock());
         for (int offset = engine.mSeedAddedValue; offset < engine.mSeedAddedValue + 100000; offset++)
         {
-            if (RandomManager.GetRandBySeed(seed + offset + 1) < limit == below)
+            if (probe.GetRandBySeed(seed + offset + 1) < limit == below)
             {
                 engine.mSeedAddedValue = offset;
                 return;

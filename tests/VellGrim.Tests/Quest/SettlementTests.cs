@@ -2,16 +2,13 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Quest;
 
-[Collection(GameRootCollection.Name)]
-public sealed class SettlementTests : IDisposable
+public sealed class SettlementTests
 {
     private readonly QuestTestBed mBed = new();
 
-    public void Dispose() => PlatformServices.Content = FolderContentSource.Assets;
-
     /// <summary>The book's monster texts in one language, line i for monster id i; the rest of the game's content as it is.</summary>
-    private static void MonsterBookTexts(bool eng, Func<int, string> line) =>
-        PlatformServices.Content = new MemoryContentSource(FolderContentSource.Assets).Add(
+    private void MonsterBookTexts(bool eng, Func<int, string> line) =>
+        mBed.Services.Content = new MemoryContentSource(FolderContentSource.Assets).Add(
             CollectionTextMaster.GetResourcePath(EquipTypeId.ID.PET, eng) + CollectionTextMaster.TEXT_EXTENSION,
             string.Join("\r\n", Enumerable.Range(0, (int)MonsterId.ID.NUM).Select(line)));
 
@@ -35,12 +32,12 @@ public sealed class SettlementTests : IDisposable
     public void AQuestThatNeverLeftItsStartFloorStillPaysJobPointsAndFindsButIsNotCounted()
     {
         QuestResultData r = EndedQuest(DungeonId.ID.PLAIN, 6, 6, 3);
-        r.AddDropWeapon(WeaponId.ID.DAGGER, 6, 1234);
+        r.AddDropWeapon(mBed.Root.Random, WeaponId.ID.DAGGER, 6, 1234);
         SystemSaveData system = mBed.Root.GetSystemSD();
         int plays = system.mTotalPlayNum, killsBefore = system.mTotalKillNum;
         int points = mBed.Hero.GetCurrentJobPoint();
 
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(mBed.Root);
 
         Assert.Equal(plays, system.mTotalPlayNum);
         Assert.Equal(killsBefore, system.mTotalKillNum);
@@ -56,7 +53,7 @@ public sealed class SettlementTests : IDisposable
         EndedQuest(DungeonId.ID.PLAIN, 1, 4, 12);
         SystemSaveData system = mBed.Root.GetSystemSD();
         int plays = system.mTotalPlayNum, kills = system.mTotalKillNum;
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(mBed.Root);
         Assert.Equal(plays + 1, system.mTotalPlayNum);
         Assert.Equal(kills + 12, system.mTotalKillNum);
     }
@@ -69,7 +66,7 @@ public sealed class SettlementTests : IDisposable
     {
         EndedQuest(DungeonId.ID.PLAIN, 1, 1, kills, JobId.ID.KNIGHT);
         mBed.Hero.SetJobPoint(JobId.ID.KNIGHT, points);
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(mBed.Root);
 
         List<string> lines = mBed.Root.GetShareData().mKingsSerifList;
         if (learned == 0)
@@ -90,7 +87,7 @@ public sealed class SettlementTests : IDisposable
         MonsterId.ID first = EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN)[floors[0]];
 
         EndedQuest(DungeonId.ID.PLAIN, 1, floors[1] + 1, 0);
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(mBed.Root);
         List<string> lines = mBed.Root.GetShareData().mKingsSerifList;
         Assert.Equal(new[] { KingsSerifId.CreateGetBossClearSerif1(first, true), "'" + first + "'" }, lines);
         Assert.Equal(floors[1] + 1, mBed.Root.GetRecordSD().GetMaxPosition((int)DungeonId.ID.PLAIN));
@@ -98,12 +95,12 @@ public sealed class SettlementTests : IDisposable
 
         // The same depth again is no new record: nothing more to say.
         EndedQuest(DungeonId.ID.PLAIN, 1, floors[1] + 1, 0);
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(mBed.Root);
         Assert.Empty(mBed.Root.GetShareData().mKingsSerifList);
 
         MonsterBookTexts(true, _ => "");
         EndedQuest(DungeonId.ID.CAVE, 1, 200, 0);
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(mBed.Root);
         Assert.Empty(mBed.Root.GetShareData().mKingsSerifList);
     }
 
@@ -118,7 +115,7 @@ public sealed class SettlementTests : IDisposable
         mBed.Root.SetEnglishFlg(eng);
         EndedQuest(DungeonId.ID.PLAIN, 1, EncountBossMaster.GetBossMap(DungeonId.ID.PLAIN).First().Key + 1, 0);
 
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(mBed.Root);
 
         Assert.Equal(new[] { KingsSerifId.CreateGetBossClearSerif1(boss, eng), quote }, mBed.Root.GetShareData().mKingsSerifList);
     }
@@ -128,7 +125,7 @@ public sealed class SettlementTests : IDisposable
     {
         MonsterBookTexts(true, _ => "text");
         EndedQuest(DungeonId.ID.BOSSREHASH, 1, 50, 0);
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(mBed.Root);
         Assert.Equal(50, mBed.Root.GetRecordSD().GetMaxPosition((int)DungeonId.ID.BOSSREHASH));
         Assert.Empty(mBed.Root.GetShareData().mKingsSerifList);
     }
@@ -145,7 +142,7 @@ public sealed class SettlementTests : IDisposable
         r.mDropWeaponList.Add(Weapon(50));
         r.mDropWeaponList.Add(Weapon(2));
 
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(mBed.Root);
 
         Assert.Equal(99, box.Count);
         Assert.Contains(weakEarly, box);
@@ -159,9 +156,9 @@ public sealed class SettlementTests : IDisposable
     public void FindsEnterTheBookOnceAndItemsStopAtTheirMaximum()
     {
         QuestResultData r = EndedQuest(DungeonId.ID.PLAIN, 1, 2, 0);
-        r.AddDropPet(MonsterId.ID.FAIRY, 2, 77);
-        r.AddDropArmor(ArmorId.ID.ROBE, 2, 78);
-        r.AddDropArmor(ArmorId.ID.ROBE, 2, 79);
+        r.AddDropPet(mBed.Root.Random, MonsterId.ID.FAIRY, 2, 77);
+        r.AddDropArmor(mBed.Root.Random, ArmorId.ID.ROBE, 2, 78);
+        r.AddDropArmor(mBed.Root.Random, ArmorId.ID.ROBE, 2, 79);
         ItemBoxSaveData items = mBed.Root.GetItemBoxSD();
         int max = ItemParamMaster.GetParam(ItemId.ID.PEARL).mMaxNum;
         items.SetHasNum((int)ItemId.ID.PEARL, max - 1);
@@ -169,7 +166,7 @@ public sealed class SettlementTests : IDisposable
         r.AddDropItemNum(ItemId.ID.PEARL);
         r.AddDropItemNum(ItemId.ID.HERB);
 
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(mBed.Root);
 
         ShareData share = mBed.Root.GetShareData();
         Assert.Equal(max, items.GetHasNum((int)ItemId.ID.PEARL));
@@ -198,7 +195,7 @@ public sealed class SettlementTests : IDisposable
         }
         mBed.Hero.RefleshStatusData();
 
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(mBed.Root);
 
         var rebuilt = new HeroStatusData();
         rebuilt.InitHeroStatusData(mBed.Slot, items);
@@ -222,8 +219,8 @@ public sealed class SettlementTests : IDisposable
     {
         mBed.Start();
         mBed.Clock.Now = QuestTestBed.START.AddSeconds(seconds);
-        Assert.Equal(english, QuestSettlement.CreateQuestTime(true));
-        Assert.Equal(japanese, QuestSettlement.CreateQuestTime(false));
+        Assert.Equal(english, QuestSettlement.CreateQuestTime(mBed.Root, true));
+        Assert.Equal(japanese, QuestSettlement.CreateQuestTime(mBed.Root, false));
     }
 
     [Theory]
@@ -234,8 +231,8 @@ public sealed class SettlementTests : IDisposable
     {
         mBed.Start(speed: Math.Clamp(speed, 1, 4), job: JobId.ID.RAVER);
         mBed.Slot.mGameSpeed = speed;
-        Assert.Equal(english, QuestSettlement.CreateGameSpeed(true));
-        Assert.Equal(japanese, QuestSettlement.CreateGameSpeed(false));
+        Assert.Equal(english, QuestSettlement.CreateGameSpeed(mBed.Root, true));
+        Assert.Equal(japanese, QuestSettlement.CreateGameSpeed(mBed.Root, false));
     }
 
     [Fact]
@@ -249,7 +246,7 @@ public sealed class SettlementTests : IDisposable
         r.AddDropItemNum(ItemId.ID.HERB);
         r.AddDropItemNum(ItemId.ID.PEARL);
 
-        List<QuestResultLine> en = QuestSettlement.CreateResultLines(true);
+        List<QuestResultLine> en = QuestSettlement.CreateResultLines(mBed.Root, true);
         Assert.Equal(8 + 2 + 3, en.Count);
         Assert.Equal(new QuestResultLine("QUEST SECTION", "6-11km"), en[2]);
         Assert.Equal(new QuestResultLine("TOTAL JP (KILL NUM)", "25JP"), en[3]);
@@ -259,7 +256,7 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal(new QuestResultLine("GET ITEM LIST", "3"), en[10]);
         Assert.Equal(new QuestResultLine(" HERB", "2"), en[11]);
 
-        List<QuestResultLine> ja = QuestSettlement.CreateResultLines(false);
+        List<QuestResultLine> ja = QuestSettlement.CreateResultLines(mBed.Root, false);
         Assert.Equal(new QuestResultLine("攻略区間", "６～１１ｋｍ"), ja[2]);
         Assert.Equal(new QuestResultLine("取得経験値", "３２１ＥＸＰ"), ja[4]);
         Assert.Equal(new QuestResultLine("　ロングソード", "Ｌｖ９"), ja[9]);
@@ -283,14 +280,14 @@ public sealed class SettlementTests : IDisposable
     public void TheLotteryIsOfferedAfterADeepEnoughQuestWithAReadyAdvertAndRoomInTheBoxes(int start, int last, bool ready, int weapons, bool possible)
     {
         mBed.Start();
-        PlatformServices.Ads = new ReadyAds(ready);
+        mBed.Services.Ads = new ReadyAds(ready);
         List<WeaponStatusData> box = mBed.Root.GetBoxManagementDt().mListWeapon;
         for (int i = 0; i < weapons; i++) box.Add(Weapon(1));
 
         int offers = 0;
         for (int i = 0; i < 1000; i++)
         {
-            if (QuestSettlement.IsLotteryOffered(start, last)) offers++;
+            if (QuestSettlement.IsLotteryOffered(mBed.Root, start, last)) offers++;
         }
         if (possible) Assert.InRange(offers, 340, 460);
         else Assert.Equal(0, offers);

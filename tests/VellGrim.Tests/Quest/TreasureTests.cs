@@ -2,7 +2,6 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Quest;
 
-[Collection(GameRootCollection.Name)]
 public sealed class TreasureTests
 {
     private readonly QuestArena mArena = new();
@@ -60,7 +59,7 @@ public sealed class TreasureTests
         QuestResultData r = mArena.Engine.GetQuestResultData();
         QuestTestBed.ForceNextIntDraw(mArena.Engine, 0, 7, 0);
         r.InitQuestResultData();
-        r.AddDropWeapon(WeaponId.ID.LONGSWORD, 1, 5);
+        r.AddDropWeapon(mArena.Bed.Root.Random, WeaponId.ID.LONGSWORD, 1, 5);
         int seeds = mArena.Engine.mSeedAddedValue;
         mArena.Engine.GetTreasure(mArena.Slot, false);
 

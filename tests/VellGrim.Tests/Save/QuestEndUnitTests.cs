@@ -8,9 +8,10 @@ namespace VellGrim.Tests.Save;
 /// running with nothing of it settled, or ended with everything settled, and settling it again
 /// after a replay must not count anything twice.
 /// </summary>
-[Collection(GameRootCollection.Name)]
 public sealed class QuestEndUnitTests
 {
+    private readonly OwnGame mGame = new();
+
     private static readonly DateTime Now = new(2026, 5, 1, 12, 0, 0);
 
     private readonly MemoryFileStore mDisk = new();
@@ -18,10 +19,9 @@ public sealed class QuestEndUnitTests
 
     public QuestEndUnitTests()
     {
-        FreshGame.Reset();
-        PlatformServices.Clock = new FixedClock(Now);
-        PlatformServices.Files = mDisk;
-        PlatformServices.Log = mLog;
+        mGame.Services.Clock = new FixedClock(Now);
+        mGame.Services.Files = mDisk;
+        mGame.Services.Log = mLog;
     }
 
     private sealed class FixedClock(DateTime now) : IClock
@@ -42,11 +42,11 @@ public sealed class QuestEndUnitTests
         g.GetSystemSD().mTotalKillNum,
         g.GetPlaySD(0)!.GetJobPoint((int)JobId.ID.KNIGHT));
 
-    private static Global Reload(IFileStore disk)
+    private Global Reload(IFileStore disk)
     {
-        PlatformServices.Files = disk;
-        Global.ResetInstance();
-        return Global.Instance;
+        mGame.Services.Files = disk;
+        mGame.Restart();
+        return mGame.Root;
     }
 
     private static MemoryFileStore Copy(MemoryFileStore disk)
@@ -61,8 +61,8 @@ public sealed class QuestEndUnitTests
     {
         mDisk.Names.ToList().ForEach(mDisk.Delete);
         var g = Reload(mDisk);
-        g.GetPlaySD(0)!.InitQuestData((int)DungeonId.ID.PLAIN, 1, 1, Now);
-        HeadlessQuest.RebuildHero();
+        g.GetPlaySD(0)!.InitQuestData(g.Random, (int)DungeonId.ID.PLAIN, 1, 1, Now);
+        HeadlessQuest.RebuildHero(mGame.Root);
         g.SaveCurrentPlaySD(false, false);
         g.SaveSystemSD();
         g.SavePetBoxSD();
@@ -75,14 +75,14 @@ public sealed class QuestEndUnitTests
     private static void EndQuest(Global g)
     {
         g.SetCurrentPlaySDIndex(0);
-        HeadlessQuest.RebuildHero();
+        HeadlessQuest.RebuildHero(g);
         var result = g.GetShareData().mQuestResultData;
         result.InitQuestResultData();
         result.mLastEnterFloor = 6;
         result.mKillNum = 4;
-        result.AddDropPet(MonsterId.ID.FAIRY, 3, 777);
+        result.AddDropPet(g.Random, MonsterId.ID.FAIRY, 3, 777);
         result.AddDropItemNum(ItemId.ID.HERB);
-        QuestSettlement.SettleQuest();
+        QuestSettlement.SettleQuest(g);
     }
 
     private static Seen Settled(Seen before) => before with
@@ -91,13 +91,13 @@ public sealed class QuestEndUnitTests
         Played = before.Played + 1, Kills = before.Kills + 4, JobPoints = before.JobPoints + 4,
     };
 
-    private static int StepsOfAWholeWrite()
+    private int StepsOfAWholeWrite()
     {
         var disk = new MemoryFileStore();
-        PlatformServices.Files = disk;
-        Global.ResetInstance();
-        var g = Global.Instance;
-        g.GetPlaySD(0)!.InitQuestData((int)DungeonId.ID.PLAIN, 1, 1, Now);
+        mGame.Services.Files = disk;
+        mGame.Restart();
+        var g = mGame.Root;
+        g.GetPlaySD(0)!.InitQuestData(g.Random, (int)DungeonId.ID.PLAIN, 1, 1, Now);
         g.SaveCurrentPlaySD(false, false);
         g.SaveSystemSD();
         g.SavePetBoxSD();
@@ -105,7 +105,7 @@ public sealed class QuestEndUnitTests
         g.SaveRecordSD();
         EndQuest(g);
         var counting = new BreakingFileStore(disk, int.MaxValue);
-        PlatformServices.Files = counting;
+        mGame.Services.Files = counting;
         Assert.True(g.SaveReservedSD());
         return counting.Changes.Count;
     }
@@ -122,7 +122,7 @@ public sealed class QuestEndUnitTests
 
             var g = Reload(mDisk);
             EndQuest(g);
-            PlatformServices.Files = new BreakingFileStore(mDisk, killedAfter);
+            mGame.Services.Files = new BreakingFileStore(mDisk, killedAfter);
             g.SaveReservedSD();
 
             Seen seen = Look(Reload(mDisk));
@@ -133,7 +133,7 @@ public sealed class QuestEndUnitTests
             if (seen == before)
             {
                 // The next start replays the quest, and ending it again settles it once.
-                g = Global.Instance;
+                g = mGame.Root;
                 EndQuest(g);
                 Assert.True(g.SaveReservedSD());
                 Assert.Equal(after, Look(Reload(mDisk)));
@@ -155,7 +155,7 @@ public sealed class QuestEndUnitTests
             Seen before = StartQuest();
             var g = Reload(mDisk);
             EndQuest(g);
-            PlatformServices.Files = new BreakingFileStore(mDisk, killedAfter);
+            mGame.Services.Files = new BreakingFileStore(mDisk, killedAfter);
             g.SaveReservedSD();
 
             g = Reload(mDisk);
@@ -181,7 +181,7 @@ public sealed class QuestEndUnitTests
             var g = Reload(mDisk);
             EndQuest(g);
             var flaky = new FailOnceFileStore(mDisk, failing);
-            PlatformServices.Files = flaky;
+            mGame.Services.Files = flaky;
 
             Assert.False(g.SaveReservedSD());
             Assert.True(g.GetSaveStatus().IsFailing());

@@ -7,9 +7,10 @@ namespace VellGrim.Tests.Save;
 /// replaced at load by what a fresh record would hold, with a log line; values inside their
 /// range stay as they are.
 /// </summary>
-[Collection(GameRootCollection.Name)]
 public class SaveClampTests
 {
+    private readonly OwnGame mGame = new();
+
     private static readonly DateTime Now = new(2026, 5, 1, 12, 34, 56);
 
     private readonly MemoryFileStore mFiles = new();
@@ -17,10 +18,9 @@ public class SaveClampTests
 
     public SaveClampTests()
     {
-        FreshGame.Reset();
-        PlatformServices.Files = mFiles;
-        PlatformServices.Log = mLog;
-        PlatformServices.Clock = new FixedClock(Now);
+        mGame.Services.Files = mFiles;
+        mGame.Services.Log = mLog;
+        mGame.Services.Clock = new FixedClock(Now);
     }
 
     private sealed class FixedClock(DateTime now) : IClock
@@ -110,7 +110,7 @@ public class SaveClampTests
             Set(values, other.Split('=')[0], int.Parse(other.Split('=')[1]));
         mFiles.WriteAllBytes(file, FormatterClasses.Serialize(kind, fields, values));
 
-        object record = loaded(Global.Instance);
+        object record = loaded(mGame.Root);
 
         Assert.Equal(expected, Get(record, field));
         string name = field.Split('[')[0];
@@ -134,7 +134,7 @@ public class SaveClampTests
         values["mLevelArray"] = Enumerable.Repeat(5, 40).ToArray();
         mFiles.WriteAllBytes(file, FormatterClasses.Serialize(kind, FormatterClasses.BoxSaveData, values));
 
-        var box = (BoxSaveData)Kinds[kind].Loaded(Global.Instance);
+        var box = (BoxSaveData)Kinds[kind].Loaded(mGame.Root);
 
         Assert.True(box.GetEntry(10, out var kept) && kept.Level == 5);
         Assert.True(box.GetEntry(60, out var grown) && grown.Id == 3 && grown.Level == 1);
@@ -148,14 +148,14 @@ public class SaveClampTests
         values["mPlayerName"] = "AR\nIN\u0007\u001b";
         mFiles.WriteAllBytes("vellgrim0_play.bytes", FormatterClasses.Serialize("PlaySaveData", FormatterClasses.PlaySaveData, values));
 
-        Assert.Equal("ARIN", Global.Instance.GetPlaySD(0)!.mPlayerName);
+        Assert.Equal("ARIN", mGame.Root.GetPlaySD(0)!.mPlayerName);
         Assert.Contains(mLog.Lines, l => l.Contains("vellgrim0_play.bytes") && l.Contains("3 control characters"));
     }
 
-    private static Dictionary<string, object?> FreshValues(string kind, FormatterClasses.Field[] fields)
+    private Dictionary<string, object?> FreshValues(string kind, FormatterClasses.Field[] fields)
     {
         var record = (ISaveRecord)Activator.CreateInstance(typeof(PlaySaveData).Assembly.GetType("VellGrim.Save." + kind)!)!;
-        record.InitDefaults();
+        record.InitDefaults(mGame.Services.Clock);
         return SaveSamples.FieldValues(record, fields);
     }
 

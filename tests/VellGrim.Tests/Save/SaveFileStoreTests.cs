@@ -2,9 +2,10 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Save;
 
-[Collection(GameRootCollection.Name)]
 public class SaveFileStoreTests
 {
+    private readonly OwnGame mGame = new();
+
     private const string Main = "vellgrim_item_box.bytes";
     private const string Backup = "vellgrim_item_box_bk.bytes";
 
@@ -13,10 +14,9 @@ public class SaveFileStoreTests
 
     public SaveFileStoreTests()
     {
-        PlatformServices.Reset();
-        PlatformServices.Files = mFiles;
-        PlatformServices.Log = mLog;
-        SaveFileStore.ResetSession();
+        mGame.Services.Files = mFiles;
+        mGame.Services.Log = mLog;
+        mGame.Store.ResetSession();
     }
 
     private static ItemBoxSaveData Generation(int marker)
@@ -26,7 +26,7 @@ public class SaveFileStoreTests
         return box;
     }
 
-    private int LoadedGeneration() => SaveFileStore.LoadOrInit<ItemBoxSaveData>(Main, Backup).GetHasNum(1);
+    private int LoadedGeneration() => mGame.Store.LoadOrInit<ItemBoxSaveData>(Main, Backup).GetHasNum(1);
 
     private static byte[] Written(object record) => NrbfRecordWriter.Write((ISaveRecord)record);
 
@@ -79,7 +79,7 @@ public class SaveFileStoreTests
     {
         mFiles.WriteAllBytes("vellgrim0_play.bytes", Damaged("a string where an int belongs"));
 
-        Assert.Null(SaveFileStore.Load<PlaySaveData>("vellgrim0_play.bytes"));
+        Assert.Null(mGame.Store.Load<PlaySaveData>("vellgrim0_play.bytes"));
         Assert.Contains(mLog.Lines, l => l.Contains("mDungeonId"));
     }
 
@@ -89,7 +89,7 @@ public class SaveFileStoreTests
         mFiles.WriteAllBytes(Main, Damaged("truncated"));
         mFiles.WriteAllBytes(Backup, Damaged("garbage"));
 
-        var box = SaveFileStore.LoadOrInit<ItemBoxSaveData>(Main, Backup);
+        var box = mGame.Store.LoadOrInit<ItemBoxSaveData>(Main, Backup);
 
         Assert.Null(box.mHasNumArray);
         Assert.Equal(2, mLog.Lines.Count);
@@ -98,8 +98,8 @@ public class SaveFileStoreTests
     [Fact]
     public void UnreadableFileIsNoRecord()
     {
-        PlatformServices.Files = new UnreadableFileStore();
-        Assert.Null(SaveFileStore.Load<ItemBoxSaveData>(Main));
+        mGame.Services.Files = new UnreadableFileStore();
+        Assert.Null(mGame.Store.Load<ItemBoxSaveData>(Main));
         Assert.Contains(mLog.Lines, l => l.Contains("cannot be read"));
     }
 
@@ -116,14 +116,14 @@ public class SaveFileStoreTests
     [InlineData(5, 3)]
     public void WriteBrokenOffAfterAnyStepLeavesAGoodGeneration(int changesAllowed, int expected)
     {
-        SaveFileStore.Save(Main, Backup, Generation(1));
-        SaveFileStore.Save(Main, Backup, Generation(2));
+        mGame.Store.Save(Main, Backup, Generation(1));
+        mGame.Store.Save(Main, Backup, Generation(2));
         var breaking = new BreakingFileStore(mFiles, changesAllowed);
-        PlatformServices.Files = breaking;
+        mGame.Services.Files = breaking;
 
-        bool saved = SaveFileStore.Save(Main, Backup, Generation(3));
+        bool saved = mGame.Store.Save(Main, Backup, Generation(3));
 
-        PlatformServices.Files = mFiles;
+        mGame.Services.Files = mFiles;
         // A failed folder sync (the last step) is a failed write: the files may not be on the disk.
         Assert.Equal(changesAllowed >= 5, saved);
         Assert.Equal(expected, LoadedGeneration());
@@ -133,12 +133,12 @@ public class SaveFileStoreTests
     [Fact]
     public void AWholeWriteTakesFiveStepsInASafeOrder()
     {
-        SaveFileStore.Save(Main, Backup, Generation(1));
-        SaveFileStore.Save(Main, Backup, Generation(2));
+        mGame.Store.Save(Main, Backup, Generation(1));
+        mGame.Store.Save(Main, Backup, Generation(2));
         var recording = new BreakingFileStore(mFiles, int.MaxValue);
-        PlatformServices.Files = recording;
+        mGame.Services.Files = recording;
 
-        SaveFileStore.Save(Main, Backup, Generation(3));
+        mGame.Store.Save(Main, Backup, Generation(3));
 
         Assert.Equal(
             [$"write {Main}.tmp", $"delete {Backup}", $"rename {Main} {Backup}", $"rename {Main}.tmp {Main}", "sync folder"],
@@ -158,13 +158,13 @@ public class SaveFileStoreTests
     {
         mFiles.WriteAllBytes(Backup, Written(Generation(1)));
         mFiles.WriteAllBytes(Main, Damaged("truncated"));
-        PlatformServices.Files = new BreakingFileStore(mFiles, changesAllowed);
+        mGame.Services.Files = new BreakingFileStore(mFiles, changesAllowed);
 
-        SaveFileStore.Save(Main, Backup, Generation(5));
+        mGame.Store.Save(Main, Backup, Generation(5));
 
-        PlatformServices.Files = mFiles;
+        mGame.Services.Files = mFiles;
         Assert.Equal(expected, LoadedGeneration());
-        Assert.Equal(1, SaveFileStore.Load<ItemBoxSaveData>(Backup)!.GetHasNum(1));
+        Assert.Equal(1, mGame.Store.Load<ItemBoxSaveData>(Backup)!.GetHasNum(1));
     }
 
     /// <summary>
@@ -178,23 +178,23 @@ public class SaveFileStoreTests
         mFiles.WriteAllBytes(Backup, Written(Generation(1)));
         mFiles.WriteAllBytes(Main, Written(Generation(2)));
         var locked = new LockableFileStore(mFiles) { Locked = Main };
-        PlatformServices.Files = locked;
+        mGame.Services.Files = locked;
 
         Assert.Equal(1, LoadedGeneration());
         Assert.Contains(mLog.Lines, l => l.Contains(Main) && l.Contains("kept as it is"));
 
-        Assert.False(SaveFileStore.Save(Main, Backup, Generation(3)));
+        Assert.False(mGame.Store.Save(Main, Backup, Generation(3)));
         Assert.Equal(2, Read(Main));
         Assert.Equal(1, Read(Backup));
-        Assert.Contains(Main, SaveFileStore.Failures.Keys);
+        Assert.Contains(Main, mGame.Store.Failures.Keys);
 
         locked.Locked = null;
-        Assert.True(SaveFileStore.Save(Main, Backup, Generation(3)));
+        Assert.True(mGame.Store.Save(Main, Backup, Generation(3)));
         Assert.Equal((3, 2), (Read(Main), Read(Backup)));
-        Assert.Empty(SaveFileStore.Failures);
+        Assert.Empty(mGame.Store.Failures);
     }
 
-    private int Read(string name) => NrbfRecordReader.TryRead(mFiles.ReadAllBytes(name)![..^StreamEnd(name)], out ItemBoxSaveData? box, out _)
+    private int Read(string name) => NrbfRecordReader.TryRead(mFiles.ReadAllBytes(name)![..^StreamEnd(name)], mGame.Services.Clock, out ItemBoxSaveData? box, out _)
         ? box!.GetHasNum(1) : -1;
 
     private int StreamEnd(string name)
@@ -223,9 +223,9 @@ public class SaveFileStoreTests
     [Fact]
     public void AHugeFileIsDamagedWithoutBeingRead()
     {
-        SaveFileStore.Save(Main, Backup, Generation(1));
-        SaveFileStore.Save(Main, Backup, Generation(2));
-        PlatformServices.Files = new HugeFileStore(mFiles, Main, 100L << 20);
+        mGame.Store.Save(Main, Backup, Generation(1));
+        mGame.Store.Save(Main, Backup, Generation(2));
+        mGame.Services.Files = new HugeFileStore(mFiles, Main, 100L << 20);
 
         Assert.Equal(1, LoadedGeneration());
         Assert.Contains(mLog.Lines, l => l.Contains(Main) && l.Contains($"{100L << 20} bytes is too large"));
@@ -246,7 +246,7 @@ public class SaveFileStoreTests
     [Fact]
     public void FirstWriteWithNoFilesCreatesOnlyTheMainFile()
     {
-        Assert.True(SaveFileStore.Save(Main, Backup, Generation(1)));
+        Assert.True(mGame.Store.Save(Main, Backup, Generation(1)));
         Assert.Equal([Main], mFiles.Names);
     }
 

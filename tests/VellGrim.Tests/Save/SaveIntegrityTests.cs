@@ -7,27 +7,27 @@ namespace VellGrim.Tests.Save;
 /// in the file makes the game take the backup, the backup outlives the next write, and the files
 /// stay plain streams to the standard formatter.
 /// </summary>
-[Collection(GameRootCollection.Name)]
 public class SaveIntegrityTests
 {
+    private readonly OwnGame mGame = new();
+
     private readonly MemoryFileStore mFiles = new();
     private readonly RecordingLog mLog = new();
 
     public SaveIntegrityTests()
     {
-        PlatformServices.Reset();
-        PlatformServices.Files = mFiles;
-        PlatformServices.Log = mLog;
-        SaveFileStore.ResetSession();
+        mGame.Services.Files = mFiles;
+        mGame.Services.Log = mLog;
+        mGame.Store.ResetSession();
     }
 
     private static string MainName(SaveSamples.Kind kind) => $"vellgrim_{kind.Name}.bytes";
     private static string BackupName(SaveSamples.Kind kind) => $"vellgrim_{kind.Name}_bk.bytes";
 
-    private static ISaveRecord Fresh(SaveSamples.Kind kind)
+    private ISaveRecord Fresh(SaveSamples.Kind kind)
     {
         var record = (ISaveRecord)Activator.CreateInstance(kind.Create().GetType())!;
-        record.InitDefaults();
+        record.InitDefaults(mGame.Services.Clock);
         return record;
     }
 
@@ -35,7 +35,7 @@ public class SaveIntegrityTests
     {
         var type = kind.Create().GetType();
         var entry = new SaveFileStore.LoadEntry(MainName(kind), BackupName(kind), () => (ISaveRecord)Activator.CreateInstance(type)!);
-        SaveFileStore.LoadSet([entry]);
+        mGame.Store.LoadSet([entry]);
         return entry.Record;
     }
 
@@ -46,7 +46,7 @@ public class SaveIntegrityTests
     internal void TheStandardFormatterReadsTheFileWithItsCheck(SaveSamples.Kind kind)
     {
         object record = kind.Create();
-        Assert.True(SaveFileStore.Save(MainName(kind), BackupName(kind), (ISaveRecord)record));
+        Assert.True(mGame.Store.Save(MainName(kind), BackupName(kind), (ISaveRecord)record));
         byte[] file = mFiles.ReadAllBytes(MainName(kind))!;
         Assert.True(file.Length > NrbfRecordWriter.Write((ISaveRecord)record).Length);
 
@@ -65,8 +65,8 @@ public class SaveIntegrityTests
     {
         object older = kind.Create();
         ISaveRecord newer = Fresh(kind);
-        SaveFileStore.Save(MainName(kind), BackupName(kind), (ISaveRecord)older);
-        SaveFileStore.Save(MainName(kind), BackupName(kind), newer);
+        mGame.Store.Save(MainName(kind), BackupName(kind), (ISaveRecord)older);
+        mGame.Store.Save(MainName(kind), BackupName(kind), newer);
         byte[] good = mFiles.ReadAllBytes(MainName(kind))!;
         byte[] backup = mFiles.ReadAllBytes(BackupName(kind))!;
         var expected = Values(kind, older);
@@ -79,12 +79,12 @@ public class SaveIntegrityTests
             damaged[bit / 8] ^= (byte)(1 << (bit % 8));
             mFiles.WriteAllBytes(MainName(kind), damaged);
             mFiles.WriteAllBytes(BackupName(kind), backup);
-            SaveFileStore.ResetSession();
+            mGame.Store.ResetSession();
 
             object loaded = LoadOrInit(kind);
             SaveSamples.AssertSameValues(expected, Values(kind, loaded));
 
-            Assert.True(SaveFileStore.Save(MainName(kind), BackupName(kind), (ISaveRecord)loaded));
+            Assert.True(mGame.Store.Save(MainName(kind), BackupName(kind), (ISaveRecord)loaded));
             Assert.Equal(backup, mFiles.ReadAllBytes(BackupName(kind)));
         }
     }
@@ -101,7 +101,7 @@ public class SaveIntegrityTests
         SaveSamples.AssertSameValues(values, Values(kind, loaded));
         Assert.Empty(mLog.Lines);
 
-        Assert.True(SaveFileStore.Save(MainName(kind), BackupName(kind), Fresh(kind)));
+        Assert.True(mGame.Store.Save(MainName(kind), BackupName(kind), Fresh(kind)));
         Assert.Equal(formatterFile, mFiles.ReadAllBytes(BackupName(kind)));
     }
 
@@ -113,7 +113,7 @@ public class SaveIntegrityTests
         byte[] stream = NrbfRecordWriter.Write(box);
         mFiles.WriteAllBytes("vellgrim_item_box.bytes", [.. stream, .. "junk"u8]);
 
-        Assert.Null(SaveFileStore.Load<ItemBoxSaveData>("vellgrim_item_box.bytes"));
+        Assert.Null(mGame.Store.Load<ItemBoxSaveData>("vellgrim_item_box.bytes"));
         Assert.Contains(mLog.Lines, l => l.Contains("after the end of the stream"));
     }
 }

@@ -96,7 +96,7 @@ public class SaveInteropTests
     private static object ReadAs(string name, byte[] data)
     {
         var type = typeof(PlaySaveData).Assembly.GetType("VellGrim.Save." + name)!;
-        bool ok = NrbfRecordReader.TryRead(data, data.Length, name, () => (ISaveRecord)Activator.CreateInstance(type)!,
+        bool ok = NrbfRecordReader.TryRead(data, data.Length, name, () => (ISaveRecord)Activator.CreateInstance(type)!, new SystemClock(),
             out var record, out string error);
         Assert.True(ok, error);
         return record!;

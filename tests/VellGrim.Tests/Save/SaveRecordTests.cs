@@ -2,12 +2,12 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Save;
 
-[Collection(GameRootCollection.Name)]
 public class SaveRecordTests
 {
+    private readonly OwnGame mGame = new();
+
     public SaveRecordTests()
     {
-        FreshGame.Reset();
     }
 
     [Theory]
@@ -25,7 +25,7 @@ public class SaveRecordTests
 
     private static T Read<T>(byte[] data) where T : class, ISaveRecord, new()
     {
-        Assert.True(NrbfRecordReader.TryRead<T>(data, out var record, out string error), error);
+        Assert.True(NrbfRecordReader.TryRead<T>(data, new SystemClock(), out var record, out string error), error);
         return record!;
     }
 
@@ -66,7 +66,7 @@ public class SaveRecordTests
     {
         var slot = new PlaySaveData();
         slot.InitPlaySaveData();
-        slot.InitQuestData(3, 1, asked, new DateTime(2026, 3, 5));
+        slot.InitQuestData(mGame.Root.Random, 3, 1, asked, new DateTime(2026, 3, 5));
         Assert.Equal(stored, slot.mGameSpeed);
     }
 
@@ -77,7 +77,7 @@ public class SaveRecordTests
         slot.InitPlaySaveData();
         var start = new DateTime(2026, 3, 5, 7, 8, 9);
 
-        slot.InitQuestData(4, 11, 2, start);
+        slot.InitQuestData(mGame.Root.Random, 4, 11, 2, start);
 
         Assert.Equal((1020260305, 1000070809), (slot.mStartDate, slot.mStartTime));
         Assert.Equal((2026, 3, 5, 7, 8, 9), (slot.GetStartYear(), slot.GetStartMonth(), slot.GetStartDay(),
@@ -149,9 +149,9 @@ public class SaveRecordTests
     [Fact]
     public void RankingIdentityIsTheUtcHourTheSettingsWereMade()
     {
-        PlatformServices.Clock = new FixedClock(new DateTime(2026, 12, 17, 9, 41, 0, DateTimeKind.Utc));
+        mGame.Services.Clock = new FixedClock(new DateTime(2026, 12, 17, 9, 41, 0, DateTimeKind.Utc));
         var system = new SystemSaveData();
-        system.InitSystemSaveData();
+        system.InitSystemSaveData(mGame.Services.Clock);
         Assert.Equal(1026121709, system.mCloudUuid2);
         Assert.Equal(0, system.mCloudUuid1);
     }
@@ -210,7 +210,7 @@ public class SaveRecordTests
     public void ColoursAreStoredWithoutTheLeadingOne()
     {
         var system = new SystemSaveData();
-        system.InitSystemSaveData();
+        system.InitSystemSaveData(mGame.Services.Clock);
         system.SetUiColorTitleFont(255, 0, 128);
         Assert.Equal(255000128, system.mUiColorTitleFont);
         Assert.Equal(1050050050, system.mUiColorBoard);

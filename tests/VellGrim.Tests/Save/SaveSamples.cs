@@ -32,7 +32,7 @@ internal static class SaveSamples
         new("SystemSaveData", FormatterClasses.SystemSaveData, () =>
         {
             var r = new SystemSaveData();
-            r.InitSystemSaveData();
+            r.InitSystemSaveData(new SystemClock());
             r.mTotalPlayTime = GameConst.MAX_INT_VALUE;
             r.mTimeReverseCount = 2;
             r.SetUiColorBoard(1, 2, 3);

@@ -8,28 +8,28 @@ namespace VellGrim.Tests.Save;
 /// same in every record, a damaged or foreign file changes nothing, and the game an import
 /// replaced comes back with a second import.
 /// </summary>
-[Collection(GameRootCollection.Name)]
 public sealed class SaveTransferTests
 {
+    private readonly OwnGame mGame = new();
+
     private readonly MemoryFileStore mOld = new();
     private readonly MemoryTransferFolder mTransfer = new();
 
     public SaveTransferTests()
     {
-        FreshGame.Reset();
-        PlatformServices.Transfer = mTransfer;
-        PlatformServices.Files = mOld;
+        mGame.Services.Transfer = mTransfer;
+        mGame.Services.Files = mOld;
     }
 
-    private static Global Load(IFileStore disk)
+    private Global Load(IFileStore disk)
     {
-        PlatformServices.Files = disk;
-        Global.ResetInstance();
-        return Global.Instance;
+        mGame.Services.Files = disk;
+        mGame.Restart();
+        return mGame.Root;
     }
 
     /// <summary>A played game: two named heroes with levels and equipment, things in every box, the record book and the settings changed.</summary>
-    private static Global PlayedGame(IFileStore disk, string name)
+    private Global PlayedGame(IFileStore disk, string name)
     {
         var g = Load(disk);
         for (int slot = 0; slot < 2; slot++)
@@ -95,7 +95,7 @@ public sealed class SaveTransferTests
         var g = PlayedGame(mOld, "ARIN");
         g.GetSystemSD().mCloudUuid1 = 4711;
         Assert.True(g.SaveSystemSD());
-        RankingOwnerKeyFile.Save(4711, g.GetSystemSD().mCloudUuid2, "Owner-key_42");
+        RankingOwnerKeyFile.Save(mGame.Services, 4711, g.GetSystemSD().mCloudUuid2, "Owner-key_42");
         int uuid2 = g.GetSystemSD().mCloudUuid2;
         byte[] file = g.ExportSaveData();
 
@@ -103,7 +103,7 @@ public sealed class SaveTransferTests
         var other = Load(fresh);
         Assert.True(other.ImportKeepingTheCurrentGame(other.CheckImport(file, out _)!, out _, out string problem), problem);
 
-        Assert.Equal("Owner-key_42", RankingOwnerKeyFile.Load(4711, uuid2));
+        Assert.Equal("Owner-key_42", RankingOwnerKeyFile.Load(mGame.Services, 4711, uuid2));
         Assert.Equal(4711, Load(fresh).GetSystemSD().mCloudUuid1);
     }
 

@@ -8,9 +8,10 @@ namespace VellGrim.Tests.Save;
 /// start. Whatever happens, the next start finds the last whole generation or a newer one, never
 /// a fresh hero, and never a rollback the player did not ask for.
 /// </summary>
-[Collection(GameRootCollection.Name)]
 public sealed class UnitGenerationTests
 {
+    private readonly OwnGame mGame = new();
+
     private const string RecordMain = "vellgrim_record.bytes";
     private const string ItemMain = "vellgrim_item_box.bytes";
 
@@ -19,9 +20,8 @@ public sealed class UnitGenerationTests
 
     public UnitGenerationTests()
     {
-        FreshGame.Reset();
-        PlatformServices.Files = mDisk;
-        PlatformServices.Log = mLog;
+        mGame.Services.Files = mDisk;
+        mGame.Services.Log = mLog;
     }
 
     /// <summary>What the player sees of a game: the hero, the pet box, the herbs, the record book.</summary>
@@ -31,11 +31,11 @@ public sealed class UnitGenerationTests
         g.GetPlaySD(0)!.mPlayerName, g.GetBoxManagementDt().mListPet.Count,
         g.GetItemBoxSD().GetHasNum((int)ItemId.ID.HERB), g.GetRecordSD().GetMaxPosition((int)DungeonId.ID.PLAIN));
 
-    private static Global Reload(IFileStore disk)
+    private Global Reload(IFileStore disk)
     {
-        PlatformServices.Files = disk;
-        Global.ResetInstance();
-        return Global.Instance;
+        mGame.Services.Files = disk;
+        mGame.Restart();
+        return mGame.Root;
     }
 
     /// <summary>One more step of play reserved the way a quest's end reserves it: the hero, the pet box, the items, the record book.</summary>
@@ -101,7 +101,7 @@ public sealed class UnitGenerationTests
         var g = Reload(mDisk);
         if (folder) mDisk.Delete(RecordMain);
         var faulty = new FaultyName(mDisk, RecordMain, folder);
-        PlatformServices.Files = faulty;
+        mGame.Services.Files = faulty;
 
         Play(g, 3);
         Assert.False(g.SaveReservedSD());
@@ -163,7 +163,7 @@ public sealed class UnitGenerationTests
             g = Reload(mDisk);
             Play(g, 1);
             var breaking = new BreakingFileStore(mDisk, killedAfter);
-            PlatformServices.Files = breaking;
+            mGame.Services.Files = breaking;
             bool saved = g.SaveReservedSD();
             Seen after = Look(g);
 

@@ -86,7 +86,7 @@ public class ColorEditBoardTests
         bed.Game.SaveSystemSD();
         Global.ResetInstance();
         UiColorSlots.Reset();
-        new PreTitleSceneManager().Start();
+        new PreTitleSceneManager(PlatformServices.Installed, () => Global.Instance).Start();
         MenuManager.ApplyStoredColors();
         Assert.Equal(MyColorUtil.CreateColor(10, 20, 30), UiColorSlots.Get(UiColorSlots.BOARD));
     }

@@ -46,7 +46,7 @@ public class LanguageRowTests
     [Fact]
     public void FollowingTheSystemThatSpeaksTheSameLanguageNeedsNoRestartAndTheChosenButtonRefuses()
     {
-        var bed = SettingsBed.Open(BT.SYSTEM_SETTING, english: true, prepare: _ => LanguageChoice.Write(LanguageSetting.ENGLISH));
+        var bed = SettingsBed.Open(BT.SYSTEM_SETTING, english: true, prepare: _ => LanguageChoice.Write(PlatformServices.Installed, LanguageSetting.ENGLISH));
         var board = Board(bed);
         Assert.Equal(LanguageSetting.ENGLISH, board.CurrentLanguageSetting);
 

@@ -1,9 +1,10 @@
 namespace VellGrim.Tests.Support;
 
 /// <summary>
-/// Tests that touch the game root, the random source, the audio manager or the platform
-/// holder join this collection: xunit then runs them one after another, never beside
-/// another class that could swap the singletons under them.
+/// Tests that touch the run's statics (the installed services, <c>Global.Instance</c>, the screen
+/// root and colours, the book's held text) join this collection: xunit runs them one after
+/// another, after the parallel classes, never beside a class that could swap them. A class built
+/// on its own game (<see cref="OwnGame"/>) needs none of this.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameRootCollection

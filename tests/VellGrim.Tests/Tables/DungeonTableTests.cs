@@ -1,8 +1,5 @@
-using VellGrim.Tests.Support;
-
 namespace VellGrim.Tests.Tables;
 
-[Collection(GameRootCollection.Name)]
 public class DungeonTableTests
 {
     [Theory]
@@ -97,7 +94,7 @@ public class DungeonTableTests
     public void ZakoGroupWindowsSlideEveryFiveFloorsAndWrap()
     {
         var plain = EncountZakoMaster.GetZakoList(DungeonId.ID.PLAIN);
-        string Group(DungeonId.ID id, int floor) => string.Join(" ", EncountZakoMaster.GetZakoGroup(id, floor));
+        string Group(DungeonId.ID id, int floor) => string.Join(" ", EncountZakoMaster.GetZakoGroup(id, floor, new ZakoGroupCache()));
 
         Assert.Equal("BUG CAT FEATHERBUG EARSLIME", Group(DungeonId.ID.PLAIN, 0));
         Assert.Equal("BUG CAT FEATHERBUG EARSLIME", Group(DungeonId.ID.PLAIN, 4));
@@ -113,17 +110,18 @@ public class DungeonTableTests
     [Fact]
     public void ZakoGroupSharesOneArrayPerBand()
     {
-        var first = EncountZakoMaster.GetZakoGroup(DungeonId.ID.CAVE, 10);
-        var again = EncountZakoMaster.GetZakoGroup(DungeonId.ID.CAVE, 14);
+        var cache = new ZakoGroupCache();
+        var first = EncountZakoMaster.GetZakoGroup(DungeonId.ID.CAVE, 10, cache);
+        var again = EncountZakoMaster.GetZakoGroup(DungeonId.ID.CAVE, 14, cache);
         Assert.Same(first, again);
         var before = first.ToArray();
-        var other = EncountZakoMaster.GetZakoGroup(DungeonId.ID.CAVE, 15);
+        var other = EncountZakoMaster.GetZakoGroup(DungeonId.ID.CAVE, 15, cache);
         Assert.Same(first, other);
         Assert.NotEqual(before, other);
         Assert.Equal(EncountZakoMaster.GetZakoList(DungeonId.ID.CAVE).Skip(3).Take(4), other);
         // Same band in another dungeon is a different group.
         Assert.Equal(EncountZakoMaster.GetZakoList(DungeonId.ID.OCEAN).Skip(3).Take(4),
-            EncountZakoMaster.GetZakoGroup(DungeonId.ID.OCEAN, 15));
+            EncountZakoMaster.GetZakoGroup(DungeonId.ID.OCEAN, 15, cache));
     }
 
     [Theory]

@@ -59,7 +59,7 @@ public class MenuBoardTopTests
         {
             var psd = g.GetPlaySD(0)!;
             psd.mPlayerName = "ALICE";
-            psd.InitQuestData((int)DungeonId.ID.CAVE, 1, 1, new DateTime(2026, 3, 7, 5, 9, 42));
+            psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.CAVE, 1, 1, new DateTime(2026, 3, 7, 5, 9, 42));
         }, english);
         string dungeon = DungeonParamMaster.GetParam((int)DungeonId.ID.CAVE).GetName(english);
         var line = TopOf(bed).LIST_LINK_PLAYER_SELECT[0];
@@ -225,7 +225,7 @@ public class MenuBoardTopTests
         // The probe quest board cannot prepare a quest, so the line refuses like a missing board.
         List<string> log = new();
         var bed = new MenuTestBed(register: r => r.Register(BT.QUEST_BATTLE, m => new ProbeBoard(m, BT.QUEST_BATTLE, log)));
-        bed.Game.GetPlaySD(0)!.InitQuestData((int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 1, 1));
+        bed.Game.GetPlaySD(0)!.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 1, 1));
         bed.Start();
         bed.Ui.Tap("LINK_PLAYER_0");
         Assert.Equal(BT.TOP, bed.Manager.CurrentBoard!.BoardType);
