@@ -50,7 +50,9 @@ public static class Attack
             var (hp50, hp99, hfail, htotal) = probe.Health.Summary();
             var (cp50, cp99, cfail, ctotal) = probe.Client.Summary();
             var (kp50, kp99, kfail, ktotal) = probe.Kept.Summary();
-            note = string.Create(CultureInfo.InvariantCulture, $"kept connection p50 {kp50:0.0} p99 {kp99:0.0} failed {kfail}/{ktotal}") + (note.Length > 0 ? "; " + note : "");
+            note = string.Create(CultureInfo.InvariantCulture,
+                $"over 100 ms: health {probe.Health.Over(100)}, client {probe.Client.Over(100)} (worst {probe.Health.Worst:0}, {probe.Client.Worst:0}; connecting {probe.Connects.Over(100)} over 100, worst {probe.Connects.Worst:0}); kept connection p50 {kp50:0.0} p99 {kp99:0.0} failed {kfail}/{ktotal}")
+                + (note.Length > 0 ? "; " + note : "");
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{kind,-13} {seconds,4:0} {counts.Held,6} {counts.Opened,7} {counts.Closed,7} {hp50,7:0.0} {hp99,7:0.0} {hfail + "/" + htotal,7} {cp50,7:0.0} {cp99,7:0.0} {cfail + "/" + ctotal,7} {rss.MaxMegabytes,7:0} {(o.ServerLog.Length == 0 ? -1 : logBytes * 3600 / seconds),12:0} {note}"));
             // The service closes what is left over before the next attack starts.
@@ -181,7 +183,8 @@ public static class Attack
     {
         try
         {
-            return s.Poll(0, SelectMode.SelectRead) && s.Available == 0;
+            // Readable is closed, or answered (a refusal such as 408) and about to be: either way that attempt is over.
+            return s.Poll(0, SelectMode.SelectRead);
         }
         catch (SocketException)
         {
@@ -230,8 +233,10 @@ public sealed class Probe(LoadOptions o)
     public Samples Client { get; } = new();
     /// <summary>The same find on one connection kept open, as a game that is already connected asks.</summary>
     public Samples Kept { get; } = new();
+    /// <summary>How long the fresh connections took to open: a long one is the system's queue, not the service's work.</summary>
+    public Samples Connects { get; } = new();
 
-    public static HttpClient NewClient(LoadOptions o, IPAddress source, bool fresh)
+    public static HttpClient NewClient(LoadOptions o, IPAddress source, bool fresh, Samples? connects = null)
     {
         var handler = new SocketsHttpHandler
         {
@@ -241,7 +246,9 @@ public sealed class Probe(LoadOptions o)
                 try
                 {
                     s.Bind(new IPEndPoint(source, 0));
+                    long t0 = Stopwatch.GetTimestamp();
                     await s.ConnectAsync(context.DnsEndPoint, token);
+                    connects?.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, true);
                     return new NetworkStream(s, true);
                 }
                 catch
@@ -263,7 +270,7 @@ public sealed class Probe(LoadOptions o)
 
     public async Task Run(TimeSpan length)
     {
-        using var http = NewClient(o, IPAddress.Loopback, fresh: true);
+        using var http = NewClient(o, IPAddress.Loopback, fresh: true, Connects);
         using var kept = NewClient(o, IPAddress.Parse("127.0.0.3"), fresh: false);
         var until = DateTime.UtcNow + length;
         // Four finds a second stay within one address's rate; the health check has none.
@@ -310,6 +317,20 @@ public sealed class Probe(LoadOptions o)
             {
                 mTimes.Add(ms);
                 if (!ok) mFailed++;
+            }
+        }
+
+        /// <summary>Answers (or failures) that took longer than the given ms.</summary>
+        public int Over(double ms)
+        {
+            lock (mTimes) return mTimes.Count(t => t > ms);
+        }
+
+        public double Worst
+        {
+            get
+            {
+                lock (mTimes) return mTimes.Count == 0 ? 0 : mTimes.Max();
             }
         }
 

@@ -19,6 +19,7 @@ public sealed class ConnectionLimiter : IDisposable
     /// <summary>Under <see cref="CrowdedAt"/> connections, an idle one is closed after the usual idle time only.</summary>
     public const double CROWDED_SHARE = 0.5;
     private static readonly object ITEM_KEY = new();
+    private static readonly object ADMITTED_KEY = new();
 
     private readonly ConcurrentDictionary<IPAddress, int> mPerAddressOpen = new();
     private readonly ConcurrentDictionary<Tracked, byte> mOpen = new();
@@ -58,18 +59,16 @@ public sealed class ConnectionLimiter : IDisposable
     public ConnectionDelegate Middleware(ConnectionDelegate next) => async connection =>
     {
         var address = (connection.RemoteEndPoint as IPEndPoint)?.Address;
-        if (Interlocked.Increment(ref mTotal) > Max && Max > 0 && !Evict())
+        // A connection the screened transport let in has its place already; any other is let in here.
+        bool counted;
+        if (connection.Items.TryGetValue(ADMITTED_KEY, out var admitted) && admitted is bool c)
         {
-            Interlocked.Decrement(ref mTotal);
-            Refuse(connection, address, "connections", "the service holds as many connections as it can");
-            return;
+            counted = c;
+            connection.Items.Remove(ADMITTED_KEY);
         }
-        bool counted = mPerAddress > 0 && address != null && !mExempt.Contains(address);
-        if (counted && mPerAddressOpen.AddOrUpdate(address!, 1, (_, n) => n + 1) > mPerAddress)
+        else if (!TryAdmit(address, out counted))
         {
-            Leave(address!);
-            Interlocked.Decrement(ref mTotal);
-            Refuse(connection, address, "address connections", "too many connections from one address");
+            connection.Abort(new ConnectionAbortedException("no place for the connection"));
             return;
         }
         var tracked = new Tracked(connection);
@@ -83,10 +82,53 @@ public sealed class ConnectionLimiter : IDisposable
         finally
         {
             mOpen.TryRemove(tracked, out _);
-            if (counted) Leave(address!);
-            Interlocked.Decrement(ref mTotal);
+            Release(address, counted);
         }
     };
+
+    /// <summary>
+    /// Takes a place for a connection from the address, or refuses it (into the refusal log):
+    /// one over the address's share is refused first, so it never costs another connection its
+    /// place; when every place is taken the longest idle connection makes room, if one does.
+    /// </summary>
+    /// <param name="counted">whether the connection counts toward its address's share (give it back to <see cref="Release"/>)</param>
+    public bool TryAdmit(IPAddress? address, out bool counted)
+    {
+        counted = mPerAddress > 0 && address != null && !mExempt.Contains(address);
+        if (counted && mPerAddressOpen.AddOrUpdate(address!, 1, (_, n) => n + 1) > mPerAddress)
+        {
+            Leave(address!);
+            counted = false;
+            mRefusals.Refused("address connections", address, "too many connections from one address");
+            return false;
+        }
+        if (Interlocked.Increment(ref mTotal) > Max && Max > 0 && !Evict())
+        {
+            Interlocked.Decrement(ref mTotal);
+            if (counted) Leave(address!);
+            counted = false;
+            mRefusals.Refused("connections", address, "the service holds as many connections as it can");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Gives back the place <see cref="TryAdmit"/> took.</summary>
+    public void Release(IPAddress? address, bool counted)
+    {
+        if (counted) Leave(address!);
+        Interlocked.Decrement(ref mTotal);
+    }
+
+    /// <summary>Says that the connection has its place already, so the middleware does not take another.</summary>
+    public static void MarkAdmitted(ConnectionContext connection, bool counted) => connection.Items[ADMITTED_KEY] = counted;
+
+    /// <summary>Gives back the place of an admitted connection that never reached the middleware.</summary>
+    public static void ReleaseUnserved(ConnectionLimiter limiter, ConnectionContext connection)
+    {
+        if (connection.Items.TryGetValue(ADMITTED_KEY, out var admitted) && admitted is bool counted)
+            limiter.Release((connection.RemoteEndPoint as IPEndPoint)?.Address, counted);
+    }
 
     /// <summary>Marks the connection of a request busy while the request runs, so a crowd never closes it mid-answer.</summary>
     public static async Task TrackRequest(HttpContext ctx, Func<Task> next)
@@ -156,12 +198,6 @@ public sealed class ConnectionLimiter : IDisposable
             closed++;
         }
         return closed;
-    }
-
-    private void Refuse(ConnectionContext connection, IPAddress? address, string kind, string reason)
-    {
-        mRefusals.Refused(kind, address, reason);
-        connection.Abort(new ConnectionAbortedException(reason));
     }
 
     private void Leave(IPAddress address)

@@ -40,8 +40,10 @@ public static class RankingServer
         var connections = new ConnectionLimiter(maxConnections, options.Connections.PerAddress,
             TimeSpan.FromSeconds(Math.Max(0.5, options.Connections.CrowdedIdleSeconds)), proxies, refusals);
         // A crowd that connects faster than connections are taken would overflow a short queue of
-        // waiting connections, and a player's connection dropped there waits a second to try again.
-        builder.WebHost.UseSockets(socket => socket.Backlog = Math.Max(64, options.Connections.Backlog));
+        // waiting connections, and a player's connection dropped there waits a second to try again:
+        // the connections are taken from several queues, and refused before Kestrel builds anything for them.
+        builder.Services.AddSingleton<Microsoft.AspNetCore.Connections.IConnectionListenerFactory>(sp => new ScreenedTransport(
+            connections, options.Connections.AcceptQueues, options.Connections.Backlog, sp.GetRequiredService<ILoggerFactory>()));
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.Limits.MaxRequestBodySize = MAX_BODY_BYTES;

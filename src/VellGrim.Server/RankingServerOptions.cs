@@ -105,6 +105,12 @@ public sealed class ConnectionOptions
     /// <summary>Connections the system may keep waiting to be taken (the system's own bound, somaxconn on Linux, may be lower).</summary>
     public int Backlog { get; set; } = 4096;
 
+    /// <summary>
+    /// Listening sockets sharing the port, each with its own queue of waiting connections and its
+    /// own loop taking them (Linux only; elsewhere one). More keep up with a faster flood of reconnects.
+    /// </summary>
+    public int AcceptQueues { get; set; } = 8;
+
     /// <summary>Seconds a client has to send the head of a request once it starts one.</summary>
     public int RequestHeadersSeconds { get; set; } = 10;
 

@@ -203,6 +203,96 @@ public sealed class ServiceLimitsTests
     }
 
     [Fact]
+    public async Task AnAddressGetsItsWholeShareBackEachTimeItsConnectionsClose()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        await using var s = await RunningServer.StartAsync("sqlite", o => o.Connections.PerAddress = 4);
+        var port = new Uri(s.BaseUrl).Port;
+        // A place taken at the door and not given back (or taken twice) would shrink the share round by round.
+        for (int round = 0; round < 4; round++)
+        {
+            int answered = 0;
+            var until = DateTime.UtcNow.AddSeconds(5);
+            while (answered != 4 && DateTime.UtcNow < until)
+            {
+                var sockets = new List<Socket>();
+                try
+                {
+                    for (int i = 0; i < 5; i++) sockets.Add(await Connect("127.0.4.4", port));
+                    var answers = await Task.WhenAll(sockets.Select(AnswersHealth));
+                    answered = answers.Count(a => a);
+                }
+                finally
+                {
+                    foreach (var socket in sockets) socket.Dispose();
+                }
+                if (answered != 4) await Task.Delay(200);
+            }
+            Assert.Equal(4, answered);
+        }
+    }
+
+    [Fact]
+    public async Task AConnectionOverItsAddressesShareCostsNoIdleConnectionItsPlace()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        await using var s = await RunningServer.StartAsync("sqlite", o =>
+        {
+            o.Connections.Max = 6;
+            o.Connections.PerAddress = 2;
+            o.Connections.CrowdedIdleSeconds = 60;
+        });
+        var port = new Uri(s.BaseUrl).Port;
+        var held = new List<Socket>();
+        try
+        {
+            for (int a = 1; a <= 3; a++)
+                for (int i = 0; i < 2; i++) held.Add(await Connect("127.0.5." + a, port));
+            // Every place is taken, and long enough that the longest idle one may be given to a newcomer.
+            await Task.Delay(1300);
+            using (var over = await Connect("127.0.5.1", port))
+            {
+                await Task.Delay(300);
+                Assert.False(IsOpen(over));
+                Assert.All(held, h => Assert.True(IsOpen(h)));
+            }
+            // A newcomer within its share does get a place, that of one idle connection.
+            using var newcomer = await Connect("127.0.5.9", port);
+            Assert.True(await AnswersHealth(newcomer));
+            Assert.Equal(5, held.Count(IsOpen));
+        }
+        finally
+        {
+            foreach (var h in held) h.Dispose();
+        }
+    }
+
+    private static async Task<Socket> Connect(string from, int port)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
+        await socket.ConnectAsync(IPAddress.Loopback, port);
+        return socket;
+    }
+
+    /// <summary>Whether a health check on the socket is answered 200 within two seconds.</summary>
+    private static async Task<bool> AnswersHealth(Socket socket)
+    {
+        try
+        {
+            using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+            await socket.SendAsync(System.Text.Encoding.ASCII.GetBytes($"GET {RankingServer.HEALTH_PATH} HTTP/1.1\r\nHost: a\r\n\r\n"), SocketFlags.None, cts.Token);
+            var buffer = new byte[64];
+            int n = await socket.ReceiveAsync(buffer, SocketFlags.None, cts.Token);
+            return System.Text.Encoding.ASCII.GetString(buffer, 0, n).StartsWith("HTTP/1.1 200", StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is SocketException or OperationCanceledException)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
     public async Task ABodyThatComesByteByByteIsRefusedWithALogCountAndNoStackTrace()
     {
         if (!OperatingSystem.IsLinux()) return;
