@@ -8,13 +8,12 @@ namespace VellGrim.Bench;
 /// <summary>
 /// What a player waits for on coming back after a day away: a quest at speed 4 started a day ago,
 /// replayed in full (345,600 steps) by a process that has replayed nothing before. Each run is a
-/// fresh process: headless, the replay under the default frame budget, then the same replay warm
-/// (the fifth after it); in the real window (as a player runs it, 60 frames a second), the start-up to the
+/// fresh process: headless (the program's own replay switch), the replay under the default frame
+/// budget, then the same replay warm (the fifth after it); in the real window (as a player runs it, 60 frames a second), the start-up to the
 /// first drawn top board and the time from choosing the hero to the end of the replay.
 /// </summary>
 public static class FirstReplayBench
 {
-    public const string ChildSwitch = "--first-replay-child";
     private const int Runs = 5;
     private const int DaySteps = 86_400 * 4;
     private const int WarmReplays = 5;
@@ -40,20 +39,18 @@ public static class FirstReplayBench
         string outcome = "";
         for (int i = 0; i < Runs; i++)
         {
-            var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-            };
-            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "VellGrim.Bench.dll"));
-            info.ArgumentList.Add(ChildSwitch);
+            // The program's own replay switch: the code and the runtime settings a player's copy runs with.
+            var info = DesktopProgram.StartInfo();
+            info.ArgumentList.Add("--bench-replay");
+            info.ArgumentList.Add((1 + WarmReplays + SteadyReplays).ToString(CultureInfo.InvariantCulture));
             using var process = Process.Start(info)!;
+            var errors = process.StandardError.ReadToEndAsync();
             string output = process.StandardOutput.ReadToEnd();
             process.WaitForExit();
             var m = Regex.Match(output, @"first_ms=([0-9.]+) warm_ms=([0-9.]+) steady_ms=([0-9.]+) outcome=(\S+)");
             if (process.ExitCode != 0 || !m.Success)
             {
-                Console.WriteLine($"  headless: the child process failed: {output}");
+                Console.WriteLine($"  headless: the program failed (exit {process.ExitCode}): {output}{errors.Result}");
                 return;
             }
             first.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
@@ -62,38 +59,8 @@ public static class FirstReplayBench
             outcome = m.Groups[4].Value;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  headless: first replay {Median(first):F1} ms median ({List(first)}), warm (the fifth) {Median(warm):F1} ms median ({List(warm)}), " +
-            $"steady (the median of the {SteadyReplays} after it) {Median(steady):F1} ms median ({List(steady)}); outcome {outcome}"));
-    }
-
-    /// <summary>One fresh process: the replay cold, then warm; prints both and what the quest came to.</summary>
-    public static int Child()
-    {
-        var now = new DateTime(2026, 4, 1, 12, 0, 0);
-        PlatformServices.Reset();
-        PlatformServices.Files = new MemoryFileStore();
-        PlatformServices.Clock = new FixedClock(now);
-        Global.ResetInstance();
-        PrepareSlot(Global.Instance.GetPlaySD(0)!, now.AddDays(-1));
-        Global.Instance.SetCurrentPlaySDIndex(0);
-        double firstMs = ReplayOnce(out var engine);
-        string outcome = Outcome(engine);
-        // Warm: the replay once the runtime has had a few replays to optimise what it runs.
-        double warmMs = 0;
-        for (int i = 0; i < WarmReplays; i++)
-        {
-            warmMs = ReplayOnce(out engine);
-            if (Outcome(engine) != outcome) Console.WriteLine("a later replay came to another outcome than the first");
-        }
-        // The fifth replay may still run code the runtime has not recompiled yet; these show what is left once it has.
-        var steady = new List<double>();
-        for (int i = 0; i < SteadyReplays; i++)
-        {
-            steady.Add(ReplayOnce(out engine));
-            if (Outcome(engine) != outcome) Console.WriteLine("a later replay came to another outcome than the first");
-        }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first_ms={firstMs:F2} warm_ms={warmMs:F2} steady_ms={Median(steady):F2} outcome={outcome}"));
-        return 0;
+            $"  headless ({DesktopProgram.Describe}): first replay {Median(first):F1} ms median ({List(first, "F1")}), warm (the fifth after it) {Median(warm):F1} ms median ({List(warm, "F1")}), " +
+            $"steady (the median of the {SteadyReplays} after that) {Median(steady):F1} ms median ({List(steady, "F1")}); outcome {outcome}"));
     }
 
     /// <summary>A strong hero past the last floor of the plain, so that the whole day is replayed: nothing ends the quest early.</summary>
@@ -103,26 +70,6 @@ public static class FirstReplayBench
         for (int job = 0; job < (int)JobId.ID.NUM; job++) psd.SetJobLevel(job, 20_000_000);
         psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, EncountZakoMaster.GetLastIndex(DungeonId.ID.PLAIN) + 1, 4, start);
         psd.mRandomSeed = 314159265;
-    }
-
-    private static double ReplayOnce(out QuestBattleEngine engine)
-    {
-        HeadlessQuest.RebuildHero(Global.Instance);
-        engine = new QuestBattleEngine(Global.Instance);
-        long start = Stopwatch.GetTimestamp();
-        HeadlessQuest.CatchUp(engine);
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-    }
-
-    /// <summary>What the replay came to, to the piece: a change that speeds the replay up must leave it alone.</summary>
-    private static string Outcome(QuestBattleEngine engine)
-    {
-        var r = engine.GetQuestResultData();
-        var hero = engine.GetHeroSt();
-        return string.Create(CultureInfo.InvariantCulture,
-            $"steps:{engine.mProcessCount},floor:{engine.mCurrentFloor},kills:{r.mKillNum},exp:{r.mTotalExp},levels:{r.mLevelupNum}," +
-            $"boxes:{r.mTreasureBoxAppearance},finds:{r.mDropWeaponList.Count}/{r.mDropArmorList.Count}/{r.mDropAccessoryList.Count}/{r.mDropPetList.Count}/{r.mDropItemMap.Values.Sum()}," +
-            $"hp:{hero.mNowHp},seed:{engine.mSeedAddedValue}");
     }
 
     private static void Window()
@@ -185,11 +132,5 @@ public static class FirstReplayBench
 
     private static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);
 
-    private static string List(List<double> values) => string.Join(", ", values.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)));
-
-    private sealed class FixedClock(DateTime now) : IClock
-    {
-        public DateTime Now { get; } = now;
-        public DateTime UtcNow => DateTime.SpecifyKind(Now, DateTimeKind.Utc);
-    }
+    private static string List(List<double> values, string format = "F0") => string.Join(", ", values.Select(v => v.ToString(format, CultureInfo.InvariantCulture)));
 }

@@ -4,7 +4,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == FirstReplayBench.ChildSwitch) return FirstReplayBench.Child();
         int program = Array.IndexOf(args, "--program");
         if (program >= 0)
         {

@@ -34,7 +34,7 @@ public sealed class FrameCanvas : IDisposable
         if (!mHasTarget || mTarget.Texture.Width != width || mTarget.Texture.Height != height)
         {
             Release();
-            mTarget = Raylib.LoadRenderTexture(Math.Max(1, width), Math.Max(1, height));
+            mTarget = LoadColorTarget(Math.Max(1, width), Math.Max(1, height));
             mHasTarget = true;
             whole = true;
         }
@@ -43,6 +43,29 @@ public sealed class FrameCanvas : IDisposable
         draw();
         Raylib.EndTextureMode();
         if (whole && box.Width > 0 && (box.Width < width || box.Height < height)) DrawBackdrop(width, height, box);
+    }
+
+    /// <summary>
+    /// A render target with a colour buffer alone. raylib's own gives every target a depth buffer
+    /// too, which flat drawing never tests against; under a software renderer that buffer is as
+    /// large as the picture, in the game's own memory, and every clear writes all of it.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     /// <summary>The picture shrunk to a few pixels, then drawn large, soft and dark over the bars only.</summary>

@@ -35,6 +35,8 @@ public sealed class HostOptions
     public int CloseAtFrame { get; private set; }
     /// <summary>Frames of the frame-time benchmark; 0 when no benchmark runs.</summary>
     public int BenchFrames { get; private set; }
+    /// <summary>Replays of a day away to time without a window; 0 when none are asked for.</summary>
+    public int BenchReplays { get; private set; }
     public bool NoAudio { get; private set; }
     /// <summary>A developer's run: F3 shows the frame rate, F12 the panel that edits the saved game.</summary>
     public bool Debug { get; private set; }
@@ -69,6 +71,7 @@ public sealed class HostOptions
         ("--close-at", "N", "close the window on frame N, as its close button would", ["5"]),
         ("--bench", "N", "time the start-up and N unthrottled frames, print the result and exit", ["300"]),
         ("--virtual-clock", "START", "run on a clock that moves one frame per frame from START (a local date and time such as 2027-01-01T10:00:00), as fast as the machine draws and as if the window kept the focus", ["2027-01-01T10:00:00"]),
+        ("--bench-replay", "N", "replay a day away at speed 4 N times without a window, print each replay's time and what it came to, and exit", ["6"]),
         ("--pretend", "unfocused|minimized", "run as if the window had lost the focus or were minimised (to measure those states)", ["unfocused"]),
     ];
 
@@ -174,6 +177,10 @@ public sealed class HostOptions
                 case "--bench":
                     if (!TryCount(Value(), out int bench)) return Fail(out error, "--bench takes a frame count above 0");
                     o.BenchFrames = bench;
+                    break;
+                case "--bench-replay":
+                    if (!TryCount(Value(), out int replays) || replays > 1000) return Fail(out error, "--bench-replay takes a count of replays from 1 to 1000");
+                    o.BenchReplays = replays;
                     break;
                 case "--pretend":
                     switch (Value()?.ToLowerInvariant())

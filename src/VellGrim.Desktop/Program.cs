@@ -26,6 +26,7 @@ public static class Program
             Console.WriteLine($"VellGrim: wrote {count} files into {Path.GetFullPath(options.ExportAssetsDir)}");
             return count > 0 ? 0 : 1;
         }
+        if (options.BenchReplays > 0) return ReplayBenchCommand.Run(options.BenchReplays, Console.Out);
         if (options.ExportSaveFile != null || options.ImportSaveFile != null)
             return SaveTransferCommand.Run(options, Console.In, Console.Out, Console.Error);
         var dataDir = DataFolder.Resolve(options.DataDir);

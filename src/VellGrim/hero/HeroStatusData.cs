@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Hero;
 
 /// <summary>
@@ -192,6 +194,7 @@ public sealed class HeroStatusData
     }
 
     /// <summary>Adds experience and returns the levels gained; the levels go to the current job.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public int AddExp(int nowLevel, int addExp)
     {
         int next = mNextExp - addExp;
@@ -208,6 +211,7 @@ public sealed class HeroStatusData
     }
 
     /// <summary>A job at the level cap passes its new levels to the base job, so the hero level keeps rising.</summary>
+    [MethodImpl(ReplayCode.Inlined)]
     public void AddJobLevel(JobId.ID id, int addLevel)
     {
         if (!IsJob(id)) return;
@@ -268,10 +272,13 @@ public sealed class HeroStatusData
 
     public long GetAgilityPower() => GetTotalStatusValue(StatusId.ID.AGI);
 
+    [MethodImpl(ReplayCode.Inlined)]
     public float GetHpRatio() => (float)mNowHp / GetMaxHp();
 
+    [MethodImpl(ReplayCode.Inlined)]
     public float GetStRatio() => (float)mNowSt / GetMaxSt();
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void RecoveryHp(long recoveryValue)
     {
         long max = GetMaxHp();
@@ -279,6 +286,7 @@ public sealed class HeroStatusData
         else mNowHp = max;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void RecoverySt(long recoveryValue)
     {
         long max = GetMaxSt();
@@ -287,6 +295,7 @@ public sealed class HeroStatusData
     }
 
     /// <summary>The HP lost to poison in one step. Poison never takes the last HP point.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public int CalcPoisonDamage()
     {
         float damage = GetMaxHp() * GameConst.POISON_HERO_DAMAGE_RATIO;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>
@@ -10,14 +12,19 @@ public static class EncountZakoMaster
     private const int FloorsPerPackedValue = 3 * GameConst.MONSTER_CHANGE_INTERVAL;
 
     private static readonly Dictionary<DungeonId.ID, int[]> ZAKO_MAP = Build();
+    // The same lists by dungeon number: every floor asks for its dungeon's list, and an array
+    // answers without hashing.
+    private static readonly int[]?[] ZAKO_BY_DUNGEON = ByDungeon(ZAKO_MAP);
 
     /// <summary>The dungeon's last floor: fifteen floors for every packed value of its list.</summary>
+    [MethodImpl(ReplayCode.Inlined)]
     public static int GetLastIndex(DungeonId.ID id) => FloorsPerPackedValue * GetArray(id).Length;
 
     /// <summary>
     /// The four kinds the ordinary monsters of a floor are drawn from. The returned array is the
     /// cache's and is overwritten by the next call for another dungeon or band; copy what you need at once.
     /// </summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public static MonsterId.ID[] GetZakoGroup(DungeonId.ID id, int floor, ZakoGroupCache cache)
     {
         int f = floor < 1 ? 1 : floor;
@@ -59,9 +66,21 @@ public static class EncountZakoMaster
         return result;
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     private static int[] GetArray(DungeonId.ID id)
     {
-        return ZAKO_MAP.TryGetValue(id, out var list) ? list : ZAKO_MAP[DungeonId.ID.ZERO];
+        int[]? list = (uint)id < (uint)ZAKO_BY_DUNGEON.Length ? ZAKO_BY_DUNGEON[(int)id] : null;
+        return list ?? ZAKO_MAP[DungeonId.ID.ZERO];
+    }
+
+    private static int[]?[] ByDungeon(Dictionary<DungeonId.ID, int[]> map)
+    {
+        var lists = new int[]?[(int)DungeonId.ID.NUM];
+        foreach (var (id, list) in map)
+        {
+            if ((uint)id < (uint)lists.Length) lists[(int)id] = list;
+        }
+        return lists;
     }
 
     // The lists come from the encounter table's text (assets/Tables/encounters.txt).

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace VellGrim.Quest;
 
@@ -30,6 +31,7 @@ public sealed class EventLogData
     private EquipStatusData? mFoundPiece;
     private ItemId.ID mFoundItem;
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void InitEventLogData(EventLogId.ID id)
     {
         mEventLogId = id;
@@ -57,6 +59,7 @@ public sealed class EventLogData
     public bool IsFree() => mEventLogId == EventLogId.ID.ZERO;
 
     /// <summary>Copies another entry, so that a printed line can outlive the reused queue entry.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public void CopyFrom(EventLogData src)
     {
         mEventLogId = src.mEventLogId;
@@ -95,6 +98,7 @@ public sealed class EventLogData
     }
 
     /// <summary>The progress line of a floor; the position text is made from the floor when shown.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public void SetProgressLog(int floor, long recoveryHp, long recoverySt, bool eng)
     {
         InitEventLogData(EventLogId.ID.PROGRESS);
@@ -122,6 +126,7 @@ public sealed class EventLogData
         mKillerTrapId = trapId;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void SetEncountLog(int level, string enemyName, bool eng)
     {
         InitEventLogData(EventLogId.ID.ENCOUNT);
@@ -130,6 +135,7 @@ public sealed class EventLogData
         mEngFlg = eng;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void SetKillLog(string enemyName, long getExp, long stDamage, bool tired, bool eng)
     {
         InitEventLogData(EventLogId.ID.KILL);
@@ -184,6 +190,7 @@ public sealed class EventLogData
         mEngFlg = eng;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void SetDamageLog(string damagerName, bool isPlayer, long damage, bool eng)
     {
         InitEventLogData(isPlayer ? EventLogId.ID.DAMAGE_PLAYER : EventLogId.ID.DAMAGE_ENEMY);
@@ -192,6 +199,7 @@ public sealed class EventLogData
         mEngFlg = eng;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void SetStunLog(string targetName, bool isPlayer, bool eng)
     {
         InitEventLogData(isPlayer ? EventLogId.ID.STUN_PLAYER : EventLogId.ID.STUN_ENEMY);
@@ -202,6 +210,7 @@ public sealed class EventLogData
     public void SetPoisonLog(string targetName, bool isPlayer, bool eng) =>
         SetPoisonDamageLog(targetName, 0, isPlayer, eng);
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void SetPoisonDamageLog(string targetName, int damage, bool isPlayer, bool eng)
     {
         InitEventLogData(isPlayer ? EventLogId.ID.POISON_PLAYER : EventLogId.ID.POISON_ENEMY);
@@ -211,6 +220,7 @@ public sealed class EventLogData
     }
 
     /// <summary>Whether the printed text ends with a space, which is what sends a line into the history.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public bool EndsWithSpace(bool eng)
     {
         switch (mEventLogId)

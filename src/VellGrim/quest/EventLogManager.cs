@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>
@@ -17,6 +19,7 @@ public sealed class EventLogManager
         mDummy.ResetLog();
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public EventLogData GetFreeLog()
     {
         // Indexed rather than enumerated: every step asks, and the list never changes while it is walked.
@@ -35,6 +38,7 @@ public sealed class EventLogManager
         return mDummy;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public EventLogData? GetEnableLog()
     {
         for (int i = 0; i < mLogList.Count; i++)

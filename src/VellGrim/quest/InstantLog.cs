@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>
@@ -34,6 +36,7 @@ public sealed class InstantLog
         Advance();
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void AddLog(EventLogData log, bool eng, DateTime time)
     {
         LIST_TEXT[mCurrentIndex].SetEvent(log, eng, time);

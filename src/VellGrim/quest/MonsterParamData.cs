@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>One monster kind (also what a pet reads): names, pictures, growth digits, options and drops.</summary>
@@ -47,6 +49,7 @@ public sealed class MonsterParamData
         mStunResistRatio = options / 1000 % 10 * 5;
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     public string GetName(bool eng) => eng ? mNameEng : mNameJpn;
 
     /// <summary>First of the monster's three frames in the sheet of its size.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>
@@ -11,6 +13,7 @@ public static class MonsterParamMaster
     // The rows by id, for the lookups of every floor entry; ids without a row hold the ZERO row.
     private static readonly MonsterParamData[] ROWS = BuildRows();
 
+    [MethodImpl(ReplayCode.Inlined)]
     public static MonsterParamData GetParam(MonsterId.ID id)
     {
         return (uint)id < (uint)ROWS.Length ? ROWS[(int)id] : ROWS[0];

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>The live state of one monster: its row, level, status values scaled by level and current HP.</summary>
@@ -31,6 +33,7 @@ public sealed class MonsterStatusData
         return offsets;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void InitMonsterStatusData(MonsterId.ID id, int level, bool isBoss)
     {
         mPoisonCount = 0;
@@ -67,6 +70,7 @@ public sealed class MonsterStatusData
 
     public MonsterParamData GetParam() => mParam;
 
+    [MethodImpl(ReplayCode.Inlined)]
     public long GetStatusValue(StatusId.ID id) => IsStatus(id) ? mStatusValueArray[(int)id] : 0;
 
     public void SetStatusValue(StatusId.ID id, long value)
@@ -81,6 +85,7 @@ public sealed class MonsterStatusData
     public bool IsNoDamage() => mNowHp == GetMaxHp();
 
     /// <summary>The HP lost per poison tick. Poison never kills.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public int CalcPoisonDamage()
     {
         float damage = GetMaxHp() * GameConst.POISON_MONSTER_DAMAGE_RATIO;
@@ -93,6 +98,7 @@ public sealed class MonsterStatusData
     }
 
     /// <summary>Experience for defeating this monster: higher ranks give more per level.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public int CalcExp()
     {
         int product = mLevel * (mParam.GetRank() + 9);

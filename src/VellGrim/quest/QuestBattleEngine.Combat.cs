@@ -1,13 +1,18 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 // Combat of one step. Every draw takes the next seed of the quest, so the order of the draws
 // below is part of every replay: never add, drop or move one.
 public sealed partial class QuestBattleEngine
 {
+    [MethodImpl(ReplayCode.Inlined)]
     private int IntDraw(int min, int max) => mRandom.GetIntRandBySeed(min, max, GetRandomSeed());
 
+    [MethodImpl(ReplayCode.Inlined)]
     private float FloatDraw() => mRandom.GetRandBySeed(GetRandomSeed());
 
+    [MethodImpl(ReplayCode.Optimized)]
     public ElementalId.ID GetAttackElementalId(ElementalId.ID id)
     {
         switch (id)
@@ -36,6 +41,7 @@ public sealed partial class QuestBattleEngine
     }
 
     /// <summary>The poison and paralysis roll: no draw at all unless the attack beats the resistance.</summary>
+    [MethodImpl(ReplayCode.Inlined)]
     public bool JudgePoison(int attackRatio, int resistRatio)
     {
         int d = attackRatio - resistRatio;
@@ -43,6 +49,7 @@ public sealed partial class QuestBattleEngine
         return IntDraw(0, 100) < d;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void AttackHero2Monster(QuestMonsterSlot slot, int skipLevel)
     {
         MonsterStatusData mns = slot.mStatus;
@@ -162,6 +169,7 @@ public sealed partial class QuestBattleEngine
         }
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     private static ElementalId.ID GetJobElementalId(JobId.ID job) => job switch
     {
         JobId.ID.HOLYKNIGHT => ElementalId.ID.LIGHT,
@@ -172,6 +180,7 @@ public sealed partial class QuestBattleEngine
         _ => ElementalId.ID.NORMAL,
     };
 
+    [MethodImpl(ReplayCode.Optimized)]
     private void KillMonster(QuestMonsterSlot slot, long h0, int skipLevel)
     {
         MonsterStatusData mns = slot.mStatus;
@@ -228,6 +237,7 @@ public sealed partial class QuestBattleEngine
         mLogManager.GetFreeLog().SetKillLog(MonsterName(mns), exp, cost, tired, IsEnglish());
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void AttackMonster2Hero(QuestMonsterSlot slot, int skipLevel)
     {
         MonsterStatusData mns = slot.mStatus;
@@ -360,6 +370,7 @@ public sealed partial class QuestBattleEngine
     }
 
     /// <summary>What a defeated monster leaves on its slot: a box, a needle, or nothing.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public TrapId.ID LotteryTrap(MonsterStatusData mns)
     {
         long l = mns.GetStatusValue(StatusId.ID.LUK) - mHero.GetTotalStatusValue(StatusId.ID.LUK);
@@ -377,6 +388,7 @@ public sealed partial class QuestBattleEngine
         return FloatDraw() < GameConst.TRAP_APPEARANCE_RATIO ? TrapId.ID.NEEDLE : TrapId.ID.ZERO;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void DoTrapAction(QuestMonsterSlot slot, int skipLevel)
     {
         bool realTime = skipLevel == 0;
@@ -424,6 +436,7 @@ public sealed partial class QuestBattleEngine
         mPresenter.OnFlash(id);
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void PlayEffect(bool leftFlg, int pos, EffectId.ID effect, ElementalId.ID elemental, bool magicEffect, bool sound)
     {
         if (magicEffect && elemental >= ElementalId.ID.FIRE && elemental <= ElementalId.ID.DARK)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 // Playing queued events: each takes a step of its own and carries out its delayed effect.
@@ -5,6 +7,7 @@ public sealed partial class QuestBattleEngine
 {
     private readonly EventLogData mPrintScratch = new();
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void DoLogAction(EventLogData log, int skipLevel)
     {
         bool realTime = skipLevel == 0;
@@ -84,6 +87,7 @@ public sealed partial class QuestBattleEngine
     }
 
     /// <summary>Prints an event with the quest clock; a line leaving the instant log with a trailing space goes into the history.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public void PrintLog(EventLogData log)
     {
         MoveOldestToHistory();
@@ -99,6 +103,7 @@ public sealed partial class QuestBattleEngine
         mPresenter.OnLogPrinted();
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     private void MoveOldestToHistory()
     {
         QuestLogLine last = INSTANT_LOG.GetLastLine();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace VellGrim.Quest;
 
@@ -177,6 +178,7 @@ public sealed partial class QuestBattleEngine
     /// One frame of the board. Returns the game time the board's actors are to be animated with;
     /// 0 in the frames of bulk catch-up, which show only the loading screen.
     /// </summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public float UpdateQuestBattle(float deltaTime)
     {
         if (mBackBtnHighlightCount > 0f)
@@ -233,6 +235,7 @@ public sealed partial class QuestBattleEngine
 
     // Blocks stay whole and at skip level 2, so the outcome is the one of a block per frame;
     // only how many of them share a frame depends on the budget.
+    [MethodImpl(ReplayCode.Optimized)]
     private void RunCatchUpBlocks()
     {
         long start = mTimestamp();
@@ -251,6 +254,7 @@ public sealed partial class QuestBattleEngine
     }
 
     /// <summary>One step: play the next pending event, or else move the quest on.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public void GoNextQuestBattleProcess(int skipLevel)
     {
         mProcessCount++;
@@ -279,6 +283,7 @@ public sealed partial class QuestBattleEngine
         }
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void DoQuestProcess(int skipLevel)
     {
         int p = mHeroPosition;
@@ -322,6 +327,7 @@ public sealed partial class QuestBattleEngine
 
     // Turn order by agility counters: whoever is lower waits, ties go to the hero, and the
     // side that acted hands its full agility over as the other's debt.
+    [MethodImpl(ReplayCode.Optimized)]
     private void DoExchange(QuestMonsterSlot slot, int skipLevel)
     {
         MonsterStatusData mns = slot.mStatus;
@@ -351,6 +357,7 @@ public sealed partial class QuestBattleEngine
         }
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void EnterFloor(int floor, bool realTime)
     {
         DungeonId.ID dungeon = mCurrentDungeonParam.mDungeonId;
@@ -405,6 +412,7 @@ public sealed partial class QuestBattleEngine
         if (realTime) mCurtainCount = CURTAIN_OPEN_TIME;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public QuestMonsterSlot GetFrontMonster()
     {
         foreach (QuestMonsterSlot slot in LIST_MONSTER)
@@ -414,13 +422,16 @@ public sealed partial class QuestBattleEngine
         return LIST_MONSTER[MONSTER_NUM - 1];
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     public QuestMonsterSlot? GetTargetMonster(int position) =>
         position >= 0 && position < MONSTER_NUM && LIST_MONSTER[position].IsAlive() ? LIST_MONSTER[position] : null;
 
+    [MethodImpl(ReplayCode.Inlined)]
     public QuestMonsterSlot? GetTargetTrap(int position) =>
         position >= 0 && position < MONSTER_NUM && LIST_MONSTER[position].IsTrap() ? LIST_MONSTER[position] : null;
 
     /// <summary>The next seed of the quest's sequence: the slot's seed plus the count of draws so far.</summary>
+    [MethodImpl(ReplayCode.Inlined)]
     public int GetRandomSeed()
     {
         mSeedAddedValue++;
@@ -435,6 +446,7 @@ public sealed partial class QuestBattleEngine
         mPresenter.OnRefreshLabels(QuestLabel.HERO_STATUS | QuestLabel.MONSTER_HP);
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     public void UpdateContentSize() => mPresenter.OnContentSize(QUEST_LOG.CalcLogHeight() + BASE_CONTENT_HEIGHT);
 
     // The quest is decided (death or the end of the stage): show the outcome soon.
@@ -455,10 +467,13 @@ public sealed partial class QuestBattleEngine
         mPresenter.OnLoadingScreenClose(instant);
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     private bool IsEnglish() => mGame.IsEnglish();
 
+    [MethodImpl(ReplayCode.Inlined)]
     private string HeroName() => QuestLogNames.ForLog(mPlaySaveData.mPlayerName, IsEnglish());
 
+    [MethodImpl(ReplayCode.Inlined)]
     private string MonsterName(MonsterStatusData mns) => QuestLogNames.Monster(mns.GetParam(), IsEnglish());
 
     private static float ReadCatchUpBudget(GameServices services)

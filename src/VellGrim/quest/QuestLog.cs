@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>
@@ -47,6 +49,7 @@ public sealed class QuestLog
         Advance();
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void AddLog(QuestLogLine line)
     {
         Grow();
@@ -67,13 +70,16 @@ public sealed class QuestLog
         return (((mNewestIndex - index) % mLineNum) + mLineNum) % mLineNum * DIFF_Y;
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     public float CalcLogHeight() => mTextNum * DIFF_Y + BASE_HEIGHT;
 
+    [MethodImpl(ReplayCode.Optimized)]
     private void Grow()
     {
         while (mCurrentIndex >= mLineNum && mLineNum < MAX_LOG) mLineNum++;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     private void Advance()
     {
         mVisibleArray[mCurrentIndex] = true;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace VellGrim.Quest;
 
@@ -40,6 +41,7 @@ public sealed class QuestLogLine
     }
 
     /// <summary>The event as printed at <paramref name="time"/> in language <paramref name="eng"/>.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public void SetEvent(EventLogData log, bool eng, DateTime time)
     {
         mUsed = true;
@@ -52,6 +54,7 @@ public sealed class QuestLogLine
         mText = null;
     }
 
+    [MethodImpl(ReplayCode.Optimized)]
     public void CopyFrom(QuestLogLine src)
     {
         mUsed = src.mUsed;
@@ -70,6 +73,7 @@ public sealed class QuestLogLine
     public EventLogId.ID GetEventLogId() => mUsed ? mLog.GetEventLogId() : EventLogId.ID.ZERO;
 
     /// <summary>Whether the text's last character is a space; the time stamp alone ends with one.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public bool EndsWithSpace()
     {
         if (!mUsed) return false;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>
@@ -9,6 +11,7 @@ public static class QuestLogNames
     private static readonly Dictionary<string, string> msHalfKanaCache = new(StringComparer.Ordinal);
 
     /// <summary>The text as the log shows it in the given language.</summary>
+    [MethodImpl(ReplayCode.Optimized)]
     public static string ForLog(string? name, bool eng)
     {
         if (string.IsNullOrEmpty(name)) return "";

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Quest;
 
 /// <summary>
@@ -19,6 +21,7 @@ public sealed class QuestMonsterSlot
     /// <summary>Row position of the slot in the scene.</summary>
     public int GetPosition() => mIndex + 1;
 
+    [MethodImpl(ReplayCode.Inlined)]
     public MonsterId.ID GetMonsterId() => mStatus.GetParam().mMonsterId;
 
     public void InitMonster(MonsterId.ID id, int level, bool isBoss)
@@ -27,9 +30,12 @@ public sealed class QuestMonsterSlot
         mStatus.InitMonsterStatusData(id, level, isBoss);
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     public bool IsAlive() => GetMonsterId() != MonsterId.ID.ZERO && mStatus.mNowHp > 0;
 
+    [MethodImpl(ReplayCode.Inlined)]
     public bool IsTrap() => mTrapId == TrapId.ID.TREASURE_BOX || mTrapId == TrapId.ID.NEEDLE;
 
+    [MethodImpl(ReplayCode.Inlined)]
     public bool IsTerminal() => GetMonsterId() == MonsterId.ID.TERMINAL;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Util;
 
 /// <summary>The core formulas of the game: experience, damage, learned abilities and bonus stars.</summary>
@@ -22,6 +24,7 @@ public static class GameCalcUtil
         return nowLevel * 5;
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     public static long CalcDamageValue(long atkValue, long defValue)
     {
         float a = atkValue;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Util;
 
 /// <summary>
@@ -22,6 +24,7 @@ public sealed class GameRandom
         mState = (uint)seed;
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     public ulong NextBits()
     {
         ulong z = mState += Gamma;
@@ -31,6 +34,7 @@ public sealed class GameRandom
     }
 
     /// <summary>A float in [0, 1], both ends reachable.</summary>
+    [MethodImpl(ReplayCode.Inlined)]
     public float NextValue()
     {
         // Dividing by 2^24 - 1 rather than 2^24 lets the top value land exactly on 1.
@@ -38,6 +42,7 @@ public sealed class GameRandom
     }
 
     /// <summary>An int in [min, max); an empty range gives min.</summary>
+    [MethodImpl(ReplayCode.Inlined)]
     public int Range(int min, int max)
     {
         if (max <= min)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace VellGrim.Util;
 
 /// <summary>
@@ -55,13 +57,16 @@ public sealed class RandomManager
         return CheckSeed().Range(min, max);
     }
 
+    [MethodImpl(ReplayCode.Inlined)]
     public float GetRandBySeed(int seed) => Seeded(seed).NextValue();
 
+    [MethodImpl(ReplayCode.Inlined)]
     public int GetIntRandBySeed(int min, int max, int seed) => Seeded(seed).Range(min, max);
 
     public float GetFloatRandBySeed(float min, float max, int seed) => Seeded(seed).Range(min, max);
 
     /// <summary><see cref="SetSeed"/>, handing back the generator: a replay makes several seeded draws a step.</summary>
+    [MethodImpl(ReplayCode.Inlined)]
     private GameRandom Seeded(int seed)
     {
         mGenerator.Seed(seed);
