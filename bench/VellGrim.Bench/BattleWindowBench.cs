@@ -43,11 +43,13 @@ public static class BattleWindowBench
             }
             var v = Regex.Matches(line, @"(\w+)=([0-9.]+)").ToDictionary(m => m.Groups[1].Value, m => double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
             string log = File.Exists(Path.Combine(data, FileDebugLog.FileName)) ? File.ReadAllText(Path.Combine(data, FileDebugLog.FileName)) : "";
-            // The board notes when a replay starts and ends: proof that the quest board was reached,
-            // and with one block per frame the time between the two notes is the replay frames' cost.
+            // The program notes every board it shows: proof that the quest board was reached. The
+            // board notes when a replay starts and ends (a quest started just now may have nothing to
+            // replay), and with one block per frame the time between the two notes is the replay frames' cost.
+            var board = Regex.Match(log, @"board: QUEST_BATTLE \(frame (\d+)\)");
             var start = Regex.Match(log, @"(\d\d:\d\d:\d\d\.\d+) quest: slot 0 replays (\d+) steps");
             var done = Regex.Match(log, @"(\d\d:\d\d:\d\d\.\d+) quest: replay done after (\d+) steps at floor (\d+)");
-            string replayText = "; no quest board reached (no replay noted)";
+            string replayText = board.Success ? $"; quest board from frame {board.Groups[1].Value}, nothing to replay" : "; no quest board reached";
             if (start.Success && done.Success)
             {
                 double ms = (TimeSpan.Parse(done.Groups[1].Value, CultureInfo.InvariantCulture) - TimeSpan.Parse(start.Groups[1].Value, CultureInfo.InvariantCulture)).TotalMilliseconds;
@@ -56,7 +58,7 @@ public static class BattleWindowBench
                 replayText = string.Create(CultureInfo.InvariantCulture,
                     $"; replayed {steps} of {start.Groups[2].Value} steps to floor {done.Groups[3].Value} in {ms:F0} ms, about {replayFrames} frames of {ms / replayFrames:F2} ms");
             }
-            else if (start.Success) replayText = $"; quest board reached ({start.Groups[2].Value} steps to replay, still replaying at the end)";
+            else if (start.Success) replayText = $"; quest board from frame {board.Groups[1].Value} ({start.Groups[2].Value} steps to replay, still replaying at the end)";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"battle window, {what}: frame {v["frame_ms_median"]:F2} ms median, {v["frame_ms_p95"]:F2} ms p95 over {frames} frames " +
                 $"({v["frame_ms_median"] / FrameBudgetMs:F2} x a 60 fps frame); the game's own part {v["work_ms_median"]:F2} ms median, {v["work_ms_p95"]:F2} ms p95{replayText}"));

@@ -28,10 +28,13 @@ public static class ReplayBenchCommand
         Global.Instance.SetCurrentPlaySDIndex(0);
 
         var times = new double[count];
+        var allocated = new long[count];
         string outcome = "";
         for (int i = 0; i < count; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             times[i] = ReplayOnce(out var engine);
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - before;
             string came = Outcome(engine);
             if (i == 0) outcome = came;
             else if (came != outcome)
@@ -41,6 +44,7 @@ public static class ReplayBenchCommand
             }
         }
         output.WriteLine("bench-replay: times_ms=" + string.Join(",", times.Select(t => t.ToString("F2", CultureInfo.InvariantCulture))));
+        output.WriteLine("bench-replay: allocated_kb=" + string.Join(",", allocated.Select(b => (b / 1024).ToString(CultureInfo.InvariantCulture))));
         // The fifth replay after the first, and the median of those after it: what is left once everything runs compiled for good.
         double warm = times[Math.Min(WarmReplay, count - 1)];
         var later = times.Skip(WarmReplay + 1).OrderBy(t => t).ToArray();

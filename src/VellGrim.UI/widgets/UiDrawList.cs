@@ -75,8 +75,12 @@ public static class UiDrawList
                 if (string.IsNullOrEmpty(label.Text)) break;
                 var color = label.Color.Resolve(opacity);
                 var outline = label.OutlineColor?.Resolve(opacity);
-                foreach (var line in label.LayoutLines(measurer))
+                // Indexed: a foreach over the list's interface would box an enumerator for every
+                // label of every frame, garbage that piles up until the runtime next collects.
+                var lines = label.LayoutLines(measurer);
+                for (int i = 0; i < lines.Count; i++)
                 {
+                    var line = lines[i];
                     if (line.Text.Length == 0) continue;
                     output.Add(new UiDrawCommand
                     {

@@ -89,6 +89,25 @@ public class UiDrawListTests
         Assert.Equal(54f, line.Width, 3);
     }
 
+    [Fact]
+    public void DrawingAStillScreenAgainAllocatesNothing()
+    {
+        // A board redraws its list every frame for as long as it is shown: garbage made per frame
+        // piles up in memory until the runtime next collects.
+        UiScreen.Measurer = new SimpleTextMeasurer();
+        var view = UiScreen.Root.Add(new ScrollView("LOG", 200, 200));
+        view.ContentHeight = 400;
+        for (int i = 0; i < 10; i++) view.Content.Add(new Label($"LINE_{i}", $"line {i}\nsecond row", 10) { Width = 200, Height = 24, Y = -12 - 24 * i });
+        // The first draws lay the labels out and size the list; from then on the screen is still.
+        Draw();
+        Draw();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var cmds = Draw();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Contains(cmds, c => c.Kind == UiDrawKind.Text && c.Text == "second row");
+    }
+
     private sealed class ChangingMeasurer : ITextMeasurer
     {
         public float PerChar;
