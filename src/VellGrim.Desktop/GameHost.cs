@@ -64,6 +64,8 @@ public sealed class GameHost : IDisposable
         // frame. The dungeons' backdrops and the large monsters wait until a quest first shows them:
         // 2.8 MB of pixels, of which a session shows one backdrop and a few bosses.
         var sheets = Task.Run(() => SpriteLibrary.BuildAll(IsBuiltAtStart).Count);
+        // The quest step is compiled by the JIT (see ReplayCode): done here, off the first replay.
+        _ = Task.Run(QuestStepCode.Prepare);
         // An English start needs no kanji yet; a Japanese one needs them at once.
         var locale = DesktopLocale.FromSystem(mOptions.Lang);
         Func<int, bool>? firstAtlas = locale.IsJapanese ? null : GameFont.IsWesternCharacter;
