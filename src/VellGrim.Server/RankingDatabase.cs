@@ -260,9 +260,28 @@ public sealed class RankingDatabase : IDisposable
                     sql.Append(" AND penalty_cnt <= @penalty");
                     AddParameter(cmd, "@penalty", penalty);
                 }
-                cmd.CommandText = sql.Append(" RETURNING owner_hash").ToString();
-                if (cmd.ExecuteScalar() is string stored)
-                    return (UPDATE_RESULT.DONE, FromStamp(now), stored == issuedHash ? issued : null);
+                if (mIsPostgres)
+                {
+                    cmd.CommandText = sql.Append(" RETURNING owner_hash").ToString();
+                    if (cmd.ExecuteScalar() is string stored)
+                        return (UPDATE_RESULT.DONE, FromStamp(now), stored == issuedHash ? issued : null);
+                }
+                else
+                {
+                    // SQLite makes a RETURNING statement keep a journal of its own inside the writer's
+                    // transaction, and freeing that after every write made each post cost about half
+                    // again as much. Its writes take turns, so reading the key after the write is as sure.
+                    cmd.CommandText = sql.ToString();
+                    if (cmd.ExecuteNonQuery() == 1)
+                    {
+                        using var stored = conn.CreateCommand();
+                        stored.Transaction = tx;
+                        stored.CommandText = $"SELECT owner_hash FROM {PlayDataSchema.TABLE} WHERE uuid1 = @u1 AND uuid2 = @u2";
+                        AddParameter(stored, "@u1", uuid1);
+                        AddParameter(stored, "@u2", uuid2);
+                        return (UPDATE_RESULT.DONE, FromStamp(now), stored.ExecuteScalar() as string == issuedHash ? issued : null);
+                    }
+                }
             }
             if (!values.ContainsKey(PlayDataSchema.PENALTY_CNT)) return (UPDATE_RESULT.NO_RECORD, default(DateTime), (string?)null);
             // Nothing was written and a penalty was asked: the record (if it is the caller's) holds a higher one.

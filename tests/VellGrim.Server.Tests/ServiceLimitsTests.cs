@@ -218,7 +218,7 @@ public sealed class ServiceLimitsTests
                 var sockets = new List<Socket>();
                 try
                 {
-                    for (int i = 0; i < 5; i++) sockets.Add(await Connect("127.0.4.4", port));
+                    for (int i = 0; i < 5; i++) sockets.Add(await Connect("127.0.4.4", port, refusedAtOnce: true));
                     var answers = await Task.WhenAll(sockets.Select(AnswersHealth));
                     answered = answers.Count(a => a);
                 }
@@ -250,7 +250,7 @@ public sealed class ServiceLimitsTests
                 for (int i = 0; i < 2; i++) held.Add(await Connect("127.0.5." + a, port));
             // Every place is taken, and long enough that the longest idle one may be given to a newcomer.
             await Task.Delay(1300);
-            using (var over = await Connect("127.0.5.1", port))
+            using (var over = await Connect("127.0.5.1", port, refusedAtOnce: true))
             {
                 await Task.Delay(300);
                 Assert.False(IsOpen(over));
@@ -267,11 +267,18 @@ public sealed class ServiceLimitsTests
         }
     }
 
-    private static async Task<Socket> Connect(string from, int port)
+    /// <param name="refusedAtOnce">a reset may come before the connection is reported open: then the socket is answered closed</param>
+    private static async Task<Socket> Connect(string from, int port, bool refusedAtOnce = false)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         socket.Bind(new IPEndPoint(IPAddress.Parse(from), 0));
-        await socket.ConnectAsync(IPAddress.Loopback, port);
+        try
+        {
+            await socket.ConnectAsync(IPAddress.Loopback, port);
+        }
+        catch (SocketException) when (refusedAtOnce)
+        {
+        }
         return socket;
     }
 
@@ -286,7 +293,7 @@ public sealed class ServiceLimitsTests
             int n = await socket.ReceiveAsync(buffer, SocketFlags.None, cts.Token);
             return System.Text.Encoding.ASCII.GetString(buffer, 0, n).StartsWith("HTTP/1.1 200", StringComparison.Ordinal);
         }
-        catch (Exception e) when (e is SocketException or OperationCanceledException)
+        catch (Exception e) when (e is SocketException or OperationCanceledException or ObjectDisposedException or InvalidOperationException)
         {
             return false;
         }
