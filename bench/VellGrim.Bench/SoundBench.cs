@@ -11,9 +11,9 @@ public static class SoundBench
     public static void Run()
     {
         // Warm up the parser and the synthesizer on a clip that is not measured.
-        new SoundLibrary().Render(SoundId.GetResourcePath(SoundId.ID.SE_BTN_1));
+        new SoundLibrary(PlatformServices.Installed).Render(SoundId.GetResourcePath(SoundId.ID.SE_BTN_1));
 
-        var library = new SoundLibrary();
+        var library = new SoundLibrary(PlatformServices.Installed);
         double audioSeconds = 0;
         long start = Stopwatch.GetTimestamp();
         double titleSeconds = 0;
@@ -27,7 +27,7 @@ public static class SoundBench
         double serial = Stopwatch.GetElapsedTime(start).TotalSeconds;
 
         start = Stopwatch.GetTimestamp();
-        new SoundLibrary().RenderAll();
+        new SoundLibrary(PlatformServices.Installed).RenderAll();
         double parallel = Stopwatch.GetElapsedTime(start).TotalSeconds;
 
         Console.WriteLine($"sound: {SoundLibrary.AllClipPaths.Count} clips, {audioSeconds:F1} s of audio");

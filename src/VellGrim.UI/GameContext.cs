@@ -9,35 +9,66 @@ namespace VellGrim.UI;
 /// </summary>
 public sealed class GameContext
 {
-    private readonly Global? mGame;
+    private readonly Func<Global>? mGame;
     private readonly AudioManager? mAudio;
+    private readonly UiScreenState? mScreen;
+    private readonly Action? mDropGame;
 
-    public GameContext(Global? game = null, AudioManager? audio = null)
+    public GameContext(Global? game = null, AudioManager? audio = null, UiScreenState? screen = null)
+    {
+        mGame = game == null ? null : () => game;
+        mAudio = audio;
+        mScreen = screen;
+    }
+
+    /// <summary>
+    /// A context whose game root is asked of <paramref name="game"/> each time (a root that loads
+    /// when first needed); <paramref name="dropGame"/> makes the next ask load it from the files again.
+    /// </summary>
+    public GameContext(Func<Global> game, AudioManager? audio = null, UiScreenState? screen = null, Action? dropGame = null)
     {
         mGame = game;
         mAudio = audio;
+        mScreen = screen;
+        mDropGame = dropGame;
     }
 
     /// <summary>The running game's context: the one a widget outside any board's tree gets.</summary>
     public static GameContext Default { get; } = new();
 
-    public Global Game => mGame ?? Global.Instance;
+    public Global Game => mGame?.Invoke() ?? Global.Instance;
+
+    /// <summary>
+    /// Forgets the game root, so that the next use loads it from the files (after an import, or a
+    /// hero deleted from the debug panel): the run's root for the running game's context.
+    /// </summary>
+    public void DropGame()
+    {
+        if (mGame == null) Global.ResetInstance();
+        else mDropGame?.Invoke();
+    }
 
     public AudioManager Audio => mAudio ?? Game.Audio;
+
+    /// <summary>The screen the boards stand on: the window's unless the context was given its own.</summary>
+    public UiScreenState Screen => mScreen ?? UiScreen.Window;
 
     /// <summary>The game's random source (a monster's pose, a colour scheme).</summary>
     public RandomManager Random => Game.Random;
 
-    // The platform's services the game runs on.
-    public IClock Clock => Game.Services.Clock;
-    public IDebugLog Log => Game.Services.Log;
-    public IAppControl App => Game.Services.App;
-    public IBrowser Browser => Game.Services.Browser;
-    public IShareService Share => Game.Services.Share;
-    public IScreenCapture Capture => Game.Services.Capture;
-    public IAdService Ads => Game.Services.Ads;
-    public IFileStore Files => Game.Services.Files;
-    public IObjectStore ObjectStore => Game.Services.ObjectStore;
-    public ISettingsSource Settings => Game.Services.Settings;
-    public ILocale Locale => Game.Services.Locale;
+    // The platform's services the game runs on; the run's are the installed ones, asked for
+    // without building the run's root.
+    private GameServices Services => mGame == null ? PlatformServices.Installed : mGame().Services;
+
+    public IClock Clock => Services.Clock;
+    public IDebugLog Log => Services.Log;
+    public IAppControl App => Services.App;
+    public IBrowser Browser => Services.Browser;
+    public IShareService Share => Services.Share;
+    public IScreenCapture Capture => Services.Capture;
+    public IAdService Ads => Services.Ads;
+    public IFileStore Files => Services.Files;
+    public IObjectStore ObjectStore => Services.ObjectStore;
+    public ISettingsSource Settings => Services.Settings;
+    public ILocale Locale => Services.Locale;
 }

@@ -23,8 +23,8 @@ public sealed class HouseAdService : IAdService
         mContext = menuManager.Context;
         // A reel of a screen that is being replaced has no board left to report to.
         REWARD_REEL?.Cancel();
-        BANNER = menuManager.BANNER_STRIP.Add(new HouseBanner());
-        REWARD_REEL = menuManager.CANVAS.Add(new HouseRewardReel());
+        BANNER = menuManager.BANNER_STRIP.Add(new HouseBanner(menuManager.Context));
+        REWARD_REEL = menuManager.CANVAS.Add(new HouseRewardReel(menuManager.Context));
         ApplyBannerVisible();
         return menuManager;
     }

@@ -30,22 +30,24 @@ public sealed class HouseBanner : Group
         new HouseBannerTip("A quest goes on while the game is closed,\nuntil the hero's ST and HP run out.",
             "ゲームを閉じてもクエストは続きます\n勇者のＳＴとＨＰが尽きるまで", PIC_TIP),
         new HouseBannerTip("Read how to play on the help page", "遊び方はヘルプページへ", PIC_BOOK,
-            eng => eng ? GameConst.HELP_URL_ENG : GameConst.HELP_URL_JPN, "help"),
+            (links, eng) => eng ? links.HELP_URL_ENG : links.HELP_URL_JPN, "help"),
         new HouseBannerTip("Each kill costs ST. Levels, armor and\nitems make a hero last longer.",
             "敵を倒すたびにＳＴを使います\nレベル・防具・アイテムで長く戦えます", PIC_TIP),
         new HouseBannerTip("Deep quests may find a treasure vault.", "深く潜ると宝物庫が見つかるかも", PIC_VAULT),
         new HouseBannerTip("New finds wait in the box after a quest.", "クエストの後はボックスを確認！", PIC_TIP),
-        new HouseBannerTip("News of VellGrim", "VellGrimの最新情報", PIC_NEWS, _ => GameConst.TWITTER_URL, "social"),
+        new HouseBannerTip("News of VellGrim", "VellGrimの最新情報", PIC_NEWS, (links, _) => links.TWITTER_URL, "social"),
         new HouseBannerTip("SHARE saves a shot and copies the text.", "シェアで画面を保存して文をコピー", PIC_CAMERA),
-        new HouseBannerTip("More games from our team", "わたしたちのほかのゲーム", PIC_STAR, _ => GameConst.DEVELOPER_URL, "developer"),
+        new HouseBannerTip("More games from our team", "わたしたちのほかのゲーム", PIC_STAR, (links, _) => links.DEVELOPER_URL, "developer"),
     };
 
     private static readonly UiColor TextColor = UiColor.Fixed(0.93f, 0.92f, 0.86f);
 
     private float mRotateCount;
 
-    public HouseBanner() : base("HOUSE_BANNER", UiScreen.WIDTH, UiScreen.BANNER_HEIGHT)
+    /// <summary>A banner for the screen of <paramref name="context"/>: it picks its first line in that game's language.</summary>
+    public HouseBanner(GameContext context) : base("HOUSE_BANNER", UiScreen.WIDTH, UiScreen.BANNER_HEIGHT)
     {
+        Context = context;
         BTN_BANNER = Add(new Button("BTN_BANNER", UiScreen.WIDTH, UiScreen.BANNER_HEIGHT)
         {
             Fill = null, Border = null, PressedFill = UiColor.Fixed(1f, 1f, 1f, 0.08f),
@@ -86,7 +88,7 @@ public sealed class HouseBanner : Group
     {
         Context.Audio.PlayButtonSound();
         var tip = CurrentTip;
-        if (tip.IsLink && MenuWebLink.Open(Context, tip.GetAddress(IsEnglish()), tip.LinkName)) return;
+        if (tip.IsLink && MenuWebLink.Open(Context, tip.GetAddress(GameConst.Links(Context.Settings), IsEnglish()), tip.LinkName)) return;
         NextTip();
     }
 
@@ -110,10 +112,11 @@ public sealed class HouseBanner : Group
     private int FirstShowable(int start)
     {
         bool eng = IsEnglish();
+        var links = GameConst.Links(Context.Settings);
         for (int k = 0; k < TIPS.Count; k++)
         {
             int i = (start + k) % TIPS.Count;
-            if (TIPS[i].IsShowable(eng)) return i;
+            if (TIPS[i].IsShowable(links, eng)) return i;
         }
         return 0;
     }

@@ -22,8 +22,10 @@ public sealed class HouseRewardReel : Panel
     private Action<bool>? mOnFinished;
     private float mTime;
 
-    public HouseRewardReel() : base("HOUSE_REWARD_REEL", UiScreen.WIDTH, HEIGHT, UiColor.Fixed(0.04f, 0.03f, 0.07f, 0.97f))
+    /// <summary>A reel for the screen of <paramref name="context"/>: its texts are in that game's language.</summary>
+    public HouseRewardReel(GameContext context) : base("HOUSE_REWARD_REEL", UiScreen.WIDTH, HEIGHT, UiColor.Fixed(0.04f, 0.03f, 0.07f, 0.97f))
     {
+        Context = context;
         Y = UiScreen.TOP - HEIGHT * 0.5f;
         RaycastTarget = true;
         IsInputMask = true;

@@ -127,7 +127,7 @@ public sealed class MenuManager : IMenuHost
             mBoardList.Add(board);
         }
 
-        UiScreen.Root = CANVAS;
+        Context.Screen.Root = CANVAS;
     }
 
     /// <summary>What the boards reach the game through.</summary>
@@ -166,10 +166,10 @@ public sealed class MenuManager : IMenuHost
     /// Colours every board from the settings. The window does it once at start-up, right after the
     /// saves are loaded; a scene reloaded later keeps the colours already on screen.
     /// </summary>
-    public static void ApplyStoredColors()
+    public static void ApplyStoredColors(Global? game = null)
     {
         // The window colours the screen once at start, before any manager (and its context) exists.
-        var system = GameContext.Default.Game.GetSystemSD();
+        var system = (game ?? GameContext.Default.Game).GetSystemSD();
         UiColorSlots.Set(UiColorSlots.BOARD, system.CreateUiColorBoard());
         UiColorSlots.Set(UiColorSlots.TEXT, system.CreateUiColorFont());
         UiColorSlots.Set(UiColorSlots.TITLE_BAR, system.CreateUiColorTitleBoard());

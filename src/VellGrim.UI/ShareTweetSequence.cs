@@ -73,7 +73,7 @@ public sealed class ShareTweetSequence : ITweetSequence
     {
         mRunning = false;
         bool eng = mContext.Game.IsEnglish();
-        string url = GameConst.APP_URL_REDIRECT_SHORT;
+        string url = GameConst.Links(mContext.Settings).APP_URL_REDIRECT_SHORT;
         try
         {
             mContext.App.SetClipboardText(CreateClipboardText(eng, url));

@@ -468,7 +468,7 @@ public sealed class MenuBoardCollection : BaseMenuBoard, ICollectionTargetHolder
         TXT_NO_NAME.Text = (eng ? noStr : StringConverter.ConvHalf2Full(noStr)) + name;
         TXT_DETAIL_INFO.Text = eng
             ? text
-            : CollectionTextLayout.BreakLines(text, TXT_DETAIL_INFO.WrapWidth, TXT_DETAIL_INFO.FontSize, UiScreen.Measurer);
+            : CollectionTextLayout.BreakLines(text, TXT_DETAIL_INFO.WrapWidth, TXT_DETAIL_INFO.FontSize, Context.Screen.Measurer);
 
         mVolume.RemoveNew(Context.Game, id);
         BTN_NEXT_NEW_EQUIP.Visible = mVolume.GetNewCount(Context.Game) > 0;

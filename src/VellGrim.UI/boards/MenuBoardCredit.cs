@@ -26,9 +26,9 @@ public sealed class MenuBoardCredit : BaseMenuBoard
     {
         bool eng = Context.Game.IsEnglish();
         SetHeaderText(eng ? "CREDIT" : "クレジット");
-        MenuWebLink.ShowLinkButton(BTN_OTHER_GAMES, GameConst.DEVELOPER_URL);
+        MenuWebLink.ShowLinkButton(BTN_OTHER_GAMES, GameConst.Links(Context.Settings).DEVELOPER_URL);
         // The text block's height decides where the link sits and how far the list scrolls.
-        float textHeight = TXT_CREDIT.MeasureHeight(UiScreen.Measurer);
+        float textHeight = TXT_CREDIT.MeasureHeight(Context.Screen.Measurer);
         BTN_OTHER_GAMES.Y = TXT_CREDIT.Y - textHeight - 12f - LinkRow.ROW_HEIGHT * 0.5f;
         SetContentHeight(-BTN_OTHER_GAMES.Y + LinkRow.ROW_HEIGHT * 0.5f + 12f);
     }
@@ -41,7 +41,7 @@ public sealed class MenuBoardCredit : BaseMenuBoard
     }
 
     public void BtnOtherGames() =>
-        MenuWebLink.Tap(MENU_MANAGER, GameConst.DEVELOPER_URL, "developer", "maker's other games", "ほかのゲームのページ");
+        MenuWebLink.Tap(MENU_MANAGER, GameConst.Links(Context.Settings).DEVELOPER_URL, "developer", "maker's other games", "ほかのゲームのページ");
 
     public static string CreateCreditText(bool eng) => eng
         ? "VellGrim\r\n" + GameConst.VERSION_NAME + "\r\n\r\n"

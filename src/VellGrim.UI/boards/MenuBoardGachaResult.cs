@@ -229,7 +229,7 @@ public sealed class MenuBoardGachaResult : BaseMenuBoard
     /// <summary>The lines below the description move with its height (a book text may take several lines).</summary>
     private void Layout()
     {
-        float y = TXT_INFO.Y - Math.Max(14f, TXT_INFO.MeasureHeight(UiScreen.Measurer)) - GAP;
+        float y = TXT_INFO.Y - Math.Max(14f, TXT_INFO.MeasureHeight(Context.Screen.Measurer)) - GAP;
         TXT_KEEP.Y = y - 6f;
         y -= 12f + GAP;
         MI_STATUS.Y = y - MenuItemStatus.HEIGHT * 0.5f;

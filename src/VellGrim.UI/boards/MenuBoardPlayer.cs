@@ -378,7 +378,7 @@ public sealed class MenuBoardPlayer : BaseMenuBoard, IKingsSerifSkipper
         var text = TALK_WINDOW.TXT_SERIF;
         string typed = text.Text;
         text.Text = line;
-        float textHeight = Math.Max(text.FontSize, text.MeasureHeight(UiScreen.Measurer));
+        float textHeight = Math.Max(text.FontSize, text.MeasureHeight(Context.Screen.Measurer));
         text.Text = typed;
         float height = textHeight + 2f * TalkWindow.PADDING;
         TALK_WINDOW.Height = height;

@@ -287,7 +287,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
         }
         // The history is rebuilt when the replay screen is out of the way, not under it.
         // Widths measured before the font had a line's characters (a name typed in) are fitted again.
-        int generation = UiScreen.Measurer.Generation;
+        int generation = Context.Screen.Measurer.Generation;
         bool refit = generation != mFitGeneration;
         if ((mLogDirty || refit) && !mEngine.IsCatchingUp())
         {
@@ -351,7 +351,7 @@ public sealed partial class MenuBoardQuestBattle : BaseMenuBoard, IQuestBattleBo
     {
         if (label.Text == text && !refit) return;
         label.Text = text;
-        float width = text.Length == 0 ? 0f : UiScreen.Measurer.MeasureWidth(text, label.FontSize);
+        float width = text.Length == 0 ? 0f : label.Context.Screen.Measurer.MeasureWidth(text, label.FontSize);
         label.ScaleX = width > label.Width && width > 0f ? label.Width / width : 1f;
     }
 

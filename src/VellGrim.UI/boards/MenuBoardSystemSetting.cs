@@ -170,7 +170,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
         }
         Context.Audio.PlayButtonSound();
         // A fresh game root loads the imported files, and a fresh scene shows them.
-        Global.ResetInstance();
+        Context.DropGame();
         Context.App.LoadScene(SceneReload);
     }
 
@@ -227,8 +227,8 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
         bool eng = global.IsEnglish();
         var sd = global.GetSystemSD();
         SetHeaderText(eng ? "SETTING" : "せってい");
-        MenuWebLink.ShowLinkButton(BTN_REVIEW, GameConst.APP_URL);
-        MenuWebLink.ShowLinkButton(BTN_TWITTER, GameConst.TWITTER_URL);
+        MenuWebLink.ShowLinkButton(BTN_REVIEW, GameConst.Links(Context.Settings).APP_URL);
+        MenuWebLink.ShowLinkButton(BTN_TWITTER, GameConst.Links(Context.Settings).TWITTER_URL);
 
         // Filling the sliders is no change of the player's: no click, nothing stored.
         SLIDER_BGM.SetRange(VOLUME_MIN, VOLUME_MAX);
@@ -441,9 +441,9 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
 
     // Links.
 
-    public void BtnReview() => MenuWebLink.Tap(MENU_MANAGER, GameConst.APP_URL, "store", "store page", "ストアページ");
+    public void BtnReview() => MenuWebLink.Tap(MENU_MANAGER, GameConst.Links(Context.Settings).APP_URL, "store", "store page", "ストアページ");
 
-    public void BtnTwitter() => MenuWebLink.Tap(MENU_MANAGER, GameConst.TWITTER_URL, "social", "maker's page", "開発者のページ");
+    public void BtnTwitter() => MenuWebLink.Tap(MENU_MANAGER, GameConst.Links(Context.Settings).TWITTER_URL, "social", "maker's page", "開発者のページ");
 
     private void Refuse() => Context.Audio.PlayOneShotSe(SoundId.ID.SE_NG);
 

@@ -89,7 +89,7 @@ public sealed class MenuBoardTop : BaseMenuBoard
         bool eng = global.IsEnglish();
         TXT_VERSION.Text = GameConst.VERSION_NAME;
         MenuWebLink.ShowLinkButton(BTN_HELP, HelpUrl);
-        MenuWebLink.ShowLinkButton(BTN_PRIVACY_POLICY, GameConst.PRIVACY_POLICY_URL);
+        MenuWebLink.ShowLinkButton(BTN_PRIVACY_POLICY, GameConst.Links(Context.Settings).PRIVACY_POLICY_URL);
         global.GetShareData().ResetSaveReserveFlgs();
 
         int n = MedalLockMaster.GetUnlockHeroNum(global.GetItemBoxSD().GetHasNum((int)ItemId.ID.MEDAL));
@@ -207,12 +207,12 @@ public sealed class MenuBoardTop : BaseMenuBoard
     public void BtnSystemSetting() => MoveForward(MenuManager.BOARD_TYPE.SYSTEM_SETTING);
     public void BtnCredit() => MoveForward(MenuManager.BOARD_TYPE.CREDIT);
 
-    private string HelpUrl => Context.Game.IsEnglish() ? GameConst.HELP_URL_ENG : GameConst.HELP_URL_JPN;
+    private string HelpUrl => Context.Game.IsEnglish() ? GameConst.Links(Context.Settings).HELP_URL_ENG : GameConst.Links(Context.Settings).HELP_URL_JPN;
 
     public void BtnHelp() => MenuWebLink.Tap(MENU_MANAGER, HelpUrl, "help", "help page", "ヘルプページ");
 
     public void BtnPrivacyPolicy() =>
-        MenuWebLink.Tap(MENU_MANAGER, GameConst.PRIVACY_POLICY_URL, "privacy policy", "privacy policy", "プライバシーポリシー");
+        MenuWebLink.Tap(MENU_MANAGER, GameConst.Links(Context.Settings).PRIVACY_POLICY_URL, "privacy policy", "privacy policy", "プライバシーポリシー");
 
     public void OnDebugToggleValueChanged(bool flg) => Context.Game.SetDebugFlg(flg);
 

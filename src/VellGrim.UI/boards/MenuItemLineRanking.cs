@@ -57,7 +57,7 @@ public sealed class MenuItemLineRanking : Panel
         mRank = rank;
         string level = " Lv" + rData.mLevel.ToString(CultureInfo.InvariantCulture);
         TXT_RANK.Text = MyStringUtil.CreateRankStr(rank, eng) + (eng ? level : StringConverter.ConvHalf2Full(level));
-        TXT_NAME.Text = FitToWidth(rData.mName, TXT_NAME.Width, TXT_NAME.FontSize);
+        TXT_NAME.Text = FitToWidth(Context.Screen.Measurer, rData.mName, TXT_NAME.Width, TXT_NAME.FontSize);
 
         HeroSpriteMaster.GetWeaponSprite(WeaponParamMaster.GetParam(rData.mWeaponId).mPicNo).ApplyTo(IMG_WEAPON);
         HeroSpriteMaster.GetArmorSprite(ArmorParamMaster.GetParam(rData.mArmorId).mPicNo).ApplyTo(IMG_ARMOR);
@@ -70,9 +70,8 @@ public sealed class MenuItemLineRanking : Panel
     }
 
     /// <summary>A name that is wider than its place is cut and ends in an ellipsis, so it never runs under the pictures.</summary>
-    internal static string FitToWidth(string text, float width, float fontSize)
+    internal static string FitToWidth(ITextMeasurer measurer, string text, float width, float fontSize)
     {
-        var measurer = UiScreen.Measurer;
         if (measurer.MeasureWidth(text, fontSize) <= width) return text;
         const string ELLIPSIS = "\u2026";
         var runes = text.EnumerateRunes().Select(r => r.ToString()).ToList();

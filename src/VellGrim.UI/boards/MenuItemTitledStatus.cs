@@ -37,7 +37,7 @@ public sealed class MenuItemTitledStatus : Group
     /// <summary>Places the block under the title as it now reads; returns the section's height.</summary>
     public float Layout()
     {
-        float titleHeight = TXT_TITLE.MeasureHeight(UiScreen.Measurer);
+        float titleHeight = TXT_TITLE.MeasureHeight(Context.Screen.Measurer);
         TXT_TITLE.Height = titleHeight;
         float top = titleHeight;
         if (FIGURE is { } figure)

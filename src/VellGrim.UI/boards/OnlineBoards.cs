@@ -12,12 +12,16 @@ public static class OnlineBoards
         /// Lets the boards of a new menu manager use the ranking, when a ranking service is set up at
         /// all; without one the record board keeps the ranking masked and its button refuses.
         /// </summary>
-        public static MenuManager Attach(MenuManager menuManager)
+        public static MenuManager Attach(MenuManager menuManager) => Attach(menuManager, null);
+
+        /// <summary>The same with a ranking client of the manager's own game (the run's when none is given).</summary>
+        public static MenuManager Attach(MenuManager menuManager, MyCloudManager? client)
         {
             ArgumentNullException.ThrowIfNull(menuManager);
             if (!menuManager.Context.ObjectStore.IsAvailable) return menuManager;
-            if (menuManager.GetBoard<MenuBoardRecord>() is { } record) record.RANKING_CLIENT = MyCloudManager.Instance;
-            if (menuManager.GetBoard<MenuBoardPlayer>() is { } player) player.OPERATOR_MESSAGES = MyCloudManager.Instance;
+            client ??= MyCloudManager.Instance;
+            if (menuManager.GetBoard<MenuBoardRecord>() is { } record) record.RANKING_CLIENT = client;
+            if (menuManager.GetBoard<MenuBoardPlayer>() is { } player) player.OPERATOR_MESSAGES = client;
             return menuManager;
         }
     }

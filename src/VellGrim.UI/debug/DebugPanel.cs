@@ -14,8 +14,10 @@ public sealed class DebugPanel : Panel
 
     private bool mSceneReloadFlg;
 
-    public DebugPanel() : base("DEBUG_PANEL", UiScreen.WIDTH, UiScreen.HEIGHT, UiColor.Fixed(0.05f, 0.05f, 0.1f, 0.92f))
+    /// <summary>The panel over the screen of <paramref name="context"/>, the running game's when none is given.</summary>
+    public DebugPanel(GameContext? context = null) : base("DEBUG_PANEL", UiScreen.WIDTH, UiScreen.HEIGHT, UiColor.Fixed(0.05f, 0.05f, 0.1f, 0.92f))
     {
+        if (context != null) Context = context;
         bool eng = Context.Game.IsEnglish();
         RaycastTarget = true;
         Visible = false;
@@ -80,7 +82,7 @@ public sealed class DebugPanel : Panel
         Context.Audio.PlayButtonSound();
         var g = Context.Game;
         g.DeletePlaySaveData(g.GetSystemSD().mPrevPlayIndex);
-        Global.ResetInstance();
+        Context.DropGame();
         mSceneReloadFlg = true;
     }
 

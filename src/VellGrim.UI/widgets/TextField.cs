@@ -58,7 +58,7 @@ public class TextField : Panel
 
     protected internal override void OnClick()
     {
-        if (!IsEditing) UiScreen.Events.BeginEdit(this);
+        if (!IsEditing) Context.Screen.Events.BeginEdit(this);
     }
 
     internal void StartEditing()
@@ -128,7 +128,7 @@ public class TextField : Panel
 
     private void PlaceCaret()
     {
-        var lines = TextLabel.LayoutLines(UiScreen.Measurer);
+        var lines = TextLabel.LayoutLines(Context.Screen.Measurer);
         var last = lines.Count > 0 ? lines[^1] : new UiTextLine("", TextLabel.LocalRect.Left, 0f, 0f);
         Caret.SetSize(1f, TextLabel.FontSize);
         Caret.SetPosition(TextLabel.X + last.Left + last.Width + 1f, TextLabel.Y + last.Top - TextLabel.FontSize * 0.5f);

@@ -23,7 +23,7 @@ public static class TextFit
         for (int i = 0; i < sizes.Length; i++)
         {
             size = sizes[i];
-            float width = text.Length == 0 ? 0f : UiScreen.Measurer.MeasureWidth(text, size);
+            float width = text.Length == 0 ? 0f : label.Context.Screen.Measurer.MeasureWidth(text, size);
             scale = width > room ? room / width : 1f;
             if (scale >= MIN_NARROW) break;
         }

@@ -27,24 +27,50 @@ public static class UiScreen
     public const float BANNER_CENTER_Y = BOTTOM + BANNER_HEIGHT * 0.5f;
     public const float BOARD_AREA_CENTER_Y = (HEADER_BOTTOM + BANNER_TOP) * 0.5f;
 
-    // The one window draws one screen: the host draws this root and sends the input to these events.
-    public static Widget Root { get; set; } = CreateRoot();
-    public static ITextMeasurer Measurer { get; set; } = new SimpleTextMeasurer();
-    public static UiEventSystem Events { get; private set; } = new();
+    // The one window draws one screen: the host draws its root and sends the input to its events.
+    private static readonly UiScreenState msWindow = new();
+
+    /// <summary>The window's screen: the running game's menu manager installs its canvas here.</summary>
+    public static UiScreenState Window => msWindow;
+
+    public static Widget Root { get => msWindow.Root; set => msWindow.Root = value; }
+    public static ITextMeasurer Measurer { get => msWindow.Measurer; set => msWindow.Measurer = value; }
+    public static UiEventSystem Events => msWindow.Events;
 
     /// <summary>An empty full-screen root.</summary>
     public static Group CreateRoot() => new Group("CANVAS", WIDTH, HEIGHT);
 
+    /// <summary>Routes one frame of input through the window's tree (and ticks caret and scroll views).</summary>
+    public static void ProcessInput(UiInput input, float deltaTime) => msWindow.ProcessInput(input, deltaTime);
+
+    /// <summary>The draw commands of the window's tree, back to front.</summary>
+    public static void BuildDrawList(List<UiDrawCommand> output) => msWindow.BuildDrawList(output);
+
+    /// <summary>Fresh root, measurer and event state for the window; tests call it between cases.</summary>
+    public static void Reset() => msWindow.Reset();
+}
+
+/// <summary>
+/// One screen: its tree, the measurer its text is laid out with and its input state. The window
+/// has one (<see cref="UiScreen.Window"/>); a menu manager given a context with a screen of its
+/// own (a test's) builds on that one and leaves the window's alone.
+/// </summary>
+public sealed class UiScreenState
+{
+    public Widget Root { get; set; } = UiScreen.CreateRoot();
+    public ITextMeasurer Measurer { get; set; } = new SimpleTextMeasurer();
+    public UiEventSystem Events { get; private set; } = new();
+
     /// <summary>Routes one frame of input through the tree (and ticks caret and scroll views).</summary>
-    public static void ProcessInput(UiInput input, float deltaTime) => Events.Process(Root, input, deltaTime);
+    public void ProcessInput(UiInput input, float deltaTime) => Events.Process(Root, input, deltaTime);
 
     /// <summary>The draw commands of the current tree, back to front.</summary>
-    public static void BuildDrawList(List<UiDrawCommand> output) => UiDrawList.Build(Root, Measurer, output);
+    public void BuildDrawList(List<UiDrawCommand> output) => UiDrawList.Build(Root, Measurer, output);
 
-    /// <summary>Fresh root, measurer and event state; tests call it between cases.</summary>
-    public static void Reset()
+    /// <summary>Fresh root, measurer and event state.</summary>
+    public void Reset()
     {
-        Root = CreateRoot();
+        Root = UiScreen.CreateRoot();
         Measurer = new SimpleTextMeasurer();
         Events = new UiEventSystem();
     }

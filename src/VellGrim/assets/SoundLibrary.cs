@@ -9,13 +9,20 @@ public sealed class SoundLibrary
 {
     public const string ScoreExtension = ".mml";
 
-    /// <summary>The library the host plays from and exports.</summary>
-    public static SoundLibrary Shared { get; } = new();
+    /// <summary>The library the host plays from and exports, over the installed content.</summary>
+    public static SoundLibrary Shared { get; } = new(PlatformServices.Installed);
 
     /// <summary>The clip path of every sound the game can ask for, in id order.</summary>
     public static IReadOnlyList<string> AllClipPaths { get; } = BuildAllClipPaths();
 
+    private readonly GameServices mServices;
     private readonly object mLock = new();
+
+    /// <summary>A library reading its scores from <paramref name="services"/>' content and telling their log.</summary>
+    public SoundLibrary(GameServices services)
+    {
+        mServices = services;
+    }
     private readonly Dictionary<string, Lazy<PcmClip?>> mCache = new(StringComparer.Ordinal);
 
     /// <summary>
@@ -63,36 +70,36 @@ public sealed class SoundLibrary
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                PlatformServices.Log.Log($"sound export: cannot write {file}: {e.Message}");
+                mServices.Log.Log($"sound export: cannot write {file}: {e.Message}");
             }
         }
         return written;
     }
 
     /// <summary>Reads and parses the score behind a clip path; null when it cannot be read.</summary>
-    public static MmlScore? LoadScore(string clipPath)
+    public MmlScore? LoadScore(string clipPath)
     {
         string? text;
         try
         {
-            text = PlatformServices.Content.ReadText(clipPath, ScoreExtension);
+            text = mServices.Content.ReadText(clipPath, ScoreExtension);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            PlatformServices.Log.Log($"sound {clipPath}: cannot read its score: {e.Message}");
+            mServices.Log.Log($"sound {clipPath}: cannot read its score: {e.Message}");
             return null;
         }
         if (text == null)
         {
-            PlatformServices.Log.Log($"sound {clipPath}: cannot read its score: there is no {clipPath}{ScoreExtension}");
+            mServices.Log.Log($"sound {clipPath}: cannot read its score: there is no {clipPath}{ScoreExtension}");
             return null;
         }
         var score = MmlParser.Parse(text);
-        foreach (var error in score.Errors) PlatformServices.Log.Log($"sound {clipPath}: {error}");
+        foreach (var error in score.Errors) mServices.Log.Log($"sound {clipPath}: {error}");
         return score;
     }
 
-    private static PcmClip? Build(string clipPath)
+    private PcmClip? Build(string clipPath)
     {
         var score = LoadScore(clipPath);
         if (score == null || !score.HasNotes) return null;
@@ -103,7 +110,7 @@ public sealed class SoundLibrary
         catch (Exception e) when (e is OutOfMemoryException or OverflowException or ArgumentException or IndexOutOfRangeException)
         {
             // A sound is never worth stopping the game for: the channel stays silent.
-            PlatformServices.Log.Log($"sound {clipPath}: cannot render: {e.Message}");
+            mServices.Log.Log($"sound {clipPath}: cannot render: {e.Message}");
             return null;
         }
     }

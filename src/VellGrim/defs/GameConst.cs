@@ -21,14 +21,32 @@ public static class GameConst
     public const bool FIELD_LOOP = false;
     public const bool TEXT_ONLY_MODE_ENABLE = false;
 
-    public static string HELP_URL_JPN => Setting(nameof(HELP_URL_JPN));
-    public static string HELP_URL_ENG => Setting(nameof(HELP_URL_ENG));
-    public static string PRIVACY_POLICY_URL => Setting(nameof(PRIVACY_POLICY_URL));
-    public static string TWITTER_URL => Setting(nameof(TWITTER_URL));
-    public static string DEVELOPER_URL => Setting(nameof(DEVELOPER_URL));
-    public static string APP_URL => Setting(nameof(APP_URL));
-    public static string APP_URL_REDIRECT => Setting(nameof(APP_URL_REDIRECT));
-    public static string APP_URL_REDIRECT_SHORT => Setting(nameof(APP_URL_REDIRECT_SHORT));
+    // The run's addresses (the installed settings); a screen asks its own game's through Links.
+    public static string HELP_URL_JPN => Links(PlatformServices.Settings).HELP_URL_JPN;
+    public static string HELP_URL_ENG => Links(PlatformServices.Settings).HELP_URL_ENG;
+    public static string PRIVACY_POLICY_URL => Links(PlatformServices.Settings).PRIVACY_POLICY_URL;
+    public static string TWITTER_URL => Links(PlatformServices.Settings).TWITTER_URL;
+    public static string DEVELOPER_URL => Links(PlatformServices.Settings).DEVELOPER_URL;
+    public static string APP_URL => Links(PlatformServices.Settings).APP_URL;
+    public static string APP_URL_REDIRECT => Links(PlatformServices.Settings).APP_URL_REDIRECT;
+    public static string APP_URL_REDIRECT_SHORT => Links(PlatformServices.Settings).APP_URL_REDIRECT_SHORT;
+
+    /// <summary>The operator's addresses as <paramref name="settings"/> hold them, read on every use.</summary>
+    public static OperatorLinks Links(ISettingsSource settings) => new(settings);
+
+    public readonly struct OperatorLinks(ISettingsSource settings)
+    {
+        public string HELP_URL_JPN => Read(nameof(HELP_URL_JPN));
+        public string HELP_URL_ENG => Read(nameof(HELP_URL_ENG));
+        public string PRIVACY_POLICY_URL => Read(nameof(PRIVACY_POLICY_URL));
+        public string TWITTER_URL => Read(nameof(TWITTER_URL));
+        public string DEVELOPER_URL => Read(nameof(DEVELOPER_URL));
+        public string APP_URL => Read(nameof(APP_URL));
+        public string APP_URL_REDIRECT => Read(nameof(APP_URL_REDIRECT));
+        public string APP_URL_REDIRECT_SHORT => Read(nameof(APP_URL_REDIRECT_SHORT));
+
+        private string Read(string key) => settings.Get(key) ?? "";
+    }
 
     public const string TWEET_TAG_JPN = "#VellGrim #ヴェルグリム";
     public const string TWEET_TAG_ENG = "#VellGrim";

@@ -2,32 +2,25 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Audio;
 
-[Collection(GameRootCollection.Name)]
-public sealed class GameRootAudioTests : IDisposable
+public sealed class GameRootAudioTests
 {
-    public GameRootAudioTests()
-    {
-        FreshGame.Reset();
-        PlatformServices.Files = new MemoryFileStore();
-    }
-
-    public void Dispose() => FreshGame.Reset();
+    private readonly OwnGame mGame = new();
 
     [Fact]
     public void StoredSettingsReachTheAudioManagerAtStart()
     {
-        var settings = Global.Instance.GetSystemSD();
+        var settings = mGame.Root.GetSystemSD();
         settings.mSeVolume = 0;
         settings.mBgmVolume = 80;
         settings.mTapSound = 2;
-        Global.Instance.SaveSystemSD();
+        mGame.Root.SaveSystemSD();
 
-        Global.ResetInstance();
+        mGame.Restart();
         var output = new RecordingAudioOutput();
-        PlatformServices.Audio = output;
-        _ = Global.Instance;
+        mGame.Services.Audio = output;
+        _ = mGame.Root;
 
-        var audio = Global.Instance.Audio;
+        var audio = mGame.Root.Audio;
         Assert.Equal(0f, audio.SeVolume);
         Assert.Equal(0.8f, audio.BgmVolume, 5);
         Assert.Equal(SoundId.ID.SE_BTN_3, audio.ButtonSound);

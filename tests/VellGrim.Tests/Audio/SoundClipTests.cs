@@ -1,20 +1,10 @@
-using VellGrim.Tests.Support;
-
 namespace VellGrim.Tests.Audio;
 
 /// <summary>The game's own clips, rendered from the scores in assets/Sounds.</summary>
-[Collection(GameRootCollection.Name)]
-public sealed class SoundClipTests : IDisposable
+public sealed class SoundClipTests
 {
-    private static readonly SoundLibrary msLibrary = new();
-
-    public SoundClipTests()
-    {
-        AssetPaths.SetRoot(null);
-        PlatformServices.Reset();
-    }
-
-    public void Dispose() => PlatformServices.Reset();
+    // The game's own content, read by a library of the class's own.
+    private static readonly SoundLibrary msLibrary = new(new GameServices());
 
     public static TheoryData<SoundId.ID> AllSounds()
     {

@@ -30,7 +30,7 @@ public sealed class SoundLibraryTests : IDisposable
     public void ClipsAreRenderedOnceAndKept()
     {
         WriteScore("se_btn_1", "A o6 c16");
-        var library = new SoundLibrary();
+        var library = new SoundLibrary(PlatformServices.Installed);
         var first = library.Render("Sounds/se_btn_1");
         Assert.NotNull(first);
         File.Delete(Path.Combine(mRoot, "Sounds", "se_btn_1.mml"));
@@ -42,7 +42,7 @@ public sealed class SoundLibraryTests : IDisposable
     {
         WriteScore("se_ng", "A c8 zz d8");
         WriteScore("se_miss", "; nothing but a comment");
-        var library = new SoundLibrary();
+        var library = new SoundLibrary(PlatformServices.Installed);
 
         Assert.Null(library.Render("Sounds/se_kati"));
         Assert.Null(library.Render("Sounds/se_miss"));
@@ -63,7 +63,7 @@ public sealed class SoundLibraryTests : IDisposable
         WriteScore("se_btn_2", "#tempo 120\nA o5 c4");
         var outDir = Path.Combine(mRoot, "out");
 
-        var written = new SoundLibrary().ExportWav(outDir);
+        var written = new SoundLibrary(PlatformServices.Installed).ExportWav(outDir);
 
         var file = Assert.Single(written);
         Assert.Equal(Path.Combine(outDir, "Sounds", "se_btn_2.wav"), file);

@@ -1,4 +1,3 @@
-using VellGrim.Tests.Support;
 using Xunit.Abstractions;
 
 namespace VellGrim.Tests.Audio;
@@ -8,20 +7,16 @@ namespace VellGrim.Tests.Audio;
 /// holes of dead silence inside a tune, clip when an effect plays over the music, or sit off
 /// centre. Measured on the rendered samples.
 /// </summary>
-[Collection(GameRootCollection.Name)]
-public sealed class SynthCleanlinessTests : IDisposable
+public sealed class SynthCleanlinessTests
 {
-    private static readonly SoundLibrary msLibrary = new();
+    // The game's own content, read by a library of the class's own.
+    private static readonly SoundLibrary msLibrary = new(new GameServices());
     private readonly ITestOutputHelper mOut;
 
     public SynthCleanlinessTests(ITestOutputHelper output)
     {
         mOut = output;
-        AssetPaths.SetRoot(null);
-        PlatformServices.Reset();
     }
-
-    public void Dispose() => PlatformServices.Reset();
 
     /// <summary>High test tones of every wave shape: a pulse's overtones reach far past half the
     /// sample rate, and whatever is not band-limited comes back as tones between the harmonics.</summary>

@@ -3,15 +3,16 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Battle;
 
-[Collection(GameRootCollection.Name)]
 public class BattleActorTests
 {
     private readonly RecordingAudioOutput mAudio = new();
+    private readonly OwnGame mGame = new();
+    private readonly GameContext mContext;
 
     public BattleActorTests()
     {
-        FreshGame.Reset();
-        PlatformServices.Audio = mAudio;
+        mGame.Services.Audio = mAudio;
+        mContext = new GameContext(() => mGame.Root, screen: new UiScreenState());
     }
 
     private static void Run(Action<float> update, float seconds, float step = 0.02f)
@@ -23,7 +24,7 @@ public class BattleActorTests
     [Fact]
     public void AnEmptySlotIsInvisibleAndNeverAnimates()
     {
-        var m = new ObjMonster();
+        var m = new ObjMonster() { Context = mContext };
         m.InitMonster(MonsterId.ID.ZERO, 3, false);
         Assert.False(m.IsObjEnable());
         int frame = m.IMG_BODY.Frame;
@@ -36,7 +37,7 @@ public class BattleActorTests
     [Fact]
     public void AnIdleMonsterSwapsItsTwoPosesAndOnlyAFlyerHovers()
     {
-        var rat = new ObjMonster();
+        var rat = new ObjMonster() { Context = mContext };
         rat.InitMonster(MonsterId.ID.RAT, 3, false);
         var basePic = rat.mStatus.mParam.GetBasePicNo();
         var seen = new HashSet<int>();
@@ -48,7 +49,7 @@ public class BattleActorTests
         }
         Assert.Equal(new HashSet<int> { basePic, basePic + 1 }, seen);
 
-        var fly = new ObjMonster();
+        var fly = new ObjMonster() { Context = mContext };
         fly.InitMonster(MonsterId.ID.MAYFLY, 3, false);
         Assert.True(fly.mFlyFlg);
         float low = float.MaxValue, high = float.MinValue, shadowAtHigh = 0f, shadowAtLow = 0f;
@@ -68,7 +69,7 @@ public class BattleActorTests
     [Fact]
     public void AFallingMonsterKeepsFallingAndTheBoxItLeftAppearsAfterwards()
     {
-        var m = new ObjMonster();
+        var m = new ObjMonster() { Context = mContext };
         m.InitMonster(MonsterId.ID.SLIME, 3, false);
         m.DoDeathAction(true);
         Assert.Contains(mAudio.Playback, c => c.Contains("se_enemy_death", StringComparison.OrdinalIgnoreCase));
@@ -94,7 +95,7 @@ public class BattleActorTests
     [Fact]
     public void AMonsterWithoutABoxJustLeavesTheRow()
     {
-        var m = new ObjMonster();
+        var m = new ObjMonster() { Context = mContext };
         m.InitMonster(MonsterId.ID.SLIME, 3, false);
         m.DoDeathAction(false);
         Assert.DoesNotContain(mAudio.Playback, c => c.Contains("se_enemy_death", StringComparison.OrdinalIgnoreCase));
@@ -110,7 +111,7 @@ public class BattleActorTests
     [Fact]
     public void AFallenHeroStaysDownAndItsPetPanics()
     {
-        var hero = new ObjHero();
+        var hero = new ObjHero() { Context = mContext };
         var st = new HeroStatusData();
         st.GetPetSt().InitPetStatusData(MonsterId.ID.SLIME, 1, 0, 0, 0);
         hero.SetStatusReference(st);
@@ -135,7 +136,7 @@ public class BattleActorTests
     [Fact]
     public void AStepSlidesForwardButTheWayBackToTheLeftEdgeIsAJump()
     {
-        var hero = new ObjHero();
+        var hero = new ObjHero() { Context = mContext };
         hero.SetPosition(2);
         hero.MoveTo(3, true);
         Assert.Equal(BaseObj.PositionToX(2), hero.X);
@@ -164,7 +165,7 @@ public class BattleActorTests
     [Fact]
     public void TheEffectRingGrowsToThreeAndTheFourthHitTakesTheOldest()
     {
-        var fx = new EffectManager();
+        var fx = new EffectManager() { Context = mContext };
         Assert.Single(fx.LIST_EFFECT);
         fx.PlayEffect(true, 1, EffectId.ID.STRAIGHT_SLASH, ColorId.ID.WHITE);
         fx.PlayEffect(true, 2, EffectId.ID.MAGIC_FIRE, ColorId.ID.FIRE, true);
@@ -183,7 +184,7 @@ public class BattleActorTests
     [Fact]
     public void FloatingNumbersShowOnlyWhatIsThereAndUseTheirLabelsInTurn()
     {
-        var dl = new DamageLabelManager();
+        var dl = new DamageLabelManager() { Context = mContext };
         dl.InitDamageLabelManager();
         Assert.False(dl.PopRecoveryLabel(0, 0, 0));
         dl.PopDamageLabel(3, 0, 0, ElementalId.ID.FIRE);
@@ -220,7 +221,7 @@ public class BattleActorTests
     {
         foreach (string text in new[] { "7", "1234", "HP-9999" })
         {
-            var l = new DamageLabel();
+            var l = new DamageLabel() { Context = mContext };
             l.ShowLabel(text, GameColor.White, align, DamageLabel.ACTION.POP, 100f, 0f);
             // The digits as drawn in the picture font.
             var digits = l.TEXT_GROUP.Children.OfType<Image>().Where(i => i.Visible).Select(i => i.X).ToList();
@@ -237,7 +238,7 @@ public class BattleActorTests
     [Fact]
     public void APopNumberJumpsHoldsAndSquashesAway()
     {
-        var l = new DamageLabel();
+        var l = new DamageLabel() { Context = mContext };
         l.ShowLabel("12", GameColor.White, DamageLabel.ALIGN.CENTER, DamageLabel.ACTION.POP, 0f, 0f);
         Run(l.UpdateDamageLabel, 0.3f, 0.01f);
         Assert.InRange(l.TEXT_GROUP.Y, 43.5f, 44f);
@@ -259,7 +260,7 @@ public class BattleActorTests
     [InlineData(1f, "100%")]
     public void TheLoadingRatioReadsAsAWholePercentage(float ratio, string text)
     {
-        var screen = new LoadingScreen("LOADING_SCREEN", 320f, 400f);
+        var screen = new LoadingScreen("LOADING_SCREEN", 320f, 400f) { Context = mContext };
         screen.OpenScreen();
         Assert.Equal("", screen.TXT_RATIO.Text);
         screen.SetRatio(ratio);
@@ -269,7 +270,7 @@ public class BattleActorTests
     [Fact]
     public void ClosingTheLoadingScreenFreesTapsAtOnceAndFadesOverASecond()
     {
-        var screen = new LoadingScreen("LOADING_SCREEN", 320f, 400f);
+        var screen = new LoadingScreen("LOADING_SCREEN", 320f, 400f) { Context = mContext };
         screen.OpenScreen();
         Assert.True(screen.IMG_LOADING_MASK.Visible);
         screen.CloseScreen(false);
@@ -293,7 +294,7 @@ public class BattleActorTests
     [Fact]
     public void AFindRisesAboveTheBoxAndIsGoneAfterItsTime()
     {
-        var popup = new PopupTreasure();
+        var popup = new PopupTreasure() { Context = mContext };
         popup.InitWeaponTreasure(WeaponId.ID.DAGGER, 26f);
         Assert.Equal(26f + 6f - 14f, popup.X);
         Assert.Equal(WeaponParamMaster.GetParam(WeaponId.ID.DAGGER).mPicNo, popup.IMG_PIC.Frame);
@@ -308,7 +309,7 @@ public class BattleActorTests
     [Fact]
     public void TheSlotsChosenLooksReplaceTheEquippedOnesOnlyWhereSet()
     {
-        var hero = new ObjHero();
+        var hero = new ObjHero() { Context = mContext };
         var st = new HeroStatusData();
         st.GetWeaponSt().InitWeaponStatusData((int)WeaponId.ID.DAGGER, 1, 0, 0, 0);
         hero.SetStatusReference(st);

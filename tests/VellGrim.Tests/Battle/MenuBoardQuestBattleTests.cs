@@ -4,7 +4,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Battle;
 
-[Collection(GameRootCollection.Name)]
 public class MenuBoardQuestBattleTests
 {
     private static string HpLine(long hp) => StatusId.CreateStatusLine(StatusId.ID.HP, hp, true);
@@ -232,10 +231,9 @@ public class MenuBoardQuestBattleTests
     [InlineData("12:00:00 HERO_1 got the LEGENDARY DRAGON SLAYER SWORD OF THE ANCIENT KINGS+9!", true)]
     public void ALogLineTooLongForItsPlaceIsNarrowedNotCut(string text, bool narrowed)
     {
-        UiScreen.Reset();
-        var label = new Label("TXT", "", UiFont.BODY) { Width = 304f, PivotX = 0f };
+        var label = new Label("TXT", "", UiFont.BODY) { Width = 304f, PivotX = 0f, Context = new GameContext(screen: new UiScreenState()) };
         MenuBoardQuestBattle.SetFittedText(label, text);
-        float width = UiScreen.Measurer.MeasureWidth(text, UiFont.BODY) * label.ScaleX;
+        float width = label.Context.Screen.Measurer.MeasureWidth(text, UiFont.BODY) * label.ScaleX;
         Assert.True(width <= 304.01f);
         if (narrowed) Assert.InRange(label.ScaleX, 0.3f, 0.99f);
         else Assert.Equal(1f, label.ScaleX);
@@ -307,8 +305,8 @@ public class MenuBoardQuestBattleTests
         var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 300);
         q.FramesUntil(() => !q.Engine.IsCatchingUp());
         q.Frame();
-        var wider = new WiderMeasurer(UiScreen.Measurer);
-        UiScreen.Measurer = wider;
+        var wider = new WiderMeasurer(q.Bed.Screen.Measurer);
+        q.Bed.Screen.Measurer = wider;
         q.Frame();
         var lines = q.Board.QUEST_LOG_LINES.Concat(q.Board.INSTANT_LOG_LINES).Where(l => l.Visible && l.Text.Length > 0).ToList();
         Assert.Contains(lines, l => l.ScaleX < 1f);

@@ -19,7 +19,7 @@ public sealed class QuestBattleBed
         var g = Bed.Game;
         var psd = g.GetPlaySD(0)!;
         psd.mPlayerName = "ALICE";
-        psd.InitQuestData(Global.Instance.Random, (int)dungeon, floor, speed, Now.AddSeconds(-secondsAgo));
+        psd.InitQuestData(g.Random, (int)dungeon, floor, speed, Now.AddSeconds(-secondsAgo));
         psd.mRandomSeed = seed;
         g.SetCurrentPlaySDIndex(0);
         g.GetHeroSt().InitHeroStatusData(psd, g.GetItemBoxSD());

@@ -3,15 +3,16 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Battle;
 
-[Collection(GameRootCollection.Name)]
 public class TalkWindowAndMobTests
 {
     private readonly RecordingAudioOutput mAudio = new();
+    private readonly OwnGame mGame = new();
+    private readonly GameContext mContext;
 
     public TalkWindowAndMobTests()
     {
-        FreshGame.Reset();
-        PlatformServices.Audio = mAudio;
+        mGame.Services.Audio = mAudio;
+        mContext = new GameContext(() => mGame.Root, screen: new UiScreenState());
     }
 
     private int Blips => mAudio.Playback.Count(c => c.StartsWith("once ") && c.Contains("se_btn_4", StringComparison.OrdinalIgnoreCase));
@@ -24,7 +25,7 @@ public class TalkWindowAndMobTests
     [Fact]
     public void TheWindowWaitsUnfoldsThenTypesOneCharacterPerInterval()
     {
-        var w = new TalkWindow("TALK", 200f, 60f);
+        var w = new TalkWindow("TALK", 200f, 60f) { Context = mContext };
         w.OpenTalkWindow();
         w.InitSerif("ABCD");
         Run(w, 0.4f);
@@ -48,7 +49,7 @@ public class TalkWindowAndMobTests
     [Fact]
     public void ALineBreakIsTypedAsOneCharacterAndALongFrameBlipsOnce()
     {
-        var w = new TalkWindow("TALK", 200f, 60f);
+        var w = new TalkWindow("TALK", 200f, 60f) { Context = mContext };
         w.OpenTalkWindow();
         w.InitSerif("A\r\nB");
         Run(w, 0.85f);
@@ -64,7 +65,7 @@ public class TalkWindowAndMobTests
     [InlineData(false, 0.05f)]
     public void ClosingHidesAtOnceOrFoldsOverATenthOfASecond(bool instant, float visibleFor)
     {
-        var w = new TalkWindow("TALK", 200f, 60f);
+        var w = new TalkWindow("TALK", 200f, 60f) { Context = mContext };
         w.OpenTalkWindow();
         Run(w, 1f);
         w.CloseTalkWindow(instant);
@@ -85,7 +86,7 @@ public class TalkWindowAndMobTests
     [Fact]
     public void AMobOnlyMovesWhileItsActionFlagIsSet()
     {
-        var mob = new ObjMob();
+        var mob = new ObjMob() { Context = mContext };
         mob.InitMob(MobId.ID.KING);
         Assert.Equal(2, mob.IMG_BODY.Frame);
         mob.UpdateObj(0.5f);

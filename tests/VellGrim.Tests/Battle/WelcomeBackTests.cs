@@ -8,14 +8,13 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 namespace VellGrim.Tests.Battle;
 
 /// <summary>The summary a player finds over the battle board after a long time away.</summary>
-[Collection(GameRootCollection.Name)]
 public class WelcomeBackTests
 {
     /// <summary>Every line the same replay prints with its quest clock, from an engine of its own on the same slot.</summary>
-    private static List<(DateTime At, string Text)> ReplayLog()
+    private static List<(DateTime At, string Text)> ReplayLog(Global game)
     {
         var recorder = new RecordingPresenter { CollectLines = true };
-        var headless = new QuestBattleEngine(Global.Instance, recorder) { CatchUpBudgetMs = 0f };
+        var headless = new QuestBattleEngine(game, recorder) { CatchUpBudgetMs = 0f };
         headless.InitQuestBattle();
         QuestTestBed.FinishCatchUp(headless);
         return recorder.PrintedAt.Zip(recorder.Printed).ToList();
@@ -57,8 +56,8 @@ public class WelcomeBackTests
         Strengthen(q, jobLevel);
         var start = q.Bed.Game.GetCurrentPlaySD()!.GetStartDateTime();
         var leftAt = start.AddSeconds(watched);
-        QuestLastSeen.Write(PlatformServices.Installed, 0, start, leftAt);
-        var log = ReplayLog();
+        QuestLastSeen.Write(q.Bed.Services, 0, start, leftAt);
+        var log = ReplayLog(q.Bed.Game);
         var summary = ReplayOnTheBoard(q);
 
         var before = log.Where(l => l.At <= leftAt).Select(l => l.Text).ToList();
@@ -107,10 +106,10 @@ public class WelcomeBackTests
     {
         var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 3600);
         var log = new List<string>();
-        PlatformServices.Log = new ListLog(log);
+        q.Bed.Services.Log = new ListLog(log);
         var start = q.Bed.Game.GetCurrentPlaySD()!.GetStartDateTime();
-        if (file == "another quest") QuestLastSeen.Write(PlatformServices.Installed, 0, start.AddDays(-1), start.AddMinutes(-30));
-        if (file == "damaged") PlatformServices.Files.WriteAllBytes(QuestLastSeen.FileName(0), "{\"questStart\":"u8);
+        if (file == "another quest") QuestLastSeen.Write(q.Bed.Services, 0, start.AddDays(-1), start.AddMinutes(-30));
+        if (file == "damaged") q.Bed.Services.Files.WriteAllBytes(QuestLastSeen.FileName(0), "{\"questStart\":"u8);
         var summary = ReplayOnTheBoard(q);
 
         Assert.True(summary.SinceQuestBegan);
@@ -127,14 +126,14 @@ public class WelcomeBackTests
         var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 3600);
         var start = q.Bed.Game.GetCurrentPlaySD()!.GetStartDateTime();
         q.Bed.Manager.MoveBoard(BT.TOP, true);
-        Assert.Null(QuestLastSeen.Read(PlatformServices.Installed, 0, start));
+        Assert.Null(QuestLastSeen.Read(q.Bed.Services, 0, start));
 
         q.Board.InitQuestBattle();
         q.Bed.Manager.MoveBoard(BT.QUEST_BATTLE, false);
         q.FramesUntil(() => !q.Engine.IsCatchingUp(), limit: 400000);
         q.Bed.Clock.Now = QuestBattleBed.Now.AddMinutes(3);
         q.Bed.Manager.MoveBoard(BT.TOP, true);
-        Assert.Equal(QuestBattleBed.Now.AddMinutes(3), QuestLastSeen.Read(PlatformServices.Installed, 0, start));
+        Assert.Equal(QuestBattleBed.Now.AddMinutes(3), QuestLastSeen.Read(q.Bed.Services, 0, start));
     }
 
     [Theory]
@@ -173,7 +172,7 @@ public class WelcomeBackTests
     public void TheBackKeyClosesItFirstAndItReadsInBothLanguages(bool english, string title, string label, string left, string ago)
     {
         var q = new QuestBattleBed(DungeonId.ID.PLAIN, 1, 1, 3600, english: english);
-        QuestLastSeen.Write(PlatformServices.Installed, 0, q.Bed.Game.GetCurrentPlaySD()!.GetStartDateTime(), QuestBattleBed.Now.AddMinutes(-30));
+        QuestLastSeen.Write(q.Bed.Services, 0, q.Bed.Game.GetCurrentPlaySD()!.GetStartDateTime(), QuestBattleBed.Now.AddMinutes(-30));
         Strengthen(q);
         q.FramesUntil(() => q.Board.WELCOME_BACK.IsOpen(), limit: 400000);
         var panel = q.Board.WELCOME_BACK;

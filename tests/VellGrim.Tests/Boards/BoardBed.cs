@@ -11,11 +11,7 @@ public static class BoardBed
         Action<MenuBoardRegistry>? register = null)
     {
         var files = new RecordingFileStore();
-        var bed = new MenuTestBed(english, register: r =>
-        {
-            PlatformServices.Files = files;
-            register?.Invoke(r);
-        }, now: now);
+        var bed = new MenuTestBed(english, register: register, now: now, files: files);
         prepare?.Invoke(bed.Game);
         bed.Start();
         return (bed, files);

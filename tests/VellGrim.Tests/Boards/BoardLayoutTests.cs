@@ -10,11 +10,15 @@ namespace VellGrim.Tests.Boards;
 /// stars, huge levels, every dungeon open, finds of every kind), in both languages: no text runs
 /// out of its label and no two texts meet.
 /// </summary>
+// The colour board among the boards writes the window's colour slots, which every screen reads.
 [Collection(GameRootCollection.Name)]
 public class BoardLayoutTests
 {
+    // The measurer every test bed's screen lays its text out with.
+    private static readonly ITextMeasurer Measurer = new SimpleTextMeasurer();
+
     private static T Longest<T>(IEnumerable<T> items, Func<T, string> text) =>
-        items.MaxBy(i => UiScreen.Measurer.MeasureWidth(text(i), UiFont.BODY))!;
+        items.MaxBy(i => Measurer.MeasureWidth(text(i), UiFont.BODY))!;
 
     private static MenuTestBed OpenWidest(bool english, BT board, bool composition = false, EquipTypeId.ID box = EquipTypeId.ID.WEAPON)
     {
@@ -26,7 +30,7 @@ public class BoardLayoutTests
             var job = Longest(JobParamMaster.PARAM_MAP.Values, j => j.GetName(english));
             psd.SetJobId((int)job.mJobId);
             for (var id = JobId.ID.KNIGHT; id < JobId.ID.NUM; id++) psd.SetJobLevel((int)id, 99999);
-            psd.InitQuestData(Global.Instance.Random, (int)Longest(DungeonParamMaster.PARAM_MAP.Values, d => d.GetName(english)).mDungeonId, 1, 4,
+            psd.InitQuestData(g.Random, (int)Longest(DungeonParamMaster.PARAM_MAP.Values, d => d.GetName(english)).mDungeonId, 1, 4,
                 new DateTime(2026, 3, 6, 1, 0, 0));
             g.GetSystemSD().mTotalPlayNum = 999;
             for (var id = DungeonId.ID.PLAIN; id <= DungeonId.ID.BOSSREHASH; id++) g.GetRecordSD().UpdateMaxPosition((int)id, 99999);
@@ -37,10 +41,10 @@ public class BoardLayoutTests
         result.mLastEnterFloor = 99999;
         result.mKillNum = 999999999;
         result.mTotalExp = 999999999;
-        var weapon = result.AddDropWeapon(Global.Instance.Random, Longest(WeaponParamMaster.PARAM_MAP.Values, w => w.GetName(english)).mWeaponId, 999, 1);
-        var armor = result.AddDropArmor(Global.Instance.Random, Longest(ArmorParamMaster.PARAM_MAP.Values, a => a.GetName(english)).mArmorId, 999, 1);
-        var accessory = result.AddDropAccessory(Global.Instance.Random, Longest(AccessoryParamMaster.PARAM_MAP.Values, a => a.GetName(english)).mAccessoryId, 999, 1);
-        var pet = result.AddDropPet(Global.Instance.Random, Longest(MonsterParamMaster.PARAM_MAP.Values, m => m.GetName(english)).mMonsterId, 999, 1);
+        var weapon = result.AddDropWeapon(bed.Game.Random, Longest(WeaponParamMaster.PARAM_MAP.Values, w => w.GetName(english)).mWeaponId, 999, 1);
+        var armor = result.AddDropArmor(bed.Game.Random, Longest(ArmorParamMaster.PARAM_MAP.Values, a => a.GetName(english)).mArmorId, 999, 1);
+        var accessory = result.AddDropAccessory(bed.Game.Random, Longest(AccessoryParamMaster.PARAM_MAP.Values, a => a.GetName(english)).mAccessoryId, 999, 1);
+        var pet = result.AddDropPet(bed.Game.Random, Longest(MonsterParamMaster.PARAM_MAP.Values, m => m.GetName(english)).mMonsterId, 999, 1);
         result.AddDropItemNum(Longest(ItemParamMaster.PARAM_MAP.Values, i => i.GetName(english)).mItemId);
         foreach (var piece in new EquipStatusData[] { weapon, armor, accessory, pet }) piece.mStarNum = 3;
         hero.GetWeaponSt().InitWeaponStatusData(weapon.mParam.mWeaponId, 999, 99, 0, 0);
@@ -103,7 +107,7 @@ public class BoardLayoutTests
         var wrapped = new List<string>();
         foreach (var label in Labels(bed.Manager.CANVAS))
         {
-            var lines = label.LayoutLines(UiScreen.Measurer).Select(l => l.Text.Trim(' ', '\u3000')).Where(l => l.Length > 0).ToList();
+            var lines = label.LayoutLines(label.Context.Screen.Measurer).Select(l => l.Text.Trim(' ', '\u3000')).Where(l => l.Length > 0).ToList();
             if (lines.Count < 2 || label.WrapWidth <= 0f && !label.Text.Contains('\n')) continue;
             if (!lines.Any(l => l.Any(c => c >= '\u3040' && c <= '\u30FF'))) continue;
             wrapped.Add(label.Name + ": " + string.Join(" / ", lines));
@@ -138,7 +142,7 @@ public class BoardLayoutTests
         var texts = new List<(Label Label, string Line, UiRect Rect)>();
         foreach (var label in Labels(board))
         {
-            foreach (var line in label.LayoutLines(UiScreen.Measurer))
+            foreach (var line in label.LayoutLines(label.Context.Screen.Measurer))
             {
                 if (line.Text.Trim().Length == 0) continue;
                 // A line narrowed to its place (the quest log) is as wide as drawn.
@@ -172,7 +176,7 @@ public class BoardLayoutTests
     {
         var inks = new List<(string Text, string Name, UiRect Rect, float Size)>();
         foreach (var label in Labels(board))
-            foreach (var line in label.LayoutLines(UiScreen.Measurer))
+            foreach (var line in label.LayoutLines(label.Context.Screen.Measurer))
                 if (Ink(label, line) is { } ink) inks.Add((line.Text.Trim(), label.Name, ink, label.FontSize));
         for (int i = 0; i < inks.Count; i++)
             for (int j = 0; j < inks.Count; j++)
@@ -198,7 +202,7 @@ public class BoardLayoutTests
     {
         var inks = new List<(string Text, Label Label, UiRect Rect)>();
         foreach (var label in Labels(board))
-            foreach (var line in label.LayoutLines(UiScreen.Measurer))
+            foreach (var line in label.LayoutLines(label.Context.Screen.Measurer))
                 if (Ink(label, line) is { } ink) inks.Add((line.Text.Trim(), label, ink));
         foreach (var upper in inks)
             foreach (var lower in inks)
@@ -243,7 +247,7 @@ public class BoardLayoutTests
         var title = board.IMG_HEADER_MASK_SCREEN.Visible ? board.TXT_HEADER : board.TXT_HEADER_TITLE;
         Assert.True(title.Visible && title.Parent!.Visible, $"the header of {type} does not show its title '{board.TXT_HEADER.Text}'");
         Assert.Equal(board.TXT_HEADER.Text, title.Text);
-        var line = Assert.Single(title.LayoutLines(UiScreen.Measurer));
+        var line = Assert.Single(title.LayoutLines(title.Context.Screen.Measurer));
         Assert.Equal(title.Text, line.Text);
         // Narrowed no further than a line still reads, and at the small size at least.
         Assert.True(title.FontSize >= UiFont.SMALL && Math.Abs(title.ScaleX) >= 0.5f, $"the title '{line.Text}' is squeezed to {title.FontSize} x {title.ScaleX}");
@@ -312,8 +316,8 @@ public class BoardLayoutTests
         string trimmed = line.Text.Trim();
         if (trimmed.Length == 0) return null;
         string lead = line.Text[..line.Text.IndexOf(trimmed, StringComparison.Ordinal)];
-        float left = line.Left + UiScreen.Measurer.MeasureWidth(lead, label.FontSize);
-        var local = new UiRect(left, line.Top - label.FontSize, UiScreen.Measurer.MeasureWidth(trimmed, label.FontSize), label.FontSize);
+        float left = line.Left + label.Context.Screen.Measurer.MeasureWidth(lead, label.FontSize);
+        var local = new UiRect(left, line.Top - label.FontSize, label.Context.Screen.Measurer.MeasureWidth(trimmed, label.FontSize), label.FontSize);
         return label.WorldTransform.MapBounds(local);
     }
 

@@ -5,7 +5,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Boards;
 
-[Collection(GameRootCollection.Name)]
 public class HeroSelectionTests
 {
     [Theory]
@@ -34,7 +33,7 @@ public class HeroSelectionTests
         var (bed, files) = BoardBed.Start(g =>
         {
             g.GetItemBoxSD().SetHasNum((int)ItemId.ID.MEDAL, 10);
-            g.GetPlaySD(1)!.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.CAVE, 6, 2, new DateTime(2026, 3, 7, 8, 0, 0));
+            g.GetPlaySD(1)!.InitQuestData(g.Random, (int)DungeonId.ID.CAVE, 6, 2, new DateTime(2026, 3, 7, 8, 0, 0));
         }, register: QuestBattleStandIn.Register(log));
         bed.Ui.Tap("LINK_PLAYER_1");
         Assert.Equal(BT.QUEST_BATTLE, bed.Manager.CurrentBoard!.BoardType);

@@ -5,7 +5,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Boards;
 
-[Collection(GameRootCollection.Name)]
 public class MenuBoardPlayerKingTests
 {
     private sealed class OneMessage(string message) : IOperatorMessageSource
@@ -141,7 +140,7 @@ public class MenuBoardPlayerKingTests
         var window = player.TALK_WINDOW;
         bed.Ui.Frames(60);
         var text = window.TXT_SERIF;
-        Assert.True(text.MeasureHeight(UiScreen.Measurer) <= window.IMG_WINDOW.Height - 2f * TalkWindow.PADDING + 0.01f);
+        Assert.True(text.MeasureHeight(text.Context.Screen.Measurer) <= window.IMG_WINDOW.Height - 2f * TalkWindow.PADDING + 0.01f);
         Assert.True(window.WorldRect.Top <= UiScreen.HEADER_BOTTOM);
     }
 }

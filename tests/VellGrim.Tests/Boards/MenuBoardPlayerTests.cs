@@ -5,7 +5,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Boards;
 
-[Collection(GameRootCollection.Name)]
 public class MenuBoardPlayerTests
 {
     [Fact]

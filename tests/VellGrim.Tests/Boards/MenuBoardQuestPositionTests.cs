@@ -5,7 +5,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Boards;
 
-[Collection(GameRootCollection.Name)]
 public class MenuBoardQuestPositionTests
 {
     private static readonly DateTime Now = new(2026, 3, 7, 5, 9, 42, DateTimeKind.Local);

@@ -5,7 +5,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Boards;
 
-[Collection(GameRootCollection.Name)]
 public class MenuBoardQuestResultTests
 {
     private static readonly DateTime Start = new(2026, 3, 7, 9, 0, 0, DateTimeKind.Local);
@@ -17,13 +16,13 @@ public class MenuBoardQuestResultTests
         var (bed, files) = BoardBed.Start(g =>
         {
             g.GetPlaySD(0)!.mPlayerName = "ALICE";
-            g.GetPlaySD(0)!.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, 1, 2, Start);
+            g.GetPlaySD(0)!.InitQuestData(g.Random, (int)DungeonId.ID.PLAIN, 1, 2, Start);
         }, english, Start.AddSeconds(3725), QuestBattleStandIn.Register(log));
         bed.ChooseHero();
         var result = bed.Game.GetShareData().mQuestResultData;
         result.mLastEnterFloor = 12;
         result.mKillNum = 5;
-        result.AddDropWeapon(Global.Instance.Random, WeaponId.ID.ZERO + 3, 7, 12345);
+        result.AddDropWeapon(bed.Game.Random, WeaponId.ID.ZERO + 3, 7, 12345);
         bed.MoveAndSettle(BT.QUEST_RESULT);
         log.Clear();
         files.Written.Clear();
@@ -49,8 +48,8 @@ public class MenuBoardQuestResultTests
         // The longest label and its value share a line without meeting.
         foreach (var line in shown)
         {
-            float left = UiScreen.Measurer.MeasureWidth(line.TXT_L.Text, line.TXT_L.FontSize);
-            float right = UiScreen.Measurer.MeasureWidth(line.TXT_R.Text, line.TXT_R.FontSize);
+            float left = line.TXT_L.Context.Screen.Measurer.MeasureWidth(line.TXT_L.Text, line.TXT_L.FontSize);
+            float right = line.TXT_R.Context.Screen.Measurer.MeasureWidth(line.TXT_R.Text, line.TXT_R.FontSize);
             Assert.True(left + right + 8f <= MenuItemLineQuestResult.WIDTH, line.TXT_L.Text);
         }
     }

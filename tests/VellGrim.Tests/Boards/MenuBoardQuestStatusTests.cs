@@ -5,7 +5,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Boards;
 
-[Collection(GameRootCollection.Name)]
 public class MenuBoardQuestStatusTests
 {
     private static (MenuTestBed Bed, MenuBoardQuestStatus Board) Open(MonsterStatusData? target, bool english = true)
@@ -14,7 +13,7 @@ public class MenuBoardQuestStatusTests
         var (bed, _) = BoardBed.Start(g =>
         {
             g.GetPlaySD(0)!.mPlayerName = "ALICE";
-            g.GetPlaySD(0)!.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.CAVE, 1, 1, new DateTime(2026, 3, 7, 5, 0, 0));
+            g.GetPlaySD(0)!.InitQuestData(g.Random, (int)DungeonId.ID.CAVE, 1, 1, new DateTime(2026, 3, 7, 5, 0, 0));
         }, english, register: QuestBattleStandIn.Register(log));
         bed.ChooseHero();
         ((QuestBattleStandIn)bed.Manager.GetBoard(BT.QUEST_BATTLE)!).Target = target;
@@ -67,14 +66,14 @@ public class MenuBoardQuestStatusTests
         // Every line keeps to its half of the board.
         foreach (var line in board.LIST_MILQS_STATUS)
             foreach (var label in new[] { line.TXT_1, line.TXT_2 })
-                Assert.True(UiScreen.Measurer.MeasureWidth(label.Text, label.FontSize) <= label.Width, label.Text);
+                Assert.True(label.Context.Screen.Measurer.MeasureWidth(label.Text, label.FontSize) <= label.Width, label.Text);
     }
 
     [Fact]
     public void BackReturnsToTheRunningQuestWithoutPreparingItAgain()
     {
         var log = new List<string>();
-        var (bed, _) = BoardBed.Start(g => g.GetPlaySD(0)!.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 3, 7)),
+        var (bed, _) = BoardBed.Start(g => g.GetPlaySD(0)!.InitQuestData(g.Random, (int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 3, 7)),
             register: QuestBattleStandIn.Register(log));
         bed.ChooseHero();
         bed.MoveAndSettle(BT.QUEST_STATUS);

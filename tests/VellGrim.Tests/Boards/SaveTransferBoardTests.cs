@@ -10,14 +10,13 @@ namespace VellGrim.Tests.Boards;
 /// transfer folder, an import asks first with the heroes it replaces and brings, CANCEL changes
 /// nothing, REPLACE imports and starts a fresh scene on the imported game.
 /// </summary>
-[Collection(GameRootCollection.Name)]
 public sealed class SaveTransferBoardTests
 {
     private static (MenuTestBed Bed, MenuBoardSystemSetting Board, MemoryTransferFolder Transfer) Open(string heroName)
     {
         var transfer = new MemoryTransferFolder();
         var (bed, _) = BoardBed.Start(g => g.GetPlaySD(0)!.mPlayerName = heroName);
-        PlatformServices.Transfer = transfer;
+        bed.Services.Transfer = transfer;
         bed.MoveAndSettle(BT.SYSTEM_SETTING);
         var board = bed.Manager.GetBoard<MenuBoardSystemSetting>()!;
         // The rows are at the bottom of the list, as the player scrolls to them.
@@ -48,13 +47,13 @@ public sealed class SaveTransferBoardTests
         bed.Ui.Tap(board.IMPORT_CONFIRM.BTN_CANCEL);
         Assert.False(board.IMPORT_CONFIRM.IsOpen());
         Assert.Empty(bed.App.Scenes);
-        Global.ResetInstance();
-        Assert.Equal("BO", Global.Instance.GetPlaySD(0)!.mPlayerName);
+        bed.RestartGame();
+        Assert.Equal("BO", bed.Game.GetPlaySD(0)!.mPlayerName);
 
         bed.Ui.Tap(board.SAVE_TRANSFER.BTN_IMPORT);
         bed.Ui.Tap(board.IMPORT_CONFIRM.BTN_REPLACE);
         Assert.Equal(["ReloadScene"], bed.App.Scenes);
-        Assert.Equal("ARIN", Global.Instance.GetPlaySD(0)!.mPlayerName);
+        Assert.Equal("ARIN", bed.Game.GetPlaySD(0)!.mPlayerName);
         // The game it replaced is the newest file now: the next IMPORT offers it back.
         Assert.EndsWith("-before-import.zip", transfer.NewestExport());
     }

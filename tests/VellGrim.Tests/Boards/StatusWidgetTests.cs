@@ -5,7 +5,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Boards;
 
-[Collection(GameRootCollection.Name)]
 public class StatusWidgetTests
 {
     [Theory]
@@ -19,8 +18,8 @@ public class StatusWidgetTests
     [InlineData(StatusId.ID.LUK, "TXT_R3")]
     public void EachStatusHasItsOwnPlaceInTheBlock(StatusId.ID id, string label)
     {
-        _ = new MenuTestBed();
-        var block = new MenuItemStatus("MI");
+        var bed = new MenuTestBed();
+        var block = new MenuItemStatus("MI") { Context = bed.Manager.Context };
         block.SetValue(id, 1234);
         foreach (var l in block.Children.OfType<Label>())
             Assert.Equal(l.Name == label ? StatusId.CreateStatusLine(id, 1234, true) : "", l.Text);
@@ -29,8 +28,8 @@ public class StatusWidgetTests
     [Fact]
     public void PlacesOutsideTheBlockChangeNothing()
     {
-        _ = new MenuTestBed();
-        var block = new MenuItemStatus("MI");
+        var bed = new MenuTestBed();
+        var block = new MenuItemStatus("MI") { Context = bed.Manager.Context };
         block.SetValue((StatusId.ID)8, 5);
         block.SetValue(true, 4, StatusId.ID.HP, 5);
         block.SetValue(false, -1, StatusId.ID.HP, 5);
@@ -44,16 +43,16 @@ public class StatusWidgetTests
     [InlineData(false)]
     public void TheWidestStatusLinesFitTheirColumns(bool english)
     {
-        _ = new MenuTestBed(english);
-        var block = new MenuItemStatus("MI");
-        var ratios = new MenuItemOptionStatus("OPT");
+        var bed = new MenuTestBed(english);
+        var block = new MenuItemStatus("MI") { Context = bed.Manager.Context };
+        var ratios = new MenuItemOptionStatus("OPT") { Context = bed.Manager.Context };
         // The widest each language's field is laid out for: twenty places in English, ten full-width places in Japanese.
         block.SetValues(_ => english ? 99999999999999999L : 9999999999L);
         ratios.SetCriticalAttackRatio(100);
         ratios.SetPoisonAttackRatio(100);
         ratios.SetStunAttackRatio(100);
         foreach (var label in block.Children.OfType<Label>().Concat(ratios.Children.OfType<Label>()))
-            Assert.True(UiScreen.Measurer.MeasureWidth(label.Text, label.FontSize) <= label.Width, $"{label.Name}: {label.Text}");
+            Assert.True(label.Context.Screen.Measurer.MeasureWidth(label.Text, label.FontSize) <= label.Width, $"{label.Name}: {label.Text}");
     }
 
     [Theory]
@@ -63,8 +62,8 @@ public class StatusWidgetTests
     [InlineData((WeaponTypeId.ID)6, "", "")]
     public void WeaponCompatibilitiesShareTheThreeColumns(WeaponTypeId.ID type, string label, string text)
     {
-        _ = new MenuTestBed();
-        var line = new MenuItemOptionStatus("OPT");
+        var bed = new MenuTestBed();
+        var line = new MenuItemOptionStatus("OPT") { Context = bed.Manager.Context };
         line.SetWeaponCompatibilityRatio(type, 50);
         foreach (var l in line.Children.OfType<Label>()) Assert.Equal(l.Name == label ? text : "", l.Text);
     }
@@ -74,8 +73,8 @@ public class StatusWidgetTests
     [InlineData(false, "重布\u3000\u3000\u3000\u3000７％")]
     public void ArmorCompatibilityUsesTheShortName(bool english, string text)
     {
-        _ = new MenuTestBed(english);
-        var line = new MenuItemOptionStatus("OPT");
+        var bed = new MenuTestBed(english);
+        var line = new MenuItemOptionStatus("OPT") { Context = bed.Manager.Context };
         line.SetArmorCompatibilityRatio(ArmorTypeId.ID.HEAVY_CLOTH, 7);
         Assert.Equal(text, line.TXT_C.Text);
     }
@@ -85,8 +84,8 @@ public class StatusWidgetTests
     [InlineData(false, "１２０ＪＰ")]
     public void JobPointsReadInTheirLanguage(bool english, string jp)
     {
-        _ = new MenuTestBed(english);
-        var line = new MenuItemLinkJpTextRight("JP");
+        var bed = new MenuTestBed(english);
+        var line = new MenuItemLinkJpTextRight("JP") { Context = bed.Manager.Context };
         line.SetValue("KNIGHT", 120);
         Assert.Equal("KNIGHT", line.TXT_LABEL.Text);
         Assert.Equal(jp, line.TXT_JP.Text);
@@ -97,13 +96,14 @@ public class StatusWidgetTests
     [InlineData(false)]
     public void TheJobLineShowsCompatibilityWithTheEquippedTypesOnTwoLines(bool english)
     {
-        _ = new MenuTestBed(english);
-        var hero = Global.Instance.GetHeroSt();
-        hero.InitHeroStatusData(Global.Instance.GetPlaySD(0)!, Global.Instance.GetItemBoxSD());
+        var bed = new MenuTestBed(english);
+        var game = bed.Game;
+        var hero = game.GetHeroSt();
+        hero.InitHeroStatusData(game.GetPlaySD(0)!, game.GetItemBoxSD());
         var job = hero.GetJobParam();
         var weaponType = hero.GetWeaponSt().mParam.GetWeaponTypeId();
         var armorType = hero.GetArmorSt().mParam.GetArmorTypeId();
-        var line = new MenuItemLinkJpTextRight("JP");
+        var line = new MenuItemLinkJpTextRight("JP") { Context = bed.Manager.Context };
         line.SetValueWithCompatibility(hero);
 
         Assert.Equal(job.GetName(english), line.TXT_LABEL.Text);
@@ -113,14 +113,14 @@ public class StatusWidgetTests
             ? WeaponTypeId.GetName(weaponType, true) + " " + w + "%\r\n" + ArmorTypeId.GetName(armorType, true) + " " + a + "%"
             : StringConverter.ConvHalf2Full(WeaponTypeId.GetMonospacedName(weaponType, false) + " " + w + "％\r\n" + ArmorTypeId.GetName(armorType, false) + " " + a + "％");
         Assert.Equal(expected, line.TXT_JP.Text);
-        Assert.Equal(2, line.TXT_JP.LayoutLines(UiScreen.Measurer).Count);
+        Assert.Equal(2, line.TXT_JP.LayoutLines(line.TXT_JP.Context.Screen.Measurer).Count);
     }
 
     [Fact]
     public void TheTwoLineTitleTakesBothTexts()
     {
-        _ = new MenuTestBed();
-        var line = new MenuItemLinkLine2("L2");
+        var bed = new MenuTestBed();
+        var line = new MenuItemLinkLine2("L2") { Context = bed.Manager.Context };
         line.InitLine2("Lv3(+1)", "CLUB");
         Assert.Equal(("Lv3(+1)", "CLUB"), (line.TXT_1.Text, line.TXT_2.Text));
     }

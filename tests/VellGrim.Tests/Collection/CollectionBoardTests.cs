@@ -5,12 +5,10 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Collection;
 
-[Collection(GameRootCollection.Name)]
-public sealed class CollectionBoardTests : IDisposable
+public sealed class CollectionBoardTests
 {
-    public CollectionBoardTests() => PlatformServices.Content = FolderContentSource.Assets;
-
-    public void Dispose() => PlatformServices.Content = FolderContentSource.Assets;
+    /// <summary>The game's own book texts, as a fresh game reads them.</summary>
+    private static GameServices Book() => new();
 
     /// <summary>A hero on its board with the book open at a volume; <paramref name="prepare"/> runs on the fresh game.</summary>
     private static (MenuTestBed Bed, MenuBoardCollection Book) Open(EquipTypeId.ID kind, Action<Global>? prepare = null, bool english = true)
@@ -98,7 +96,7 @@ public sealed class CollectionBoardTests : IDisposable
         string fairy = MonsterParamMaster.GetParam(MonsterId.ID.FAIRY).GetName(true);
         Assert.StartsWith("No.001 " + fairy + " [", book.TXT_NO_NAME.Text);
         Assert.Equal("No.001 ", book.LIST_BTN[0].TXT_1.Text);
-        Assert.Equal(CollectionTextMaster.GetMonsterText(PlatformServices.Installed, MonsterId.ID.FAIRY, true), book.TXT_DETAIL_INFO.Text);
+        Assert.Equal(CollectionTextMaster.GetMonsterText(Book(), MonsterId.ID.FAIRY, true), book.TXT_DETAIL_INFO.Text);
         Assert.True(book.OBJ_MONSTER.Visible);
         Assert.False(book.OBJ_EQUIP.Visible);
     }
@@ -244,17 +242,17 @@ public sealed class CollectionBoardTests : IDisposable
         var sword = new WeaponStatusData();
         sword.InitWeaponStatusData(WeaponId.ID.LONGSWORD, 1, 0, 0, 0);
         Assert.Equal("Ｎo.００１　" + MyStringUtil.CreateWeaponName(sword, true, false), ja.TXT_NO_NAME.Text);
-        Assert.Equal(CollectionTextMaster.GetWeaponText(PlatformServices.Installed, WeaponId.ID.LONGSWORD, false), ja.TXT_DETAIL_INFO.Text.Replace("\n", ""));
+        Assert.Equal(CollectionTextMaster.GetWeaponText(Book(), WeaponId.ID.LONGSWORD, false), ja.TXT_DETAIL_INFO.Text.Replace("\n", ""));
         Assert.NotEqual("", ja.TXT_DETAIL_INFO.Text);
         Assert.Equal("１／１２", ja.TXT_PAGE.Text);
 
         var (_, en) = Open(EquipTypeId.ID.WEAPON);
         Assert.Equal("No.001 " + MyStringUtil.CreateWeaponName(sword, true, true), en.TXT_NO_NAME.Text);
-        string story = CollectionTextMaster.GetWeaponText(PlatformServices.Installed, WeaponId.ID.LONGSWORD, true);
+        string story = CollectionTextMaster.GetWeaponText(Book(), WeaponId.ID.LONGSWORD, true);
         Assert.NotEqual("", story);
         Assert.Equal(story, en.TXT_DETAIL_INFO.Text);
         // The English story wraps at its spaces and stays inside its box.
-        var lines = en.TXT_DETAIL_INFO.LayoutLines(UiScreen.Measurer);
+        var lines = en.TXT_DETAIL_INFO.LayoutLines(en.TXT_DETAIL_INFO.Context.Screen.Measurer);
         Assert.True(lines.Count * en.TXT_DETAIL_INFO.EffectiveLinePitch <= en.TXT_DETAIL_INFO.Height + 0.5f,
             $"{lines.Count} lines do not fit {en.TXT_DETAIL_INFO.Height}");
     }
@@ -446,12 +444,12 @@ public sealed class CollectionBoardTests : IDisposable
             book.ChangeItem(i);
             foreach (var label in Labels(book))
             {
-                var lines = label.LayoutLines(UiScreen.Measurer);
+                var lines = label.LayoutLines(label.Context.Screen.Measurer);
                 if (!english && label == book.TXT_DETAIL_INFO)
                     Assert.All(lines.Skip(1), line => Assert.DoesNotContain(line.Text[0], "、。」）ーっゃゅょッャュョ"));
                 if (label.WrapWidth > 0f)
                 {
-                    Assert.True(label.MeasureHeight(UiScreen.Measurer) <= label.Height + 0.01f,
+                    Assert.True(label.MeasureHeight(label.Context.Screen.Measurer) <= label.Height + 0.01f,
                         $"entry {i + 1}: {label.Name} needs {lines.Count} lines: '{label.Text}'");
                 }
                 else if (label.Width > 0f)

@@ -53,8 +53,8 @@ public sealed class ContentSourceTests : IDisposable
     {
         PlatformServices.Content = new MemoryContentSource().Add("Sounds/se_btn_1.mml", "A o6 c16");
 
-        Assert.True(SoundLibrary.LoadScore("Sounds/se_btn_1")!.HasNotes);
-        Assert.Null(SoundLibrary.LoadScore("Sounds/se_ng"));
+        Assert.True(new SoundLibrary(PlatformServices.Installed).LoadScore("Sounds/se_btn_1")!.HasNotes);
+        Assert.Null(new SoundLibrary(PlatformServices.Installed).LoadScore("Sounds/se_ng"));
         Assert.Contains(mLog.Lines, l => l.StartsWith("sound Sounds/se_ng: cannot read", StringComparison.Ordinal));
     }
 

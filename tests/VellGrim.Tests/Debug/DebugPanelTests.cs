@@ -3,11 +3,15 @@ using VellGrim.Tests.UI;
 
 namespace VellGrim.Tests.Debug;
 
-[Collection(GameRootCollection.Name)]
 public sealed class DebugPanelTests
 {
     private readonly MenuTestBed mBed = new MenuTestBed().Start();
-    private readonly DebugPanel mPanel = new();
+    private readonly DebugPanel mPanel;
+
+    public DebugPanelTests()
+    {
+        mPanel = new DebugPanel(mBed.Manager.Context);
+    }
 
     private static readonly string SystemFile = string.Format(Global.SAVE_PATH_FMT, "", "system", "");
     private static readonly string RecordFile = string.Format(Global.SAVE_PATH_FMT, "", "record", "");
@@ -19,10 +23,10 @@ public sealed class DebugPanelTests
     }
 
     /// <summary>The game root as the next start would load it from the files.</summary>
-    private static Global Reloaded()
+    private Global Reloaded()
     {
-        Global.ResetInstance();
-        return Global.Instance;
+        mBed.RestartGame();
+        return mBed.Game;
     }
 
     [Theory]
@@ -33,13 +37,13 @@ public sealed class DebugPanelTests
     [InlineData("12", 12, true)]
     public void TheClockTurnedBackCountTakesOnlyANumberAndNeverGoesBelowZero(string value, int expected, bool written)
     {
-        var g = Global.Instance;
+        var g = mBed.Game;
         g.GetSystemSD().mTimeReverseCount = 7;
-        bool existed = PlatformServices.Files.Exists(SystemFile);
+        bool existed = mBed.Services.Files.Exists(SystemFile);
         Run(mPanel.BtnChangeTimeReverseCount, value);
         Assert.Equal(expected, g.GetSystemSD().mTimeReverseCount);
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), mPanel.INPUT_VALUE_2.Text);
-        Assert.Equal(written || existed, PlatformServices.Files.Exists(SystemFile));
+        Assert.Equal(written || existed, mBed.Services.Files.Exists(SystemFile));
         if (written) Assert.Equal(expected, Reloaded().GetSystemSD().mTimeReverseCount);
     }
 
@@ -49,7 +53,7 @@ public sealed class DebugPanelTests
     [InlineData(JobId.ID.ZERO, 10, 0, 10)]
     public void SettingTheLevelGivesTheCurrentJobAllButOne(JobId.ID job, int n, int jobLevel, int zeroLevel)
     {
-        var psd = Global.Instance.GetCurrentPlaySD()!;
+        var psd = mBed.Game.GetCurrentPlaySD()!;
         psd.SetJobId((int)job);
         psd.SetJobLevel((int)JobId.ID.MONK, 40);
         Run(mPanel.BtnSetLevel, n.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -68,11 +72,11 @@ public sealed class DebugPanelTests
     [InlineData(250)]
     public void TheCollectionRatioMarksTheFirstEntriesOfEachBookAndLeavesTheFileAlone(int percent)
     {
-        var record = Global.Instance.GetRecordSD();
+        var record = mBed.Game.GetRecordSD();
         // Something found late in the book and something early, before the change.
         record.SetCollectionWeaponFlg((int)CollectionOrderMaster.GetCollectionWeapon(CollectionOrderMaster.WEAPON_COLLECTION_NUM - 1), true);
         record.SetCollectionMonsterFlg((int)CollectionOrderMaster.GetCollectionMonster(0), false);
-        bool fileBefore = PlatformServices.Files.Exists(RecordFile);
+        bool fileBefore = mBed.Services.Files.Exists(RecordFile);
 
         Run(mPanel.BtnChangeCollectionRatio, percent.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
@@ -90,7 +94,7 @@ public sealed class DebugPanelTests
         Check(CollectionOrderMaster.ACCESSORY_COLLECTION_NUM, i => (int)CollectionOrderMaster.GetCollectionAccessory(i), record.GetCollectionAccessoryFlg);
         Check(CollectionOrderMaster.MONSTER_COLLECTION_NUM, i => (int)CollectionOrderMaster.GetCollectionMonster(i), record.GetCollectionMonsterFlg);
         if (percent == 50) Assert.Equal(57, Enumerable.Range(0, 114).Count(i => record.GetCollectionWeaponFlg((int)CollectionOrderMaster.GetCollectionWeapon(i))));
-        Assert.Equal(fileBefore, PlatformServices.Files.Exists(RecordFile));
+        Assert.Equal(fileBefore, mBed.Services.Files.Exists(RecordFile));
     }
 
     [Fact]
@@ -103,11 +107,11 @@ public sealed class DebugPanelTests
         Assert.Empty(mBed.App.Scenes);
 
         mPanel.OpenDebugPanel();
-        bool eng = Global.Instance.IsEnglish();
+        bool eng = mBed.Game.IsEnglish();
         mPanel.BtnSwitchLanguage();
-        Assert.Equal(!eng, Global.Instance.IsEnglish());
+        Assert.Equal(!eng, mBed.Game.IsEnglish());
         mPanel.BtnClose();
         Assert.Equal(new[] { DebugPanel.RELOAD_SCENE }, mBed.App.Scenes);
-        Assert.False(Global.Instance.IsDebug());
+        Assert.False(mBed.Game.IsDebug());
     }
 }

@@ -1,18 +1,8 @@
-using VellGrim.Tests.Support;
-
 namespace VellGrim.Tests.Defs;
 
-[Collection(GameRootCollection.Name)]
-public sealed class IdCountAndPickTests : IDisposable
+public sealed class IdCountAndPickTests
 {
-    public IdCountAndPickTests()
-    {
-        FreshGame.Reset();
-    }
-
-    public void Dispose()
-    {
-    }
+    private readonly RandomManager mRandom = new(new SystemClock());
 
     public static TheoryData<string, int, int> Counts => new()
     {
@@ -51,14 +41,14 @@ public sealed class IdCountAndPickTests : IDisposable
     {
         for (int seed = -500; seed < 5000; seed += 7)
         {
-            var monster = MonsterId.GetRandomMonsterBySeed(Global.Instance.Random, seed);
+            var monster = MonsterId.GetRandomMonsterBySeed(mRandom, seed);
             Assert.InRange((int)monster, 2, (int)MonsterId.ID.NUM - 1);
-            Assert.InRange((int)WeaponId.GetRandomWeapon(Global.Instance.Random, seed), 1, 114);
-            Assert.InRange((int)ArmorId.GetRandomArmor(Global.Instance.Random, seed), 1, 102);
-            Assert.InRange((int)AccessoryId.GetRandomAccessory(Global.Instance.Random, seed), 1, 50);
+            Assert.InRange((int)WeaponId.GetRandomWeapon(mRandom, seed), 1, 114);
+            Assert.InRange((int)ArmorId.GetRandomArmor(mRandom, seed), 1, 102);
+            Assert.InRange((int)AccessoryId.GetRandomAccessory(mRandom, seed), 1, 50);
 
-            JobId.GetRandomJob(Global.Instance.Random);
-            Assert.Equal(monster, MonsterId.GetRandomMonsterBySeed(Global.Instance.Random, seed));
+            JobId.GetRandomJob(mRandom);
+            Assert.Equal(monster, MonsterId.GetRandomMonsterBySeed(mRandom, seed));
         }
     }
 
@@ -69,8 +59,8 @@ public sealed class IdCountAndPickTests : IDisposable
         var weapons = new HashSet<WeaponId.ID>();
         for (int i = 0; i < 20000; i++)
         {
-            jobs.Add(JobId.GetRandomJob(Global.Instance.Random));
-            weapons.Add(WeaponId.GetRandomWeapon(Global.Instance.Random));
+            jobs.Add(JobId.GetRandomJob(mRandom));
+            weapons.Add(WeaponId.GetRandomWeapon(mRandom));
         }
         // ZERO is a possible job pick and callers must cope with it.
         Assert.Contains(JobId.ID.ZERO, jobs);

@@ -6,7 +6,6 @@ using Target = VellGrim.UI.Boards.MenuBoardSortSelect.SORT_TARGET;
 
 namespace VellGrim.Tests.Equip;
 
-[Collection(GameRootCollection.Name)]
 public class MenuBoardSortSelectTests
 {
     private static (MenuTestBed Bed, MenuBoardSortSelect Board) Open(Target target, bool english = true, MenuTestBed? bed = null)

@@ -6,7 +6,6 @@ using static VellGrim.Tests.Equip.EquipBed;
 namespace VellGrim.Tests.Equip;
 
 /// <summary>Every piece's name, with three stars and its type and element, stays within its row in both languages.</summary>
-[Collection(GameRootCollection.Name)]
 public class PieceRowTextFitTests
 {
     private const int THREE_STARS = 995000000;
@@ -19,12 +18,12 @@ public class PieceRowTextFitTests
     {
         var bed = new MenuTestBed(english);
         var board = bed.Manager.GetBoard<MenuBoardEquipSelect>()!;
-        var right = new MenuItemLinkEquipRight("RIGHT");
-        var ex = new MenuItemLinkEquipSelectEx(board, "EX");
+        var right = new MenuItemLinkEquipRight("RIGHT") { Context = bed.Manager.Context };
+        var ex = new MenuItemLinkEquipSelectEx(board, "EX") { Context = bed.Manager.Context };
         var tooLong = new List<string>();
         void Check(Label label)
         {
-            if (label.LayoutLines(UiScreen.Measurer).Count > 2) tooLong.Add(label.Text);
+            if (label.LayoutLines(label.Context.Screen.Measurer).Count > 2) tooLong.Add(label.Text);
         }
 
         foreach (WeaponId.ID id in Enum.GetValues<WeaponId.ID>().Where(i => i is > WeaponId.ID.ZERO and < WeaponId.ID.NUM))

@@ -22,9 +22,9 @@ public sealed class LeavingKeepsChangesTests : IDisposable
     /// <summary>Closing the window: the main scene is paused, then the program ends; the next start reads the files.</summary>
     private static Global CloseAndRestart(MenuTestBed bed)
     {
-        new MainSceneManager(bed.Manager, Global.Instance).OnApplicationPause(true);
-        Global.ResetInstance();
-        return Global.Instance;
+        new MainSceneManager(bed.Manager, bed.Game).OnApplicationPause(true);
+        bed.RestartGame();
+        return bed.Game;
     }
 
     private static ArmorStatusData StoredArmor(PlaySaveData slot)
@@ -102,11 +102,11 @@ public sealed class LeavingKeepsChangesTests : IDisposable
         bed.ChooseHero();
         var game = bed.Game;
         var slot = game.GetCurrentPlaySD()!;
-        slot.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, 1, 1, PlatformServices.Clock.Now);
+        slot.InitQuestData(bed.Game.Random, (int)DungeonId.ID.PLAIN, 1, 1, bed.Services.Clock.Now);
         game.SaveCurrentPlaySD(false, false);
-        game.GetShareData().mQuestResultData.AddDropWeapon(Global.Instance.Random, WeaponId.ID.DAGGER, 6, 1234);
+        game.GetShareData().mQuestResultData.AddDropWeapon(bed.Game.Random, WeaponId.ID.DAGGER, 6, 1234);
         game.GetShareData().mQuestResultData.mLastEnterFloor = 12;
-        QuestSettlement.SettleQuest(Global.Instance);
+        QuestSettlement.SettleQuest(bed.Game);
         // The lottery offer comes before the hero's home, which is where the saves used to wait.
         bed.MoveAndSettle(BT.GACHA_LOTTERY, true);
 
@@ -130,7 +130,7 @@ public sealed class LeavingKeepsChangesTests : IDisposable
         share.mSaveReserveFlgWeaponBox = true;
         files.Written.Clear();
 
-        new MainSceneManager(bed.Manager, Global.Instance).OnApplicationPause(true);
+        new MainSceneManager(bed.Manager, bed.Game).OnApplicationPause(true);
 
         Assert.Equal(new[] { "vellgrim0_play.bytes", "vellgrim_weapon_box.bytes", "vellgrim_pet_box.bytes", "vellgrim_record.bytes", "vellgrim_system.bytes" },
             files.Written);

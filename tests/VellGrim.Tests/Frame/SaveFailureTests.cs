@@ -7,7 +7,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 namespace VellGrim.Tests.Frame;
 
 /// <summary>A write that fails is told to the player, kept in memory and written at the next save point.</summary>
-[Collection(GameRootCollection.Name)]
 public sealed class SaveFailureTests
 {
     private static IOException DiskFull() => new("No space left on device", 28);
@@ -37,8 +36,8 @@ public sealed class SaveFailureTests
 
         Assert.Equal(new[] { "vellgrim_weapon_box.bytes", "vellgrim_system.bytes", "vellgrim_system.bytes" }, files.Written);
         Assert.False(game.GetSaveStatus().IsFailing());
-        Global.ResetInstance();
-        Assert.Equal(WeaponId.ID.DAGGER, Global.Instance.GetBoxManagementDt().mListWeapon[0].mParam.mWeaponId);
+        bed.RestartGame();
+        Assert.Equal(WeaponId.ID.DAGGER, bed.Game.GetBoxManagementDt().mListWeapon[0].mParam.mWeaponId);
     }
 
     [Theory]
@@ -68,14 +67,14 @@ public sealed class SaveFailureTests
         Assert.False(notice.IsShowing);
 
         files.WriteFailure = null;
-        new MainSceneManager(bed.Manager, Global.Instance).OnApplicationPause(true);
+        new MainSceneManager(bed.Manager, bed.Game).OnApplicationPause(true);
         bed.Ui.Frame();
 
         Assert.True(notice.IsShowing);
         Assert.StartsWith(recovered, notice.TXT_NOTICE.Text);
         Assert.Contains("vellgrim0_play.bytes", files.Written);
-        Global.ResetInstance();
-        Assert.Equal((int)JobId.ID.WIZARD, Global.Instance.GetPlaySD(0)!.GetJobId());
+        bed.RestartGame();
+        Assert.Equal((int)JobId.ID.WIZARD, bed.Game.GetPlaySD(0)!.GetJobId());
     }
 
     [Fact]

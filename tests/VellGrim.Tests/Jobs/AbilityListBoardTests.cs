@@ -4,7 +4,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Jobs;
 
-[Collection(GameRootCollection.Name)]
 public class AbilityListBoardTests
 {
     private static WeaponId.ID WeaponOfType(WeaponTypeId.ID type) =>

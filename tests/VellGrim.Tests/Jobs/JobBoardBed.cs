@@ -23,9 +23,9 @@ public sealed class JobBoardBed
     }
 
     public MenuTestBed Bed { get; }
-    public Global Game => Global.Instance;
-    public HeroStatusData Hero => Global.Instance.GetHeroSt();
-    public PlaySaveData Slot => Global.Instance.GetPlaySD(0)!;
+    public Global Game => Bed.Game;
+    public HeroStatusData Hero => Game.GetHeroSt();
+    public PlaySaveData Slot => Game.GetPlaySD(0)!;
     public MenuManager Manager => Bed.Manager;
 
     public T Board<T>() where T : BaseMenuBoard => Manager.GetBoard<T>()!;

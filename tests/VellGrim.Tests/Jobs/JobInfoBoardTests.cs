@@ -4,7 +4,6 @@ using J = VellGrim.Defs.JobId.ID;
 
 namespace VellGrim.Tests.Jobs;
 
-[Collection(GameRootCollection.Name)]
 public class JobInfoBoardTests
 {
     private static J JobWithAbilities(int count) =>
@@ -163,7 +162,7 @@ public class JobInfoBoardTests
     {
         var bed = new JobBoardBed(english);
         var board = bed.Open<MenuBoardJobInfo>(BT.JOB_INFO);
-        float Width(string s) => UiScreen.Measurer.MeasureWidth(s, UiFont.BODY);
+        float Width(string s) => board.Context.Screen.Measurer.MeasureWidth(s, UiFont.BODY);
         for (var job = J.KNIGHT; job < J.NUM; job++)
         {
             // Every ability of the job learned, so the longest names are on show.
@@ -172,7 +171,7 @@ public class JobInfoBoardTests
             bed.Bed.MoveAndSettle(BT.PLAYER, true);
             bed.Bed.MoveAndSettle(BT.JOB_INFO);
             Assert.True(Width(board.TXT_JOB_SKILL_NAME.Text) <= board.TXT_JOB_SKILL_NAME.Width, job.ToString());
-            Assert.True(board.TXT_JOB_SKILL_INFO.MeasureHeight(UiScreen.Measurer) <= board.TXT_JOB_SKILL_INFO.Height, job.ToString());
+            Assert.True(board.TXT_JOB_SKILL_INFO.MeasureHeight(board.TXT_JOB_SKILL_INFO.Context.Screen.Measurer) <= board.TXT_JOB_SKILL_INFO.Height, job.ToString());
             Assert.True(Width(board.MI_LINK_SELECT_JOB.TXT_LABEL.Text) <= board.MI_LINK_SELECT_JOB.TXT_LABEL.Width);
             foreach (var line in board.LIST_TXT_LINE_ABILITY.Where(l => l.Visible))
                 Assert.True(Width(line.TXT_L.Text) + 6f + Width(line.TXT_R.Text) <= line.Width, $"{job} {line.TXT_L.Text}");

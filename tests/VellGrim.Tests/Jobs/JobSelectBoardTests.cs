@@ -4,7 +4,6 @@ using J = VellGrim.Defs.JobId.ID;
 
 namespace VellGrim.Tests.Jobs;
 
-[Collection(GameRootCollection.Name)]
 public class JobSelectBoardTests
 {
     private static readonly J[] BaseJobs = { J.KNIGHT, J.WIZARD, J.THIEF, J.WARRIOR, J.RAVER, J.HUNTER, J.PRIEST, J.MONK, J.TAMER, J.VAMPIRE };
@@ -190,7 +189,7 @@ public class JobSelectBoardTests
         {
             // The player board writes what was flagged as soon as it opens.
             Assert.False(bed.Game.GetShareData().mSaveReserveFlgPlay);
-            Assert.Equal((int)J.WIZARD, Global.Instance.Store.Load<PlaySaveData>("vellgrim0_play.bytes")!.GetJobId());
+            Assert.Equal((int)J.WIZARD, bed.Game.Store.Load<PlaySaveData>("vellgrim0_play.bytes")!.GetJobId());
         }
         else
         {
@@ -306,7 +305,7 @@ public class JobSelectBoardTests
         for (var j = J.KNIGHT; j < J.NUM; j++) points[j] = GameConst.MAX_INT_VALUE;
         var bed = new JobBoardBed(english, points);
         var board = OpenSelect(bed);
-        float Width(string s) => UiScreen.Measurer.MeasureWidth(s, UiFont.BODY);
+        float Width(string s) => board.Context.Screen.Measurer.MeasureWidth(s, UiFont.BODY);
         foreach (var line in board.LIST_LINK_JOB_SELECT)
         {
             for (var sort = JobSortId.ID.ZERO; sort < JobSortId.ID.NUM; sort++)
@@ -318,7 +317,7 @@ public class JobSelectBoardTests
                 Assert.True(Width(labelLines[0]) + 6f + Width(jp) <= line.TXT_LABEL.Width, $"{line.GetJobId()} {sort}");
                 Assert.True(Width(jp) <= line.TXT_JP.Width);
                 if (labelLines.Length > 1) Assert.True(Width(labelLines[1]) <= line.TXT_LABEL.Width, $"{line.GetJobId()} {sort}");
-                Assert.True(line.TXT_LABEL.MeasureHeight(UiScreen.Measurer) <= LinkRow.ROW_HEIGHT);
+                Assert.True(line.TXT_LABEL.MeasureHeight(line.TXT_LABEL.Context.Screen.Measurer) <= LinkRow.ROW_HEIGHT);
             }
         }
     }

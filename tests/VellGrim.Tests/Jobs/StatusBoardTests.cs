@@ -4,7 +4,6 @@ using S = VellGrim.Defs.StatusId.ID;
 
 namespace VellGrim.Tests.Jobs;
 
-[Collection(GameRootCollection.Name)]
 public class StatusBoardTests
 {
     private static MenuBoardStatus Open(JobBoardBed bed, Action<HeroStatusData>? prepare = null) => bed.Open<MenuBoardStatus>(BT.STATUS, prepare);
@@ -195,7 +194,7 @@ public class StatusBoardTests
     {
         var bed = new JobBoardBed(english);
         var board = Open(bed);
-        float Width(string s) => UiScreen.Measurer.MeasureWidth(s, UiFont.BODY);
+        float Width(string s) => board.Context.Screen.Measurer.MeasureWidth(s, UiFont.BODY);
 
         var weapon = new WeaponStatusData();
         foreach (var id in Enum.GetValues<WeaponId.ID>().Where(i => i != WeaponId.ID.NUM))

@@ -4,7 +4,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Lottery;
 
-[Collection(GameRootCollection.Name)]
 public class GachaLotteryBoardTests
 {
     [Theory]
@@ -16,11 +15,11 @@ public class GachaLotteryBoardTests
         var board = lot.Lottery;
         Assert.Equal(label, board.TXT_AD_LABEl.Text);
         Assert.False(board.mCheckFlg);
-        Assert.Equal(SoundId.ID.BGM_HOME, Global.Instance.Audio.CurrentBgm);
+        Assert.Equal(SoundId.ID.BGM_HOME, lot.Game.Audio.CurrentBgm);
         Assert.Equal(60f, lot.Manager.HEADER_HERO.Root.X);
         Assert.True(lot.Manager.HEADER_HERO.IsLeft());
         foreach (var label2 in new[] { board.TXT_AD_LABEl, board.TXT_BACK_NOTE })
-            Assert.True(UiScreen.Measurer.MeasureWidth(label2.Text, label2.FontSize) <= label2.Width, label2.Text);
+            Assert.True(label2.Context.Screen.Measurer.MeasureWidth(label2.Text, label2.FontSize) <= label2.Width, label2.Text);
     }
 
     [Theory]
@@ -54,7 +53,7 @@ public class GachaLotteryBoardTests
         foreach (string name in pieces)
         {
             label.Text = MenuBoardGachaLottery.CreateWornText(true, name, GameConst.MAX_EQUIP_LEVEL, GameConst.MAX_EQUIP_PLUS, english);
-            Assert.True(label.MeasureHeight(UiScreen.Measurer) <= MenuBoardGachaLottery.WORN_HEIGHT, label.Text);
+            Assert.True(label.MeasureHeight(label.Context.Screen.Measurer) <= MenuBoardGachaLottery.WORN_HEIGHT, label.Text);
         }
     }
 
@@ -68,7 +67,7 @@ public class GachaLotteryBoardTests
         // The offer is an unseeded 40 % draw: sixty quests miss it every time with odds of 1 in 10^13.
         for (int i = 0; i < 60 && !seen.Contains(BT.GACHA_LOTTERY); i++)
         {
-            psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, 6, 1, lot.Bed.Clock.Now);
+            psd.InitQuestData(lot.Game.Random, (int)DungeonId.ID.PLAIN, 6, 1, lot.Bed.Clock.Now);
             lot.Game.GetShareData().mQuestResultData.mLastEnterFloor = 12;
             lot.Bed.MoveAndSettle(BT.QUEST_RESULT);
             resultBoard.BtnQuestEnd();
@@ -87,7 +86,7 @@ public class GachaLotteryBoardTests
         var lot = new LotteryBed();
         lot.FillWeapons(weapons);
         lot.FillArmors(armors);
-        int offers = Enumerable.Range(0, 400).Count(_ => QuestSettlement.IsLotteryOffered(Global.Instance, 6, 11));
+        int offers = Enumerable.Range(0, 400).Count(_ => QuestSettlement.IsLotteryOffered(lot.Game, 6, 11));
         if (possible) Assert.InRange(offers, 120, 200);
         else Assert.Equal(0, offers);
     }

@@ -5,7 +5,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Lottery;
 
-[Collection(GameRootCollection.Name)]
 public class GachaResultBoardTests
 {
     /// <summary>The prize board opened as a finished reward opens it.</summary>
@@ -28,7 +27,7 @@ public class GachaResultBoardTests
         Assert.Equal(LotteryBed.LAST_KILL_LEVEL, prize.mLevel);
         Assert.Equal((0, 0, 0, 0), (prize.mPlus, prize.mBonus, prize.mRandom, prize.mStarNum));
         bool weapon = kind == EquipTypeId.ID.WEAPON;
-        int expectedId = weapon ? (int)WeaponId.GetRandomWeapon(Global.Instance.Random, LotteryBed.SEED) : (int)ArmorId.GetRandomArmor(Global.Instance.Random, LotteryBed.SEED);
+        int expectedId = weapon ? (int)WeaponId.GetRandomWeapon(lot.Game.Random, LotteryBed.SEED) : (int)ArmorId.GetRandomArmor(lot.Game.Random, LotteryBed.SEED);
         Assert.Equal(expectedId, prize.GetIdValue());
         Assert.Same(prize, weapon ? lot.Weapons[0] : lot.Armors[0]);
         Assert.True(lot.Result.IsPrizeKept);
@@ -53,7 +52,8 @@ public class GachaResultBoardTests
     public void DifferentSeedsGiveDifferentPrizes()
     {
         var ids = new HashSet<int>();
-        for (int seed = 1; seed <= 40; seed++) ids.Add(GachaLottery.CreateWeaponPrize(Global.Instance.Random, seed, 5).GetIdValue());
+        var random = new RandomManager(new SystemClock());
+        for (int seed = 1; seed <= 40; seed++) ids.Add(GachaLottery.CreateWeaponPrize(random, seed, 5).GetIdValue());
         Assert.True(ids.Count > 20, $"only {ids.Count} weapons from 40 seeds");
         Assert.DoesNotContain(0, ids);
     }
@@ -76,23 +76,16 @@ public class GachaResultBoardTests
         var lot = OpenPrize(EquipTypeId.ID.WEAPON, english: false);
         var weapon = (WeaponStatusData)lot.Result.Prize!;
         Assert.Equal(weapon.mParam.GetName(false) + "\u3000Ｌｖ１２", lot.Result.TXT_NAME.Text);
-        string bookText = CollectionTextMaster.GetWeaponText(PlatformServices.Installed, (WeaponId.ID)weapon.GetIdValue(), false);
+        string bookText = CollectionTextMaster.GetWeaponText(lot.Bed.Services, (WeaponId.ID)weapon.GetIdValue(), false);
         Assert.False(string.IsNullOrWhiteSpace(bookText));
         Assert.Equal(bookText, lot.Result.TXT_INFO.Text);
 
-        try
-        {
-            // A book whose Japanese weapon volume has no texts.
-            var bare = OpenPrize(EquipTypeId.ID.WEAPON, english: false, before: _ => PlatformServices.Content =
-                new MemoryContentSource(FolderContentSource.Assets).Add("Texts/COLLECTION_WEAPON_JPN.txt", ""));
-            var piece = (WeaponStatusData)bare.Result.Prize!;
-            Assert.Equal(WeaponTypeId.GetName(piece.mParam.GetWeaponTypeId(), false) + "／" + ElementalId.GetName(piece.mParam.GetElementalId(), false),
-                bare.Result.TXT_INFO.Text);
-        }
-        finally
-        {
-            PlatformServices.Content = FolderContentSource.Assets;
-        }
+        // A book whose Japanese weapon volume has no texts.
+        var bare = OpenPrize(EquipTypeId.ID.WEAPON, english: false, before: b => b.Bed.Services.Content =
+            new MemoryContentSource(FolderContentSource.Assets).Add("Texts/COLLECTION_WEAPON_JPN.txt", ""));
+        var piece = (WeaponStatusData)bare.Result.Prize!;
+        Assert.Equal(WeaponTypeId.GetName(piece.mParam.GetWeaponTypeId(), false) + "／" + ElementalId.GetName(piece.mParam.GetElementalId(), false),
+            bare.Result.TXT_INFO.Text);
     }
 
     [Fact]
@@ -183,7 +176,7 @@ public class GachaResultBoardTests
         var lot = new LotteryBed(ads: new HeldAds());
         var hero = lot.Game.GetHeroSt();
         hero.GetWeaponSt().InitWeaponStatusData(WeaponId.ID.ZERO, 0, 0, 0, 0);
-        var prize = GachaLottery.CreateWeaponPrize(Global.Instance.Random, LotteryBed.SEED, 3);
+        var prize = GachaLottery.CreateWeaponPrize(lot.Game.Random, LotteryBed.SEED, 3);
         Assert.True(GachaLottery.AwardWeapon(prize, lot.Game.GetBoxManagementDt(), lot.Game.GetRecordSD(), lot.Game.GetShareData()));
         int count = lot.Weapons.Count, prizeId = prize.GetIdValue();
         Assert.True(GachaLottery.EquipWeaponPrize(hero, lot.Game.GetBoxManagementDt(), lot.Game.GetShareData()));
@@ -212,7 +205,7 @@ public class GachaResultBoardTests
         {
             var lot = OpenPrize(kind, english, l => l.FillWeapons(GameConst.MAX_BOX_SIZE));
             foreach (var label in new[] { lot.Result.TXT_NAME, lot.Result.TXT_KEEP, lot.Result.BTN_EQUIP_BACK.Label, lot.Result.BTN_KEEP_BACK.Label })
-                Assert.True(UiScreen.Measurer.MeasureWidth(label.Text, label.FontSize) <= label.Width, label.Text);
+                Assert.True(label.Context.Screen.Measurer.MeasureWidth(label.Text, label.FontSize) <= label.Width, label.Text);
         }
     }
 }

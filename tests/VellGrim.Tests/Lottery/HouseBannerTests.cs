@@ -3,7 +3,6 @@ using VellGrim.Tests.UI;
 
 namespace VellGrim.Tests.Lottery;
 
-[Collection(GameRootCollection.Name)]
 public class HouseBannerTests
 {
     private static (MenuTestBed Bed, HouseAdService Ads) Start(bool english = true, Action<MapSettings>? settings = null)
@@ -11,7 +10,7 @@ public class HouseBannerTests
         var bed = new MenuTestBed(english);
         settings?.Invoke(bed.Settings);
         var ads = new HouseAdService();
-        PlatformServices.Ads = ads;
+        bed.Services.Ads = ads;
         ads.LoadBanner(true);
         ads.Attach(bed.Manager);
         bed.Start();
@@ -114,12 +113,12 @@ public class HouseBannerTests
         foreach (var tip in HouseBanner.TIPS)
         {
             ads.BANNER!.TXT_BANNER.Text = tip.GetText(english);
-            var lines = ads.BANNER.TXT_BANNER.LayoutLines(UiScreen.Measurer);
+            var lines = ads.BANNER.TXT_BANNER.LayoutLines(ads.BANNER.TXT_BANNER.Context.Screen.Measurer);
             Assert.InRange(lines.Count, 1, 2);
             foreach (var line in lines)
                 Assert.True(line.Width <= HouseBanner.TEXT_WIDTH, $"{line.Text}: {line.Width} > {HouseBanner.TEXT_WIDTH}");
             // Two lines stay inside the strip.
-            Assert.True(ads.BANNER.TXT_BANNER.MeasureHeight(UiScreen.Measurer) <= UiScreen.BANNER_HEIGHT - 8f);
+            Assert.True(ads.BANNER.TXT_BANNER.MeasureHeight(ads.BANNER.TXT_BANNER.Context.Screen.Measurer) <= UiScreen.BANNER_HEIGHT - 8f);
         }
         Assert.True(ads.BANNER!.TXT_BANNER.WorldRect.Left >= ads.BANNER.IMG_BANNER.WorldRect.Right);
     }
@@ -130,7 +129,7 @@ public class HouseBannerTests
         var (bed, ads) = Start();
         bool? reported = null;
         ads.ShowRewardedVideo(r => reported = r);
-        var next = new MenuManager(bed.Registry);
+        var next = new MenuManager(bed.Registry, bed.Manager.Context);
         ads.Attach(next);
         Assert.True(ads.BANNER!.IsDescendantOf(next.BANNER_STRIP));
         Assert.True(ads.IsRewardedVideoReady());

@@ -22,14 +22,14 @@ public sealed class LotteryBed
         {
             var psd = g.GetPlaySD(0)!;
             psd.mPlayerName = "ALICE";
-            psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, 6, 1, QuestStart);
+            psd.InitQuestData(g.Random, (int)DungeonId.ID.PLAIN, 6, 1, QuestStart);
             psd.mRandomSeed = SEED;
         }, english, QuestStart.AddSeconds(600), QuestBattleStandIn.Register(Log));
         House = new HouseAdService();
         House.Attach(Bed.Manager);
         House.LoadBanner(true);
-        PlatformServices.Ads = ads ?? House;
-        PlatformServices.Log = new ListLog(Log);
+        Bed.Services.Ads = ads ?? House;
+        Bed.Services.Log = new ListLog(Log);
         Bed.ChooseHero();
         var result = Game.GetShareData().mQuestResultData;
         result.mLastEnterFloor = 12;
@@ -41,7 +41,7 @@ public sealed class LotteryBed
     public RecordingFileStore Files { get; }
     public HouseAdService House { get; }
     public List<string> Log { get; }
-    public Global Game => Global.Instance;
+    public Global Game => Bed.Game;
     public MenuManager Manager => Bed.Manager;
     public BT Current => Manager.CurrentBoard!.BoardType;
 

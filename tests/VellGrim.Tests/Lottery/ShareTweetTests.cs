@@ -4,7 +4,6 @@ using VellGrim.Tests.UI;
 
 namespace VellGrim.Tests.Lottery;
 
-[Collection(GameRootCollection.Name)]
 public class ShareTweetTests
 {
     private const string Link = "https://example.org/dl";
@@ -22,10 +21,11 @@ public class ShareTweetTests
     private ShareTweetTests(bool english)
     {
         mBed = new MenuTestBed(english);
-        PlatformServices.Capture = mCapture;
-        PlatformServices.App = mApp;
-        PlatformServices.Share = mShare;
-        PlatformServices.Log = new ListLog(mLog);
+        mBed.Services.Capture = mCapture;
+        mBed.Services.App = mApp;
+        mBed.Services.Share = mShare;
+        mBed.Services.Log = new ListLog(mLog);
+        mCapture.Game = mShare.Game = mBed.Services;
         mShare.Frame = () => mFrame;
         mBed.Settings.Values["APP_URL_REDIRECT_SHORT"] = Link;
         mBed.Manager.TWEET_SEQUENCE = mSequence;
@@ -107,7 +107,7 @@ public class ShareTweetTests
     [Fact]
     public void AnOldScreenshotDoesNotEndTheWaitBeforeTheNewOneIsThere()
     {
-        PlatformServices.Files.WriteAllBytes(ShareTweetSequence.SS_FILE_NAME, "old"u8);
+        mBed.Services.Files.WriteAllBytes(ShareTweetSequence.SS_FILE_NAME, "old"u8);
         mCapture.WriteAfter = 7;
         TapShare();
         RunUntilShared();
@@ -154,7 +154,7 @@ public class ShareTweetTests
         Assert.True(toast.IMG_TOAST.WorldRect.Bottom >= UiScreen.BANNER_TOP);
         foreach (var eng in new[] { true, false })
         foreach (var saved in new[] { true, false })
-            Assert.True(UiScreen.Measurer.MeasureWidth(ShareTweetSequence.CreateDoneText(saved, eng), UiFont.SMALL) <= toast.TXT_TOAST.Width);
+            Assert.True(toast.TXT_TOAST.Context.Screen.Measurer.MeasureWidth(ShareTweetSequence.CreateDoneText(saved, eng), UiFont.SMALL) <= toast.TXT_TOAST.Width);
         Frames((int)(ShareToast.SHOW_TIME * 60f) + 2);
         Assert.False(toast.IsShowing);
     }
@@ -162,6 +162,9 @@ public class ShareTweetTests
     /// <summary>Writes the requested screenshot a set number of frame ends after the request, as the host does at the end of a frame.</summary>
     private sealed class FrameCapture : IScreenCapture
     {
+        /// <summary>The game whose data folder the shot is written into.</summary>
+        public GameServices Game { get; set; } = new();
+
         private int mSince = -1;
         public int WriteAfter { get; set; }
         public List<string> Requests { get; } = new();
@@ -180,7 +183,7 @@ public class ShareTweetTests
             if (mPending == null) return;
             mSince++;
             if (WriteAfter < 0 || mSince < WriteAfter) return;
-            PlatformServices.Files.WriteAllBytes(mPending, "new"u8);
+            Game.Files.WriteAllBytes(mPending, "new"u8);
             mPending = null;
         }
     }
@@ -198,13 +201,16 @@ public class ShareTweetTests
 
     private sealed class RecordingShare : IShareService
     {
+        /// <summary>The game whose data folder the shared picture is read from.</summary>
+        public GameServices Game { get; set; } = new();
+
         public Func<int> Frame { get; set; } = () => 0;
         public Exception? Fail { get; set; }
         public List<(string Text, string Url, string? File, int Frame, string? Picture)> Calls { get; } = new();
 
         public void Share(string text, string url, string? imageFileName)
         {
-            var bytes = imageFileName == null ? null : PlatformServices.Files.ReadAllBytes(imageFileName);
+            var bytes = imageFileName == null ? null : Game.Files.ReadAllBytes(imageFileName);
             Calls.Add((text, url, imageFileName, Frame(), bytes == null ? null : Encoding.UTF8.GetString(bytes)));
             if (Fail != null) throw Fail;
         }

@@ -436,7 +436,7 @@ public class MyCloudManagerTests
         Assert.Null(offline.GetBoard<MenuBoardRecord>()!.RANKING_CLIENT);
         Assert.Null(offline.GetBoard<MenuBoardPlayer>()!.OPERATOR_MESSAGES);
 
-        PlatformServices.ObjectStore = mStore;
+        bed.Services.ObjectStore = mStore;
         CM.Attach(bed.Manager);
         Assert.Same(CM.Instance, bed.Manager.GetBoard<MenuBoardRecord>()!.RANKING_CLIENT);
         Assert.Same(CM.Instance, bed.Manager.GetBoard<MenuBoardPlayer>()!.OPERATOR_MESSAGES);

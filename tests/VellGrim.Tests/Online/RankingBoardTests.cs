@@ -7,11 +7,11 @@ using CM = VellGrim.Online.MyCloudManager;
 namespace VellGrim.Tests.Online;
 
 /// <summary>The record board drives the real ranking client against a store in memory; the ranking board shows what it fetched.</summary>
-[Collection(GameRootCollection.Name)]
 public class RankingBoardTests
 {
     private const int MY_ID = 1234567890;
     private readonly FakeObjectStore mStore = new();
+    private CM mCloud = null!;
 
     private static MenuBoardRecord Record(MenuTestBed bed) => bed.Manager.GetBoard<MenuBoardRecord>()!;
     private static MenuBoardRanking Ranking(MenuTestBed bed) => bed.Manager.GetBoard<MenuBoardRanking>()!;
@@ -23,8 +23,8 @@ public class RankingBoardTests
     private MenuTestBed Open(int better, bool english = true, int myLevel = 60, Action<Global>? prepare = null)
     {
         var bed = new MenuTestBed(english);
-        PlatformServices.ObjectStore = mStore;
-        CM.ResetInstance();
+        bed.Services.ObjectStore = mStore;
+        mCloud = new CM(bed.Game);
         var g = bed.Game;
         var sd = g.GetSystemSD();
         sd.mTotalPlayNum = 10;
@@ -40,7 +40,7 @@ public class RankingBoardTests
         for (int i = 0; i < 12; i++) mStore.AddPlayer(1300000000 + i, 1, 30 - i);
 
         bed.Manager.NET_TIME_CLIENT = new NowNetTime(bed.Clock);
-        CM.Attach(bed.Manager);
+        CM.Attach(bed.Manager, mCloud);
         bed.Start();
         bed.MoveAndSettle(BT.RECORD);
         return bed;
@@ -169,8 +169,8 @@ public class RankingBoardTests
         mStore.FailFindWhen = q => q.Limit == 10;
         var bed = Open(better: 3);
         Settle(bed);
-        Assert.True(CM.Instance.IsEnableConnect());
-        Assert.Equal(0, CM.Instance.GetRankingTop10Count());
+        Assert.True(mCloud.IsEnableConnect());
+        Assert.Equal(0, mCloud.GetRankingTop10Count());
         Assert.True(Record(bed).IMG_RANKIN_MASK_PANEL.Visible);
         bed.SoundsPlayed.Clear();
         bed.Ui.Tap("BTN_RANKING");
@@ -184,7 +184,7 @@ public class RankingBoardTests
         mStore.IgnoreLimit = true;
         var bed = OpenRankingBoard(better: 30);
         Settle(bed);
-        var cloud = CM.Instance;
+        var cloud = mCloud;
         Assert.Equal(10, cloud.GetRankingTop10DataList().Count);
         Assert.Equal(10, cloud.GetRankingNearDataList().Count);
         Assert.Equal(10, Ranking(bed).TopLineCount);
@@ -207,8 +207,8 @@ public class RankingBoardTests
         Assert.DoesNotContain('\r', shown);
         Assert.DoesNotContain('\u202e', shown);
         Assert.StartsWith("ABCDEFGH", shown);
-        Assert.True(UiScreen.Measurer.MeasureWidth(shown, line.TXT_NAME.FontSize) <= line.TXT_NAME.Width);
-        Assert.Single(line.TXT_NAME.LayoutLines(UiScreen.Measurer));
+        Assert.True(line.TXT_NAME.Context.Screen.Measurer.MeasureWidth(shown, line.TXT_NAME.FontSize) <= line.TXT_NAME.Width);
+        Assert.Single(line.TXT_NAME.LayoutLines(line.TXT_NAME.Context.Screen.Measurer));
         SettingsBed.AssertTextsFit(Ranking(bed));
     }
 
@@ -288,7 +288,7 @@ public class RankingBoardTests
     public void TheFlashPulsesBetweenClearAndThreeTenthsEveryTwoSeconds()
     {
         var bed = new MenuTestBed();
-        var line = new MenuItemLineRanking("L");
+        var line = new MenuItemLineRanking("L") { Context = bed.Manager.Context };
         line.InitLineRanking(1, new RankingHeroData());
         Assert.False(line.IMG_FLASH.Visible);
         line.SetFlashFlg(true);

@@ -84,10 +84,10 @@ public class ColorEditBoardTests
         // A pause writes the settings; what it writes is what the next start shows.
         bed.Manager.OnPauseAction();
         bed.Game.SaveSystemSD();
-        Global.ResetInstance();
+        bed.RestartGame();
         UiColorSlots.Reset();
-        new PreTitleSceneManager(PlatformServices.Installed, () => Global.Instance).Start();
-        MenuManager.ApplyStoredColors();
+        new PreTitleSceneManager(bed.Services, () => bed.Game).Start();
+        MenuManager.ApplyStoredColors(bed.Game);
         Assert.Equal(MyColorUtil.CreateColor(10, 20, 30), UiColorSlots.Get(UiColorSlots.BOARD));
     }
 

@@ -7,7 +7,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 namespace VellGrim.Tests.Settings;
 
 /// <summary>The language row of the settings board: English, Japanese or the system's, kept beside the saves.</summary>
-[Collection(GameRootCollection.Name)]
 public class LanguageRowTests
 {
     private static MenuBoardSystemSetting Board(MenuTestBed bed) => bed.Manager.GetBoard<MenuBoardSystemSetting>()!;
@@ -24,13 +23,13 @@ public class LanguageRowTests
 
         bed.Ui.Tap("BTN_LANGUAGE_JAPANESE");
 
-        Assert.Equal("ja\n", System.Text.Encoding.UTF8.GetString(PlatformServices.Files.ReadAllBytes(LanguageChoice.FileName)!));
+        Assert.Equal("ja\n", System.Text.Encoding.UTF8.GetString(bed.Services.Files.ReadAllBytes(LanguageChoice.FileName)!));
         Assert.False(bed.Game.IsEnglish());
         Assert.Equal(new[] { "ReloadScene" }, bed.App.Scenes);
         Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
 
         // The fresh main scene the reload brings.
-        var again = new MenuManager(bed.Registry);
+        var again = new MenuManager(bed.Registry, bed.Manager.Context);
         again.InitMenuManager();
         var fresh = again.GetBoard<MenuBoardSystemSetting>()!;
         Assert.Equal(BT.SYSTEM_SETTING, again.CurrentBoard!.BoardType);
@@ -38,7 +37,7 @@ public class LanguageRowTests
         Assert.Equal(0.25f, fresh.SCROLL_RECT.NormalizedPosition, 3);
         Assert.False(fresh.BTN_LANGUAGE_JAPANESE.Interactable);
         // Only that one restart goes back to the board; the next starts on the title menu.
-        var third = new MenuManager(bed.Registry);
+        var third = new MenuManager(bed.Registry, bed.Manager.Context);
         third.InitMenuManager();
         Assert.Equal(BT.TOP, third.CurrentBoard!.BoardType);
     }
@@ -46,7 +45,7 @@ public class LanguageRowTests
     [Fact]
     public void FollowingTheSystemThatSpeaksTheSameLanguageNeedsNoRestartAndTheChosenButtonRefuses()
     {
-        var bed = SettingsBed.Open(BT.SYSTEM_SETTING, english: true, prepare: _ => LanguageChoice.Write(PlatformServices.Installed, LanguageSetting.ENGLISH));
+        var bed = SettingsBed.Open(BT.SYSTEM_SETTING, english: true, prepare: g => LanguageChoice.Write(g.Services, LanguageSetting.ENGLISH));
         var board = Board(bed);
         Assert.Equal(LanguageSetting.ENGLISH, board.CurrentLanguageSetting);
 
@@ -74,12 +73,10 @@ public class LanguageRowTests
     [InlineData(false, false, "klingon", true)]
     public void AStartTakesTheSwitchThenTheChoiceThenTheSystem(bool japanese, bool named, string? file, bool english)
     {
-        FreshGame.Reset();
         var log = new List<string>();
-        PlatformServices.Log = new ListLog(log);
-        PlatformServices.Locale = new NamedLocale(japanese, named);
-        if (file != null) PlatformServices.Files.WriteAllBytes(LanguageChoice.FileName, System.Text.Encoding.UTF8.GetBytes(file));
-        Assert.Equal(english, Global.Instance.IsEnglish());
+        var services = new GameServices { Log = new ListLog(log), Locale = new NamedLocale(japanese, named) };
+        if (file != null) services.Files.WriteAllBytes(LanguageChoice.FileName, System.Text.Encoding.UTF8.GetBytes(file));
+        Assert.Equal(english, Global.Load(services).IsEnglish());
         if (file == "klingon") Assert.Contains(log, l => l.Contains(LanguageChoice.FileName, StringComparison.Ordinal));
     }
 

@@ -5,7 +5,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Settings;
 
-[Collection(GameRootCollection.Name)]
 public class RecordBoardTests
 {
     private static MenuBoardRecord Board(MenuTestBed bed) => bed.Manager.GetBoard<MenuBoardRecord>()!;

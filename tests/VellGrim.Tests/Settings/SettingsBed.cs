@@ -21,7 +21,7 @@ internal static class SettingsBed
     {
         foreach (var label in Labels(board))
         {
-            var lines = label.LayoutLines(UiScreen.Measurer);
+            var lines = label.LayoutLines(label.Context.Screen.Measurer);
             float width = label.WrapWidth > 0f ? label.WrapWidth : label.Width;
             foreach (var line in lines)
                 Assert.True(line.Width <= width + 0.01f, $"{label.Name} \"{label.Text}\" is {line.Width} wide in {width}");

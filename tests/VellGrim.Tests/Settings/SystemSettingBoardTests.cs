@@ -94,7 +94,7 @@ public class SystemSettingBoardTests
             g.GetSystemSD().mBgmVolume = bgm ? before : 50;
             g.GetSystemSD().mSeVolume = bgm ? 50 : before;
         });
-        var audio = Global.Instance.Audio;
+        var audio = bed.Game.Audio;
         float volumeBefore = bgm ? audio.BgmVolume : audio.SeVolume;
         bed.Ui.Tap(button);
         var sd = bed.Game.GetSystemSD();
@@ -118,14 +118,14 @@ public class SystemSettingBoardTests
         bed.Ui.Release();
         bed.Ui.Frame();
         Assert.Equal(100, bed.Game.GetSystemSD().mSeVolume);
-        Assert.Equal(1f, Global.Instance.Audio.SeVolume);
+        Assert.Equal(1f, bed.Game.Audio.SeVolume);
         // Channels already made follow the new volume.
         Assert.Equal(1f, bed.Audio.VolumeOf("Sounds/se_kati"));
         Assert.Contains("se_kati", bed.SoundsPlayed);
 
         bed.Game.SaveSystemSD();
-        Global.ResetInstance();
-        Assert.Equal(100, Global.Instance.GetSystemSD().mSeVolume);
+        bed.RestartGame();
+        Assert.Equal(100, bed.Game.GetSystemSD().mSeVolume);
     }
 
     [Theory]
@@ -146,7 +146,7 @@ public class SystemSettingBoardTests
         Assert.Equal(stored, bed.Game.GetSystemSD().mTapSound);
         var expected = unlocked ? SoundId.GetResourcePath(bed.Game.GetSystemSD().GetTapSoundId())["Sounds/".Length..] : "se_ng";
         Assert.Equal(new[] { expected }, bed.SoundsPlayed);
-        Assert.Equal(unlocked ? bed.Game.GetSystemSD().GetTapSoundId() : SoundId.ID.SE_BTN_1, Global.Instance.Audio.ButtonSound);
+        Assert.Equal(unlocked ? bed.Game.GetSystemSD().GetTapSoundId() : SoundId.ID.SE_BTN_1, bed.Game.Audio.ButtonSound);
         Assert.Equal(!unlocked, btn.Interactable);
         // Type A opens again as soon as another type is chosen.
         Assert.Equal(stored != 0, board.BTN_TAP_SND_A.Interactable);
@@ -164,7 +164,7 @@ public class SystemSettingBoardTests
         var bed = SettingsBed.Open(BT.SYSTEM_SETTING, prepare: g => g.GetSystemSD().mTapSound = 1);
         Board(bed).BtnChangeTapSound(idx);
         Assert.Equal(0, bed.Game.GetSystemSD().mTapSound);
-        Assert.Equal(SoundId.ID.SE_BTN_1, Global.Instance.Audio.ButtonSound);
+        Assert.Equal(SoundId.ID.SE_BTN_1, bed.Game.Audio.ButtonSound);
         Assert.Equal("TYPE-A", Board(bed).TXT_TAP_SOUND_TYPE.Text);
     }
 
@@ -245,7 +245,7 @@ public class SystemSettingBoardTests
         int light = 0, dark = 0;
         for (int seed = 1; seed <= 300; seed++)
         {
-            Global.Instance.Random.SetSeed(seed);
+            bed.Game.Random.SetSeed(seed);
             Board(bed).BtnUiColorRandom();
             var s = UiColorScheme.FromSettings(sd);
             int[] board = Rgb(s, UiColorSlots.BOARD), text = Rgb(s, UiColorSlots.TEXT), bar = Rgb(s, UiColorSlots.TITLE_BAR);
@@ -275,7 +275,7 @@ public class SystemSettingBoardTests
     [Fact]
     public void LinksOpenTheirAddressesAndAnEmptyOneIsDimmedAndSaysWhy()
     {
-        var bed = SettingsBed.Open(BT.SYSTEM_SETTING, prepare: _ => ((MapSettings)PlatformServices.Settings).Values["APP_URL"] = "https://example.org/vellgrim");
+        var bed = SettingsBed.Open(BT.SYSTEM_SETTING, prepare: g => ((MapSettings)g.Services.Settings).Values["APP_URL"] = "https://example.org/vellgrim");
         var board = Board(bed);
         Assert.True(board.BTN_REVIEW.Find("TXT_ARROW")!.Visible);
         Assert.False(board.BTN_TWITTER.Find("TXT_ARROW")!.Visible);

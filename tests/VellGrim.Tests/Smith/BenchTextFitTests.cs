@@ -24,11 +24,11 @@ public class BenchTextFitTests : IDisposable
         var tooWide = new List<string>();
         void Line(Label l)
         {
-            if (l.IsVisibleInHierarchy && UiScreen.Measurer.MeasureWidth(l.Text, l.FontSize) > l.Width) tooWide.Add(l.Text);
+            if (l.IsVisibleInHierarchy && l.Context.Screen.Measurer.MeasureWidth(l.Text, l.FontSize) > l.Width) tooWide.Add(l.Text);
         }
         void Wrapped(Label l)
         {
-            if (l.IsVisibleInHierarchy && l.LayoutLines(UiScreen.Measurer).Count > 2) tooWide.Add(l.Text);
+            if (l.IsVisibleInHierarchy && l.LayoutLines(l.Context.Screen.Measurer).Count > 2) tooWide.Add(l.Text);
         }
 
         var states = new (string Button, Action<BlacksmithWorkData> Fill)[]

@@ -83,7 +83,7 @@ public class BlacksmithBoardTests : IDisposable
         var smith = bed.OpenSmith();
         var tooWide = smith.CONTENT.Children.OfType<Label>()
             .Concat(smith.CONTENT.Children.OfType<MenuItemLinkButton>().Select(b => b.TXT_CAPTION))
-            .Where(l => UiScreen.Measurer.MeasureWidth(l.Text, l.FontSize) > l.Width)
+            .Where(l => l.Context.Screen.Measurer.MeasureWidth(l.Text, l.FontSize) > l.Width)
             .Select(l => l.Text);
         Assert.Empty(tooWide);
         Assert.Equal(english ? "COMPOSE ACCESSORY" : "アクセサリーを合成", smith.BTN_COMPOSITION_ACCESSORY.TXT_CAPTION.Text);

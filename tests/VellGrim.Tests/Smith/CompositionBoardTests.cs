@@ -108,10 +108,10 @@ public class CompositionBoardTests : IDisposable
         Assert.True(share.mSaveReserveFlgRecord && share.mSaveReserveFlgWeaponBox && share.mSaveReserveFlgPlayEquipChange);
 
         bed.TapAndSettle(bed.Smith().BTN_BACK);
-        Global.ResetInstance();
+        bed.RestartGame();
         Assert.Equal(new[] { WeaponId.ID.DICE, WeaponId.ID.BUSTERSWORD, WeaponId.ID.HARP },
-            Global.Instance.GetBoxManagementDt().mListWeapon.Select(w => w.mParam.mWeaponId));
-        Assert.True(Global.Instance.GetRecordSD().GetCollectionWeaponFlg((int)WeaponId.ID.BUSTERSWORD));
+            bed.Game.GetBoxManagementDt().mListWeapon.Select(w => w.mParam.mWeaponId));
+        Assert.True(bed.Game.GetRecordSD().GetCollectionWeaponFlg((int)WeaponId.ID.BUSTERSWORD));
     }
 
     [Fact]

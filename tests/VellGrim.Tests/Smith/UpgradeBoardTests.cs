@@ -133,8 +133,8 @@ public class UpgradeBoardTests : IDisposable
         bed.TapAndSettle(bed.Smith().BTN_BACK);
         Assert.Equal(materials > 0, files.Written.Any(f => f.Contains("weapon", StringComparison.OrdinalIgnoreCase)));
         if (materials == 0) return;
-        Global.ResetInstance();
-        var reread = Global.Instance.GetBoxManagementDt().mListWeapon;
+        bed.RestartGame();
+        var reread = bed.Game.GetBoxManagementDt().mListWeapon;
         Assert.Equal(new[] { (WeaponId.ID.KATANA, 30, plus + materials), (WeaponId.ID.DAGGER, 1, 0) },
             reread.Select(w => (w.mParam.mWeaponId, w.mLevel, w.mPlus)));
     }
@@ -177,12 +177,12 @@ public class UpgradeBoardTests : IDisposable
         Assert.True(share.mSaveReserveFlgPlayEquipChange);
 
         bed.TapAndSettle(bed.Smith().BTN_BACK);
-        Global.ResetInstance();
-        var slot = Global.Instance.GetPlaySD(0)!;
+        bed.RestartGame();
+        var slot = bed.Game.GetPlaySD(0)!;
         var reread = new ArmorStatusData();
         reread.InitArmorStatusData(slot.mArmorIdPlusRand, slot.mArmorLevel, slot.mArmorBonus);
         Assert.Equal(2, reread.mPlus);
-        Assert.Empty(Global.Instance.GetBoxManagementDt().mListArmor);
+        Assert.Empty(bed.Game.GetBoxManagementDt().mListArmor);
     }
 
     [Fact]

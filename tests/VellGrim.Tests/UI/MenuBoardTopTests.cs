@@ -4,7 +4,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.UI;
 
-[Collection(GameRootCollection.Name)]
 public class MenuBoardTopTests
 {
     private static MenuBoardTop TopOf(MenuTestBed bed) => bed.Manager.GetBoard<MenuBoardTop>()!;
@@ -59,7 +58,7 @@ public class MenuBoardTopTests
         {
             var psd = g.GetPlaySD(0)!;
             psd.mPlayerName = "ALICE";
-            psd.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.CAVE, 1, 1, new DateTime(2026, 3, 7, 5, 9, 42));
+            psd.InitQuestData(g.Random, (int)DungeonId.ID.CAVE, 1, 1, new DateTime(2026, 3, 7, 5, 9, 42));
         }, english);
         string dungeon = DungeonParamMaster.GetParam((int)DungeonId.ID.CAVE).GetName(english);
         var line = TopOf(bed).LIST_LINK_PLAYER_SELECT[0];
@@ -128,12 +127,12 @@ public class MenuBoardTopTests
         Assert.Equal(0, bed.App.QuitCount);
         Assert.True(bed.Manager.BOARD_NOTE.IsShowing);
         Assert.Equal(prompt, bed.Manager.BOARD_NOTE.TXT_NOTE.Text);
-        Assert.False(PlatformServices.Files.Exists("vellgrim_system.bytes"));
+        Assert.False(bed.Services.Files.Exists("vellgrim_system.bytes"));
 
         bed.Manager.UpdateMenuManager(1.9f);
         TopOf(bed).BtnBack();
         Assert.Equal(1, bed.App.QuitCount);
-        Assert.True(PlatformServices.Files.Exists("vellgrim_system.bytes"));
+        Assert.True(bed.Services.Files.Exists("vellgrim_system.bytes"));
         Assert.Empty(bed.SoundsPlayed);
     }
 
@@ -185,8 +184,8 @@ public class MenuBoardTopTests
         var bed = new MenuTestBed(probes: false);
         var registry = new MenuBoardRegistry();
         registry.Register(BT.TOP, m => new MenuBoardTop(m));
-        var manager = new MenuManager(registry);
-        var ui = new UiDriver(manager.UpdateMenuManager);
+        var manager = new MenuManager(registry, bed.Manager.Context);
+        var ui = new UiDriver(manager.UpdateMenuManager, bed.Screen);
         manager.InitMenuManager();
         ui.Frame();
         int prevIndex = bed.Game.GetSystemSD().mPrevPlayIndex;
@@ -225,7 +224,7 @@ public class MenuBoardTopTests
         // The probe quest board cannot prepare a quest, so the line refuses like a missing board.
         List<string> log = new();
         var bed = new MenuTestBed(register: r => r.Register(BT.QUEST_BATTLE, m => new ProbeBoard(m, BT.QUEST_BATTLE, log)));
-        bed.Game.GetPlaySD(0)!.InitQuestData(Global.Instance.Random, (int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 1, 1));
+        bed.Game.GetPlaySD(0)!.InitQuestData(bed.Game.Random, (int)DungeonId.ID.PLAIN, 1, 1, new DateTime(2026, 1, 1));
         bed.Start();
         bed.Ui.Tap("LINK_PLAYER_0");
         Assert.Equal(BT.TOP, bed.Manager.CurrentBoard!.BoardType);

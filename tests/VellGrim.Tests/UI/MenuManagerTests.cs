@@ -3,6 +3,7 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.UI;
 
+// Walking every board opens the colour board, which writes the window's colour slots.
 [Collection(GameRootCollection.Name)]
 public class MenuManagerTests
 {
@@ -25,7 +26,7 @@ public class MenuManagerTests
         Assert.Equal(0f, M.BoardMoveCount);
         Assert.Equal(BT.TOP, M.CurrentBoard!.BoardType);
         Assert.Equal(0f, ScreenX(M.CurrentBoard));
-        Assert.Same(M.CANVAS, UiScreen.Root);
+        Assert.Same(M.CANVAS, mBed.Screen.Root);
     }
 
     [Fact]
@@ -247,10 +248,10 @@ public class MenuManagerTests
     public void BoardsThatAreNotBuiltAreRefusedWithoutChangingAnything()
     {
         var log = new List<string>();
-        _ = new MenuTestBed(probes: false);
+        var bed = new MenuTestBed(probes: false);
         var registry = new MenuBoardRegistry();
         registry.Register(BT.TOP, m => new ProbeBoard(m, BT.TOP, log));
-        var manager = new MenuManager(registry);
+        var manager = new MenuManager(registry, bed.Manager.Context);
         manager.InitMenuManager();
         manager.UpdateMenuManager(UiDriver.FRAME);
         Assert.False(manager.HasBoard(BT.GACHA_RESULT));
@@ -264,7 +265,7 @@ public class MenuManagerTests
     {
         var registry = MenuBoardRegistry.CreateDefault();
         Assert.True(registry.Contains(BT.CREDIT));
-        var m = new MenuManager(registry);
+        var m = new MenuManager(registry, mBed.Manager.Context);
         Assert.Same(m.GetBoard(BT.CREDIT), m.GetBoard<VellGrim.UI.Boards.MenuBoardCredit>());
         Assert.Throws<ArgumentOutOfRangeException>(() => registry.Register(BT.ZERO, mm => new ProbeBoard(mm, BT.ZERO, new())));
         Assert.Throws<ArgumentOutOfRangeException>(() => registry.Register(MenuManager.AllBoardTypes[^1] + 1, mm => new ProbeBoard(mm, BT.ZERO, new())));

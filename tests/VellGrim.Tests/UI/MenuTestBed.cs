@@ -4,21 +4,24 @@ using VellGrim.Tests.Audio;
 namespace VellGrim.Tests.UI;
 
 /// <summary>
-/// A fresh game around a menu manager: memory files, recording audio, a settable clock, and a
-/// board registry holding the real boards plus a probe board for every type not built yet.
+/// A game of the test's own around a menu manager on a screen of its own: memory files, recording
+/// audio, a settable clock, and a board registry holding the real boards plus a probe board for
+/// every type not built yet. Nothing of it is shared, so tests built on it run side by side.
 /// </summary>
 public sealed class MenuTestBed
 {
+    private readonly OwnGame mGame = new();
+
     public MenuTestBed(bool english = true, Action<MenuBoardRegistry>? register = null, bool probes = true, DateTime? now = null,
-        IEnumerable<MenuManager.BOARD_TYPE>? probeTypes = null)
+        IEnumerable<MenuManager.BOARD_TYPE>? probeTypes = null, IFileStore? files = null)
     {
-        FreshGame.Reset();
-        PlatformServices.Audio = Audio;
-        PlatformServices.App = App;
-        PlatformServices.Browser = Browser;
-        PlatformServices.Settings = Settings;
-        PlatformServices.Clock = Clock;
-        PlatformServices.Locale = new FixedLocale(!english);
+        Services.Audio = Audio;
+        Services.App = App;
+        Services.Browser = Browser;
+        Services.Settings = Settings;
+        Services.Clock = Clock;
+        Services.Locale = new FixedLocale(!english);
+        if (files != null) Services.Files = files;
         Clock.Now = now ?? new DateTime(2026, 3, 7, 10, 7, 0, DateTimeKind.Local);
 
         Registry = MenuBoardRegistry.CreateDefault();
@@ -30,8 +33,8 @@ public sealed class MenuTestBed
         foreach (var type in probeTypes ?? Array.Empty<MenuManager.BOARD_TYPE>())
             Registry.Register(type, m => new ProbeBoard(m, type, Log));
         register?.Invoke(Registry);
-        Manager = new MenuManager(Registry);
-        Ui = new UiDriver(Manager.UpdateMenuManager);
+        Manager = new MenuManager(Registry, new GameContext(() => mGame.Root, screen: Screen, dropGame: mGame.Restart));
+        Ui = new UiDriver(Manager.UpdateMenuManager, Screen);
     }
 
     public RecordingAudioOutput Audio { get; } = new();
@@ -44,7 +47,12 @@ public sealed class MenuTestBed
     public MenuManager Manager { get; }
     public UiDriver Ui { get; }
 
-    public Global Game => Global.Instance;
+    public GameServices Services => mGame.Services;
+    public UiScreenState Screen { get; } = new();
+    public Global Game => mGame.Root;
+
+    /// <summary>Forgets the game root, as a new start would: the next use loads it from the files again.</summary>
+    public void RestartGame() => mGame.Restart();
 
     /// <summary>Starts the manager and lets the first board settle.</summary>
     public MenuTestBed Start()

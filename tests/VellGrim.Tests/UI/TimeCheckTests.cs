@@ -2,7 +2,6 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.UI;
 
-[Collection(GameRootCollection.Name)]
 public class TimeCheckTests
 {
     private static readonly DateTime Start = new(2026, 3, 7, 10, 7, 50, DateTimeKind.Local);

@@ -9,14 +9,20 @@ public sealed class UiDriver
     public const float FRAME = 1f / 60f;
 
     private readonly Action<float>? mFrame;
+    private readonly UiScreenState mScreen;
 
-    public UiDriver(Action<float>? frame = null) => mFrame = frame;
+    /// <summary>Drives <paramref name="screen"/>, the window's when none is given.</summary>
+    public UiDriver(Action<float>? frame = null, UiScreenState? screen = null)
+    {
+        mFrame = frame;
+        mScreen = screen ?? UiScreen.Window;
+    }
 
     public UiInput Input { get; } = new();
 
     public void Frame(float deltaTime = FRAME)
     {
-        UiScreen.ProcessInput(Input, deltaTime);
+        mScreen.ProcessInput(Input, deltaTime);
         mFrame?.Invoke(deltaTime);
         Input.ClearFrameEvents();
     }
@@ -27,10 +33,10 @@ public sealed class UiDriver
     }
 
     public Widget Get(string name) =>
-        UiScreen.Root.Find(name) ?? throw new InvalidOperationException($"no widget named {name} on screen");
+        mScreen.Root.Find(name) ?? throw new InvalidOperationException($"no widget named {name} on screen");
 
     public T Get<T>(string name) where T : Widget =>
-        UiScreen.Root.Find<T>(name) ?? throw new InvalidOperationException($"no {typeof(T).Name} named {name} on screen");
+        mScreen.Root.Find<T>(name) ?? throw new InvalidOperationException($"no {typeof(T).Name} named {name} on screen");
 
     public (float X, float Y) CenterOf(Widget w)
     {
