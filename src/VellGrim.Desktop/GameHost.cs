@@ -60,8 +60,12 @@ public sealed class GameHost : IDisposable
             return StartupReport.Refuse("the content's tables are damaged:\n" + tableProblem, log: mLog);
         // Building the picture sheets is mostly first-run work of the code that draws them, and
         // reading the font (its character map, every character of the game's texts) is file and
-        // processor work alone: both run beside the window's creation instead of before the first frame.
-        var sheets = Task.Run(() => SpriteLibrary.BuildAll().Count);
+        // processor work alone: both run beside the window's creation instead of before the first
+        // frame. The dungeons' backdrops and the large monsters wait until a quest first shows them:
+        // 2.8 MB of pixels, of which a session shows one backdrop and a few bosses.
+        var sheets = Task.Run(() => SpriteLibrary.BuildAll(IsBuiltAtStart).Count);
+        // The quest step is compiled by the JIT (see ReplayCode): done here, off the first replay.
+        _ = Task.Run(QuestStepCode.Prepare);
         // An English start needs no kanji yet; a Japanese one needs them at once.
         var locale = DesktopLocale.FromSystem(mOptions.Lang);
         Func<int, bool>? firstAtlas = locale.IsJapanese ? null : GameFont.IsWesternCharacter;
@@ -123,6 +127,11 @@ public sealed class GameHost : IDisposable
         mSessionEnd.NoteSaved();
         return exitCode;
     }
+
+    private static bool IsBuiltAtStart(string sheetPath) =>
+        !sheetPath.StartsWith(DungeonBackground.PATH_PREFIX, StringComparison.Ordinal)
+        && sheetPath != MonsterSizeId.GetFilePath(MonsterSizeId.ID.SIZE_32)
+        && sheetPath != MonsterSizeId.GetFilePath(MonsterSizeId.ID.SIZE_40);
 
     /// <summary>
     /// The end of a session that cannot come back to the frame loop (the display is gone, the

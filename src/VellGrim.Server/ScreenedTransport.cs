@@ -87,7 +87,7 @@ public sealed class ScreenedTransport : IConnectionListenerFactory, IConnectionL
         private readonly SocketConnectionContextFactory mFactory;
         private readonly ConnectionLimiter mLimiter;
         private readonly Channel<ConnectionContext> mReady = Channel.CreateUnbounded<ConnectionContext>(new UnboundedChannelOptions { SingleReader = true });
-        private readonly Task[] mLoops;
+        private readonly Thread[] mLoops;
 
         public Listener(List<Socket> sockets, SocketConnectionContextFactory factory, ConnectionLimiter limiter)
         {
@@ -95,19 +95,22 @@ public sealed class ScreenedTransport : IConnectionListenerFactory, IConnectionL
             mFactory = factory;
             mLimiter = limiter;
             EndPoint = sockets[0].LocalEndPoint!;
-            mLoops = sockets.Select(s => Task.Run(() => AcceptLoop(s))).ToArray();
+            // Each loop has a thread of its own that waits in the system's accept: a flood's
+            // connections, most of them refused, then never queue up among the players' work.
+            mLoops = sockets.Select(s => new Thread(() => AcceptLoop(s)) { IsBackground = true, Name = "accept" }).ToArray();
+            foreach (var t in mLoops) t.Start();
         }
 
         public EndPoint EndPoint { get; }
 
-        private async Task AcceptLoop(Socket listening)
+        private void AcceptLoop(Socket listening)
         {
             while (true)
             {
                 Socket socket;
                 try
                 {
-                    socket = await listening.AcceptAsync();
+                    socket = listening.Accept();
                 }
                 catch (ObjectDisposedException)
                 {
@@ -146,7 +149,7 @@ public sealed class ScreenedTransport : IConnectionListenerFactory, IConnectionL
                     // Kestrel has stopped taking connections.
                     mLimiter.Release(address, counted);
                     connection.Abort();
-                    await connection.DisposeAsync();
+                    connection.DisposeAsync().AsTask().GetAwaiter().GetResult();
                     return;
                 }
             }
@@ -191,7 +194,7 @@ public sealed class ScreenedTransport : IConnectionListenerFactory, IConnectionL
         public async ValueTask DisposeAsync()
         {
             await UnbindAsync();
-            await Task.WhenAll(mLoops);
+            foreach (var t in mLoops) t.Join();
             while (mReady.Reader.TryRead(out var left))
             {
                 ConnectionLimiter.ReleaseUnserved(mLimiter, left);

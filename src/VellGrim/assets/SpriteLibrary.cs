@@ -94,6 +94,9 @@ public static class SpriteLibrary
     /// <summary>Builds every sheet now (start-up, export); returns them in path order.</summary>
     public static IReadOnlyList<SpriteSheet> BuildAll() => AllSheetPaths.Select(GetSheet).ToList();
 
+    /// <summary>Builds the sheets whose paths pass <paramref name="which"/> now; returns them in path order.</summary>
+    public static IReadOnlyList<SpriteSheet> BuildAll(Func<string, bool> which) => AllSheetPaths.Where(which).Select(GetSheet).ToList();
+
     /// <summary>Drops every built sheet and reads the sources again from the game's content.</summary>
     public static void Reload()
     {
