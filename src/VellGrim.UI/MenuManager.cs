@@ -166,14 +166,15 @@ public sealed class MenuManager : IMenuHost
     /// Colours every board from the settings. The window does it once at start-up, right after the
     /// saves are loaded; a scene reloaded later keeps the colours already on screen.
     /// </summary>
-    public static void ApplyStoredColors(Global? game = null)
+    public static void ApplyStoredColors(Global? game = null, UiColorSlotSet? colors = null)
     {
         // The window colours the screen once at start, before any manager (and its context) exists.
         var system = (game ?? GameContext.Default.Game).GetSystemSD();
-        UiColorSlots.Set(UiColorSlots.BOARD, system.CreateUiColorBoard());
-        UiColorSlots.Set(UiColorSlots.TEXT, system.CreateUiColorFont());
-        UiColorSlots.Set(UiColorSlots.TITLE_BAR, system.CreateUiColorTitleBoard());
-        UiColorSlots.Set(UiColorSlots.TITLE_TEXT, system.CreateUiColorTitleFont());
+        colors ??= UiScreen.Window.Colors;
+        colors.Set(UiColorSlots.BOARD, system.CreateUiColorBoard());
+        colors.Set(UiColorSlots.TEXT, system.CreateUiColorFont());
+        colors.Set(UiColorSlots.TITLE_BAR, system.CreateUiColorTitleBoard());
+        colors.Set(UiColorSlots.TITLE_TEXT, system.CreateUiColorTitleFont());
     }
 
     /// <summary>Every board type, in the order of the enumeration: a new value is a new board, with no range to widen.</summary>

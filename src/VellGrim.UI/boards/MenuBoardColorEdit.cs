@@ -122,7 +122,7 @@ public sealed class MenuBoardColorEdit : BaseMenuBoard
         if (mSliderSound) Context.Audio.PlayOneShotSe(SoundId.ID.SE_KATI);
         int r = mSliders[slot, 0].GetValue(), g = mSliders[slot, 1].GetValue(), b = mSliders[slot, 2].GetValue();
         // Every widget names its slot, so changing the slot is the whole redraw.
-        UiColorSlots.Set(slot, MyColorUtil.CreateColor(r, g, b));
+        Context.Screen.Colors.Set(slot, MyColorUtil.CreateColor(r, g, b));
         mLabels[slot, 0].Text = CreateComponentStr("R", r);
         mLabels[slot, 1].Text = CreateComponentStr("G", g);
         mLabels[slot, 2].Text = CreateComponentStr("B", b);

@@ -436,7 +436,7 @@ public sealed partial class MenuBoardSystemSetting : BaseMenuBoard
         var sd = Context.Game.GetSystemSD();
         scheme.Store(sd);
         // Read back what was stored, so the screen shows exactly what the next start will.
-        UiColorScheme.FromSettings(sd).Apply();
+        UiColorScheme.FromSettings(sd).Apply(Context.Screen.Colors);
     }
 
     // Links.

@@ -79,14 +79,14 @@ public sealed class UiColorScheme
         sd.SetUiColorTitleFont(mRgb[UiColorSlots.TITLE_TEXT, 0], mRgb[UiColorSlots.TITLE_TEXT, 1], mRgb[UiColorSlots.TITLE_TEXT, 2]);
     }
 
-    /// <summary>Puts all four colours on screen at once.</summary>
-    public void Apply()
+    /// <summary>Puts all four colours on a screen at once.</summary>
+    public void Apply(UiColorSlotSet colors)
     {
-        for (int slot = 0; slot < SLOT_NUM; slot++) ApplySlot(slot);
+        for (int slot = 0; slot < SLOT_NUM; slot++) ApplySlot(colors, slot);
     }
 
-    public void ApplySlot(int slot) =>
-        UiColorSlots.Set(slot, MyColorUtil.CreateColor(mRgb[slot, 0], mRgb[slot, 1], mRgb[slot, 2]));
+    public void ApplySlot(UiColorSlotSet colors, int slot) =>
+        colors.Set(slot, MyColorUtil.CreateColor(mRgb[slot, 0], mRgb[slot, 1], mRgb[slot, 2]));
 
     private void SetPacked(int slot, int value)
     {

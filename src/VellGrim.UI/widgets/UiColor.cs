@@ -41,10 +41,13 @@ public readonly record struct UiColor
     public UiColor Darker(float amount) => new(SlotIndex, FixedColor, -Math.Clamp(amount, 0f, 1f), Alpha);
     public UiColor WithAlpha(float alpha) => new(SlotIndex, FixedColor, Shade, Math.Clamp(alpha, 0f, 1f));
 
-    /// <summary>The colour to draw now, with <paramref name="opacity"/> (the widget's effective opacity) in alpha.</summary>
-    public GameColor Resolve(float opacity = 1f)
+    /// <summary>The colour to draw now on the window, with <paramref name="opacity"/> (the widget's effective opacity) in alpha.</summary>
+    public GameColor Resolve(float opacity = 1f) => Resolve(null, opacity);
+
+    /// <summary>The colour to draw now with the slots of <paramref name="colors"/> (a screen's; the window's when none is given).</summary>
+    public GameColor Resolve(UiColorSlotSet? colors, float opacity = 1f)
     {
-        var c = IsSlot ? UiColorSlots.Get(SlotIndex) : FixedColor;
+        var c = IsSlot ? (colors ?? UiScreen.Window.Colors).Get(SlotIndex) : FixedColor;
         float r = c.R, g = c.G, b = c.B;
         if (Shade > 0f)
         {

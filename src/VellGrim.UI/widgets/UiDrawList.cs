@@ -7,13 +7,13 @@ namespace VellGrim.UI.Widgets;
 /// </summary>
 public static class UiDrawList
 {
-    public static void Build(Widget root, ITextMeasurer measurer, List<UiDrawCommand> output)
+    public static void Build(Widget root, ITextMeasurer measurer, UiColorSlotSet colors, List<UiDrawCommand> output)
     {
         output.Clear();
-        Visit(root, measurer, output, Transform2D.Identity, 1f, null);
+        Visit(root, measurer, colors, output, Transform2D.Identity, 1f, null);
     }
 
-    private static void Visit(Widget w, ITextMeasurer measurer, List<UiDrawCommand> output, Transform2D parent, float parentOpacity, UiRect? clip)
+    private static void Visit(Widget w, ITextMeasurer measurer, UiColorSlotSet colors, List<UiDrawCommand> output, Transform2D parent, float parentOpacity, UiRect? clip)
     {
         if (!w.Visible) return;
         float opacity = parentOpacity * Math.Clamp(w.Opacity, 0f, 1f);
@@ -22,7 +22,7 @@ public static class UiDrawList
         var bounds = world.MapBounds(w.LocalRect);
         bool outside = clip is { } c && !c.Overlaps(bounds) && bounds.Width > 0f && bounds.Height > 0f;
 
-        if (!outside) EmitSelf(w, measurer, output, world, opacity);
+        if (!outside) EmitSelf(w, measurer, colors, output, world, opacity);
 
         var childClip = clip;
         if (w.ClipsChildren)
@@ -32,12 +32,12 @@ public static class UiDrawList
             output.Add(new UiDrawCommand { Kind = UiDrawKind.SetClip, Source = w, HasClip = true, Clip = childClip.Value });
         }
         var children = w.Children;
-        for (int i = 0; i < children.Count; i++) Visit(children[i], measurer, output, world, opacity, childClip);
+        for (int i = 0; i < children.Count; i++) Visit(children[i], measurer, colors, output, world, opacity, childClip);
         if (w.ClipsChildren)
             output.Add(new UiDrawCommand { Kind = UiDrawKind.SetClip, Source = w, HasClip = clip.HasValue, Clip = clip ?? default });
     }
 
-    private static void EmitSelf(Widget w, ITextMeasurer measurer, List<UiDrawCommand> output, Transform2D world, float opacity)
+    private static void EmitSelf(Widget w, ITextMeasurer measurer, UiColorSlotSet colors, List<UiDrawCommand> output, Transform2D world, float opacity)
     {
         switch (w)
         {
@@ -51,9 +51,9 @@ public static class UiDrawList
                     Source = w,
                     Transform = world,
                     Rect = w.LocalRect,
-                    Color = fill?.Resolve(opacity) ?? default,
+                    Color = fill?.Resolve(colors, opacity) ?? default,
                     HasBorder = border != null && p.BorderWidth > 0f,
-                    BorderColor = border?.Resolve(opacity) ?? default,
+                    BorderColor = border?.Resolve(colors, opacity) ?? default,
                     BorderWidth = p.BorderWidth,
                 });
                 break;
@@ -65,7 +65,7 @@ public static class UiDrawList
                     Source = w,
                     Transform = world,
                     Rect = w.LocalRect,
-                    Color = img.Tint.Resolve(opacity),
+                    Color = img.Tint.Resolve(colors, opacity),
                     SheetPath = img.SheetPath,
                     Frame = img.Frame,
                     FlipX = img.FlipX,
@@ -73,8 +73,8 @@ public static class UiDrawList
                 break;
             case Label label:
                 if (string.IsNullOrEmpty(label.Text)) break;
-                var color = label.Color.Resolve(opacity);
-                var outline = label.OutlineColor?.Resolve(opacity);
+                var color = label.Color.Resolve(colors, opacity);
+                var outline = label.OutlineColor?.Resolve(colors, opacity);
                 // Indexed: a foreach over the list's interface would box an enumerator for every
                 // label of every frame, garbage that piles up until the runtime next collects.
                 var lines = label.LayoutLines(measurer);

@@ -61,11 +61,14 @@ public sealed class UiScreenState
     public ITextMeasurer Measurer { get; set; } = new SimpleTextMeasurer();
     public UiEventSystem Events { get; private set; } = new();
 
+    /// <summary>The colours the boards of this screen are drawn in.</summary>
+    public UiColorSlotSet Colors { get; } = new();
+
     /// <summary>Routes one frame of input through the tree (and ticks caret and scroll views).</summary>
     public void ProcessInput(UiInput input, float deltaTime) => Events.Process(Root, input, deltaTime);
 
     /// <summary>The draw commands of the current tree, back to front.</summary>
-    public void BuildDrawList(List<UiDrawCommand> output) => UiDrawList.Build(Root, Measurer, output);
+    public void BuildDrawList(List<UiDrawCommand> output) => UiDrawList.Build(Root, Measurer, Colors, output);
 
     /// <summary>Fresh root, measurer and event state.</summary>
     public void Reset()

@@ -10,8 +10,6 @@ namespace VellGrim.Tests.Boards;
 /// stars, huge levels, every dungeon open, finds of every kind), in both languages: no text runs
 /// out of its label and no two texts meet.
 /// </summary>
-// The colour board among the boards writes the window's colour slots, which every screen reads.
-[Collection(GameRootCollection.Name)]
 public class BoardLayoutTests
 {
     // The measurer every test bed's screen lays its text out with.

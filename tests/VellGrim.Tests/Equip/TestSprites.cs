@@ -2,7 +2,8 @@ namespace VellGrim.Tests.Equip;
 
 /// <summary>
 /// Small stand-in sheets for the equipment and item pictures: every frame drawn, 130 frames
-/// each, so that a board showing the wrong picture number shows a different frame.
+/// each, so that a board showing the wrong picture number shows a different frame. They replace
+/// the run's sprite source for as long as they live, so a class using them joins GameRootCollection.
 /// </summary>
 public sealed class TestSprites : IDisposable
 {

@@ -5,7 +5,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Settings;
 
-[Collection(GameRootCollection.Name)]
 public class ColorEditBoardTests
 {
     private static MenuBoardColorEdit Board(MenuTestBed bed) => bed.Manager.GetBoard<MenuBoardColorEdit>()!;
@@ -57,11 +56,11 @@ public class ColorEditBoardTests
         int storedBar = sd.mUiColorTitleBoard;
 
         board.SLIDER_ST_BACK_R.SetValue(77);
-        Assert.Equal(MyColorUtil.CreateColor(77, 100, 200), UiColorSlots.Get(UiColorSlots.TITLE_BAR));
+        Assert.Equal(MyColorUtil.CreateColor(77, 100, 200), bed.Screen.Colors.Get(UiColorSlots.TITLE_BAR));
         Assert.Equal("Ｒ　　７７", board.GetLabel(2, 0).Text);
         Assert.Equal(new[] { "se_kati" }, bed.SoundsPlayed);
         // Other slots keep their colours.
-        Assert.Equal(MyColorUtil.CreateColor(10, 20, 30), UiColorSlots.Get(UiColorSlots.BOARD));
+        Assert.Equal(MyColorUtil.CreateColor(10, 20, 30), bed.Screen.Colors.Get(UiColorSlots.BOARD));
         Assert.Equal(storedBar, sd.mUiColorTitleBoard);
 
         bed.Audio.Calls.Clear();
@@ -79,16 +78,16 @@ public class ColorEditBoardTests
     {
         var bed = OpenFromSettings();
         Board(bed).SLIDER_BACK_G.SetValue(200);
-        Assert.Equal(MyColorUtil.CreateColor(10, 200, 30), UiColorSlots.Get(UiColorSlots.BOARD));
+        Assert.Equal(MyColorUtil.CreateColor(10, 200, 30), bed.Screen.Colors.Get(UiColorSlots.BOARD));
 
         // A pause writes the settings; what it writes is what the next start shows.
         bed.Manager.OnPauseAction();
         bed.Game.SaveSystemSD();
         bed.RestartGame();
-        UiColorSlots.Reset();
+        bed.Screen.Colors.Reset();
         new PreTitleSceneManager(bed.Services, () => bed.Game).Start();
-        MenuManager.ApplyStoredColors(bed.Game);
-        Assert.Equal(MyColorUtil.CreateColor(10, 20, 30), UiColorSlots.Get(UiColorSlots.BOARD));
+        MenuManager.ApplyStoredColors(bed.Game, bed.Screen.Colors);
+        Assert.Equal(MyColorUtil.CreateColor(10, 20, 30), bed.Screen.Colors.Get(UiColorSlots.BOARD));
     }
 
     [Theory]

@@ -5,7 +5,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.Settings;
 
-[Collection(GameRootCollection.Name)]
 public class SystemSettingBoardTests
 {
     private static MenuBoardSystemSetting Board(MenuTestBed bed) => bed.Manager.GetBoard<MenuBoardSystemSetting>()!;
@@ -209,8 +208,8 @@ public class SystemSettingBoardTests
         Assert.Equal(100100100, sd.mUiColorTitleBoard);
         Assert.Equal(255255255, sd.mUiColorFont);
         Assert.Equal(255255255, sd.mUiColorTitleFont);
-        Assert.Equal(new GameColor(50 / 255f, 50 / 255f, 50 / 255f), UiColorSlots.Get(UiColorSlots.BOARD));
-        Assert.Equal(new GameColor(100 / 255f, 100 / 255f, 100 / 255f), UiColorSlots.Get(UiColorSlots.TITLE_BAR));
+        Assert.Equal(new GameColor(50 / 255f, 50 / 255f, 50 / 255f), bed.Screen.Colors.Get(UiColorSlots.BOARD));
+        Assert.Equal(new GameColor(100 / 255f, 100 / 255f, 100 / 255f), bed.Screen.Colors.Get(UiColorSlots.TITLE_BAR));
         Assert.Equal(new[] { "se_btn_1" }, bed.SoundsPlayed);
     }
 
@@ -223,7 +222,7 @@ public class SystemSettingBoardTests
     {
         var bed = SettingsBed.Open(BT.SYSTEM_SETTING, medals: medals);
         int before = bed.Game.GetSystemSD().mUiColorBoard;
-        int slotVersion = UiColorSlots.Version;
+        int slotVersion = bed.Screen.Colors.Version;
         bed.Ui.Tap(button);
         Assert.Equal(new[] { unlocked ? "se_btn_1" : "se_ng" }, bed.SoundsPlayed);
         if (button == "BTN_UI_COLOR_CUSTOM")
@@ -233,7 +232,7 @@ public class SystemSettingBoardTests
         else if (!unlocked)
         {
             Assert.Equal(before, bed.Game.GetSystemSD().mUiColorBoard);
-            Assert.Equal(slotVersion, UiColorSlots.Version);
+            Assert.Equal(slotVersion, bed.Screen.Colors.Version);
         }
     }
 
@@ -267,7 +266,7 @@ public class SystemSettingBoardTests
                 Assert.Equal(new[] { 255, 255, 255 }, text);
                 Assert.All(Enumerable.Range(0, 3), i => Assert.InRange(bar[i], Math.Max(0, board[i] - 64), board[i] + 63));
             }
-            Assert.Equal(MyColorUtil.CreateColor(board[0], board[1], board[2]), UiColorSlots.Get(UiColorSlots.BOARD));
+            Assert.Equal(MyColorUtil.CreateColor(board[0], board[1], board[2]), bed.Screen.Colors.Get(UiColorSlots.BOARD));
         }
         Assert.True(light > 30 && dark > 150, $"light {light}, dark {dark}");
     }

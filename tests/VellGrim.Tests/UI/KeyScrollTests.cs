@@ -1,19 +1,18 @@
-using VellGrim.Tests.Support;
-
 namespace VellGrim.Tests.UI;
 
 /// <summary>The scrolling keys: the list under the pointer, else the largest list on screen.</summary>
-[Collection(GameRootCollection.Name)]
 public class KeyScrollTests
 {
-    private readonly UiDriver mUi = new();
+    // A screen of the test's own, its tree's widgets reaching it through their context.
+    private readonly UiScreenState mScreen = new();
+    private readonly UiDriver mUi;
     private readonly Widget mRoot;
 
     public KeyScrollTests()
     {
-        UiScreen.Reset();
-        UiColorSlots.Reset();
-        mRoot = UiScreen.Root;
+        mUi = new UiDriver(screen: mScreen);
+        mRoot = mScreen.Root;
+        mRoot.Context = new GameContext(screen: mScreen);
     }
 
     // 820 units of content in a viewport of the given height.
@@ -69,10 +68,10 @@ public class KeyScrollTests
     {
         var list = AddList("MAIN", 0f, 200f);
         var field = mRoot.Add(new TextField("INPUT_NAME", 160, 24) { Y = 250, MaxLength = 8, Text = "HERO" });
-        UiScreen.Events.BeginEdit(field);
+        mScreen.Events.BeginEdit(field);
         Press(UiScrollKey.Bottom);
         Assert.Equal(0f, list.ScrollOffset);
-        UiScreen.Events.EndEdit(true);
+        mScreen.Events.EndEdit(true);
         Press(UiScrollKey.Bottom);
         Assert.Equal(620f, list.ScrollOffset);
     }

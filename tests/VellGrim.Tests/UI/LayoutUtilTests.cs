@@ -1,11 +1,9 @@
-using VellGrim.Tests.Support;
-
 namespace VellGrim.Tests.UI;
 
-[Collection(GameRootCollection.Name)]
 public class LayoutUtilTests
 {
-    public LayoutUtilTests() => UiColorSlots.Reset();
+    // Colours of the test's own, as a screen has them.
+    private readonly UiColorSlotSet mColors = new();
 
     [Fact]
     public void SettingOnePartOfThePlacementKeepsTheRest()
@@ -37,8 +35,8 @@ public class LayoutUtilTests
     {
         var img = new Image("IMG") { Tint = UiColor.Board };
         MyImageUtil.SetOpacity(img, 0.25f);
-        UiColorSlots.Set(UiColorSlots.BOARD, new GameColor(0f, 1f, 0f));
-        Assert.Equal(new GameColor(0f, 1f, 0f, 0.25f), img.Tint.Resolve());
+        mColors.Set(UiColorSlots.BOARD, new GameColor(0f, 1f, 0f));
+        Assert.Equal(new GameColor(0f, 1f, 0f, 0.25f), img.Tint.Resolve(mColors));
 
         var panel = new Panel("P", 1, 1);
         MyImageUtil.SetColor(panel, 1f, 0.5f, 0f, 1f);

@@ -3,8 +3,6 @@ using BT = VellGrim.UI.MenuManager.BOARD_TYPE;
 
 namespace VellGrim.Tests.UI;
 
-// Walking every board opens the colour board, which writes the window's colour slots.
-[Collection(GameRootCollection.Name)]
 public class MenuManagerTests
 {
     private readonly MenuTestBed mBed = new(probeTypes: new[] { BT.RECORD, BT.RANKING });

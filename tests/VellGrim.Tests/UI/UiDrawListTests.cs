@@ -1,39 +1,32 @@
-using VellGrim.Tests.Support;
-
 namespace VellGrim.Tests.UI;
 
-[Collection(GameRootCollection.Name)]
 public class UiDrawListTests
 {
     private readonly List<UiDrawCommand> mCommands = new();
-
-    public UiDrawListTests()
-    {
-        UiScreen.Reset();
-        UiColorSlots.Reset();
-    }
+    // A screen of the test's own, with its own colours.
+    private readonly UiScreenState mScreen = new();
 
     private List<UiDrawCommand> Draw()
     {
-        UiScreen.BuildDrawList(mCommands);
+        mScreen.BuildDrawList(mCommands);
         return mCommands;
     }
 
     [Fact]
     public void SlotColoursFollowTheSlotAndOpacityMultipliesDownTheTree()
     {
-        var group = UiScreen.Root.Add(new Group("G") { Opacity = 0.5f });
+        var group = mScreen.Root.Add(new Group("G") { Opacity = 0.5f });
         group.Add(new Panel("P_SLOT", 10, 10, UiColor.Board) { Opacity = 0.5f });
         group.Add(new Panel("P_FIXED", 10, 10, UiColor.Fixed(1f, 0f, 0f)));
 
-        UiColorSlots.Set(UiColorSlots.BOARD, new GameColor(0f, 0f, 1f));
+        mScreen.Colors.Set(UiColorSlots.BOARD, new GameColor(0f, 0f, 1f));
         var cmds = Draw();
         var slot = cmds.Single(c => c.Source.Name == "P_SLOT");
         var fixedOne = cmds.Single(c => c.Source.Name == "P_FIXED");
         Assert.Equal(new GameColor(0f, 0f, 1f, 0.25f), slot.Color);
         Assert.Equal(new GameColor(1f, 0f, 0f, 0.5f), fixedOne.Color);
 
-        UiColorSlots.Set(UiColorSlots.BOARD, new GameColor(0f, 1f, 0f));
+        mScreen.Colors.Set(UiColorSlots.BOARD, new GameColor(0f, 1f, 0f));
         Assert.Equal(new GameColor(0f, 1f, 0f, 0.25f), Draw().Single(c => c.Source.Name == "P_SLOT").Color);
 
         group.Visible = false;
@@ -43,7 +36,7 @@ public class UiDrawListTests
     [Fact]
     public void ScrollViewClipsAndSkipsRowsOutsideIt()
     {
-        var view = UiScreen.Root.Add(new ScrollView("LIST", 100, 100));
+        var view = mScreen.Root.Add(new ScrollView("LIST", 100, 100));
         view.ContentHeight = 1000;
         for (int i = 0; i < 25; i++) view.Content.Add(new Panel($"ROW_{i}", 100, 40, UiColor.Board) { Y = -20 - 40 * i });
 
@@ -94,8 +87,8 @@ public class UiDrawListTests
     {
         // A board redraws its list every frame for as long as it is shown: garbage made per frame
         // piles up in memory until the runtime next collects.
-        UiScreen.Measurer = new SimpleTextMeasurer();
-        var view = UiScreen.Root.Add(new ScrollView("LOG", 200, 200));
+        mScreen.Measurer = new SimpleTextMeasurer();
+        var view = mScreen.Root.Add(new ScrollView("LOG", 200, 200));
         view.ContentHeight = 400;
         for (int i = 0; i < 10; i++) view.Content.Add(new Label($"LINE_{i}", $"line {i}\nsecond row", 10) { Width = 200, Height = 24, Y = -12 - 24 * i });
         // The first draws lay the labels out and size the list; from then on the screen is still.

@@ -1,18 +1,17 @@
-using VellGrim.Tests.Support;
-
 namespace VellGrim.Tests.UI;
 
-[Collection(GameRootCollection.Name)]
 public class UiInputRoutingTests
 {
-    private readonly UiDriver mUi = new();
+    // A screen of the test's own, its tree's widgets reaching it through their context.
+    private readonly UiScreenState mScreen = new();
+    private readonly UiDriver mUi;
     private readonly Widget mRoot;
 
     public UiInputRoutingTests()
     {
-        UiScreen.Reset();
-        UiColorSlots.Reset();
-        mRoot = UiScreen.Root;
+        mUi = new UiDriver(screen: mScreen);
+        mRoot = mScreen.Root;
+        mRoot.Context = new GameContext(screen: mScreen);
     }
 
     private (Button Button, List<string> Clicks) AddButton(string name, float x, float y, List<string>? log = null)
@@ -202,7 +201,7 @@ public class UiInputRoutingTests
 
         mUi.Tap("INPUT_NAME");
         Assert.True(field.IsEditing);
-        Assert.True(UiScreen.Events.WantsKeyboard);
+        Assert.True(mScreen.Events.WantsKeyboard);
         mUi.Key(backspace: true);
         mUi.Type("O\u0007 SAM\U0001F600ABC");   // control characters are dropped, the limit is in characters
         Assert.Equal("HERO SAM", field.Text);
@@ -213,7 +212,7 @@ public class UiInputRoutingTests
         mUi.Tap("INPUT_NAME");
         mUi.Type("X");
         mUi.Key(escape: true);
-        Assert.True(UiScreen.Events.ConsumedEscape);
+        Assert.True(mScreen.Events.ConsumedEscape);
         Assert.Equal("HERO SAM", field.Text);
         Assert.Single(ended);
 
@@ -221,7 +220,7 @@ public class UiInputRoutingTests
         mUi.Key(backspace: true);
         mUi.Tap("BTN_OTHER");
         Assert.Equal(new[] { "HERO SAM", "HERO SA" }, ended);
-        Assert.False(UiScreen.Events.WantsKeyboard);
+        Assert.False(mScreen.Events.WantsKeyboard);
     }
 
     [Theory]
