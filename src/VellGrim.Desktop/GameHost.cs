@@ -64,8 +64,6 @@ public sealed class GameHost : IDisposable
         // frame. The dungeons' backdrops and the large monsters wait until a quest first shows them:
         // 2.8 MB of pixels, of which a session shows one backdrop and a few bosses.
         var sheets = Task.Run(() => SpriteLibrary.BuildAll(IsBuiltAtStart).Count);
-        // The quest step is compiled by the JIT (see ReplayCode): done here, off the first replay.
-        _ = Task.Run(QuestStepCode.Prepare);
         // An English start needs no kanji yet; a Japanese one needs them at once.
         var locale = DesktopLocale.FromSystem(mOptions.Lang);
         Func<int, bool>? firstAtlas = locale.IsJapanese ? null : GameFont.IsWesternCharacter;
@@ -359,6 +357,9 @@ public sealed class GameHost : IDisposable
             {
                 startupMs = SinceProcessStart();
                 StartStep("first frame");
+                // The quest step is compiled by the JIT (see ReplayCode): done beside the first board,
+                // once the start is over and before the player can choose a hero, not in the first replay.
+                _ = Task.Run(QuestStepCode.Prepare);
                 mLog!.Log($"start-up: first frame {startupMs:F0} ms after the process started (" +
                          string.Join(", ", mStartSteps.Select((s, i) => $"{s.Step} {s.Ms - (i == 0 ? 0 : mStartSteps[i - 1].Ms):F0} ms")) + ")");
             }
