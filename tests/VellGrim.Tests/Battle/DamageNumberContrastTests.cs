@@ -1,5 +1,3 @@
-using VellGrim.Tests.Support;
-
 namespace VellGrim.Tests.Battle;
 
 /// <summary>
@@ -7,19 +5,10 @@ namespace VellGrim.Tests.Battle;
 /// in the colour every kind of number is shown with, against every colour of every scene above
 /// the ground line, where the numbers fly.
 /// </summary>
-[Collection(GameRootCollection.Name)]
-public sealed class DamageNumberContrastTests : IDisposable
+public sealed class DamageNumberContrastTests
 {
     /// <summary>The ground line of the 120-pixel scenes: bodies stand on it, numbers rise above it.</summary>
     private const int GroundLine = 104;
-
-    public DamageNumberContrastTests()
-    {
-        FreshGame.Reset();
-        SpriteLibrary.Reload();
-    }
-
-    public void Dispose() => SpriteLibrary.Reload();
 
     [Fact]
     public void EveryNumberReadsOnEveryScene()

@@ -2,18 +2,18 @@ using VellGrim.Tests.Support;
 
 namespace VellGrim.Tests.Frame;
 
-[Collection(GameRootCollection.Name)]
 public class SceneFrameTests
 {
+    private readonly OwnGame mGame = new();
+
     private readonly MemoryFileStore mFiles = new();
 
     public SceneFrameTests()
     {
-        FreshGame.Reset();
-        PlatformServices.Files = mFiles;
+        mGame.Services.Files = mFiles;
     }
 
-    private sealed class RecordingScene() : BaseSceneManager(Global.Instance)
+    private sealed class RecordingScene(Global game) : BaseSceneManager(game)
     {
         public List<string> Calls { get; } = new();
         public float Meter => mTimeMeter;
@@ -26,21 +26,21 @@ public class SceneFrameTests
         protected override void SubBackKeyAction() => Calls.Add("back");
     }
 
-    private static RecordingScene Started()
+    private RecordingScene Started()
     {
-        var scene = new RecordingScene();
+        var scene = new RecordingScene(mGame.Root);
         scene.Awake();
         scene.Start();
         scene.Calls.Clear();
         return scene;
     }
 
-    private static int PlayTime => Global.Instance.GetSystemSD().mTotalPlayTime;
+    private int PlayTime => mGame.Root.GetSystemSD().mTotalPlayTime;
 
     [Fact]
     public void StartGivesOneTickWithoutPlayTime()
     {
-        var scene = new RecordingScene();
+        var scene = new RecordingScene(mGame.Root);
         scene.Awake();
         scene.Start();
 
@@ -112,13 +112,13 @@ public class SceneFrameTests
         Assert.Equal(["pause", "resume"], scene.Calls);
     }
 
-    private sealed class RecordingMenu : IMenuHost
+    private sealed class RecordingMenu(IFileStore files) : IMenuHost
     {
         public List<string> Calls { get; } = new();
         public void InitMenuManager() => Calls.Add("init");
         public void UpdateMenuManager(float deltaTime) => Calls.Add($"update {deltaTime}");
         public void UpdateMenuManagerBySec() => Calls.Add("sec");
-        public void OnPauseAction() => Calls.Add($"pause (settings on disk: {PlatformServices.Files.Exists("vellgrim_system.bytes")})");
+        public void OnPauseAction() => Calls.Add($"pause (settings on disk: {files.Exists("vellgrim_system.bytes")})");
         public void OnResumeAction() => Calls.Add("resume");
         public void BackKeyAction() => Calls.Add("back");
     }
@@ -126,8 +126,8 @@ public class SceneFrameTests
     [Fact]
     public void MainSceneForwardsEveryEventToTheMenuManager()
     {
-        var menu = new RecordingMenu();
-        var scene = new MainSceneManager(menu, Global.Instance);
+        var menu = new RecordingMenu(mFiles);
+        var scene = new MainSceneManager(menu, mGame.Root);
 
         scene.Awake();
         scene.Start();
@@ -142,13 +142,13 @@ public class SceneFrameTests
     [Fact]
     public void PlayTimeCountedUpToAPauseSurvivesTheAppBeingKilled()
     {
-        var scene = new MainSceneManager(new RecordingMenu(), Global.Instance);
+        var scene = new MainSceneManager(new RecordingMenu(mFiles), mGame.Root);
         scene.Start();
         for (int i = 0; i < 3; i++) scene.Update(1f, false);
         scene.OnApplicationPause(true);
         scene.Update(1f, false);
 
-        Global.ResetInstance();
+        mGame.Restart();
 
         Assert.Equal(3, PlayTime);
     }
@@ -175,37 +175,30 @@ public class SceneFrameTests
     public void PreTitleSetsUpTheWindowColoursTheUiFromTheSettingsAndMovesOn()
     {
         var calls = new List<string>();
-        PlatformServices.App = new RecordingApp(calls);
-        PlatformServices.Ads = new RecordingAds(calls);
+        mGame.Services.App = new RecordingApp(calls);
+        mGame.Services.Ads = new RecordingAds(calls);
         var stored = new SystemSaveData();
-        stored.InitSystemSaveData(PlatformServices.Clock);
+        stored.InitSystemSaveData(mGame.Services.Clock);
         stored.SetUiColorBoard(255, 0, 128);
         stored.mUiColorTitleFont = 1000255000;
         mFiles.WriteAllBytes("vellgrim_system.bytes", NrbfRecordWriter.Write(stored));
-        UiColorSlots.Reset();
-        try
-        {
-            new PreTitleSceneManager(PlatformServices.Installed, () => Global.Instance).Start();
-            MenuManager.ApplyStoredColors();
+        var colors = new UiColorSlotSet();
+        new PreTitleSceneManager(mGame.Services, () => mGame.Root).Start();
+        MenuManager.ApplyStoredColors(mGame.Root, colors);
 
-            Assert.Equal(["status bar True", "multi-touch False", "frame rate 60", "banner True", "load MainScene"], calls);
-            Assert.Equal(new GameColor(1f, 0f, 128 / 255f), UiColorSlots.Get(UiColorSlots.BOARD));
-            Assert.Equal(new GameColor(1f, 1f, 1f), UiColorSlots.Get(UiColorSlots.TEXT));
-            Assert.Equal(new GameColor(100 / 255f, 100 / 255f, 100 / 255f), UiColorSlots.Get(UiColorSlots.TITLE_BAR));
-            Assert.Equal(new GameColor(0f, 1f, 0f), UiColorSlots.Get(UiColorSlots.TITLE_TEXT));
-        }
-        finally
-        {
-            UiColorSlots.Reset();
-        }
+        Assert.Equal(["status bar True", "multi-touch False", "frame rate 60", "banner True", "load MainScene"], calls);
+        Assert.Equal(new GameColor(1f, 0f, 128 / 255f), colors.Get(UiColorSlots.BOARD));
+        Assert.Equal(new GameColor(1f, 1f, 1f), colors.Get(UiColorSlots.TEXT));
+        Assert.Equal(new GameColor(100 / 255f, 100 / 255f, 100 / 255f), colors.Get(UiColorSlots.TITLE_BAR));
+        Assert.Equal(new GameColor(0f, 1f, 0f), colors.Get(UiColorSlots.TITLE_TEXT));
     }
 
     [Fact]
     public void ReloadSceneGoesStraightBackToTheMainScene()
     {
         var calls = new List<string>();
-        PlatformServices.App = new RecordingApp(calls);
-        new ReloadSceneManager(PlatformServices.Installed).Start();
+        mGame.Services.App = new RecordingApp(calls);
+        new ReloadSceneManager(mGame.Services).Start();
         Assert.Equal(["load MainScene"], calls);
     }
 
@@ -214,13 +207,13 @@ public class SceneFrameTests
     [InlineData(true, "スタート", "デザイン")]
     public void StaticLabelsShowTheirWordingForTheLanguage(bool japaneseDevice, string shownBoth, string shownEngOnly)
     {
-        PlatformServices.Locale = new FixedLocale(japaneseDevice);
+        mGame.Services.Locale = new FixedLocale(japaneseDevice);
         string both = "", engOnly = "デザイン";
 
-        new InitText("Start", "スタート").Apply(Global.Instance, t => both = t);
-        new InitEngText("Design").Apply(Global.Instance, t => engOnly = t);
-        new InitText("Start", "スタート").Apply(Global.Instance, null);
-        new InitEngText("Design").Apply(Global.Instance, null);
+        new InitText("Start", "スタート").Apply(mGame.Root, t => both = t);
+        new InitEngText("Design").Apply(mGame.Root, t => engOnly = t);
+        new InitText("Start", "スタート").Apply(mGame.Root, null);
+        new InitEngText("Design").Apply(mGame.Root, null);
 
         Assert.Equal((shownBoth, shownEngOnly), (both, engOnly));
     }
