@@ -120,38 +120,54 @@ public sealed class ScreenedTransport : IConnectionListenerFactory, IConnectionL
                 {
                     return;
                 }
+                catch (SocketException e) when (e.SocketErrorCode is SocketError.TooManyOpenSockets or SocketError.NoBufferSpaceAvailable)
+                {
+                    // Out of files or memory: the waiting connections stay queued; try again in a moment rather than spin.
+                    Thread.Sleep(10);
+                    continue;
+                }
                 catch (SocketException)
                 {
                     // The client gave up between knocking and being taken: nothing to turn away.
                     continue;
                 }
-                var address = (socket.RemoteEndPoint as IPEndPoint)?.Address;
-                if (!mLimiter.TryAdmit(address, out bool counted))
+                if (!Take(socket)) return;
+            }
+        }
+
+        /// <summary>
+        /// Lets the socket in or turns it away. Whatever goes wrong with one socket closes that
+        /// socket and gives back its place; it never stops the loop. False once Kestrel takes no more.
+        /// </summary>
+        private bool Take(Socket socket)
+        {
+            IPAddress? address = null;
+            bool admitted = false, counted = false;
+            try
+            {
+                address = (socket.RemoteEndPoint as IPEndPoint)?.Address;
+                admitted = mLimiter.TryAdmit(address, out counted);
+                if (!admitted)
                 {
                     Refuse(socket);
-                    continue;
+                    return true;
                 }
-                ConnectionContext connection;
-                try
-                {
-                    socket.NoDelay = true;
-                    connection = mFactory.Create(socket);
-                }
-                catch (Exception e) when (e is SocketException or ObjectDisposedException)
-                {
-                    mLimiter.Release(address, counted);
-                    socket.Dispose();
-                    continue;
-                }
+                socket.NoDelay = true;
+                var connection = mFactory.Create(socket);
                 ConnectionLimiter.MarkAdmitted(connection, counted);
-                if (!mReady.Writer.TryWrite(connection))
-                {
-                    // Kestrel has stopped taking connections.
-                    mLimiter.Release(address, counted);
-                    connection.Abort();
-                    connection.DisposeAsync().AsTask().GetAwaiter().GetResult();
-                    return;
-                }
+                if (mReady.Writer.TryWrite(connection)) return true;
+                // Kestrel has stopped taking connections.
+                mLimiter.Release(address, counted);
+                admitted = false;
+                connection.Abort();
+                connection.DisposeAsync().AsTask().GetAwaiter().GetResult();
+                return false;
+            }
+            catch (Exception)
+            {
+                if (admitted) mLimiter.Release(address, counted);
+                socket.Dispose();
+                return true;
             }
         }
 
